@@ -1,0 +1,120 @@
+using System.Numerics;
+using Fornelly.Engine.Core;
+
+namespace Fornelly.Engine.Audio;
+
+/// <summary>
+/// Every sound being played, advanced in unscaled time. One global switch pauses them all (a dialog does so);
+/// voices started while it is on wait until it is off.
+/// </summary>
+public sealed class AudioSystem
+{
+    readonly Game game;
+    readonly IAudioDevice device;
+    readonly List<Voice> voices = new();
+    readonly Stack<Voice> pool = new();
+    int nextId = 1;
+    bool paused;
+
+    internal AudioSystem(Game game, IAudioDevice device)
+    {
+        this.game = game;
+        this.device = device;
+    }
+
+    public IAudioDevice Device => device;
+
+    /// <summary>The global pause of all audio, music included.</summary>
+    public bool Paused
+    {
+        get => paused;
+        set
+        {
+            if (paused == value) return;
+            paused = value;
+            foreach (var v in voices)
+            {
+                if (v.Paused) continue;
+                if (paused) device.Pause(v.Id); else device.Resume(v.Id);
+            }
+        }
+    }
+
+    public int PlayingCount => voices.Count;
+
+    /// <summary>Plays a clip once at a point in the world on a voice of its own, which nothing stops.</summary>
+    public void PlayClipAtPoint(AudioClip clip, Vector3 position, float volume = 1f)
+    {
+        Play(clip, volume, loop: false, source: null, channel: "oneshot");
+    }
+
+    internal Voice? Play(AudioClip clip, float volume, bool loop, AudioSource? source, string channel)
+    {
+        game.Trace.Write("sound", ("clip", clip.Path), ("channel", channel), ("loop", loop));
+        if (clip.IsSilent) return null;
+        var v = pool.Count > 0 ? pool.Pop() : new Voice();
+        v.Id = nextId++;
+        v.Clip = clip;
+        v.Source = source;
+        v.Loop = loop;
+        v.Volume = volume;
+        v.Position = 0;
+        v.Paused = false;
+        v.Ended = false;
+        voices.Add(v);
+        device.Start(v.Id, clip, volume, loop);
+        if (paused) device.Pause(v.Id);
+        return v;
+    }
+
+    internal void Stop(Voice v)
+    {
+        if (v.Ended) return;
+        v.Ended = true;
+        device.Stop(v.Id);
+    }
+
+    internal void SetPaused(Voice v, bool value)
+    {
+        if (v.Ended || v.Paused == value) return;
+        v.Paused = value;
+        if (paused) return;
+        if (value) device.Pause(v.Id); else device.Resume(v.Id);
+    }
+
+    internal void SetVolume(Voice v, float volume)
+    {
+        v.Volume = volume;
+        if (!v.Ended) device.SetVolume(v.Id, volume);
+    }
+
+    internal void Step()
+    {
+        float dt = game.Time.UnscaledDeltaTime;
+        for (int i = voices.Count - 1; i >= 0; i--)
+        {
+            var v = voices[i];
+            if (!v.Ended && !v.Paused && !paused)
+            {
+                v.Position += dt;
+                if (v.Position >= v.Clip.Length)
+                {
+                    if (v.Loop) v.Position %= Math.Max(v.Clip.Length, 0.001f);
+                    else Stop(v);
+                }
+            }
+            if (!v.Ended) continue;
+            voices.RemoveAt(i);
+            v.Source?.VoiceEnded(v);
+            v.Source = null;
+            v.Clip = null!;
+            pool.Push(v);
+        }
+        device.Update();
+    }
+
+    internal void ComponentRemoved(Component c)
+    {
+        if (c is AudioSource s) s.StopAllVoices();
+    }
+}

@@ -1,0 +1,184 @@
+using Fornelly.Engine.Audio;
+using Fornelly.Engine.Input;
+using Fornelly.Engine.Physics2D;
+using Fornelly.Engine.Platform;
+using Fornelly.Engine.Rendering;
+using Fornelly.Engine.Resources;
+using Fornelly.Engine.Settings;
+using Fornelly.Engine.Timing;
+using Fornelly.Engine.Tweens;
+
+namespace Fornelly.Engine.Core;
+
+/// <summary>
+/// One running game: the scene graph and every engine service hang off this instance, which scripts reach
+/// through their component. Both hosts drive it with the same frame: <see cref="Frame"/> (input, contacts,
+/// calls and routines, frame steps, tweens), then draw, then <see cref="EndFrame"/> (end-of-frame routines,
+/// the requested scene load).
+/// </summary>
+public sealed class Game
+{
+    public Game(GameDefinition definition, GameServices services)
+    {
+        Definition = definition;
+        Services = services;
+        Log = new GameLog(services.Trace, services.LogToStandardError);
+        Errors = new ScriptErrors(this);
+        Lifecycle = new Lifecycle(this);
+        Messages = new MessageDispatcher(this);
+        Time = new Clock();
+        Calls = new CallScheduler(this);
+        Routines = new RoutineRunner(this);
+        Tweens = new TweenEngine(this);
+        Scenes = new SceneLoader(this, definition.Scenes);
+        Physics = new PhysicsWorld(this);
+        Pointer = new PointerRouter(this);
+        Screen = new ScreenInfo(services.ScreenWidth, services.ScreenHeight);
+        Camera = new MainCamera(Screen);
+        Settings = services.Settings;
+        Resources = services.Resources;
+        Audio = new AudioSystem(this, services.AudioDevice);
+        Platform = services.Platform;
+        Display = new DisplaySettings();
+        Renderer = new DrawListBuilder(this);
+        Settings.Trace = services.Trace;
+    }
+
+    public GameDefinition Definition { get; }
+    public GameServices Services { get; }
+    public GameLog Log { get; }
+    public TraceWriter Trace => Services.Trace;
+    public ScriptErrors Errors { get; }
+    public Lifecycle Lifecycle { get; }
+    public MessageDispatcher Messages { get; }
+    public Clock Time { get; }
+    public CallScheduler Calls { get; }
+    public RoutineRunner Routines { get; }
+    public TweenEngine Tweens { get; }
+    public SceneLoader Scenes { get; }
+    public PhysicsWorld Physics { get; }
+    public PointerRouter Pointer { get; }
+    public ScreenInfo Screen { get; }
+    public MainCamera Camera { get; }
+    public SettingsStore Settings { get; }
+    public ResourceStore Resources { get; }
+    public AudioSystem Audio { get; }
+    public IPlatform Platform { get; }
+    public DisplaySettings Display { get; }
+    public DrawListBuilder Renderer { get; }
+
+    /// <summary>True once the game has asked to quit.</summary>
+    public bool QuitRequested { get; private set; }
+
+    bool started;
+
+    /// <summary>Registers the game's templates and loads the first scene of the build.</summary>
+    public void Begin(string? firstScene = null)
+    {
+        if (started) return;
+        started = true;
+        Definition.OnStart?.Invoke(this);
+        if (firstScene != null && Scenes.IndexOf(firstScene) < 0)
+        {
+            Errors.Report($"Scene '{firstScene}' is not in the build; starting with the first scene.");
+            firstScene = null;
+        }
+        Scenes.LoadNow(firstScene ?? Definition.Scenes[0].Name);
+    }
+
+    /// <summary>Steps 1 to 5 of a frame; <paramref name="unscaledDelta"/> is the wall or fixed time since the last.</summary>
+    public void Frame(float unscaledDelta, in PointerState pointer)
+    {
+        Time.Advance(unscaledDelta);
+        Pointer.Route(pointer);
+        Physics.Step();
+        Calls.RunDue();
+        Routines.RunDue();
+        Lifecycle.RunUpdates();
+        Tweens.Advance(Time.DeltaTime, Time.UnscaledDeltaTime);
+        Audio.Step();
+    }
+
+    /// <summary>Step 6: what to draw this frame.</summary>
+    public DrawList Draw() => Renderer.Build();
+
+    /// <summary>Steps 7 and 8: end-of-frame routines (they may read the finished frame), then a requested scene load.</summary>
+    public void EndFrame()
+    {
+        Routines.RunEndOfFrame();
+        Scenes.ApplyRequest();
+    }
+
+    /// <summary>The window lost (true) or regained (false) focus, or was minimised or restored.</summary>
+    public void ApplicationPaused(bool paused)
+    {
+        foreach (var root in Scenes.AllRoots()) Lifecycle.ApplicationPaused(paused, root);
+    }
+
+    // ---- objects ----
+
+    /// <summary>A new object under <paramref name="parent"/>, or at the top level of the given or active scene.</summary>
+    public SceneObject CreateObject(string name, SceneObject? parent = null, Scene? scene = null)
+    {
+        var o = new SceneObject(this, name);
+        if (parent != null) o.SetParent(parent, keepWorld: false);
+        else (scene ?? Scenes.ActiveScene).AddRoot(o);
+        return o;
+    }
+
+    /// <summary>Destroys the object with its subtree at once: callbacks run, its calls, routines, tweens and contacts end.</summary>
+    public void Destroy(SceneObject o)
+    {
+        if (o.IsDestroyed) return;
+        for (int i = o.ChildCount - 1; i >= 0; i--) Destroy(o.GetChild(i));
+        for (int i = o.Components.Count - 1; i >= 0; i--) Lifecycle.Destroy(o.Components[i]);
+        Tweens.KillTarget(o);
+        o.Detach();
+        o.IsDestroyed = true;
+    }
+
+    public void Destroy(Component c) => Lifecycle.Destroy(c);
+
+    internal void ComponentDestroyed(Component c)
+    {
+        Physics.ComponentRemoved(c);
+        Pointer.ComponentRemoved(c);
+        Audio.ComponentRemoved(c);
+    }
+
+    /// <summary>A copy of <paramref name="original"/> with its subtree and components, under <paramref name="parent"/>.</summary>
+    public SceneObject Instantiate(SceneObject original, SceneObject? parent = null, bool keepWorld = false)
+        => ObjectCloner.Clone(this, original, parent, keepWorld);
+
+    /// <summary>A new object made from the template registered at <paramref name="path"/> (a missing one gives an empty object).</summary>
+    public SceneObject Instantiate(string templatePath, SceneObject? parent = null)
+    {
+        Lifecycle.BeginBatch();
+        try
+        {
+            var o = CreateObject(System.IO.Path.GetFileName(templatePath), parent);
+            if (Resources.Templates.TryGet(templatePath, out var build)) build(o);
+            return o;
+        }
+        finally { Lifecycle.EndBatch(); }
+    }
+
+    // ---- finding ----
+
+    /// <summary>The first active object of that name, depth-first through the scene and then the kept objects.</summary>
+    public SceneObject? Find(string name) => ObjectQuery.Find(Scenes.AllRoots(), name);
+
+    public SceneObject? FindWithTag(string tag) => ObjectQuery.FindWithTag(Scenes.AllRoots(), tag);
+
+    public T? FindComponent<T>() where T : class => ObjectQuery.FindComponent<T>(Scenes.AllRoots());
+
+    // ---- application ----
+
+    public void Quit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        Trace.Write("quit");
+        Platform.Quit();
+    }
+}

@@ -1,0 +1,18 @@
+namespace Fornelly.Engine.Core;
+
+/// <summary>
+/// What makes a particular game out of the engine: its scenes in build order (the first one starts),
+/// and a hook that registers its object templates and anything else it needs once per run.
+/// </summary>
+public sealed class GameDefinition
+{
+    public GameDefinition(IReadOnlyList<ISceneBuilder> scenes, Action<Game>? onStart = null)
+    {
+        if (scenes.Count == 0) throw new ArgumentException("A game needs at least one scene.", nameof(scenes));
+        Scenes = scenes;
+        OnStart = onStart;
+    }
+
+    public IReadOnlyList<ISceneBuilder> Scenes { get; }
+    public Action<Game>? OnStart { get; }
+}

@@ -1,0 +1,113 @@
+namespace Fornelly.Engine.Core;
+
+/// <summary>
+/// Loads scenes by name or build index, one at a time. A load asked for during a frame is applied at the
+/// frame's end: the old scene's objects are destroyed (the kept ones stay), the new scene is built, its
+/// creation callbacks run, then <see cref="SceneLoaded"/>, then its start callbacks.
+/// </summary>
+public sealed class SceneLoader
+{
+    readonly Game game;
+    readonly IReadOnlyList<ISceneBuilder> builders;
+    readonly List<SceneObject> rootsBuffer = new();
+    string? requested;
+
+    internal SceneLoader(Game game, IReadOnlyList<ISceneBuilder> builders)
+    {
+        this.game = game;
+        this.builders = builders;
+        Kept = new Scene("Kept", -1);
+        ActiveScene = new Scene("", -1);
+    }
+
+    public Scene ActiveScene { get; private set; }
+
+    /// <summary>The holder of objects kept across scene loads.</summary>
+    public Scene Kept { get; }
+
+    /// <summary>Runs after a new scene's creation callbacks and before its start callbacks.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    public int Count => builders.Count;
+
+    public int IndexOf(string name)
+    {
+        for (int i = 0; i < builders.Count; i++)
+            if (builders[i].Name == name) return i;
+        return -1;
+    }
+
+    /// <summary>Asks for the scene to be loaded at the end of this frame; an unknown name is logged and ignored.</summary>
+    public void Load(string name)
+    {
+        if (IndexOf(name) < 0)
+        {
+            game.Errors.Report($"Scene '{name}' is not in the build.");
+            return;
+        }
+        requested = name;
+    }
+
+    public void Load(int buildIndex)
+    {
+        if (buildIndex < 0 || buildIndex >= builders.Count)
+        {
+            game.Errors.Report($"No scene at build index {buildIndex}.");
+            return;
+        }
+        requested = builders[buildIndex].Name;
+    }
+
+    public bool LoadPending => requested != null;
+
+    internal void ApplyRequest()
+    {
+        if (requested == null) return;
+        var name = requested;
+        requested = null;
+        LoadNow(name);
+    }
+
+    internal void LoadNow(string name)
+    {
+        int index = IndexOf(name);
+        var old = ActiveScene;
+        rootsBuffer.Clear();
+        rootsBuffer.AddRange(old.RootList);
+        foreach (var root in rootsBuffer) game.Destroy(root);
+
+        var scene = new Scene(name, index);
+        ActiveScene = scene;
+        game.Trace.Write("scene", ("name", name));
+        game.Lifecycle.BeginBatch();
+        try { builders[index].Build(new SceneContext(game, scene)); }
+        catch (Exception e) { game.Errors.Report($"building {name}", e); }
+        finally { game.Lifecycle.EndBatch(); }
+        try { SceneLoaded?.Invoke(scene); }
+        catch (Exception e) { game.Errors.Report("scene loaded", e); }
+        game.Lifecycle.RunPendingStarts();
+    }
+
+    /// <summary>Keeps a top-level object across scene loads (a child is first made top-level, keeping its place on screen).</summary>
+    public void Keep(SceneObject o)
+    {
+        if (o.Parent != null) o.SetParent(null, keepWorld: true);
+        if (o.OwnerScene == Kept) return;
+        o.Detach();
+        Kept.AddRoot(o);
+    }
+
+    /// <summary>The active scene's top-level objects, then the kept ones.</summary>
+    public IEnumerable<SceneObject> AllRoots()
+    {
+        for (int i = 0; i < ActiveScene.RootList.Count; i++) yield return ActiveScene.RootList[i];
+        for (int i = 0; i < Kept.RootList.Count; i++) yield return Kept.RootList[i];
+    }
+
+    /// <summary>Visits the active scene's and the kept top-level objects without allocating.</summary>
+    public void ForEachRoot<TState>(TState state, Action<SceneObject, TState> visit)
+    {
+        for (int i = 0; i < ActiveScene.RootList.Count; i++) visit(ActiveScene.RootList[i], state);
+        for (int i = 0; i < Kept.RootList.Count; i++) visit(Kept.RootList[i], state);
+    }
+}

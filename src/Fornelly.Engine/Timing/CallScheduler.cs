@@ -1,0 +1,126 @@
+using System.Reflection;
+using Fornelly.Engine.Core;
+
+namespace Fornelly.Engine.Timing;
+
+/// <summary>
+/// Delayed and repeating calls of a component's own methods by name. A name is checked when it is scheduled:
+/// a method the component does not have fails at once. Repeats keep their rhythm (each one is due a whole
+/// period after the last was due), and cancelling from inside the call itself stops the repeat.
+/// </summary>
+public sealed class CallScheduler
+{
+    const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+
+    sealed class Pending
+    {
+        public Component Owner = null!;
+        public string Name = "";
+        public Action<Component> Call = null!;
+        public double DueAt;
+        public float Period;
+        public long Order;
+        public bool Cancelled;
+    }
+
+    readonly Game game;
+    readonly List<Pending> pending = new();
+    readonly Stack<Pending> pool = new();
+    readonly Dictionary<(Type, string), Action<Component>> methods = new();
+    Pending[] buffer = new Pending[16];
+    long order;
+
+    internal CallScheduler(Game game) { this.game = game; }
+
+    public int Count => pending.Count;
+
+    internal void Schedule(Component owner, string name, float delay, float period)
+    {
+        var call = Resolve(owner.GetType(), name);
+        if (owner.Destroyed) return;
+        var p = pool.Count > 0 ? pool.Pop() : new Pending();
+        p.Owner = owner;
+        p.Name = name;
+        p.Call = call;
+        p.DueAt = game.Time.Time + Math.Max(0f, delay);
+        p.Period = period;
+        p.Order = order++;
+        p.Cancelled = false;
+        pending.Add(p);
+    }
+
+    Action<Component> Resolve(Type type, string name)
+    {
+        if (methods.TryGetValue((type, name), out var call)) return call;
+        MethodInfo? found = null;
+        for (var t = type; t != null && found == null; t = t.BaseType)
+            found = t.GetMethod(name, Flags | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+        if (found == null)
+            throw new ArgumentException($"{type.Name} has no method '{name}' without parameters to call by name.", nameof(name));
+        var method = found;
+        call = c => method.Invoke(c, null);
+        methods[(type, name)] = call;
+        return call;
+    }
+
+    internal void Cancel(Component owner, string name)
+    {
+        foreach (var p in pending)
+            if (p.Owner == owner && p.Name == name) p.Cancelled = true;
+    }
+
+    internal void CancelAll(Component owner)
+    {
+        foreach (var p in pending)
+            if (p.Owner == owner) p.Cancelled = true;
+    }
+
+    internal bool IsPending(Component owner, string name)
+    {
+        foreach (var p in pending)
+            if (!p.Cancelled && p.Owner == owner && p.Name == name) return true;
+        return false;
+    }
+
+    internal void RunDue()
+    {
+        double now = game.Time.Time + 1e-6;
+        int n = pending.Count;
+        if (n == 0) return;
+        if (buffer.Length < n) buffer = new Pending[n * 2];
+        pending.CopyTo(buffer);
+        // Earliest first; equal times in the order they were asked for.
+        Array.Sort(buffer, 0, n, DueOrder.Instance);
+        for (int i = 0; i < n; i++)
+        {
+            var p = buffer[i];
+            buffer[i] = null!;
+            if (p.Cancelled || p.DueAt > now) continue;
+            bool repeat = p.Period > 0f;
+            if (repeat) p.DueAt += p.Period;
+            else p.Cancelled = true;
+            try { p.Call(p.Owner); }
+            catch (TargetInvocationException e) { game.Errors.Report(p.Owner, e.InnerException ?? e); }
+            catch (Exception e) { game.Errors.Report(p.Owner, e); }
+        }
+        for (int i = pending.Count - 1; i >= 0; i--)
+        {
+            var p = pending[i];
+            if (!p.Cancelled) continue;
+            pending.RemoveAt(i);
+            p.Owner = null!;
+            p.Call = null!;
+            pool.Push(p);
+        }
+    }
+
+    sealed class DueOrder : IComparer<Pending>
+    {
+        public static readonly DueOrder Instance = new();
+        public int Compare(Pending? a, Pending? b)
+        {
+            int c = a!.DueAt.CompareTo(b!.DueAt);
+            return c != 0 ? c : a.Order.CompareTo(b.Order);
+        }
+    }
+}

@@ -1,0 +1,215 @@
+using System.Numerics;
+using Fornelly.Engine.Core;
+
+namespace Fornelly.Engine.Transforms;
+
+/// <summary>
+/// Where a scene object is: a full 3D affine transform (position, Euler angles in degrees, scale) relative
+/// to its parent, and for UI objects a rectangle (size, pivot, anchors) from which the anchored position
+/// is read. The local position is the single truth; the anchored position is derived from it and the
+/// parent's rectangle, so tweens on either stay consistent.
+/// </summary>
+public sealed class Transform
+{
+    Vector3 localPosition;
+    Vector3 localEuler;
+    Quaternion localRotation = Quaternion.Identity;
+    Vector3 localScale = Vector3.One;
+    Vector2 sizeDelta;
+    Vector2 pivot = new(0.5f, 0.5f);
+    Vector2 anchorMin = new(0.5f, 0.5f);
+    Vector2 anchorMax = new(0.5f, 0.5f);
+
+    internal Transform(SceneObject owner) { SceneObject = owner; }
+
+    public SceneObject SceneObject { get; }
+    public Transform? Parent => SceneObject.Parent?.Transform;
+
+    // ---- local values ----
+
+    public Vector3 LocalPosition { get => localPosition; set => localPosition = value; }
+
+    /// <summary>Local Euler angles in degrees as last set (not normalised), z applied first, then x, then y.</summary>
+    public Vector3 LocalEulerAngles
+    {
+        get => localEuler;
+        set { localEuler = value; localRotation = EulerMath.ToQuaternion(value); }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set { localRotation = Quaternion.Normalize(value); localEuler = EulerMath.FromQuaternion(localRotation); }
+    }
+
+    public Vector3 LocalScale { get => localScale; set => localScale = value; }
+
+    // ---- world values ----
+
+    public Matrix4x4 LocalMatrix =>
+        Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+
+    /// <summary>Local to world, row-vector convention (v' = v * M).</summary>
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            var m = LocalMatrix;
+            for (var p = Parent; p != null; p = p.Parent) m *= p.LocalMatrix;
+            return m;
+        }
+    }
+
+    public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
+
+    Matrix4x4 ParentToWorld => Parent?.LocalToWorld ?? Matrix4x4.Identity;
+
+    public Vector3 Position
+    {
+        get => Vector3.Transform(Vector3.Zero, LocalToWorld);
+        set
+        {
+            if (Parent == null) { localPosition = value; return; }
+            localPosition = Matrix4x4.Invert(ParentToWorld, out var inv) ? Vector3.Transform(value, inv) : value;
+        }
+    }
+
+    public Quaternion Rotation
+    {
+        get
+        {
+            var q = localRotation;
+            for (var p = Parent; p != null; p = p.Parent) q = p.localRotation * q;
+            return q;
+        }
+        set
+        {
+            var parentRot = Parent?.Rotation ?? Quaternion.Identity;
+            LocalRotation = Quaternion.Inverse(parentRot) * value;
+        }
+    }
+
+    /// <summary>World Euler angles in degrees, each read back in [0, 360).</summary>
+    public Vector3 EulerAngles
+    {
+        get => EulerMath.FromQuaternion(Rotation);
+        set => Rotation = EulerMath.ToQuaternion(value);
+    }
+
+    /// <summary>Approximate world scale (the product of the local scales up the chain).</summary>
+    public Vector3 LossyScale
+    {
+        get
+        {
+            var s = localScale;
+            for (var p = Parent; p != null; p = p.Parent) s *= p.localScale;
+            return s;
+        }
+    }
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
+
+    /// <summary>Re-expresses this transform under a new parent so that its world placement does not change.</summary>
+    internal void KeepWorldUnder(Transform? newParent, Matrix4x4 oldWorld)
+    {
+        var parentWorld = newParent?.LocalToWorld ?? Matrix4x4.Identity;
+        if (!Matrix4x4.Invert(parentWorld, out var inv)) return;
+        var local = oldWorld * inv;
+        if (Matrix4x4.Decompose(local, out var s, out var r, out var t))
+        {
+            localPosition = t;
+            localScale = s;
+            LocalRotation = r;
+        }
+        else
+        {
+            localPosition = local.Translation;
+        }
+    }
+
+    internal void CopyFrom(Transform other)
+    {
+        localPosition = other.localPosition;
+        localEuler = other.localEuler;
+        localRotation = other.localRotation;
+        localScale = other.localScale;
+        sizeDelta = other.sizeDelta;
+        pivot = other.pivot;
+        anchorMin = other.anchorMin;
+        anchorMax = other.anchorMax;
+        IsRect = other.IsRect;
+    }
+
+    // ---- UI rectangle ----
+
+    /// <summary>True once any rectangle value has been set: the object is laid out on a canvas.</summary>
+    public bool IsRect { get; private set; }
+
+    public Vector2 Pivot { get => pivot; set { pivot = value; IsRect = true; } }
+    public Vector2 AnchorMin { get => anchorMin; set { anchorMin = value; IsRect = true; } }
+    public Vector2 AnchorMax { get => anchorMax; set { anchorMax = value; IsRect = true; } }
+
+    /// <summary>Both anchors at one point of the parent's rectangle.</summary>
+    public Vector2 Anchor { set { anchorMin = value; anchorMax = value; IsRect = true; } }
+
+    /// <summary>The size less the anchors' span of the parent: equal to the size when both anchors coincide.</summary>
+    public Vector2 SizeDelta { get => sizeDelta; set { sizeDelta = value; IsRect = true; } }
+
+    /// <summary>The rectangle's actual size in the parent's UI units.</summary>
+    public Vector2 Size
+    {
+        get => ParentSize * (anchorMax - anchorMin) + sizeDelta;
+        set { sizeDelta = value - ParentSize * (anchorMax - anchorMin); IsRect = true; }
+    }
+
+    Vector2 ParentSize => Parent?.Size ?? Vector2.Zero;
+
+    /// <summary>The rectangle in local space: lower-left corner and size.</summary>
+    public (Vector2 Min, Vector2 Size) LocalRect
+    {
+        get { var s = Size; return (-pivot * s, s); }
+    }
+
+    Vector2 AnchorReference
+    {
+        get
+        {
+            var p = Parent;
+            if (p == null) return Vector2.Zero;
+            var parentSize = p.Size;
+            var parentMin = -p.pivot * parentSize;
+            var a = anchorMin + (anchorMax - anchorMin) * pivot;
+            return parentMin + parentSize * a;
+        }
+    }
+
+    /// <summary>The pivot's offset from the anchor point in the parent's rectangle.</summary>
+    public Vector2 AnchoredPosition
+    {
+        get { var r = AnchorReference; return new Vector2(localPosition.X - r.X, localPosition.Y - r.Y); }
+        set { var r = AnchorReference; localPosition = new Vector3(value.X + r.X, value.Y + r.Y, localPosition.Z); IsRect = true; }
+    }
+
+    /// <summary>Fills the parent's rectangle completely.</summary>
+    public void Stretch()
+    {
+        anchorMin = Vector2.Zero;
+        anchorMax = Vector2.One;
+        sizeDelta = Vector2.Zero;
+        pivot = new Vector2(0.5f, 0.5f);
+        IsRect = true;
+        AnchoredPosition = Vector2.Zero;
+    }
+
+    /// <summary>The four world corners of the rectangle: lower-left, upper-left, upper-right, lower-right.</summary>
+    public void GetWorldCorners(Span<Vector3> corners)
+    {
+        var (min, size) = LocalRect;
+        var m = LocalToWorld;
+        corners[0] = Vector3.Transform(new Vector3(min.X, min.Y, 0), m);
+        corners[1] = Vector3.Transform(new Vector3(min.X, min.Y + size.Y, 0), m);
+        corners[2] = Vector3.Transform(new Vector3(min.X + size.X, min.Y + size.Y, 0), m);
+        corners[3] = Vector3.Transform(new Vector3(min.X + size.X, min.Y, 0), m);
+    }
+}
