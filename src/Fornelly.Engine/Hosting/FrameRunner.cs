@@ -1,0 +1,38 @@
+using Fornelly.Engine.Core;
+using Fornelly.Engine.Input;
+using Fornelly.Engine.Rendering;
+
+namespace Fornelly.Engine.Hosting;
+
+/// <summary>
+/// The frame both hosts run: the finger (from the player or a driver), the game's steps, drawing, the end of
+/// the frame; and the time limit of the command line.
+/// </summary>
+public sealed class FrameRunner
+{
+    readonly Game game;
+    readonly double? secondsLimit;
+
+    public FrameRunner(Game game, IPointerDriver? driver = null, double? secondsLimit = null)
+    {
+        this.game = game;
+        Driver = driver;
+        this.secondsLimit = secondsLimit;
+    }
+
+    public IPointerDriver? Driver { get; set; }
+
+    /// <summary>True when the game has quit or the time limit has passed.</summary>
+    public bool Finished => game.QuitRequested;
+
+    /// <summary>One frame; <paramref name="render"/> draws the list and may capture it before the end-of-frame steps.</summary>
+    public void RunFrame(float deltaSeconds, in PointerState realPointer, Action<DrawList>? render)
+    {
+        var pointer = Driver != null ? Driver.Next(game, realPointer) : realPointer;
+        game.Frame(deltaSeconds, pointer);
+        var list = game.Draw();
+        render?.Invoke(list);
+        game.EndFrame();
+        if (secondsLimit is { } limit && game.Time.UnscaledTime >= limit - 1e-9) game.Quit();
+    }
+}

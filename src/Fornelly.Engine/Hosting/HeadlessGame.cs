@@ -1,0 +1,173 @@
+using System.Numerics;
+using System.Text.Json;
+using Fornelly.Engine.Audio;
+using Fornelly.Engine.Core;
+using Fornelly.Engine.Input;
+using Fornelly.Engine.Platform;
+using Fornelly.Engine.Resources;
+using Fornelly.Engine.Settings;
+using Fornelly.Engine.Ui;
+
+namespace Fornelly.Engine.Hosting;
+
+/// <summary>
+/// The test harness and the headless host: a game in this process without window or audio, stepped in fixed
+/// frames of 1/60 s. It sends pointer events at screen points or at objects, finds objects and components,
+/// and keeps the trace in memory.
+/// </summary>
+public sealed class HeadlessGame : IDisposable
+{
+    public const float Step = 1f / 60f;
+
+    readonly FrameRunner runner;
+    readonly string? ownSettingsDir;
+    PointerState pointer = PointerState.Up(Vector2.Zero);
+
+    public HeadlessGame(GameDefinition definition, GameOptions? options = null, string? settingsPath = null, IPointerDriver? driver = null)
+    {
+        options ??= GameOptions.Parse(Array.Empty<string>(), out _);
+        if (settingsPath == null && options.SettingsPath == null)
+        {
+            ownSettingsDir = Path.Combine(Path.GetTempPath(), "fornelly-test-" + Guid.NewGuid().ToString("N"));
+            settingsPath = Path.Combine(ownSettingsDir, "settings.json");
+        }
+        Trace = new TraceWriter(options.TracePath, keepLines: true);
+        Platform = new HeadlessPlatform();
+        Settings = new SettingsStore(settingsPath ?? options.SettingsPath!);
+        var values = new Dictionary<string, string>(options.Values) { ["headless"] = "1" };
+        Game = new Game(definition, new GameServices
+        {
+            Platform = Platform,
+            AudioDevice = new NullAudioDevice(),
+            Settings = Settings,
+            Resources = new ResourceStore(ResourceStore.FindAssets()),
+            Trace = Trace,
+            ScreenWidth = options.Width,
+            ScreenHeight = options.Height,
+            LogToStandardError = options.TracePath != null,
+            Options = values,
+        });
+        Trace.UseClock(() => (Game.Time.UnscaledTime, Game.Time.FrameCount));
+        runner = new FrameRunner(Game, driver, options.Seconds);
+        Game.Begin(options.Scene);
+    }
+
+    public Game Game { get; }
+    public TraceWriter Trace { get; }
+    public HeadlessPlatform Platform { get; }
+    public SettingsStore Settings { get; }
+    public IPointerDriver? Driver { get => runner.Driver; set => runner.Driver = value; }
+
+    public string SceneName => Game.Scenes.ActiveScene.Name;
+    public double Time => Game.Time.UnscaledTime;
+    public bool Quitted => Game.QuitRequested;
+    public IReadOnlyList<string> Errors => Game.Errors.Recorded;
+
+    // ---- stepping ----
+
+    public void Frames(int count = 1)
+    {
+        for (int i = 0; i < count && !Game.QuitRequested; i++) runner.RunFrame(Step, pointer, null);
+    }
+
+    /// <summary>Runs frames until that many more seconds of unscaled time have passed.</summary>
+    public void Seconds(double seconds)
+    {
+        double end = Game.Time.UnscaledTime + seconds - 1e-9;
+        while (Game.Time.UnscaledTime < end && !Game.QuitRequested) Frames();
+    }
+
+    /// <summary>Runs frames until the condition holds; false if it did not within the time given.</summary>
+    public bool RunUntil(Func<bool> condition, double maxSeconds = 60)
+    {
+        double end = Game.Time.UnscaledTime + maxSeconds;
+        while (!condition())
+        {
+            if (Game.Time.UnscaledTime >= end || Game.QuitRequested) return false;
+            Frames();
+        }
+        return true;
+    }
+
+    public bool RunUntilScene(string scene, double maxSeconds = 60) => RunUntil(() => SceneName == scene, maxSeconds);
+
+    /// <summary>Runs until the game quits or the time passes (the headless host's whole run).</summary>
+    public void RunToEnd(double maxSeconds = double.MaxValue)
+    {
+        double end = Game.Time.UnscaledTime + maxSeconds;
+        while (!Game.QuitRequested && Game.Time.UnscaledTime < end) Frames();
+    }
+
+    // ---- finding ----
+
+    public SceneObject? Find(string name) => Game.Find(name);
+
+    /// <summary>Finds an object by a path of names from a top-level object ("Canvas/Menu/Play"), active or not.</summary>
+    public SceneObject? FindPath(string path)
+    {
+        var parts = path.Split('/', 2);
+        foreach (var root in Game.Scenes.AllRoots())
+            if (root.Name == parts[0]) return parts.Length == 1 ? root : root.Find(parts[1]);
+        return null;
+    }
+
+    public T? Component<T>() where T : class => Game.FindComponent<T>();
+
+    // ---- the finger ----
+
+    /// <summary>The screen point (pixels, origin lower-left) at the centre of an object's rectangle.</summary>
+    public Vector2 ScreenPointOf(SceneObject o)
+    {
+        Span<Vector3> c = stackalloc Vector3[4];
+        o.Transform.GetWorldCorners(c);
+        var centre = (c[0] + c[2]) * 0.5f;
+        var s = Game.Camera.WorldToScreen(centre);
+        return new Vector2(s.X, s.Y);
+    }
+
+    public void Press(Vector2 screen) { pointer = new PointerState(true, screen); Frames(); }
+    public void MoveTo(Vector2 screen) { pointer = new PointerState(pointer.Down, screen); Frames(); }
+    public void Release() { pointer = new PointerState(false, pointer.Position); Frames(); }
+
+    public void Tap(Vector2 screen)
+    {
+        Press(screen);
+        Release();
+    }
+
+    public void Tap(SceneObject o) => Tap(ScreenPointOf(o));
+
+    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> over the frames given, and optionally lets go.</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames = 20, bool release = true)
+    {
+        Press(from);
+        for (int i = 1; i <= frames; i++) MoveTo(Vector2.Lerp(from, to, (float)i / frames));
+        if (release) Release();
+    }
+
+    public void Drag(SceneObject from, SceneObject to, int frames = 20, bool release = true) =>
+        Drag(ScreenPointOf(from), ScreenPointOf(to), frames, release);
+
+    // ---- the trace ----
+
+    /// <summary>The trace lines of one kind, parsed.</summary>
+    public List<JsonElement> TraceOf(string kind)
+    {
+        var list = new List<JsonElement>();
+        foreach (var line in Trace.Lines)
+        {
+            using var doc = JsonDocument.Parse(line);
+            if (doc.RootElement.GetProperty("kind").GetString() == kind) list.Add(doc.RootElement.Clone());
+        }
+        return list;
+    }
+
+    public void Dispose()
+    {
+        Trace.Dispose();
+        if (ownSettingsDir != null)
+        {
+            try { Directory.Delete(ownSettingsDir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+}
