@@ -1,0 +1,116 @@
+using Fornelly.Engine.Core;
+using Fornelly.Engine.Timing;
+
+namespace Fornelly.Tests.Engine.Core;
+
+public class CallSchedulerTests
+{
+    sealed class Caller : Component
+    {
+        public List<(string What, double At)> Calls = new();
+        public int StopAfter = int.MaxValue;
+        void Ping() => Calls.Add(("Ping", Game.Time.Time));
+        void Tick()
+        {
+            Calls.Add(("Tick", Game.Time.Time));
+            if (Calls.Count >= StopAfter) CancelInvoke(nameof(Tick));
+        }
+        public IEnumerator<Wait> Chain()
+        {
+            yield return Wait.Seconds(0.14f);
+            Calls.Add(("A", Game.Time.Time));
+            yield return Wait.Seconds(0.93f);
+            Calls.Add(("B", Game.Time.Time));
+            yield return Wait.Seconds(1.06f);
+            Calls.Add(("C", Game.Time.Time));
+        }
+        public IEnumerator<Wait> EndOfFrame()
+        {
+            yield return Wait.EndOfFrame;
+            Calls.Add(("End", Game.Time.FrameCount));
+        }
+    }
+
+    static (TestGame, Caller) Make()
+    {
+        Caller? c = null;
+        var g = new TestGame(new TestGame.Scene("S", ctx => c = ctx.Create("c").AddComponent<Caller>()));
+        return (g, c!);
+    }
+
+    [Fact]
+    public void Delayed_and_repeating_calls_come_on_time_and_cancel_by_name_even_from_inside()
+    {
+        var (g, c) = Make();
+        c.Invoke("Ping", 0.5f);
+        c.StopAfter = 3;
+        c.InvokeRepeating("Tick", 0.1f, 0.25f);
+        g.Seconds(2);
+        var ticks = c.Calls.Where(x => x.What == "Tick").Select(x => x.At).ToArray();
+        Assert.Equal(3, ticks.Length);
+        foreach (var (at, due) in ticks.Zip(new[] { 0.1, 0.35, 0.6 })) Assert.InRange(at, due - 1e-6, due + TestGame.Step);
+        var ping = Assert.Single(c.Calls, x => x.What == "Ping");
+        Assert.InRange(ping.At, 0.5, 0.5 + TestGame.Step);
+        Assert.False(c.IsInvoking("Tick"));
+    }
+
+    [Fact]
+    public void A_name_the_component_does_not_have_fails_at_once()
+    {
+        var (_, c) = Make();
+        Assert.Throws<ArgumentException>(() => c.Invoke("NoSuchMethod", 1f));
+    }
+
+    [Fact]
+    public void Cancelling_and_deactivating_end_pending_calls()
+    {
+        var (g, c) = Make();
+        c.Invoke("Ping", 0.2f);
+        c.CancelInvoke("Ping");
+        c.InvokeRepeating("Tick", 0.1f, 0.1f);
+        g.Seconds(0.15);
+        c.SceneObject.SetActive(false);
+        c.SceneObject.SetActive(true);
+        g.Seconds(1);
+        Assert.Equal(new[] { "Tick" }, c.Calls.Select(x => x.What));
+    }
+
+    [Fact]
+    public void Time_scale_zero_freezes_delayed_calls_and_timed_waits_but_not_unscaled_time()
+    {
+        var (g, c) = Make();
+        c.Invoke("Ping", 0.2f);
+        g.Game.Time.TimeScale = 0f;
+        g.Seconds(1);
+        Assert.Empty(c.Calls);
+        Assert.True(g.Game.Time.UnscaledTime >= 1);
+        g.Game.Time.TimeScale = 1f;
+        g.Seconds(0.25);
+        Assert.Single(c.Calls);
+    }
+
+    [Fact]
+    public void A_chain_of_waits_keeps_its_times_without_drifting()
+    {
+        var (g, c) = Make();
+        c.StartRoutine(c.Chain());
+        g.Seconds(2.5);
+        var at = c.Calls.Select(x => x.At).ToArray();
+        Assert.Equal(3, at.Length);
+        Assert.InRange(at[0], 0.14, 0.14 + TestGame.Step);
+        Assert.InRange(at[1], 1.07, 1.07 + TestGame.Step);
+        Assert.InRange(at[2], 2.13, 2.13 + TestGame.Step);
+    }
+
+    [Fact]
+    public void End_of_frame_routines_resume_after_the_frame_steps_of_the_same_frame()
+    {
+        var (g, c) = Make();
+        g.Frames();
+        long frame = g.Game.Time.FrameCount;
+        c.StartRoutine(c.EndOfFrame());
+        Assert.Empty(c.Calls);
+        g.Game.EndFrame();
+        Assert.Equal(("End", (double)frame), c.Calls.Single());
+    }
+}
