@@ -1,0 +1,14 @@
+using Fornelly.Engine.Core;
+
+namespace Fornelly.Engine.Ui;
+
+/// <summary>An opacity for its object and everything under it; nested groups multiply.</summary>
+public sealed class CanvasGroup : Component
+{
+    float alpha = 1f;
+
+    public float Alpha { get => alpha; set => alpha = Math.Clamp(value, 0f, 1f); }
+
+    /// <summary>When false, nothing in the subtree catches presses (they fall through to what lies below).</summary>
+    public bool BlocksRaycasts { get; set; } = true;
+}

@@ -1,0 +1,40 @@
+namespace Fornelly.Engine.Ui;
+
+/// <summary>
+/// A string drawn in its object's rectangle with the game's font: a font size in UI units, alignment across and
+/// up and down the rectangle, an optional outline, and word wrapping at the rectangle's width.
+/// </summary>
+public sealed class Text : Graphic
+{
+    string value = "";
+
+    /// <summary>The string shown; '\n' starts a new line.</summary>
+    public string Value { get => value; set => this.value = value ?? ""; }
+
+    /// <summary>Height of a line's glyph box in UI units.</summary>
+    public float FontSize { get; set; } = 36f;
+
+    public HorizontalAlignment Horizontal { get; set; } = HorizontalAlignment.Center;
+    public VerticalAlignment Vertical { get; set; } = VerticalAlignment.Middle;
+
+    /// <summary>Distance from one line's top to the next, in font sizes.</summary>
+    public float LineSpacing { get; set; } = 1.15f;
+
+    /// <summary>Breaks lines between words so that none is wider than the rectangle.</summary>
+    public bool Wrap { get; set; } = true;
+
+    public Color OutlineColor { get; set; } = Color.Black;
+
+    /// <summary>Thickness of the outline in UI units; 0 draws none.</summary>
+    public float OutlineWidth { get; set; }
+
+    /// <summary>The opacity of the text's colour (red, green and blue stay as they are).</summary>
+    public float Alpha { get => Color.A; set => Color = Color.WithAlpha(value); }
+
+    /// <summary>The lines as last laid out, with their widths in UI units.</summary>
+    public TextLayout Layout { get; } = new();
+
+    /// <summary>Lays the lines out again only when the string, the size, the width or the measurer changed.</summary>
+    public TextLayout LayOut(ITextMeasurer measurer, float width) =>
+        Layout.Update(value, FontSize, Wrap ? width : float.PositiveInfinity, measurer);
+}
