@@ -92,6 +92,8 @@ public sealed class ParticleEffect : Component, IUpdatable
         emitClock = 0f;
         emitCarry = 0f;
         Emit(Burst);
+        // A lone burst has nothing more to emit: the effect plays on while its particles fly.
+        if (Rate <= 0f && !Loop) emitting = false;
     }
 
     /// <summary>Stops emitting; particles in flight live out their lives unless <paramref name="clear"/>.</summary>
