@@ -66,7 +66,8 @@ public class SettingsStoreTests : IDisposable
             using var doc = JsonDocument.Parse(File.ReadAllText(File_));
             int a = doc.RootElement.GetProperty("a").GetInt32();
             int b = doc.RootElement.TryGetProperty("b", out var bv) ? bv.GetInt32() : a - 1;
-            Assert.True(b == a || b == a - 1, $"a={a} b={b}");
+            // "a" is written first: b trails it by one, or by two just after a restart took up a half-done pair.
+            Assert.True(b <= a && b >= a - 2, $"a={a} b={b}");
             Assert.True(a >= last);
             last = a;
             Assert.Empty(Directory.GetFiles(dir, "settings.json.bad-*"));
