@@ -1,0 +1,110 @@
+using Fornelly.Engine.Audio;
+using Raylib_cs;
+
+namespace Fornelly.Desktop;
+
+/// <summary>
+/// Makes the engine's voices heard through raylib: one sound per clip, loaded once, and an alias of it per
+/// voice so that voices of one clip overlap. A looping voice is started again when its sound runs out. When no
+/// audio device can be opened everything stays silent.
+/// </summary>
+public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
+{
+    sealed class Playing
+    {
+        public Sound Alias;
+        public bool Loop;
+        public bool Paused;
+    }
+
+    readonly Dictionary<string, Sound> sounds = new(StringComparer.Ordinal);
+    readonly Dictionary<int, Playing> voices = new();
+    readonly Stack<Playing> pool = new();
+    readonly List<int> ended = new();
+
+    public RaylibAudioDevice()
+    {
+        try
+        {
+            Raylib.InitAudioDevice();
+            Available = Raylib.IsAudioDeviceReady();
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"No audio device: {e.Message}");
+        }
+    }
+
+    /// <summary>False when the machine has no sound output: the game plays on in silence.</summary>
+    public bool Available { get; }
+
+    public void Start(int voice, AudioClip clip, float volume, bool loop)
+    {
+        if (!Available || clip.File == null) return;
+        Stop(voice);
+        if (!sounds.TryGetValue(clip.File, out var sound))
+        {
+            sound = Raylib.LoadSound(clip.File);
+            sounds[clip.File] = sound;
+        }
+        if (!Raylib.IsSoundValid(sound)) return;
+        var p = pool.Count > 0 ? pool.Pop() : new Playing();
+        p.Alias = Raylib.LoadSoundAlias(sound);
+        p.Loop = loop;
+        p.Paused = false;
+        voices[voice] = p;
+        Raylib.SetSoundVolume(p.Alias, volume);
+        Raylib.PlaySound(p.Alias);
+    }
+
+    public void Stop(int voice)
+    {
+        if (!voices.Remove(voice, out var p)) return;
+        Raylib.StopSound(p.Alias);
+        Raylib.UnloadSoundAlias(p.Alias);
+        pool.Push(p);
+    }
+
+    public void Pause(int voice)
+    {
+        if (!voices.TryGetValue(voice, out var p)) return;
+        p.Paused = true;
+        Raylib.PauseSound(p.Alias);
+    }
+
+    public void Resume(int voice)
+    {
+        if (!voices.TryGetValue(voice, out var p)) return;
+        p.Paused = false;
+        Raylib.ResumeSound(p.Alias);
+    }
+
+    public void SetVolume(int voice, float volume)
+    {
+        if (voices.TryGetValue(voice, out var p)) Raylib.SetSoundVolume(p.Alias, volume);
+    }
+
+    /// <summary>Restarts looping voices whose sound has run out; lets finished ones go.</summary>
+    public void Update()
+    {
+        if (!Available) return;
+        foreach (var (id, p) in voices)
+        {
+            if (p.Paused || Raylib.IsSoundPlaying(p.Alias)) continue;
+            if (p.Loop) Raylib.PlaySound(p.Alias);
+            else ended.Add(id);
+        }
+        for (int i = 0; i < ended.Count; i++) Stop(ended[i]);
+        ended.Clear();
+    }
+
+    public void Dispose()
+    {
+        if (!Available) return;
+        foreach (var p in voices.Values) Raylib.UnloadSoundAlias(p.Alias);
+        voices.Clear();
+        foreach (var s in sounds.Values) Raylib.UnloadSound(s);
+        sounds.Clear();
+        Raylib.CloseAudioDevice();
+    }
+}

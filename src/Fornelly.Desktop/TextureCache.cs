@@ -1,0 +1,134 @@
+using System.Runtime.InteropServices;
+using Fornelly.Engine.Platform;
+using Fornelly.Engine.Resources;
+using Raylib_cs;
+
+namespace Fornelly.Desktop;
+
+/// <summary>
+/// GPU textures of the pictures drawn: an SVG is rasterised at the size it shows on screen (its native size
+/// times the window's height over 960, capped) and again when the window has grown well past that; a raw
+/// picture is uploaded again whenever its version changes. Pixels are premultiplied, as the renderer blends.
+/// </summary>
+public sealed class TextureCache : IDisposable
+{
+    public const int MaxSide = 2048;
+
+    sealed class Entry
+    {
+        public Texture2D Texture;
+        public bool Valid;
+        public float Scale;
+        public int Version = -1;
+    }
+
+    readonly Dictionary<Picture, Entry> pictures = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<RgbPicture, Entry> raws = new(ReferenceEqualityComparer.Instance);
+    byte[] rgba = Array.Empty<byte>();
+
+    /// <summary>Window height over the design height of 960: how big pictures show.</summary>
+    public float ScreenScale { get; set; } = 1f;
+
+    /// <summary>The texture of a picture, made on first use; false when it has none (missing or unreadable).</summary>
+    public bool TryGet(Picture picture, out Texture2D texture)
+    {
+        if (!pictures.TryGetValue(picture, out var e))
+        {
+            e = new Entry();
+            pictures[picture] = e;
+            Rasterize(picture, e);
+        }
+        else if (e.Valid && ScreenScale > e.Scale * 1.3f && CanGrow(picture, e))
+        {
+            Rasterize(picture, e);
+        }
+        texture = e.Texture;
+        return e.Valid;
+    }
+
+    /// <summary>Rasterises the pictures now (during the splash, say) so their first frame does not stall.</summary>
+    public void Preload(IEnumerable<Picture> list)
+    {
+        foreach (var p in list) TryGet(p, out _);
+    }
+
+    static bool CanGrow(Picture p, Entry e) => Math.Max(p.Width, p.Height) * e.Scale < MaxSide;
+
+    void Rasterize(Picture picture, Entry e)
+    {
+        if (picture.IsEmpty || picture.Width <= 0 || picture.Height <= 0) return;
+        float scale = Math.Min(ScreenScale, MaxSide / Math.Max(picture.Width, picture.Height));
+        int w = Math.Max(1, (int)MathF.Ceiling(picture.Width * scale));
+        int h = Math.Max(1, (int)MathF.Ceiling(picture.Height * scale));
+        var pixels = SvgRasterizer.Rasterize(picture.File!, w, h);
+        if (pixels == null) return;
+        if (e.Valid) Raylib.UnloadTexture(e.Texture);
+        e.Texture = Upload(pixels, w, h);
+        e.Valid = e.Texture.Id != 0;
+        e.Scale = scale;
+    }
+
+    /// <summary>The texture of a raw picture, uploaded again when its pixels changed.</summary>
+    public Texture2D Get(RgbPicture raw)
+    {
+        if (!raws.TryGetValue(raw, out var e))
+        {
+            e = new Entry();
+            raws[raw] = e;
+        }
+        if (e.Version != raw.Version || !e.Valid)
+        {
+            int n = raw.Width * raw.Height;
+            if (rgba.Length < n * 4) rgba = new byte[n * 4];
+            var src = raw.Pixels;
+            for (int i = 0, j = 0; i < n; i++, j += 3)
+            {
+                rgba[i * 4] = src[j];
+                rgba[i * 4 + 1] = src[j + 1];
+                rgba[i * 4 + 2] = src[j + 2];
+                rgba[i * 4 + 3] = 255;
+            }
+            if (e.Valid && e.Texture.Width == raw.Width && e.Texture.Height == raw.Height)
+            {
+                Raylib.UpdateTexture(e.Texture, rgba.AsSpan(0, n * 4));
+            }
+            else
+            {
+                if (e.Valid) Raylib.UnloadTexture(e.Texture);
+                e.Texture = Upload(rgba, raw.Width, raw.Height);
+                e.Valid = e.Texture.Id != 0;
+            }
+            e.Version = raw.Version;
+        }
+        return e.Texture;
+    }
+
+    static unsafe Texture2D Upload(byte[] pixels, int width, int height)
+    {
+        var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
+        try
+        {
+            var image = new Image
+            {
+                Data = (void*)handle.AddrOfPinnedObject(),
+                Width = width,
+                Height = height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            var texture = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+            return texture;
+        }
+        finally { handle.Free(); }
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in pictures.Values) if (e.Valid) Raylib.UnloadTexture(e.Texture);
+        foreach (var e in raws.Values) if (e.Valid) Raylib.UnloadTexture(e.Texture);
+        pictures.Clear();
+        raws.Clear();
+    }
+}
