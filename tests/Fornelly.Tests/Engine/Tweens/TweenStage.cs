@@ -16,7 +16,7 @@ internal sealed class TweenStage
     }
 
     public TestGame Test { get; }
-    public Game Game => Test.Game;
+    public Fornelly.Engine.Core.Game Game => Test.Game;
     public TweenEngine Tweens => Game.Tweens;
     public SceneObject Obj { get; private set; } = null!;
     public SceneObject Child { get; private set; } = null!;

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Fornelly.Engine.Tweens;
+
+namespace Fornelly.Tests.Engine.Tweens;
+
+public class SequenceTests
+{
+    [Fact]
+    public void Append_join_insert_intervals_and_callbacks_happen_at_their_times()
+    {
+        var s = new TweenStage();
+        var at = new Dictionary<string, long>();
+        void Mark(string name) => at.Add(name, s.Frame);
+        s.Tweens.Sequence()
+            .Append(s.Tweens.MoveLocalX(s.Obj, 10, 0.5f).OnComplete(() => Mark("first")))
+            .Join(s.Tweens.ScaleY(s.Obj, 2, 0.25f).OnComplete(() => Mark("joined")))
+            .Append(s.Tweens.MoveLocalX(s.Obj, 20, 0.25f).OnComplete(() => Mark("second")))
+            .Insert(0.1f, s.Tweens.ScaleX(s.Child, 3, 0.1f).OnComplete(() => Mark("inserted")))
+            .InsertCallback(0.2f, () => Mark("callback at 0.2"))
+            .AppendInterval(0.5f)
+            .AppendCallback(() => Mark("last callback"))
+            .OnComplete(() => Mark("sequence"));
+        s.ToFrame(38);
+        // The second move starts at 0.5 s from where the first one left the object.
+        Assert.Equal(10f + 10f * (8f / 15f), s.Obj.Transform.LocalPosition.X, 3);
+        s.Frames(60);
+        Assert.Equal(new Dictionary<string, long>
+        {
+            ["first"] = 30, ["joined"] = 15, ["second"] = 45, ["inserted"] = 12,
+            ["callback at 0.2"] = 12, ["last callback"] = 75, ["sequence"] = 75,
+        }, at);
+        Assert.Equal(20f, s.Obj.Transform.LocalPosition.X);
+        Assert.Equal(3f, s.Child.Transform.LocalScale.X);
+    }
+
+    [Fact]
+    public void A_press_animation_shrinks_waits_and_springs_back_in_a_quarter_second()
+    {
+        var s = new TweenStage();
+        bool done = false;
+        s.Tweens.Sequence(s.Obj)
+            .Append(s.Tweens.Scale(s.Obj, 0.85f, 0.1f))
+            .AppendInterval(0.05f)
+            .Append(s.Tweens.Scale(s.Obj, 1f, 0.1f).Ease(Ease.OutBack))
+            .OnComplete(() => done = true)
+            .Delay(0.1f);
+        s.ToFrame(12);
+        Assert.Equal(new Vector3(0.85f), s.Obj.Transform.LocalScale);
+        s.ToFrame(15);
+        Assert.Equal(0.85f, s.Obj.Transform.LocalScale.X, 4);
+        s.ToFrame(18);
+        Assert.True(s.Obj.Transform.LocalScale.X > 1f); // overshoot on the way back
+        s.ToFrame(20);
+        Assert.False(done);
+        s.ToFrame(21);
+        Assert.True(done);
+        Assert.Equal(Vector3.One, s.Obj.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void Restart_loops_replay_callbacks_and_tweens_from_their_start()
+    {
+        var s = new TweenStage();
+        var shown = new List<(long Frame, bool Visible)>();
+        s.Tweens.Sequence()
+            .InsertCallback(0.1f, () => shown.Add((s.Frame, true)))
+            .InsertCallback(0.3f, () => shown.Add((s.Frame, false)))
+            .Insert(0f, s.Tweens.MoveLocalX(s.Obj, 6, 0.3f).From(0f))
+            .Loops(3);
+        s.ToFrame(27); // 0.45 s: 0.15 s into the second pass
+        Assert.Equal(3f, s.Obj.Transform.LocalPosition.X, 3);
+        s.Frames(60);
+        Assert.Equal(new[] { (6L, true), (18L, false), (24L, true), (36L, false), (42L, true), (54L, false) }, shown);
+    }
+
+    [Fact]
+    public void A_ping_pong_sequence_plays_back_to_where_it_started()
+    {
+        var s = new TweenStage();
+        bool done = false;
+        s.Tweens.Sequence()
+            .Append(s.Tweens.MoveLocalX(s.Obj, 10, 0.2f))
+            .Append(s.Tweens.MoveLocalY(s.Obj, 4, 0.2f))
+            .Loops(2, LoopKind.PingPong)
+            .OnComplete(() => done = true);
+        s.ToFrame(24);
+        Assert.Equal(new Vector3(10, 4, 0), s.Obj.Transform.LocalPosition);
+        s.ToFrame(36);
+        Assert.Equal(new Vector3(10, 0, 0), s.Obj.Transform.LocalPosition);
+        s.ToFrame(48);
+        Assert.True(done);
+        Assert.Equal(Vector3.Zero, s.Obj.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void A_tween_joins_one_sequence_only()
+    {
+        var s = new TweenStage();
+        var t = s.Tweens.ScaleX(s.Obj, 2, 1);
+        s.Tweens.Sequence().Append(t);
+        Assert.Throws<InvalidOperationException>(() => s.Tweens.Sequence().Append(t));
+    }
+}
