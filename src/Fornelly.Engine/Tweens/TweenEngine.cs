@@ -153,6 +153,8 @@ public sealed class TweenEngine
     /// </summary>
     public void KillTarget(object target, bool complete = false)
     {
+        // Unbound tweens have no target: a null here must not match them all.
+        if (target == null) return;
         for (int i = 0; i < running.Count; i++)
         {
             var a = running[i];

@@ -6,7 +6,7 @@ namespace Fornelly.Engine.Tweens;
 /// A component that runs a number from <see cref="From"/> to <see cref="To"/> along <see cref="Curve"/>, after
 /// <see cref="Delay"/>, over <see cref="Duration"/>; subclasses write <see cref="Value"/> to something. A scene
 /// configures it; <see cref="Play"/> starts a run. Subclasses extend its three steps: <see cref="OnStart"/> when the
-/// object is created, <see cref="Step"/> each frame, <see cref="OnCompleted"/> when a run ends.
+/// object is created (in place of Awake), <see cref="Step"/> each frame, <see cref="OnCompleted"/> when a run ends.
 /// </summary>
 public abstract class ValueTweenBase : Component, IUpdatable
 {
@@ -68,6 +68,10 @@ public abstract class ValueTweenBase : Component, IUpdatable
     protected internal sealed override void Awake() => OnStart();
 
     void IUpdatable.Update() => Step();
+
+    // A copy gets a curve of its own, so reshaping one never reshapes the other.
+    protected internal override void OnCloned(Component original, CloneMap map) =>
+        Curve = new AnimationCurve(Curve.Keys.ToArray());
 
     /// <summary>The creation step: starts playing if <see cref="PlayOnCreate"/>.</summary>
     protected virtual void OnStart()
