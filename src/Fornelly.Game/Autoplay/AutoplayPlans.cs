@@ -1,0 +1,15 @@
+using Fornelly.Engine.Input;
+using Fornelly.Shell;
+
+namespace Fornelly.Autoplay;
+
+/// <summary>Which plan plays which scene.</summary>
+internal static class AutoplayPlans
+{
+    public static IEnumerable<PointerState> For(AutoplayContext c) => c.SceneName switch
+    {
+        SceneNames.MainMenu => ShellPlans.MainMenu(c),
+        SceneNames.Selection => ShellPlans.Selection(c),
+        _ => c.Wait(double.MaxValue),
+    };
+}

@@ -1,0 +1,37 @@
+using System.Numerics;
+using Fornelly.Engine.Core;
+using Fornelly.Engine.Input;
+
+namespace Fornelly.Autoplay;
+
+/// <summary>Runs one plan per scene: a new scene starts its plan afresh; a finished plan keeps the finger up.</summary>
+internal sealed class AutoplayScript
+{
+    readonly string order;
+    string scene = "";
+    IEnumerator<PointerState>? plan;
+    PointerState last = PointerState.Up(Vector2.Zero);
+
+    public AutoplayScript(string order) { this.order = order; }
+
+    public PointerState Next(Game game)
+    {
+        var name = game.Scenes.ActiveScene.Name;
+        if (name != scene || plan == null)
+        {
+            scene = name;
+            plan = AutoplayPlans.For(new AutoplayContext(game, order, last.Position)).GetEnumerator();
+        }
+        try
+        {
+            last = plan.MoveNext() ? plan.Current : PointerState.Up(last.Position);
+        }
+        catch (Exception e)
+        {
+            game.Errors.Report("autoplay", e);
+            plan = Enumerable.Empty<PointerState>().GetEnumerator();
+            last = PointerState.Up(last.Position);
+        }
+        return last;
+    }
+}

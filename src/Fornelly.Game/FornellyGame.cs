@@ -1,0 +1,30 @@
+using Fornelly.Engine.Core;
+using Fornelly.Engine.Hosting;
+using Fornelly.Ads;
+using Fornelly.Scenes;
+using Fornelly.Shell;
+
+namespace Fornelly;
+
+/// <summary>The game: its scenes in build order (the splash scene first) and what it sets up once per run.</summary>
+public static class FornellyGame
+{
+    public static GameDefinition Definition() => new(new ISceneBuilder[]
+    {
+        new SplashSceneBuilder(),
+        new MainMenuSceneBuilder(),
+        new LoadingSceneBuilder(),
+        new SelectionSceneBuilder(),
+    }, OnStart);
+
+    static void OnStart(Game game)
+    {
+        Constants.ResetForLaunch();
+        AdsManager.ResetForLaunch();
+        game.Resources.Templates.Register(MusicTemplate.Path, MusicTemplate.Build);
+    }
+
+    /// <summary>The whole game headless in this process, as the tests and the headless host run it.</summary>
+    public static HeadlessGame Headless(GameOptions? options = null, string? settingsPath = null) =>
+        new(Definition(), options, settingsPath, Autoplay.AutoplayDriver.For(options));
+}

@@ -1,0 +1,19 @@
+using Fornelly.Engine.Ui;
+
+namespace Fornelly.Scenes.Kit;
+
+/// <summary>The game's colours.</summary>
+public static class Palette
+{
+    public static readonly Color Ink = Color.FromHex("#5A3A22");
+    public static readonly Color Tomato = Color.FromHex("#E8492F");
+    public static readonly Color Cheese = Color.FromHex("#FFC83D");
+    public static readonly Color Basil = Color.FromHex("#4CAF50");
+    public static readonly Color Dough = Color.FromHex("#F6E3B4");
+    public static readonly Color Crust = Color.FromHex("#C98B4B");
+    public static readonly Color Sky = Color.FromHex("#8FD3F4");
+    public static readonly Color Berry = Color.FromHex("#FF8FB1");
+    public static readonly Color Grape = Color.FromHex("#9B6BDB");
+    public static readonly Color White = Color.White;
+    public static readonly Color Shade = new(0f, 0f, 0f, 0.55f);
+}

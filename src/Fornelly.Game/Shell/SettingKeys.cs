@@ -1,0 +1,20 @@
+namespace Fornelly.Shell;
+
+/// <summary>The keys of the settings store and what a value of 1 means.</summary>
+public static class SettingKeys
+{
+    /// <summary>1: sound effects off.</summary>
+    public const string Sfx = "Sfx";
+
+    /// <summary>1: music off.</summary>
+    public const string Mfx = "Mfx";
+
+    /// <summary>1: Play was pressed since the main menu last started.</summary>
+    public const string IsFromGamePlay = "isFromGamePlay";
+
+    /// <summary>1: the privacy policy was accepted.</summary>
+    public const string PrivacyAccepted = "PP Accepted";
+
+    /// <summary>Number of the house-ad picture shown last.</summary>
+    public const string CustomAd = "Custom Ad";
+}

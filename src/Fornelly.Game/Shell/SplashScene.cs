@@ -1,0 +1,69 @@
+using Fornelly.Engine.Audio;
+using Fornelly.Engine.Core;
+using Fornelly.Engine.Timing;
+using Fornelly.Engine.Ui;
+
+namespace Fornelly.Shell;
+
+/// <summary>
+/// The first scene: the logo bounces with three bounce sounds, blinks three times, and 3.85 s after the start the
+/// main menu comes. It also applies the start-up settings of the whole run.
+/// </summary>
+public sealed class SplashScene : Component
+{
+    public AnimationPlayer? logo;
+    public AnimationPlayer? logoShadow;
+    public SceneObject? eyes;
+    public AudioClip? bounceSound;
+    public AudioClip? blinkSound;
+    Sfx? sfx;
+    int blinkCount;
+
+    protected override void Awake()
+    {
+        Game.Display.VSyncCount = 0;
+        Game.Display.TargetFrameRate = 60;
+        Game.Display.MultiTouchEnabled = false;
+    }
+
+    protected override void Start()
+    {
+        sfx = Game.Find("Sfx")?.GetComponent<Sfx>();
+        Game.Settings.SetInt(SettingKeys.IsFromGamePlay, 0);
+        Game.Settings.SetInt(SettingKeys.CustomAd, 0);
+        Invoke(nameof(StopAnimation), 3.09f);
+        StartRoutine(PlayBounceSound());
+        Invoke(nameof(BlinkEyes), 3.1f);
+    }
+
+    IEnumerator<Wait> PlayBounceSound()
+    {
+        yield return Wait.Seconds(0.14f);
+        sfx?.PlaySoundEffect(bounceSound);
+        yield return Wait.Seconds(0.93f);
+        sfx?.PlaySoundEffect(bounceSound);
+        yield return Wait.Seconds(1.06f);
+        sfx?.PlaySoundEffect(bounceSound);
+    }
+
+    /// <summary>Both pictures stay in the pose the animations have reached.</summary>
+    void StopAnimation()
+    {
+        if (logo != null) logo.Enabled = false;
+        if (logoShadow != null) logoShadow.Enabled = false;
+    }
+
+    void BlinkEyes() => StartRoutine(Blink());
+
+    IEnumerator<Wait> Blink()
+    {
+        eyes?.SetActive(true);
+        sfx?.PlaySoundEffect(blinkSound);
+        yield return Wait.Seconds(0.1f);
+        eyes?.SetActive(false);
+        blinkCount++;
+        Invoke(blinkCount < 3 ? nameof(BlinkEyes) : nameof(ReplaceScene), 0.15f);
+    }
+
+    void ReplaceScene() => Game.Scenes.Load(SceneNames.MainMenu);
+}
