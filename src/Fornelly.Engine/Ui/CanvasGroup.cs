@@ -1,9 +1,10 @@
 using Fornelly.Engine.Core;
+using Fornelly.Engine.Tweens;
 
 namespace Fornelly.Engine.Ui;
 
 /// <summary>An opacity for its object and everything under it; nested groups multiply.</summary>
-public sealed class CanvasGroup : Component
+public sealed class CanvasGroup : Component, IAlphaTarget
 {
     float alpha = 1f;
 

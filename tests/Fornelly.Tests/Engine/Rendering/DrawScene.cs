@@ -20,7 +20,7 @@ public sealed class DrawScene
     }
 
     public TestGame Test { get; }
-    public Game Game => Test.Game;
+    public Fornelly.Engine.Core.Game Game => Test.Game;
     public SceneObject Canvas { get; private set; } = null!;
 
     public static SceneObject Box(SceneObject parent, string name, float x, float y, float w, float h)

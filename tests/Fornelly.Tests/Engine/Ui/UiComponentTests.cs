@@ -129,4 +129,21 @@ public class UiComponentTests
         text.Alpha = 0.25f;
         Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 0.25f), text.Color);
     }
+
+    [Fact]
+    public void A_group_fades_with_the_tween_library_and_its_subtree_draws_fainter()
+    {
+        var s = new DrawScene((_, canvas) =>
+        {
+            var group = DrawScene.Box(canvas, "Group", 0, 0, 100, 100);
+            group.AddComponent<CanvasGroup>();
+            DrawScene.ImageBox(group, "Inside", 0, 0, 10, 10);
+        });
+        var group = s.Canvas.Find("Group")!.GetComponent<CanvasGroup>()!;
+        s.Game.Tweens.Fade(group, 0.5f, 0.5f);
+        s.Test.Frames(31);
+        Assert.Equal(0.5f, group.Alpha, 3);
+        var quad = s.Game.Draw().Commands.ToArray().Single(c => c.Kind == DrawCommandKind.Quad);
+        Assert.Equal(0.5f, quad.Color.A, 3);
+    }
 }
