@@ -1,0 +1,44 @@
+using System.Diagnostics;
+
+namespace Fornelly.Tests.Desktop;
+
+/// <summary>Runs the desktop game in a real window (under Xvfb when there is no display) and waits for it to end.</summary>
+internal static class DesktopRun
+{
+    public static string ProgramDll
+    {
+        get
+        {
+            var root = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../../.."));
+            var found = Directory.GetFiles(Path.Combine(root, "src/Fornelly.Desktop/bin"), "Fornelly.dll", SearchOption.AllDirectories)
+                .OrderByDescending(File.GetLastWriteTimeUtc).FirstOrDefault();
+            return found ?? throw new FileNotFoundException("Build src/Fornelly.Desktop first (dotnet build builds it).");
+        }
+    }
+
+    public static (int ExitCode, string Output) Run(TimeSpan timeout, params string[] args)
+    {
+        var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true };
+        bool useXvfb = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        if (useXvfb)
+        {
+            psi.FileName = Display.XvfbRun ?? "xvfb-run";
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1200x24", "dotnet", ProgramDll }) psi.ArgumentList.Add(a);
+        }
+        else
+        {
+            psi.FileName = "dotnet";
+            psi.ArgumentList.Add(ProgramDll);
+        }
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var output = p.StandardOutput.ReadToEndAsync();
+        var error = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeout))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException("the game did not end in time");
+        }
+        return (p.ExitCode, output.Result + error.Result);
+    }
+}

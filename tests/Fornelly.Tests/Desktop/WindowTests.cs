@@ -1,0 +1,30 @@
+namespace Fornelly.Tests.Desktop;
+
+[Collection("Game")]
+public class WindowTests
+{
+    [DisplayFact]
+    public void In_a_real_window_the_splash_and_the_main_menu_are_drawn_and_photographed()
+    {
+        var dir = Directory.CreateTempSubdirectory("fornelly-window");
+        var shots = Path.Combine(dir.FullName, "shots");
+        var (code, output) = DesktopRun.Run(TimeSpan.FromSeconds(90),
+            "--seconds", "7.5", "--screenshot-dir", shots, "--settings", Path.Combine(dir.FullName, "settings.json"),
+            "--trace", Path.Combine(dir.FullName, "trace.jsonl"));
+        Assert.True(code == 0, output);
+
+        var files = Directory.GetFiles(shots, "*.png").Select(Path.GetFileName).OrderBy(f => f).ToArray();
+        Assert.Contains(files, f => f!.Contains("SplashScene"));
+        Assert.Contains(files, f => f!.Contains("MainMenuScene"));
+        foreach (var f in Directory.GetFiles(shots, "*.png"))
+        {
+            var bytes = File.ReadAllBytes(f);
+            Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, bytes.Take(4));
+            // A drawn scene compresses far worse than a blank frame would.
+            Assert.True(bytes.Length > 40_000, $"{Path.GetFileName(f)} is only {bytes.Length} bytes: nothing drawn?");
+        }
+        var trace = File.ReadAllText(Path.Combine(dir.FullName, "trace.jsonl"));
+        Assert.Contains("\"name\":\"MainMenuScene\"", trace);
+        Assert.Contains("\"kind\":\"quit\"", trace);
+    }
+}
