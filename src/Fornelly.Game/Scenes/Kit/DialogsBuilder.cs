@@ -1,0 +1,60 @@
+using System.Numerics;
+using Fornelly.Engine.Core;
+using Fornelly.Shell;
+
+namespace Fornelly.Scenes.Kit;
+
+/// <summary>
+/// Builds a scene's five dialogs over everything else on its canvas: each a dimmer that catches presses behind
+/// a wooden panel with a short friendly question and big answer buttons, hidden until asked for.
+/// </summary>
+public static class DialogsBuilder
+{
+    const string Panel = "GameImages/Common/Dialog Panel";
+    const string Yes = "GameImages/Common/Yes Button";
+    const string No = "GameImages/Common/No Button";
+    const string Star = "GameImages/Common/Star Particle";
+
+    public static DialogsScript Build(SceneKit kit, SceneObject canvas)
+    {
+        var root = Stretched(kit, canvas, "Dialogs");
+        var dialogs = root.AddComponent<DialogsScript>();
+        dialogs.mainMenuDialog = YesNo(kit, root, "Main Menu Dialog", "Go back to the main menu?", dialogs.HomeClicked, dialogs.NoClicked);
+        dialogs.restartDialog = YesNo(kit, root, "Restart Dialog", "Start this step again from the beginning?", dialogs.RestartClicked, dialogs.NoClicked);
+        dialogs.rateDialog = YesNo(kit, root, "Rate Dialog", "Do you love Fornelly?\nGive us five stars!", dialogs.RateClicked, dialogs.NoClicked, stars: true);
+        dialogs.exitDialog = YesNo(kit, root, "Exit Dialog", "Leave the kitchen already?", dialogs.ExitClicked, dialogs.NoClicked);
+        dialogs.watchVideoDialog = YesNo(kit, root, "Watch Video Dialog", "Watch a short video for a yummy surprise?", dialogs.WatchVideoClicked, dialogs.NoClicked);
+        return dialogs;
+    }
+
+    static SceneObject YesNo(SceneKit kit, SceneObject parent, string name, string message, Action yes, Action no, bool stars = false)
+    {
+        var dialog = Stretched(kit, parent, name);
+        kit.Cover(dialog, "Dimmer", Engine.Ui.Color.FromHex("#2A1A0E").WithAlpha(0.6f));
+        var panel = kit.Image(dialog, "Panel", Panel, 0, 20).SceneObject;
+        kit.Text(panel, "Message", message, 0, stars ? 85 : 55, 430, stars ? 130 : 190, 44);
+        if (stars)
+            for (int i = 0; i < 5; i++)
+                kit.Image(panel, "Star " + (i + 1), Star, (i - 2) * 64, -5, 1.35f);
+        kit.Button(panel, "Yes", Yes, -110, -118, () => Answer(kit, yes));
+        kit.Button(panel, "No", No, 110, -118, () => Answer(kit, no));
+        dialog.AddComponent<DialogPopIn>().panel = panel;
+        dialog.SetActive(false);
+        return dialog;
+    }
+
+    /// <summary>The click comes after the answer, once the answer has switched audio back on.</summary>
+    static void Answer(SceneKit kit, Action answer)
+    {
+        answer();
+        kit.Game.Find("Sfx")?.GetComponent<Sfx>()?.PlayButtonSound();
+    }
+
+    static SceneObject Stretched(SceneKit kit, SceneObject parent, string name)
+    {
+        var o = kit.Game.CreateObject(name, parent);
+        o.Transform.Stretch();
+        o.Transform.SizeDelta = Vector2.Zero;
+        return o;
+    }
+}
