@@ -111,6 +111,9 @@ public sealed class RaylibRenderer : IDisposable
         Rlgl.SetTexture(0);
     }
 
+    /// <summary>Draws one text run on its own (the benchmark's bare loop uses it).</summary>
+    internal void DrawTextCommand(in DrawCommand c) => DrawText(c);
+
     void DrawText(in DrawCommand c)
     {
         // The font's atlas is white with plain alpha: text blends the ordinary way.

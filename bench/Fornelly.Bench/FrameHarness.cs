@@ -1,0 +1,111 @@
+using System.Diagnostics;
+using System.Numerics;
+using Fornelly;
+using Fornelly.Desktop;
+using Fornelly.Engine.Audio;
+using Fornelly.Engine.Core;
+using Fornelly.Engine.Input;
+using Fornelly.Engine.Platform;
+using Fornelly.Engine.Resources;
+using Fornelly.Engine.Settings;
+using Raylib_cs;
+
+namespace Fornelly.Bench;
+
+/// <summary>
+/// In one run and one window: start-up to the first frame, then a scene's update plus draw submission per frame
+/// against the bare loop drawing the same quads, and the managed bytes allocated per steady-state frame.
+/// The buffer swap is outside both timings, so the display's refresh does not enter them.
+/// </summary>
+internal static class FrameHarness
+{
+    public static int Run(string[] args)
+    {
+        var started = Stopwatch.StartNew();
+        string scene = Arg(args, "--scene") ?? "MainMenuScene";
+        int frames = int.TryParse(Arg(args, "--frames"), out var n) ? n : 600;
+
+        using var host = new DesktopHost(new DesktopOptions { Title = "Fornelly bench" });
+        Raylib.SetTargetFPS(0);
+        var settings = Path.Combine(Path.GetTempPath(), $"fornelly-bench-{Environment.ProcessId}.json");
+        var game = new Game(FornellyGame.Definition(), new GameServices
+        {
+            Platform = host.Platform,
+            AudioDevice = new NullAudioDevice(),
+            Settings = new SettingsStore(settings),
+            Resources = new ResourceStore(ResourceStore.FindAssets()),
+            ScreenWidth = host.ScreenWidth,
+            ScreenHeight = host.ScreenHeight,
+        });
+        game.Renderer.TextMeasurer = host.Renderer.Measurer;
+        game.Begin(scene);
+        var pointer = PointerState.Up(Vector2.Zero);
+        RenderFrame(game, host, pointer);
+        double firstFrameMs = started.Elapsed.TotalMilliseconds;
+
+        // Warm up: pictures rasterised, code jitted, the scene's opening moves over.
+        for (int i = 0; i < 240; i++) RenderFrame(game, host, pointer);
+
+        var sw = new Stopwatch();
+        long allocated = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            sw.Start();
+            game.Frame(1f / 60f, pointer);
+            host.Renderer.Render(game.Draw());
+            game.EndFrame();
+            Rlgl.DrawRenderBatchActive();
+            sw.Stop();
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            Raylib.EndDrawing();
+        }
+        double gameMs = sw.Elapsed.TotalMilliseconds / frames;
+
+        var bare = new BareLoop(game.Draw(), host.Renderer);
+        for (int i = 0; i < 120; i++) BareFrame(bare, null);
+        sw.Reset();
+        for (int i = 0; i < frames; i++) BareFrame(bare, sw);
+        double bareMs = sw.Elapsed.TotalMilliseconds / frames;
+
+        var p = Process.GetCurrentProcess();
+        Console.WriteLine($"scene                 {scene} ({bare.Count} quads, {bare.TextCount} texts, {host.ScreenWidth}x{host.ScreenHeight})");
+        Console.WriteLine($"start to first frame  {firstFrameMs:F0} ms");
+        Console.WriteLine($"game frame            {gameMs * 1000:F1} us (update + draw submission)");
+        Console.WriteLine($"bare raylib loop      {bareMs * 1000:F1} us");
+        Console.WriteLine($"ratio                 {gameMs / bareMs:F2}");
+        Console.WriteLine($"allocated per frame   {(double)allocated / frames:F1} bytes");
+        Console.WriteLine($"peak working set      {p.PeakWorkingSet64 / (1024 * 1024)} MB");
+        try { File.Delete(settings); } catch (IOException) { }
+        return 0;
+    }
+
+    static void RenderFrame(Game game, DesktopHost host, PointerState pointer)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        game.Frame(1f / 60f, pointer);
+        host.Renderer.Render(game.Draw());
+        game.EndFrame();
+        Raylib.EndDrawing();
+    }
+
+    static void BareFrame(BareLoop bare, Stopwatch? sw)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        sw?.Start();
+        bare.Draw();
+        Rlgl.DrawRenderBatchActive();
+        sw?.Stop();
+        Raylib.EndDrawing();
+    }
+
+    static string? Arg(string[] args, string name)
+    {
+        int i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+    }
+}

@@ -1,0 +1,26 @@
+using BenchmarkDotNet.Running;
+using Fornelly.Bench;
+
+// frames [--scene NAME] [--frames N] : a scene's update + draw cost against a bare raylib loop (needs a display)
+// meal [pizza|drink]                  : headless simulation speed of a whole meal, and peak memory
+// micro                               : BenchmarkDotNet micro-benchmarks of the headless frame
+string mode = args.Length > 0 ? args[0] : "frames";
+return mode switch
+{
+    "frames" => FrameHarness.Run(args.Skip(1).ToArray()),
+    "meal" => MealHarness.Run(args.Length > 1 ? args[1] : "pizza"),
+    "micro" => RunMicro(args.Skip(1).ToArray()),
+    _ => Usage(),
+};
+
+static int RunMicro(string[] rest)
+{
+    BenchmarkRunner.Run<HeadlessFrameBenchmarks>(args: rest);
+    return 0;
+}
+
+static int Usage()
+{
+    Console.Error.WriteLine("usage: Fornelly.Bench frames [--scene NAME] [--frames N] | meal [pizza|drink] | micro");
+    return 2;
+}
