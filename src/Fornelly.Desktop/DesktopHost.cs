@@ -122,6 +122,8 @@ public sealed class DesktopHost : IDisposable
                 game.ApplicationPaused(paused);
             }
 
+            if (Raylib.IsKeyPressed(KeyboardKey.Escape)) game.PressBack();
+
             // A long stall (a window drag, a slow first picture) must not leap the game ahead.
             float dt = Math.Min(Raylib.GetFrameTime(), 0.25f);
             Raylib.BeginDrawing();

@@ -109,6 +109,15 @@ public sealed class Game
         Scenes.ApplyRequest();
     }
 
+    /// <summary>The back key (Escape on the desktop) was pressed; the scene that shows an exit dialog listens.</summary>
+    public event Action? BackPressed;
+
+    public void PressBack()
+    {
+        try { BackPressed?.Invoke(); }
+        catch (Exception e) { Errors.Report("back key", e); }
+    }
+
     /// <summary>The window lost (true) or regained (false) focus, or was minimised or restored.</summary>
     public void ApplicationPaused(bool paused)
     {
