@@ -4,32 +4,46 @@ using Fornelly.Shell;
 
 namespace Fornelly.Scenes;
 
-/// <summary>The main menu: the pizzeria, the title and the Play, music and sound buttons.</summary>
+/// <summary>
+/// The main menu: the pizzeria with the title and the big Play pizza, a row of more-games, music, sound and rate
+/// buttons on the counter, the exit door, the more-games panel, the dialogs and the first-run privacy prompt.
+/// </summary>
 public sealed class MainMenuSceneBuilder : ISceneBuilder
 {
+    const string Art = "GameImages/MainMenuScene/";
+
     public string Name => SceneNames.MainMenu;
 
     public void Build(SceneContext context)
     {
         var kit = new SceneKit(context);
         var canvas = kit.Canvas();
-        kit.Background(canvas, "GameImages/MainMenuScene/Background");
-        kit.Image(canvas, "Title Banner", "GameImages/MainMenuScene/Title Banner", 0, 250);
-        kit.Title(canvas, "Title", "Fornelly", 0, 262, 480, 110, 86, Palette.White, Palette.Tomato, 6f);
+        kit.Background(canvas, Art + "Background");
+        kit.Image(canvas, "Title Banner", Art + "Title Banner", 0, 250);
+        kit.Title(canvas, "Title", "Fornelly", 0, 269, 480, 110, 78, Palette.White, Palette.Tomato, 6f);
 
-        var sfx = kit.Sfx();
+        kit.Sfx();
         var menu = kit.Controller("MainMenu").AddComponent<MainMenuScene>();
-        kit.Button(canvas, "Play", "GameImages/MainMenuScene/Play Button", 0, -40, menu.PlayClicked);
-        var music = kit.Button(canvas, "Music", "GameImages/Common/Music On", -110, -300, menu.MusicClicked);
-        var sound = kit.Button(canvas, "Sound", "GameImages/Common/Sound On", 110, -300, menu.SoundClicked);
+        kit.Button(canvas, "Play", Art + "Play Button", 0, -40, menu.PlayClicked);
+        var moreGames = kit.Button(canvas, "More Games", Art + "More Games Icon 1", -205, -315, menu.MoreGamesPanelClicked);
+        var music = kit.Button(canvas, "Music", "GameImages/Common/Music On", -70, -315, menu.MusicClicked);
+        var sound = kit.Button(canvas, "Sound", "GameImages/Common/Sound On", 60, -315, menu.SoundClicked);
+        kit.Button(canvas, "Rate", Art + "Rate Button", 195, -315, menu.RateClicked);
+        var exit = kit.Button(canvas, "Exit", Art + "Exit Button", -215, -425, null);
 
-        menu.music = music.TargetGraphic as Fornelly.Engine.Ui.Image;
+        menu.music = music.TargetGraphic as Engine.Ui.Image;
         menu.musicOnSprite = kit.Picture("GameImages/Common/Music On");
         menu.musicOffSprite = kit.Picture("GameImages/Common/Music Off");
-        menu.sound = sound.TargetGraphic as Fornelly.Engine.Ui.Image;
+        menu.sound = sound.TargetGraphic as Engine.Ui.Image;
         menu.soundOnSprite = kit.Picture("GameImages/Common/Sound On");
         menu.soundOffSprite = kit.Picture("GameImages/Common/Sound Off");
         menu.mmMusic = kit.Sound("music_menu");
-        _ = sfx;
+
+        var panel = MoreGamesPanelBuilder.Build(kit, canvas, moreGames);
+        menu.moreGamesPanel = panel.moreGamesUI;
+
+        menu.dialogs = DialogsBuilder.Build(kit, canvas);
+        exit.OnClick.AddListener(menu.dialogs.ShowExitDialog);
+        PrivacyPromptBuilder.Build(kit, canvas);
     }
 }

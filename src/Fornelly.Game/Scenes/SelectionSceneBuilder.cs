@@ -1,21 +1,47 @@
 using Fornelly.Engine.Core;
+using Fornelly.Engine.Ui;
 using Fornelly.Scenes.Kit;
+using Fornelly.Serving;
 using Fornelly.Shell;
 
 namespace Fornelly.Scenes;
 
-/// <summary>The hub where a meal starts: the pizza and the drink to choose from.</summary>
+/// <summary>
+/// The hub where a meal starts: the pizza and the drink resting on their placemats, each with its tag, and a
+/// puff of steam over the hot pizza; the scene menu and dialogs of every play scene around them.
+/// </summary>
 public sealed class SelectionSceneBuilder : ISceneBuilder
 {
+    const string Art = "GameImages/SelectionScene/";
+
     public string Name => SceneNames.Selection;
 
     public void Build(SceneContext context)
     {
         var kit = new SceneKit(context);
-        var canvas = kit.Canvas();
-        kit.Background(canvas, "GameImages/SelectionScene/Background");
-        kit.Image(canvas, "Pizza", "GameImages/SelectionScene/Pizza Choice", -150, -40, 0.8f);
-        kit.Image(canvas, "Drink", "GameImages/SelectionScene/Drink Choice", 150, -30, 0.8f);
-        kit.Sfx();
+        var frame = PlaySceneFrame.Build(kit, Art + "Background");
+        var content = frame.Content;
+        var hub = kit.Controller("SelectionScene").AddComponent<SelectionScene>();
+
+        kit.Title(content, "Question", "What shall we make?", 0, 250, 560, 90, 56, Palette.White, Palette.Tomato, 6f);
+
+        // Each choice's bottom rests on its placemat at y -160; its tag is its first child.
+        var pizza = kit.Button(content, "Pizza", Art + "Pizza Choice", -150, -40, hub.PizzaClicked, 0.8f).SceneObject;
+        Tag(kit, pizza, "Pizza", 195);
+        var smoke = kit.Image(pizza, "Smoke", Art + "Smoke", 0, -91, 0.4f);
+        smoke.Color = Color.White.WithAlpha(0f);
+
+        var drink = kit.Button(content, "Drink", Art + "Drink Choice", 150, -24, hub.DrinkClicked, 0.8f).SceneObject;
+        Tag(kit, drink, "Drink", 215);
+
+        hub.pizza = pizza;
+        hub.drink = drink;
+        hub.smoke = smoke.SceneObject;
+    }
+
+    static void Tag(SceneKit kit, SceneObject choice, string label, float y)
+    {
+        var tag = kit.Image(choice, "Tag", Art + "Tag", 0, y).SceneObject;
+        kit.Text(tag, "Label", label, 10, 1, 140, 50, 40, Palette.White);
     }
 }

@@ -1,13 +1,15 @@
+using Fornelly.Ads;
 using Fornelly.Engine.Audio;
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Resources;
+using Fornelly.Engine.Tweens;
 using Fornelly.Engine.Ui;
 
 namespace Fornelly.Shell;
 
 /// <summary>
-/// The main menu: makes the music object once per run and starts the menu track, switches music and sound, and
-/// starts play through the loading screen.
+/// The main menu: makes the music and ads objects once per run, starts the menu track, switches music and sound,
+/// asks for a rating after each return from play, and starts play through the loading screen.
 /// </summary>
 public sealed class MainMenuScene : Component
 {
@@ -17,9 +19,18 @@ public sealed class MainMenuScene : Component
     public Image? sound;
     public Picture? soundOnSprite;
     public Picture? soundOffSprite;
+    public string adsManager = "Prefabs/AdsManager";
+    public DialogsScript? dialogs;
     public AudioClip? mmMusic;
     Sfx? sfx;
     AudioSource? gameMusic;
+
+    /// <summary>The more-games panel, slid in from below by the more-games button.</summary>
+    public SceneObject? moreGamesPanel;
+
+    protected override void OnEnable() => Game.BackPressed += BackKeyPressed;
+
+    protected override void OnDisable() => Game.BackPressed -= BackKeyPressed;
 
     protected override void Start()
     {
@@ -42,8 +53,19 @@ public sealed class MainMenuScene : Component
             if (settings.GetInt(SettingKeys.Mfx) == 0) gameMusic.Play();
         }
 
+        // The ads object comes from its template once per run; without the template there is nothing to make.
+        if (Game.FindComponent<AdsManager>() == null && Game.Resources.Templates.TryGet(adsManager, out _))
+        {
+            var ads = Game.Instantiate(adsManager);
+            ads.KeepAcrossLoads();
+            ads.Name = "AdsManager";
+        }
+
+        if (settings.GetInt(SettingKeys.IsFromGamePlay) == 1) Invoke(nameof(ShowRateDialog), 0.12f);
         settings.SetInt(SettingKeys.IsFromGamePlay, 0);
     }
+
+    public void ShowRateDialog() => dialogs?.ShowRateDialog();
 
     public void PlayClicked()
     {
@@ -51,6 +73,18 @@ public sealed class MainMenuScene : Component
         Game.Settings.SetInt(SettingKeys.IsFromGamePlay, 1);
         Constants.sceneToLoad = SceneNames.Selection;
         Game.Scenes.Load(SceneNames.Loading);
+    }
+
+    public void MoreGamesClicked()
+    {
+        sfx?.PlayButtonSound();
+        Engine.Platform.Links.Open(Game, LinkSettings.Load(Game).PublisherStoreSearch);
+    }
+
+    public void RateClicked()
+    {
+        sfx?.PlayButtonSound("Rate from Settings Clicked");
+        dialogs?.RateClicked();
     }
 
     public void MusicClicked()
@@ -70,4 +104,19 @@ public sealed class MainMenuScene : Component
         if (sound != null) sound.Sprite = value != 0 ? soundOffSprite : soundOnSprite;
         sfx?.PlayButtonSound();
     }
+
+    /// <summary>Slides the more-games panel up from where Close left it.</summary>
+    public void MoreGamesPanelClicked()
+    {
+        sfx?.PlayButtonSound();
+        if (moreGamesPanel == null) return;
+        Game.Tweens.KillTarget(moreGamesPanel);
+        moreGamesPanel.SetActive(true);
+        var p = moreGamesPanel.Transform.LocalPosition;
+        moreGamesPanel.Transform.LocalPosition = p with { Y = MoreGamesScript.ClosedY };
+        Game.Tweens.MoveLocalY(moreGamesPanel, 0f, 0.5f).Ease(Ease.OutExpo);
+    }
+
+    /// <summary>The back key of the desktop (Escape) asks whether to leave.</summary>
+    public void BackKeyPressed() => dialogs?.ShowExitDialog();
 }

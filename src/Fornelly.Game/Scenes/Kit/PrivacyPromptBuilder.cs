@@ -1,0 +1,30 @@
+using Fornelly.Engine.Core;
+using Fornelly.Engine.Ui;
+using Fornelly.Shell;
+
+namespace Fornelly.Scenes.Kit;
+
+/// <summary>The first-run privacy prompt over everything on the canvas: a friendly note, the policy link and Accept.</summary>
+public static class PrivacyPromptBuilder
+{
+    const string Art = "GameImages/MainMenuScene/";
+
+    public static PrivacyPolicyDialog Build(SceneKit kit, SceneObject canvas)
+    {
+        var root = kit.Game.CreateObject("Privacy Dialog", canvas);
+        root.Transform.Stretch();
+        var prompt = root.AddComponent<PrivacyPolicyDialog>();
+
+        kit.Cover(root, "Dimmer", Color.FromHex("#2A1A0E").WithAlpha(0.6f));
+        var panel = kit.Image(root, "Panel", Art + "Privacy Panel", 0, 0).SceneObject;
+        kit.Title(panel, "Title", "Hello, little chef!", 0, 192, 480, 70, 46, Palette.White, Palette.Ink, 5f);
+        kit.Text(panel, "Message", "Before we start cooking, grown-ups can read how we keep your privacy safe.",
+            0, 62, 470, 150, 32);
+        var link = kit.Button(panel, "Privacy Policy", Art + "Privacy Link Button", 0, -70, prompt.PrivacyPolicyClicked);
+        kit.Text(link.SceneObject, "Label", "Privacy Policy", 0, 3, 280, 60, 36, Palette.White);
+        var accept = kit.Button(panel, "Accept", Art + "Accept Button", 0, -172, prompt.AcceptClicked);
+        kit.Text(accept.SceneObject, "Label", "Accept", 0, 4, 220, 70, 44, Palette.White);
+        root.AddComponent<DialogPopIn>().panel = panel;
+        return prompt;
+    }
+}

@@ -1,0 +1,60 @@
+using Fornelly.Engine.Core;
+using Fornelly.Engine.Tweens;
+using Fornelly.Engine.Ui;
+using Fornelly.Shell;
+
+namespace Fornelly.Serving;
+
+/// <summary>
+/// The hub where a meal starts: the pizza and the drink, each with a tag that bounces every few seconds and a
+/// puff of steam now and then; a choice goes to its first station through the loading screen.
+/// </summary>
+public sealed class SelectionScene : Component
+{
+    public SceneObject? drink;
+    public SceneObject? pizza;
+    public SceneObject? smoke;
+    Sfx? sfx;
+
+    protected override void Start()
+    {
+        sfx = Game.Find("Sfx")?.GetComponent<Sfx>();
+        AnimateTags();
+        InvokeRepeating(nameof(SmokeAnimation), 1f, 8f);
+    }
+
+    public void AnimateTags()
+    {
+        BounceTag(drink, 1f);
+        BounceTag(pizza, 1.1f);
+        Invoke(nameof(AnimateTags), 3f);
+    }
+
+    void BounceTag(SceneObject? choice, float delay)
+    {
+        if (choice == null || choice.ChildCount == 0) return;
+        Game.Tweens.Scale(choice.GetChild(0), 1f, 0.5f).From(0.8f).Ease(Ease.OutBounce).Delay(delay);
+    }
+
+    public void SmokeAnimation()
+    {
+        if (smoke == null) return;
+        Game.Tweens.MoveLocalY(smoke, 29f, 5f).From(-91f);
+        Game.Tweens.Scale(smoke, 1f, 5f).From(0.4f);
+        var image = smoke.GetComponent<Image>();
+        if (image == null) return;
+        Game.Tweens.Fade(image, 1f, 3f).OnComplete(() => Game.Tweens.Fade(image, 0f, 2f).Delay(1f));
+    }
+
+    public void PizzaClicked() => Choose("Pizza Clicked", SceneNames.DoughMaking);
+
+    public void DrinkClicked() => Choose("Drink Clicked", SceneNames.Drink);
+
+    void Choose(string logEvent, string scene)
+    {
+        sfx?.PlayButtonSound(logEvent);
+        Constants.showAdOnLoad = true;
+        Constants.sceneToLoad = scene;
+        Game.Scenes.Load(SceneNames.Loading);
+    }
+}
