@@ -1,6 +1,10 @@
+using Fornelly.Ads;
 using Fornelly.Engine.Audio;
 using Fornelly.Engine.Core;
+using Fornelly.Engine.Platform;
 using Fornelly.Engine.Resources;
+using Fornelly.Engine.Timing;
+using Fornelly.Engine.Tweens;
 using Fornelly.Engine.Ui;
 
 namespace Fornelly.Shell;
@@ -11,6 +15,15 @@ namespace Fornelly.Shell;
 /// </summary>
 public sealed class SettingsButton : Component
 {
+    /// <summary>Seconds a toggle locks the menu button: longer than the entries' moves.</summary>
+    public const float ToggleLock = 0.4f;
+
+    /// <summary>Seconds of one entry's move.</summary>
+    public const float MoveTime = 0.25f;
+
+    /// <summary>The last three children of the menu button stay where they are.</summary>
+    const int FixedChildren = 3;
+
     public float xFactor = 100f;
     public float yFactor = 100f;
     public Image? settingsButtonImage;
@@ -31,28 +44,209 @@ public sealed class SettingsButton : Component
     public List<Action> additionalEventOnBackClick = new();
     public bool canClick = true;
     public bool isMenuOpen;
-#pragma warning disable CS0649 // filled in with the scene menu
     Sfx? sfx;
     public string prevScene = "";
     public string nextScene = "";
     AudioSource? gameMusic;
-#pragma warning restore CS0649
+    Color coverColor = Color.Black;
 
-    public void ShowNextButton(string scene, bool doAnimate) { nextScene = scene; nextButton?.SetActive(true); }
-    public void ShowBackButton(string scene) { prevScene = scene; backButton?.SetActive(true); }
-    public void HideBackButton() => backButton?.SetActive(false);
-    public void SettingsClicked() { }
-    public void HomeClicked() { }
-    public void RestartClicked() { }
-    public void RateClicked() { }
-    public void FBLikeClicked() { }
-    public void CamerClicked() { }
-    public void MusicClicked() { }
-    public void SoundClicked() { }
-    public void NextClicked() { }
-    public void BackClicked() { }
-    public void HideButton(SceneObject btn) => btn.SetActive(false);
-    public void ActiveSettingsButton() => SceneObject.SetActive(true);
     internal Sfx? Sfx_ => sfx;
     internal AudioSource? GameMusic => gameMusic;
+
+    protected override void Awake()
+    {
+        backButton?.SetActive(false);
+        nextButton?.SetActive(false);
+        var cover = blackBg?.GetComponent<Image>();
+        if (blackBg == null || cover == null) return;
+        coverColor = cover.Color.WithAlpha(1f);
+        blackBg.SetActive(true);
+        // Fully opaque again once hidden, so that Next can show it at once.
+        Game.Tweens.Fade(cover, 0f, 0.5f).Ease(Ease.Linear).OnComplete(() =>
+        {
+            blackBg.SetActive(false);
+            cover.Color = coverColor;
+        });
+    }
+
+    protected override void OnEnable()
+    {
+        // A lock whose release was cut short by hiding the menu (the camera) is released again now.
+        if (!canClick) StartRoutine(EnableClick(ToggleLock));
+    }
+
+    protected override void Start()
+    {
+        sfx = Game.Find("Sfx")?.GetComponent<Sfx>();
+        var settings = Game.Settings;
+        if (settings.GetInt(SettingKeys.Mfx) == 1 && music != null) music.Sprite = musicOffSprite;
+        if (settings.GetInt(SettingKeys.Sfx) == 1 && sound != null) sound.Sprite = soundOffSprite;
+        if (nextButton != null)
+        {
+            var p = Transform.Position;
+            nextButton.Transform.Position = new System.Numerics.Vector3(-p.X, p.Y, p.Z);
+        }
+        gameMusic = Game.Find(MusicTemplate.Name)?.GetComponent<AudioSource>();
+    }
+
+    public void ShowNextButton(string scene, bool doAnimate)
+    {
+        AdsManager.HideBanner();
+        nextScene = scene;
+        if (nextButton == null) return;
+        nextButton.SetActive(true);
+        if (!doAnimate) return;
+        nextButton.GetComponent<TransformTweenComponent>()?.Play();
+        PlayCelebration();
+        sfx?.PlaySoundEffect(applaudeSound);
+    }
+
+    public void ShowBackButton(string scene)
+    {
+        prevScene = scene;
+        backButton?.SetActive(true);
+    }
+
+    public void HideBackButton() => backButton?.SetActive(false);
+
+    public void SettingsClicked()
+    {
+        if (!canClick) return;
+        sfx?.PlayButtonSound();
+        canClick = false;
+        float dx = xFactor, dy = yFactor;
+        int entries = SceneObject.ChildCount - FixedChildren;
+        for (int i = 0; i < entries; i++)
+        {
+            var entry = SceneObject.GetChild(i);
+            entry.SetActive(true);
+            var p = entry.Transform.LocalPosition;
+            if (!isMenuOpen)
+            {
+                if (i <= 1) { Game.Tweens.MoveLocalX(entry, p.X + dx, MoveTime).Ease(Ease.OutBack); dx += xFactor; }
+                else { Game.Tweens.MoveLocalY(entry, p.Y - dy, MoveTime).Ease(Ease.OutBack); dy += yFactor; }
+            }
+            else
+            {
+                var moved = entry;
+                if (i <= 1) { Game.Tweens.MoveLocalX(entry, p.X - dx, MoveTime).Ease(Ease.InBack).OnComplete(() => HideButton(moved)); dx += xFactor; }
+                else { Game.Tweens.MoveLocalY(entry, p.Y + dy, MoveTime).Ease(Ease.InBack).OnComplete(() => HideButton(moved)); dy += yFactor; }
+            }
+        }
+        if (backButton != null)
+        {
+            int down = Math.Max(0, entries - 2);
+            float by = down * yFactor + 6f;
+            float py = backButton.Transform.LocalPosition.Y;
+            if (!isMenuOpen) Game.Tweens.MoveLocalY(backButton, py - by, MoveTime).Ease(Ease.OutBack);
+            else Game.Tweens.MoveLocalY(backButton, py + by, MoveTime).Ease(Ease.InBack);
+        }
+        isMenuOpen = !isMenuOpen;
+        if (settingsButtonImage != null) settingsButtonImage.Sprite = isMenuOpen ? settingsPressedSprite : settingsDisabledSprite;
+        StartRoutine(EnableClick(ToggleLock));
+    }
+
+    public void HomeClicked()
+    {
+        sfx?.PlayButtonSound("Home Clicked");
+        dialogs?.ShowMainMenuDialog();
+    }
+
+    public void RestartClicked()
+    {
+        sfx?.PlayButtonSound("Restart Clicked");
+        dialogs?.ShowRestartDialog();
+    }
+
+    public void RateClicked()
+    {
+        sfx?.PlayButtonSound("Rate from Settings Clicked");
+        dialogs?.RateClicked();
+    }
+
+    public void FBLikeClicked()
+    {
+        sfx?.PlayButtonSound("FbLike Clicked");
+        Links.Open(Game, LinkSettings.Load(Game).SocialPage);
+    }
+
+    public void CamerClicked()
+    {
+        sfx?.PlayButtonSound("Camera from Settings Clicked");
+        if (screenShot == null) return;
+        screenShot.OnCrossClicked += ActiveSettingsButton;
+        SceneObject.SetActive(false);
+        screenShot.ScreenshotButtonClicked();
+    }
+
+    public void MusicClicked()
+    {
+        sfx?.PlayButtonSound();
+        int mfx = Game.Settings.GetInt(SettingKeys.Mfx) == 0 ? 1 : 0;
+        Game.Settings.SetInt(SettingKeys.Mfx, mfx);
+        if (music != null) music.Sprite = mfx != 0 ? musicOffSprite : musicOnSprite;
+        if (gameMusic == null) return;
+        if (mfx != 0) gameMusic.Stop(); else gameMusic.Play();
+    }
+
+    public void SoundClicked()
+    {
+        int value = Game.Settings.GetInt(SettingKeys.Sfx) == 0 ? 1 : 0;
+        Game.Settings.SetInt(SettingKeys.Sfx, value);
+        if (sound != null) sound.Sprite = value != 0 ? soundOffSprite : soundOnSprite;
+        sfx?.PlayButtonSound();
+    }
+
+    public void NextClicked()
+    {
+        successParticles?.SceneObject.SetActive(false);
+        sfx?.PlayButtonSound();
+        ShowCoverAtOnce();
+        foreach (var step in additionalEventOnNextClick.ToArray()) step();
+        Constants.sceneToLoad = nextScene;
+        Game.Scenes.Load(SceneNames.Loading);
+    }
+
+    public void BackClicked()
+    {
+        sfx?.PlayButtonSound();
+        foreach (var step in additionalEventOnBackClick.ToArray()) step();
+        Game.Scenes.Load(prevScene);
+    }
+
+    public void HideButton(SceneObject btn) => btn.SetActive(false);
+
+    public void ActiveSettingsButton() => SceneObject.SetActive(true);
+
+    public IEnumerator<Wait> EnableClick(float delay)
+    {
+        yield return Wait.Seconds(delay);
+        canClick = true;
+    }
+
+    /// <summary>Plays the particles with the effects under them, as one celebration.</summary>
+    void PlayCelebration()
+    {
+        if (successParticles == null) return;
+        PlayAll(successParticles.SceneObject);
+    }
+
+    static void PlayAll(SceneObject o)
+    {
+        if (!o.ActiveSelf) return;
+        o.GetComponent<ParticleEffect>()?.Play();
+        for (int i = 0; i < o.ChildCount; i++) PlayAll(o.GetChild(i));
+    }
+
+    void ShowCoverAtOnce()
+    {
+        if (blackBg == null) return;
+        var cover = blackBg.GetComponent<Image>();
+        if (cover != null)
+        {
+            Game.Tweens.KillTarget(cover);
+            cover.Color = coverColor;
+        }
+        blackBg.SetActive(true);
+    }
 }

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Fornelly.Engine.Core;
+using Fornelly.Engine.Ui;
+using Fornelly.Serving;
+
+namespace Fornelly.Scenes.Kit;
+
+/// <summary>
+/// The photo overlay: a dimmer, the photo inside a polaroid frame, a close control at the frame's corner and a
+/// Save control on its wide bottom border. Hidden until the camera is used.
+/// </summary>
+public static class PhotoOverlayBuilder
+{
+    const string Common = "GameImages/Common/";
+    const float FrameScale = 0.92f;
+
+    public static ScreenShotScript Build(SceneKit kit, SceneObject canvas)
+    {
+        var root = kit.Game.CreateObject("Photo", canvas);
+        root.Transform.Stretch();
+        root.Transform.SizeDelta = Vector2.Zero;
+
+        var stuff = kit.Game.CreateObject("Stuff", root);
+        stuff.Transform.Stretch();
+        stuff.Transform.SizeDelta = Vector2.Zero;
+        kit.Cover(stuff, "Dimmer", Color.FromHex("#2A1A0E").WithAlpha(0.7f));
+
+        var frame = kit.Image(stuff, "Photo Frame", Common + "Photo Frame", 0, -10, FrameScale).SceneObject;
+        // The photo fills the frame's opening: 540×760, centred 20 units above the frame's centre.
+        var photoObject = kit.Node(frame, "Snap Shot", 0, 20, 540, 760);
+        var snap = photoObject.AddComponent<RawImage>();
+        snap.RaycastTarget = false;
+
+        var script = root.AddComponent<ScreenShotScript>();
+        kit.Button(frame, "Close", Common + "Close Button", 282, 412, script.CrossClicked);
+        kit.Button(frame, "Save", Common + "Save Button", 0, -415, script.SaveClicked);
+
+        script.snapShot = snap;
+        script.stuff = stuff;
+        script.cameraSound = kit.Sound("camera");
+        stuff.SetActive(false);
+        root.SetActive(false);
+        return script;
+    }
+}
