@@ -15,6 +15,7 @@ public static class FornellyGame
         new MainMenuSceneBuilder(),
         new LoadingSceneBuilder(),
         new SelectionSceneBuilder(),
+        new MenuTestSceneBuilder(),
     }, OnStart);
 
     static void OnStart(Game game)

@@ -1,0 +1,37 @@
+using Fornelly.Engine.Core;
+using Fornelly.Scenes.Kit;
+using Fornelly.Serving;
+using Fornelly.Shell;
+
+namespace Fornelly.Scenes;
+
+/// <summary>The play-scene frame on its own, with a button that shows the Next button as a finished station would.</summary>
+public sealed class MenuTestSceneBuilder : ISceneBuilder
+{
+    public const string SceneName = "MenuTestScene";
+
+    public string Name => SceneName;
+
+    public void Build(SceneContext context)
+    {
+        var kit = new SceneKit(context);
+        var frame = PlaySceneFrame.Build(kit, "GameImages/Common/Kitchen Background");
+        var controller = kit.Controller("MenuTest").AddComponent<MenuTestScene>();
+        controller.menu = frame.Menu;
+
+        var button = kit.Image(frame.Content, "Show Next", "GameImages/Common/OK Button", 0, -120, 1.4f);
+        button.RaycastTarget = true;
+        kit.Title(button.SceneObject, "Label", "Done!", 0, 4, 170, 70, 44, Palette.White, Palette.Ink, 3f);
+        var scroll = button.SceneObject.AddComponent<ScrollButton>();
+        scroll.OnClick.AddListener(controller.ShowNextClicked);
+
+        var hint = kit.Title(frame.Content, "Hint", "Tap the gear for the menu", 0, 60, 520, 80, 40, Palette.White, Palette.Ink, 4f);
+        var blink = hint.SceneObject.AddComponent<TweenAlpha>();
+        blink.From = 1f;
+        blink.To = 0.35f;
+        blink.Duration = 0.9f;
+        blink.Style = Engine.Tweens.PlayStyle.PingPong;
+        blink.RemoveOnComplete = false;
+        blink.PlayOnCreate = true;
+    }
+}
