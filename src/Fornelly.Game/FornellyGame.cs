@@ -23,6 +23,7 @@ public static class FornellyGame
         Constants.ResetForLaunch();
         AdsManager.ResetForLaunch();
         game.Resources.Templates.Register(MusicTemplate.Path, MusicTemplate.Build);
+        game.Resources.Templates.Register(AdsTemplate.Path, AdsTemplate.Build);
     }
 
     /// <summary>The whole game headless in this process, as the tests and the headless host run it.</summary>

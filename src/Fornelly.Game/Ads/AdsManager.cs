@@ -4,20 +4,110 @@ namespace Fornelly.Ads;
 
 /// <summary>
 /// The one door from the scenes to advertising. Every operation is static and does nothing, or reports false,
-/// while there is no ads object or the ad concerned is not loaded, so the scenes' calls are always safe.
+/// while there is no ads object or the ad concerned is not loaded, so the scenes' calls are always safe. At every
+/// scene load it puts banner 1 up and banner 2 away, except on the loading screen, which does the opposite itself.
 /// </summary>
 public sealed class AdsManager : Component
 {
-    public static AdsManager? adsManagerInstance;
+    AdMobScript? admob;
+#pragma warning disable CS0414, CS0169, CS0649 // the facade's record of the run; nothing reads these
+    bool isRequestedRewardedVideo;
+    bool isBannerFailed;
+    bool isBannerLoaded;
+    int videoAdCount;
+    SceneObject? callSender;
+    Action? onVideoSuccessEvent;
+#pragma warning restore CS0414, CS0169, CS0649
 
-    public static void ShowBanner() { }
-    public static void ShowBanner(int bannerNum) { }
-    public static void HideBanner() { }
-    public static void HideBanner(int bannerNum) { }
-    public static void ShowAdmobInterstitial() { }
-    public static bool IsVideoAdAvailabe() => false;
-    public static void ShowRewardedVideoAd(Action onSuccessEvent, bool showToast) { }
+    public static AdsManager? adsManagerInstance;
 
     /// <summary>A new run of the game starts without an ads object.</summary>
     internal static void ResetForLaunch() => adsManagerInstance = null;
+
+    protected override void Awake()
+    {
+        SceneObject.KeepAcrossLoads();
+        adsManagerInstance = this;
+        admob = GetComponent<AdMobScript>();
+        Game.Scenes.SceneLoaded += OnSceneLoaded;
+    }
+
+    protected override void OnDestroy()
+    {
+        Game.Scenes.SceneLoaded -= OnSceneLoaded;
+        if (adsManagerInstance == this) adsManagerInstance = null;
+    }
+
+    void OnSceneLoaded(Scene scene)
+    {
+        if (scene.Name == Shell.SceneNames.Loading) return;
+        admob?.ShowBanner(1);
+        admob?.HideBanner(2);
+    }
+
+    static AdMobScript? Client => adsManagerInstance?.admob;
+
+    /// <summary>The number of rewarded-video asks this run.</summary>
+    internal int VideoAdCount => videoAdCount;
+
+    public static void LogEvent(string eventName) { }
+
+    public static void RequestBanner() => Client?.RequestBanner();
+
+    public static void ShowBanner() => Client?.ShowBanner();
+
+    public static void ShowBanner(int num) => Client?.ShowBanner(num);
+
+    public static void HideBanner() => Client?.HideBanner();
+
+    public static void HideBanner(int num) => Client?.HideBanner(num);
+
+    public static void DestroyBanner()
+    {
+        var instance = adsManagerInstance;
+        if (instance == null) return;
+        instance.isBannerLoaded = false;
+        instance.admob?.DestroyBanner();
+    }
+
+    public void OnAdMobBannerFailed()
+    {
+        if (isBannerFailed) return;
+        isBannerFailed = true;
+        isBannerLoaded = false;
+    }
+
+    public void BannerLoaded() => isBannerLoaded = true;
+
+    public static void RequestAdmobInterstitial() => Client?.RequestInterstitial();
+
+    public static void ShowAdmobInterstitial()
+    {
+        var client = Client;
+        if (client != null && client.IsInterLoaded()) client.ShowInterstitial();
+    }
+
+    public static void ShowAdmobRewardedInterstitial(Action? onSuccessEvent) => Client?.ShowRewardedInter(onSuccessEvent);
+
+    public static void RequestVideoAd() => Client?.RequestRewardedVideo();
+
+    public static void ShowRewardedVideoAd(Action? onSuccessEvent)
+    {
+        var instance = adsManagerInstance;
+        if (instance == null) return;
+        if (instance.admob != null && instance.admob.IsVideoAdLoaded()) instance.admob.ShowVideoAd(onSuccessEvent);
+        instance.videoAdCount++;
+    }
+
+    public static void ShowRewardedVideoAd(Action? onSuccessEvent, bool showToast) => ShowRewardedVideoAd(onSuccessEvent);
+
+    public static bool IsVideoAdAvailabe() => Client?.IsVideoAdLoaded() ?? false;
+
+    public void CallBackMethod(bool isSuccess) => onVideoSuccessEvent?.Invoke();
+
+    public void OnInterstitialFailed() { }
+
+    public void ShowAd() => ShowRewardedVideoAd(DummyCallback, false);
+
+    public void DummyCallback() => Game.Log.Info("ascsdcsd");
 }

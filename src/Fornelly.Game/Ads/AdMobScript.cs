@@ -1,0 +1,137 @@
+using Fornelly.Ads.Sdk;
+using Fornelly.Engine.Core;
+
+namespace Fornelly.Ads;
+
+/// <summary>
+/// The ad client on the ads object: asks for consent once per run, starts the ads SDK if ads are allowed, sets a
+/// child-directed request configuration, creates the format wrappers and requests the first ads. Every other
+/// operation forwards to a wrapper and does nothing while that wrapper is absent.
+/// </summary>
+public sealed class AdMobScript : Component
+{
+    public string appID = "";
+    public string banner1ID = "";
+    public string banner2ID = "";
+    public string interID = "";
+    public string videoID = "";
+    public string rewardedInterID = "";
+    Banner? banner1;
+    Banner? banner2;
+    Interstitial? interstitial;
+    RewardedVideo? rewardedVideo = null;
+    RewardedInter? rewardedInter = null;
+#pragma warning disable CS0414 // kept as the client's record; nothing reads it
+    bool bannerFailedAtFirst = false;
+#pragma warning restore CS0414
+
+    /// <summary>The ads SDK; null runs the game without ads.</summary>
+    public IAdNetwork? network;
+
+    /// <summary>The consent module; null runs the game without ads.</summary>
+    public IConsentService? consent;
+
+    protected override void Start()
+    {
+        if (network == null || consent == null) return;
+        var consentModule = consent;
+        var request = new ConsentRequest { TagForUnderAgeOfConsent = true };
+        consentModule.RequestConsentInfoUpdate(request, updateError =>
+        {
+            if (updateError != null)
+            {
+                Game.Log.Error("Consent Errorr..   " + updateError.Message);
+                return;
+            }
+            consentModule.LoadAndShowConsentFormIfRequired(formError =>
+            {
+                if (formError != null)
+                {
+                    Game.Log.Error(formError.Message);
+                    return;
+                }
+                if (!consentModule.CanRequestAds()) return;
+                network.Initialize(_ => Init());
+            });
+        });
+    }
+
+    public void Init()
+    {
+        if (network == null || banner1 != null) return;
+        network.SetRaiseAdEventsOnMainThread(true);
+        network.SetRequestConfiguration(new RequestConfiguration
+        {
+            TagForChildDirectedTreatment = true,
+            TagForUnderAgeOfConsent = true,
+            PublisherFirstPartyIdEnabled = true,
+        });
+        banner1 = new Banner(banner1ID, network, Game.Log);
+        banner2 = new Banner(banner2ID, network, Game.Log);
+        interstitial = new Interstitial(interID, network, Game.Log);
+        var firstInterstitial = interstitial;
+        network.RunOnMainThread(() =>
+        {
+            RequestBanner();
+            firstInterstitial.RequestInterstitial();
+        });
+    }
+
+    public static AdRequest createAdRequest() => new();
+
+    public void RequestBanner()
+    {
+        banner1?.RequestBanner();
+        banner2?.RequestSquareBanner(true);
+    }
+
+    public void ShowBanner(int bannerNum)
+    {
+        if (banner1 == null || banner2 == null) return;
+        if (bannerNum == 1) banner1.ShowBanner(); else banner2.ShowBanner();
+    }
+
+    public void ShowBanner() => banner1?.ShowBanner();
+
+    public void HideBanner(int bannerNum)
+    {
+        if (bannerNum == 1) banner1?.HideBanner(); else banner2?.HideBanner();
+    }
+
+    public void HideBanner() => banner1?.HideBanner();
+
+    public void DestroyBanner(int bannerNum)
+    {
+        if (bannerNum == 1) banner1?.DestroyBanner(); else banner2?.DestroyBanner();
+    }
+
+    public void DestroyBanner() => banner1?.DestroyBanner();
+
+    public bool IsBannerLoaded(int bannerNum) =>
+        bannerNum == 1 ? banner1?.IsBannerLoaded() ?? false : banner2?.IsBannerLoaded() ?? false;
+
+    public bool IsBannerLoaded() => banner1?.IsBannerLoaded() ?? false;
+
+    public void RequestInterstitial() => interstitial?.RequestInterstitial();
+
+    public void ShowInterstitial() => interstitial?.ShowInterstitial();
+
+    public bool IsInterLoaded() => interstitial != null && interstitial.IsInterLoaded();
+
+    public void RequestRewardedVideo() => rewardedVideo?.RequestRewardedVideo();
+
+    public void ShowRewardedVideo() => rewardedVideo?.ShowRewardedVideo();
+
+    public void ShowVideoAd(Action? onSuccessEvent) => rewardedVideo?.ShowVideoAd(onSuccessEvent);
+
+    public bool IsVideoAdLoaded() => rewardedVideo != null && rewardedVideo.IsVideoAdLoaded();
+
+    public void RequestRewardedInter() => rewardedInter?.RequestRewardedInter();
+
+    public void ShowRewardedInter(Action? onSuccessEvent) => rewardedInter?.ShowRewardedInter(onSuccessEvent);
+
+    public bool IsAdLoaded() => false;
+
+    /// <summary>The interstitial wrapper, for the facade's ready check.</summary>
+    internal Interstitial? InterstitialWrapper => interstitial;
+}

@@ -1,0 +1,50 @@
+using Fornelly.Engine.Core;
+using Fornelly.Scenes.Kit;
+
+namespace Fornelly.Ads.Offline;
+
+/// <summary>The consent form, for a parent: a short text and Agree and Decline, over whatever is on the screen.</summary>
+public sealed class ConsentForm
+{
+    public const string Name = "Consent Form";
+    public const string Message = "Hello, grown-up! This game shows a few ads made for children, " +
+        "to keep it free. No personal data is used for them. Do you agree?";
+
+    readonly Game game;
+    readonly Action<bool> onAnswer;
+    SceneObject? root;
+
+    internal ConsentForm(AdsLayer layer, Action<bool> onAnswer)
+    {
+        game = layer.Game;
+        this.onAnswer = onAnswer;
+        var o = layer.Cover(layer.Root, Name, Palette.Shade);
+        root = o;
+        var panel = layer.Centred(o, "Panel", 520f, 420f);
+        layer.Picture(panel, "GameImages/Common/Dialog Panel");
+        layer.Text(panel, "Title", "For grown-ups", 0f, 140f, 440f, 60f, 40f, Palette.Tomato);
+        var text = layer.Text(panel, "Message", Message, 0f, 40f, 430f, 150f, 26f, Palette.Ink);
+        text.LineSpacing = 1.1f;
+
+        var agree = layer.Centred(panel, "Agree", 180f, 96f, -110f, -110f);
+        layer.Button(agree, layer.Picture(agree, "GameImages/Common/Yes Button"), () => Answer(true));
+        layer.Text(panel, "Agree Label", "Agree", -110f, -182f, 180f, 40f, 30f, Palette.Basil);
+        var decline = layer.Centred(panel, "Decline", 180f, 96f, 110f, -110f);
+        layer.Button(decline, layer.Picture(decline, "GameImages/Common/No Button"), () => Answer(false));
+        layer.Text(panel, "Decline Label", "Decline", 110f, -182f, 180f, 40f, 30f, Palette.Tomato);
+        game.Trace.Write("dialog", ("name", Name), ("action", "shown"));
+    }
+
+    public bool IsOpen => root != null;
+
+    /// <summary>The parent's answer: the form goes away and the consent module hears it once.</summary>
+    public void Answer(bool agree)
+    {
+        if (root == null) return;
+        var o = root;
+        root = null;
+        if (!o.IsDestroyed) game.Destroy(o);
+        game.Trace.Write("dialog", ("name", Name), ("action", "hidden"));
+        onAnswer(agree);
+    }
+}

@@ -1,0 +1,140 @@
+using System.Numerics;
+using Fornelly.Ads.Sdk;
+using Fornelly.Engine.Core;
+using Fornelly.Engine.Platform;
+using Fornelly.Engine.Ui;
+using Fornelly.Scenes.Kit;
+
+namespace Fornelly.Ads.Offline;
+
+/// <summary>
+/// A banner view of the offline network: a strip across the top (the adaptive size, inside the top 110 units) or
+/// a fixed-size box at the top or bottom, showing one of our promotional pictures once an ad has loaded. A tap
+/// opens the promoted game's store page.
+/// </summary>
+internal sealed class OfflineBannerView : IBannerView
+{
+    const float AdaptiveHeight = 100f;
+    const float Margin = 5f;
+
+    readonly OfflineAdNetwork network;
+    readonly string format;
+    readonly SceneObject view;
+    readonly Image picture;
+    readonly CreativeRotation creatives;
+    AdCreative? creative;
+    ResponseInfo? response;
+    bool loaded, hidden, destroyed, visible, impressionDue;
+    int loads;
+
+    public OfflineBannerView(OfflineAdNetwork network, string format, AdSize size, AdPosition position, CreativeRotation creatives)
+    {
+        this.network = network;
+        this.format = format;
+        this.creatives = creatives;
+        var layer = network.Layer;
+        bool top = position == AdPosition.Top;
+        float y = top ? -Margin : Margin;
+        var edge = new Vector2(0.5f, top ? 1f : 0f);
+        if (size.IsAnchoredAdaptive)
+        {
+            view = layer.Node(layer.Root, "Banner " + format, new Vector2(0f, edge.Y), new Vector2(1f, edge.Y), edge,
+                new Vector2(0f, AdaptiveHeight), new Vector2(0f, y));
+            layer.Tint(view, Palette.Dough);
+        }
+        else
+        {
+            view = layer.Node(layer.Root, "Banner " + format, edge, edge, edge, new Vector2(size.Width, size.Height), new Vector2(0f, y));
+        }
+        var pictureObject = layer.Node(view, "Creative", SceneKit.Centre, SceneKit.Centre, SceneKit.Centre,
+            size.IsAnchoredAdaptive ? new Vector2(640f, AdaptiveHeight) : new Vector2(size.Width, size.Height), Vector2.Zero);
+        picture = layer.Picture(pictureObject, null);
+        layer.Button(pictureObject, picture, Click);
+        AdBadge.Add(layer, view);
+        view.SetActive(false);
+    }
+
+    public event Action? OnBannerAdLoaded;
+    public event Action<LoadAdError>? OnBannerAdLoadFailed;
+    public event Action<AdValue>? OnAdPaid;
+    public event Action? OnAdImpressionRecorded;
+    public event Action? OnAdClicked;
+    public event Action? OnAdFullScreenContentOpened { add { } remove { } }
+    public event Action? OnAdFullScreenContentClosed { add { } remove { } }
+
+    public void LoadAd(AdRequest request)
+    {
+        if (destroyed) return;
+        AdTrace.Write(network.Game, format, "request");
+        network.Answer(format, (error, responseInfo) =>
+        {
+            if (destroyed) return;
+            var next = creatives.Next();
+            if (error == null && next == null) error = OfflineAdNetwork.NoFillError();
+            if (error != null)
+            {
+                AdTrace.Write(network.Game, format, "failed", error.Message);
+                OnBannerAdLoadFailed?.Invoke(error);
+                return;
+            }
+            creative = next;
+            picture.Sprite = network.Game.Resources.LoadPicture(next!.Picture);
+            response = responseInfo;
+            loaded = true;
+            impressionDue = true;
+            loads++;
+            AdTrace.Write(network.Game, format, "loaded");
+            OnBannerAdLoaded?.Invoke();
+            // Visibility is settled after the listeners have run, so a hide-on-load banner never flashes up.
+            Apply();
+        });
+    }
+
+    public void Show()
+    {
+        if (destroyed) return;
+        hidden = false;
+        Apply();
+    }
+
+    public void Hide()
+    {
+        if (destroyed) return;
+        hidden = true;
+        Apply();
+    }
+
+    public void Destroy()
+    {
+        if (destroyed) return;
+        hidden = true;
+        Apply();
+        destroyed = true;
+        AdTrace.Write(network.Game, format, "destroy");
+        if (!view.IsDestroyed) network.Game.Destroy(view);
+    }
+
+    public ResponseInfo? GetResponseInfo() => response;
+
+    void Apply()
+    {
+        bool now = loaded && !hidden && !destroyed && !view.IsDestroyed;
+        if (now == visible) return;
+        visible = now;
+        view.SetActive(now);
+        AdTrace.Write(network.Game, format, now ? "show" : "hide");
+        if (!now || !impressionDue) return;
+        impressionDue = false;
+        AdTrace.Write(network.Game, format, "impression");
+        OnAdImpressionRecorded?.Invoke();
+        OnAdPaid?.Invoke(OfflineAdNetwork.NoEarnings);
+    }
+
+    void Click()
+    {
+        if (!visible || creative == null) return;
+        AdTrace.Write(network.Game, format, "clicked");
+        OnAdClicked?.Invoke();
+        network.OpenStorePage(creative.Package);
+    }
+}

@@ -1,0 +1,144 @@
+using System.Numerics;
+using Fornelly.Ads.Sdk;
+using Fornelly.Engine.Core;
+using Fornelly.Engine.Ui;
+using Fornelly.Scenes.Kit;
+
+namespace Fornelly.Ads.Offline;
+
+/// <summary>
+/// A full-screen ad of the offline network (interstitial, rewarded or rewarded interstitial): one of our posters
+/// over the whole game with a close control, the game held still while it is up. A rewarded one grants its reward
+/// after a short wait, then offers the close control. A tap on the poster opens the promoted game's store page.
+/// </summary>
+internal sealed class OfflineFullScreenAd : IInterstitialAd, IRewardedAd, IRewardedInterstitialAd
+{
+    const float RewardAfter = 3f;
+    const float AutoplayCloseAfter = 2f;
+
+    readonly OfflineAdNetwork network;
+    readonly string format;
+    readonly AdCreative creative;
+    readonly ResponseInfo response;
+    readonly bool rewarded;
+    readonly GamePause pause;
+    SceneObject? overlay;
+    SceneObject? closeButton;
+    bool shown, destroyed;
+
+    public OfflineFullScreenAd(OfflineAdNetwork network, string format, AdCreative creative, ResponseInfo response, bool rewarded)
+    {
+        this.network = network;
+        this.format = format;
+        this.creative = creative;
+        this.response = response;
+        this.rewarded = rewarded;
+        pause = new GamePause(network.Game);
+    }
+
+    public event Action<AdValue>? OnAdPaid;
+    public event Action? OnAdImpressionRecorded;
+    public event Action? OnAdClicked;
+    public event Action? OnAdFullScreenContentOpened;
+    public event Action? OnAdFullScreenContentClosed;
+    public event Action<AdError>? OnAdFullScreenContentFailed;
+
+    /// <summary>True while this ad's poster is on the screen.</summary>
+    public bool IsShowing => overlay != null;
+
+    public bool CanShowAd() => !shown && !destroyed;
+
+    public void Show() => Present(null);
+
+    public void Show(Action<Reward> onUserEarnedReward) => Present(onUserEarnedReward);
+
+    void Present(Action<Reward>? onReward)
+    {
+        var game = network.Game;
+        if (!CanShowAd() || network.ShowFails)
+        {
+            var error = new AdError(shown ? 4 : 0, shown ? "The ad has already been shown." : "The ad could not be shown.");
+            AdTrace.Write(game, format, "failed", error.Message);
+            network.Layer.Clock.NextFrame(() => OnAdFullScreenContentFailed?.Invoke(error));
+            return;
+        }
+        shown = true;
+        Build();
+        pause.Hold();
+        AdTrace.Write(game, format, "show");
+        AdTrace.Write(game, format, "opened");
+        OnAdFullScreenContentOpened?.Invoke();
+        AdTrace.Write(game, format, "impression");
+        OnAdImpressionRecorded?.Invoke();
+        OnAdPaid?.Invoke(OfflineAdNetwork.NoEarnings);
+
+        var clock = network.Layer.Clock;
+        if (rewarded)
+        {
+            closeButton?.SetActive(false);
+            clock.After(RewardAfter, () =>
+            {
+                if (overlay == null || destroyed) return;
+                AdTrace.Write(game, format, "reward");
+                onReward?.Invoke(new Reward("treat", 1));
+                closeButton?.SetActive(true);
+            });
+        }
+        if (network.Autoplay) clock.After(AutoplayCloseAfter + (rewarded ? RewardAfter : 0f), Close);
+    }
+
+    void Build()
+    {
+        var layer = network.Layer;
+        overlay = layer.Cover(layer.Root, "Full Screen Ad " + format, new Color(0.1f, 0.06f, 0.03f, 0.92f));
+        var poster = layer.Centred(overlay, "Creative", 600f, 900f, 0f, -20f);
+        var picture = layer.Picture(poster, creative.Picture);
+        var scale = Math.Min(1f, (Canvas.Height - 70f) / 900f);
+        poster.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        layer.Button(poster, picture, Click);
+        AdBadge.Add(layer, poster);
+
+        var corner = new Vector2(1f, 1f);
+        // The cover reaches 200 units past every edge; the close control sits just inside the screen's top right.
+        closeButton = layer.Node(overlay, "Close", corner, corner, corner, new Vector2(90f, 90f), new Vector2(-210f, -210f));
+        var close = layer.Picture(closeButton, "GameImages/Common/Close Button");
+        layer.Button(closeButton, close, Close);
+    }
+
+    void Click()
+    {
+        if (overlay == null) return;
+        AdTrace.Write(network.Game, format, "clicked");
+        OnAdClicked?.Invoke();
+        network.OpenStorePage(creative.Package);
+    }
+
+    void Close()
+    {
+        if (overlay == null) return;
+        TakeDown();
+        AdTrace.Write(network.Game, format, "closed");
+        OnAdFullScreenContentClosed?.Invoke();
+    }
+
+    void TakeDown()
+    {
+        if (overlay == null) return;
+        var o = overlay;
+        overlay = null;
+        closeButton = null;
+        if (!o.IsDestroyed) network.Game.Destroy(o);
+        pause.Release();
+        AdTrace.Write(network.Game, format, "hide");
+    }
+
+    public void Destroy()
+    {
+        if (destroyed) return;
+        TakeDown();
+        destroyed = true;
+        AdTrace.Write(network.Game, format, "destroy");
+    }
+
+    public ResponseInfo? GetResponseInfo() => response;
+}

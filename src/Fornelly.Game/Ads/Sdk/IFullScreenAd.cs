@@ -1,0 +1,18 @@
+namespace Fornelly.Ads.Sdk;
+
+/// <summary>What the full-screen formats share: their events, the can-show check, destroy and response information.</summary>
+public interface IFullScreenAd
+{
+    event Action<AdValue>? OnAdPaid;
+    event Action? OnAdImpressionRecorded;
+    event Action? OnAdClicked;
+    event Action? OnAdFullScreenContentOpened;
+    event Action? OnAdFullScreenContentClosed;
+    event Action<AdError>? OnAdFullScreenContentFailed;
+
+    /// <summary>True while the ad may be shown now (loaded, not shown yet, not destroyed).</summary>
+    bool CanShowAd();
+
+    void Destroy();
+    ResponseInfo? GetResponseInfo();
+}
