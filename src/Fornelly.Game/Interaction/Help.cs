@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fornelly.Engine.Core;
+using Fornelly.Engine.Tweens;
 
 namespace Fornelly.Interaction;
 
@@ -13,11 +14,97 @@ public sealed class Help : Component
     public Vector3 position;
     public float t;
 
-    public void ShowHelp(Vector3 startPos, Vector3 endPos, float delay, bool _isLocal) { }
+    protected override void Awake()
+    {
+        if (SceneObject.ChildCount > 0) helpHand = SceneObject.GetChild(0);
+        helpHand?.SetActive(false);
+    }
+
+    public void ShowHelp(Vector3 startPos, Vector3 endPos, float delay, bool _isLocal)
+    {
+        helpStartPos = startPos;
+        helpEndPos = endPos;
+        isLocal = _isLocal;
+        Invoke(nameof(ShowHelp), delay);
+    }
+
     public void ShowHelp(Vector3 startPos, Vector3 endPos, float delay) => ShowHelp(startPos, endPos, delay, false);
-    public void ShowHelp(SceneObject from, SceneObject to, Vector3 fromOffset, Vector3 toOffset) { }
-    public void ShowHelp(float delay) { }
-    public void ShowBlinkHelp(float delay) { }
-    public void ShowBackNForthHelp(Vector3 pos, float delay, float tweenTime) { }
-    public void StopHelp() { }
+
+    public void ShowHelp(SceneObject from, SceneObject to, Vector3 fromOffset, Vector3 toOffset)
+    {
+        var end = to.Transform.Position;
+        ShowHelp(from.Transform.Position + fromOffset, new Vector3(end.X + toOffset.X, end.Y + toOffset.Y, end.Z), 1f, false);
+    }
+
+    public void ShowHelp(float delay) => Invoke(nameof(ShowHelp), delay);
+
+    public void ShowBlinkHelp(float delay) => Invoke(nameof(ShowBlinkHelp), delay);
+
+    public void ShowBackNForthHelp(Vector3 pos, float delay, float tweenTime)
+    {
+        position = pos;
+        t = tweenTime;
+        Invoke(nameof(ShowBackNForthHelp), delay);
+    }
+
+    public void StopHelp()
+    {
+        if (helpHand != null) Game.Tweens.KillTarget(helpHand);
+        Game.Tweens.KillTarget(SceneObject);
+        CancelInvoke(nameof(ShowHelp));
+        CancelInvoke(nameof(ShowBlinkHelp));
+        CancelInvoke(nameof(ShowBackNForthHelp));
+        helpHand?.SetActive(false);
+    }
+
+    // ---- the gestures, each repeating itself by name ----
+
+    /// <summary>Up at the start, slide to the end, tap, rest: 4.1 s a cycle.</summary>
+    void ShowHelp()
+    {
+        var o = SceneObject;
+        if (isLocal) Transform.LocalPosition = helpStartPos;
+        else Transform.Position = helpStartPos;
+        helpHand?.SetActive(true);
+        var tweens = Game.Tweens;
+        tweens.Scale(o, Vector3.One, 0.25f).From(new Vector3(1.2f)).Ease(Ease.InBack).OnComplete(() =>
+        {
+            (isLocal ? tweens.MoveLocal(o, helpEndPos, 1f) : tweens.Move(o, helpEndPos, 1f)).Delay(0.15f);
+            tweens.Scale(o, new Vector3(0.9f), 0.3f).Ease(Ease.OutBounce).Delay(1.15f).OnComplete(() =>
+                tweens.DelayedCall(0.4f, () =>
+                {
+                    helpHand?.SetActive(false);
+                    Invoke(nameof(ShowHelp), 2f);
+                }, o));
+        });
+    }
+
+    /// <summary>Two flashes on the spot every 3 s; the flashes are not bound, so a stop lets a started cycle finish.</summary>
+    void ShowBlinkHelp()
+    {
+        Game.Tweens.Sequence()
+            .InsertCallback(0.1f, () => SetHand(true))
+            .InsertCallback(0.3f, () => SetHand(false))
+            .InsertCallback(0.5f, () => SetHand(true))
+            .InsertCallback(0.7f, () => SetHand(false));
+        Invoke(nameof(ShowBlinkHelp), 3f);
+    }
+
+    /// <summary>Four swings to <see cref="position"/> and back, ending where it began, then a rest.</summary>
+    void ShowBackNForthHelp()
+    {
+        var o = SceneObject;
+        helpHand?.SetActive(true);
+        Game.Tweens.MoveLocal(o, position, t).Loops(4, LoopKind.PingPong).OnComplete(() =>
+            Game.Tweens.DelayedCall(0.4f, () =>
+            {
+                helpHand?.SetActive(false);
+                Invoke(nameof(ShowBackNForthHelp), 2f);
+            }, o));
+    }
+
+    void SetHand(bool shown)
+    {
+        if (helpHand != null && !helpHand.IsDestroyed) helpHand.SetActive(shown);
+    }
 }

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Fornelly.Engine.Core;
+using Fornelly.Engine.Input;
 using Fornelly.Engine.Physics2D;
 using Fornelly.Engine.Resources;
+using Fornelly.Engine.Tweens;
+using Fornelly.Engine.Ui;
 
 namespace Fornelly.Interaction;
 
@@ -9,8 +12,11 @@ namespace Fornelly.Interaction;
 /// An ingredient or tool the child drags. It reports what happens to it by named messages to "SceneManager" and
 /// springs back unless its station takes it over.
 /// </summary>
-public sealed class Item : Component
+public sealed class Item : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler, ITriggerHandler
 {
+    /// <summary>The highest the finger may carry an item, as a share of the screen height.</summary>
+    const float MaxDragHeight = 0.78f;
+
     public List<string> itemsToInteractWith = new();
     public Vector3 holdRotation;
     public bool useDefaultRotation = true;
@@ -24,14 +30,250 @@ public sealed class Item : Component
     public bool canDrag = true;
     public bool canAnimate;
     public AnimationType animType = AnimationType.Scale;
+    SceneObject? startParent;
+    int siblingIndex;
+    Rigidbody2D? rigidBody;
+    SceneObject? shadow;
     public bool isHoldingItem;
+    SceneObject? sceneManager;
+
+    internal Rigidbody2D? Body => rigidBody;
+    internal SceneObject? Shadow => shadow;
+
+    protected override void OnCloned(Component original, CloneMap map)
+    {
+        itemsToInteractWith = new List<string>(itemsToInteractWith);
+    }
+
+    protected override void Awake()
+    {
+        sceneManager = Game.Find("SceneManager");
+        shadow = FindChild("Shadow");
+        var p = Transform.AnchoredPosition;
+        startPosition = new Vector3(p.X, p.Y, 0f);
+        startRotation = Transform.LocalEulerAngles;
+        startScale = Transform.LocalScale;
+        origionalSprite = Image?.Sprite;
+        if (canAnimate) Animate();
+    }
+
+    Image? Image => GetComponent<Image>();
+
+    SceneObject? FindChild(string name)
+    {
+        for (int i = 0; i < SceneObject.ChildCount; i++)
+            if (SceneObject.GetChild(i).Name == name) return SceneObject.GetChild(i);
+        return null;
+    }
 
     public void EnableDrag(bool flag) => canDrag = flag;
-    public void DoAnimate(bool flag) => canAnimate = flag;
-    public void Reset() { }
-    public void ResetStartPosition() { }
-    public void ResetSprite() { }
-    public void ResetParent() { }
-    public void ResetSceneManager() { }
-    internal Rigidbody2D? Body => null;
+
+    public void DoAnimate(bool flag)
+    {
+        canAnimate = flag;
+        if (flag) Animate();
+    }
+
+    // ---- the finger ----
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        if (!canDrag) return;
+        isHoldingItem = true;
+        if (!useDefaultRotation) Transform.LocalEulerAngles = holdRotation;
+        Transform.LocalScale = useDefaultScale ? startScale : holdScale;
+        if (holdSprite != null) ShowPicture(holdSprite);
+
+        startParent = SceneObject.Parent;
+        siblingIndex = SceneObject.SiblingIndex;
+        // Just under the root's last child, so whatever the scene keeps on top (its cover) stays on top.
+        var root = SceneObject.Root;
+        SceneObject.SetParent(root, true);
+        SceneObject.SiblingIndex = root.ChildCount - 2;
+
+        if (rigidBody == null)
+        {
+            rigidBody = SceneObject.AddComponent<Rigidbody2D>();
+            rigidBody.IsKinematic = true;
+        }
+        if (shadow != null)
+        {
+            Game.Tweens.KillTarget(shadow);
+            shadow.SetActive(false);
+        }
+        Send("SetSelectedItem", this);
+        Game.Tweens.KillTarget(SceneObject);
+        CancelInvoke(nameof(Animate));
+    }
+
+    public void OnDrag(PointerEventData eventData)
+    {
+        if (!canDrag || !isHoldingItem) return;
+        var finger = Game.Pointer.Position;
+        float y = Math.Min(finger.Y, MaxDragHeight * Game.Screen.Height);
+        Transform.Position = Game.Camera.ScreenToWorld(new Vector3(finger.X, y, 100f));
+    }
+
+    public void OnPointerUp(PointerEventData eventData)
+    {
+        RemoveBody();
+        if (!canDrag || !isHoldingItem) return;
+        isHoldingItem = false;
+        PutBack();
+        SceneObject.SiblingIndex = siblingIndex;
+        shadow?.SetActive(true);
+        ResetSprite();
+        Send("ItemReleased", this);
+        if (canAnimate) Animate();
+    }
+
+    // ---- contacts ----
+
+    public void OnTriggerEnter2D(BoxCollider2D other)
+    {
+        if (itemsToInteractWith.Contains(other.SceneObject.Name)) Send("ItemOnTriggerEnter", other.SceneObject);
+    }
+
+    public void OnTriggerExit2D(BoxCollider2D other)
+    {
+        if (itemsToInteractWith.Contains(other.SceneObject.Name)) Send("ItemOnTriggerExit", other.SceneObject);
+    }
+
+    // ---- operations the stations call ----
+
+    public void Reset()
+    {
+        RemoveBody();
+        ResetParent();
+        PutBack();
+        shadow?.SetActive(true);
+        ResetSprite();
+    }
+
+    public void ResetStartPosition()
+    {
+        var p = Transform.AnchoredPosition;
+        startPosition = new Vector3(p.X, p.Y, 0f);
+    }
+
+    public void ResetSprite()
+    {
+        if (origionalSprite != null) ShowPicture(origionalSprite);
+    }
+
+    public void ResetParent()
+    {
+        // Only a picked-up item knows where it came from; one never picked up is already there.
+        if (startParent == null || startParent.IsDestroyed) return;
+        SceneObject.SetParent(startParent, true);
+        SceneObject.SiblingIndex = siblingIndex;
+    }
+
+    public void ResetSceneManager() => sceneManager = Game.Find("SceneManager");
+
+    void PutBack()
+    {
+        if (startParent != null && !startParent.IsDestroyed) SceneObject.SetParent(startParent, true);
+        Transform.AnchoredPosition = new Vector2(startPosition.X, startPosition.Y);
+        Transform.LocalEulerAngles = startRotation;
+        Transform.LocalScale = startScale;
+    }
+
+    void RemoveBody()
+    {
+        if (rigidBody == null) return;
+        Game.Destroy(rigidBody);
+        rigidBody = null;
+    }
+
+    void ShowPicture(Picture picture)
+    {
+        var image = Image;
+        if (image != null)
+        {
+            image.Sprite = picture;
+            image.SetNativeSize();
+        }
+        if (shadow == null || SceneObject.ChildCount < 2) return;
+        var twin = SceneObject.GetChild(1).GetComponent<Image>();
+        if (twin == null) return;
+        twin.Sprite = picture;
+        twin.SetNativeSize();
+    }
+
+    void Send(string message, object argument)
+    {
+        if (sceneManager == null || sceneManager.IsDestroyed) ResetSceneManager();
+        sceneManager?.SendMessage(message, argument);
+    }
+
+    // ---- the idle animation ----
+
+    void Animate()
+    {
+        if (animType == AnimationType.None) return;
+        float s = Transform.LocalScale.X, a = s + 0.1f, b = s - 0.1f;
+        float y0 = Transform.LocalPosition.Y;
+        var o = SceneObject;
+        var tweens = Game.Tweens;
+        switch (animType)
+        {
+            case AnimationType.Scale:
+                Squash(2.0f, a, b, s);
+                Invoke(nameof(Animate), 2.0f);
+                break;
+            case AnimationType.Bounce:
+                Squash(2.0f, a, b, s);
+                Squash(2.5f, a, b, s);
+                tweens.DelayedCall(2.1f, ShadowDown);
+                tweens.MoveLocalY(o, y0 + 60f, 0.1f).Delay(2.1f);
+                tweens.DelayedCall(2.3f, ShadowUp);
+                tweens.MoveLocalY(o, y0, 0.1f).Delay(2.3f);
+                Invoke(nameof(Animate), 2.0f);
+                break;
+            case AnimationType.Wave:
+                Squash(2.0f, a, b, s);
+                tweens.DelayedCall(2.1f, () => shadow?.SetActive(false));
+                tweens.MoveLocalY(o, y0 + 60f, 0.1f).Delay(2.1f);
+                tweens.DelayedCall(2.375f, Wiggle);
+                Squash(3.7f, b, a, s);
+                tweens.MoveLocalY(o, y0, 0.1f).Delay(3.8f);
+                tweens.DelayedCall(3.9f, () => shadow?.SetActive(true));
+                Invoke(nameof(Animate), 4.1f);
+                break;
+        }
+    }
+
+    /// <summary>Squash from (p, q): to (p, q), to (q, p), a short hold, back to (s, s); half a second.</summary>
+    /// The depth stays as it is: a flat zero depth would leave the item's matrix without an inverse, and
+    /// re-parenting a held item needs one.
+    void Squash(float at, float p, float q, float s)
+    {
+        var tweens = Game.Tweens;
+        float z = Transform.LocalScale.Z;
+        tweens.Scale(SceneObject, new Vector3(p, q, z), 0.125f).Delay(at);
+        tweens.Scale(SceneObject, new Vector3(q, p, z), 0.125f).Delay(at + 0.125f);
+        tweens.Scale(SceneObject, new Vector3(s, s, z), 0.15f).Delay(at + 0.35f);
+    }
+
+    void ShadowDown() => ShadowStep(-40f, 0.8f);
+
+    void ShadowUp() => ShadowStep(40f, 1f);
+
+    void ShadowStep(float dy, float scale)
+    {
+        if (shadow == null || shadow.IsDestroyed) return;
+        Game.Tweens.MoveLocalY(shadow, shadow.Transform.LocalPosition.Y + dy, 0.1f);
+        Game.Tweens.Scale(shadow, new Vector3(scale, scale, shadow.Transform.LocalScale.Z), 0.1f);
+    }
+
+    static readonly float[] WiggleAngles = { 15f, 0f, -15f, 0f, 15f, 0f, -15f, 0f };
+
+    void Wiggle()
+    {
+        if (SceneObject.IsDestroyed) return;
+        var sequence = Game.Tweens.Sequence(SceneObject);
+        foreach (var angle in WiggleAngles)
+            sequence.Append(Game.Tweens.RotateLocalAxis(SceneObject, Axis.Z, angle, 0.15f));
+    }
 }
