@@ -26,8 +26,8 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         var menu = kit.Controller("MainMenu").AddComponent<MainMenuScene>();
         kit.Button(canvas, "Play", Art + "Play Button", 0, -40, menu.PlayClicked);
         var moreGames = kit.Button(canvas, "More Games", Art + "More Games Icon 1", -205, -315, menu.MoreGamesPanelClicked);
-        var music = kit.Button(canvas, "Music", "GameImages/Common/Music On", -70, -315, menu.MusicClicked);
-        var sound = kit.Button(canvas, "Sound", "GameImages/Common/Sound On", 60, -315, menu.SoundClicked);
+        var music = kit.Button(canvas, "Music Switch", "GameImages/Common/Music On", -70, -315, menu.MusicClicked);
+        var sound = kit.Button(canvas, "Sound Switch", "GameImages/Common/Sound On", 60, -315, menu.SoundClicked);
         kit.Button(canvas, "Rate", Art + "Rate Button", 195, -315, menu.RateClicked);
         var exit = kit.Button(canvas, "Exit", Art + "Exit Button", -215, -425, null);
 

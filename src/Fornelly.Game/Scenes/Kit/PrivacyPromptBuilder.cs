@@ -18,7 +18,7 @@ public static class PrivacyPromptBuilder
         kit.Cover(root, "Dimmer", Color.FromHex("#2A1A0E").WithAlpha(0.6f));
         var panel = kit.Image(root, "Panel", Art + "Privacy Panel", 0, 0).SceneObject;
         kit.Title(panel, "Title", "Hello, little chef!", 0, 192, 480, 70, 46, Palette.White, Palette.Ink, 5f);
-        kit.Text(panel, "Message", "Before we start cooking, grown-ups can read how we keep your privacy safe.",
+        kit.Text(panel, "Message", "Before we start cooking, grown-ups can read how we keep you safe.",
             0, 62, 470, 150, 32);
         var link = kit.Button(panel, "Privacy Policy", Art + "Privacy Link Button", 0, -70, prompt.PrivacyPolicyClicked);
         kit.Text(link.SceneObject, "Label", "Privacy Policy", 0, 3, 280, 60, 36, Palette.White);
