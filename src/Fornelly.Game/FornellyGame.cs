@@ -15,6 +15,8 @@ public static class FornellyGame
         new MainMenuSceneBuilder(),
         new LoadingSceneBuilder(),
         new SelectionSceneBuilder(),
+        new ToppingSceneBuilder(),
+        new BakingSceneBuilder(),
         new MenuTestSceneBuilder(),
     }, OnStart);
 

@@ -10,6 +10,8 @@ internal static class AutoplayPlans
     {
         SceneNames.MainMenu => ShellPlans.MainMenu(c),
         SceneNames.Selection => ShellPlans.Selection(c),
+        SceneNames.Topping => ToppingPlans.Topping(c),
+        SceneNames.Baking => ToppingPlans.Baking(c),
         _ => c.Wait(double.MaxValue),
     };
 }

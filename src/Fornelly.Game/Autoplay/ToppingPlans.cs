@@ -1,0 +1,105 @@
+using System.Numerics;
+using Fornelly.Engine.Core;
+using Fornelly.Engine.Input;
+using Fornelly.Interaction;
+using Fornelly.Serving;
+
+namespace Fornelly.Autoplay;
+
+/// <summary>How the bot tops the pizza and bakes it.</summary>
+internal static class ToppingPlans
+{
+    static bool CanDrag(AutoplayContext c, string path) => c.Path(path)?.GetComponent<Item>() is { canDrag: true };
+
+    static bool Shown(AutoplayContext c, string path) => c.Path(path) is { ActiveInHierarchy: true };
+
+    public static IEnumerable<PointerState> Topping(AutoplayContext c)
+    {
+        foreach (var spoon in new[] { "Sauce Spoon", "Cheese Spoon" })
+        {
+            var path = "Canvas/Content/" + spoon;
+            foreach (var s in c.WaitUntil(() => CanDrag(c, path), 10)) yield return s;
+            foreach (var s in c.Wait(0.3)) yield return s;
+            var dough = c.Path("Canvas/Content/Pizza Container/Ingredients/Dough");
+            if (dough == null) yield break;
+            var centre = c.ScreenPointOf(dough);
+            foreach (var s in c.Drag(c.ScreenPointOf(c.Path(path)!), centre, 0.5, release: false)) yield return s;
+            // Rubbing: one spreading step a frame while the finger moves over the dough.
+            foreach (var s in c.Scrub(centre, new Vector2(70, 45), 4.5)) yield return s;
+            foreach (var s in c.Release()) yield return s;
+        }
+
+        // The meat tray opens by itself; place a salami slice and move it aside. The grid is named after the tray
+        // whose thumbnails it holds.
+        const string bar = "Canvas/Content/Bar Holder/Sub Items Bar";
+        string grid = bar + "/1";
+        foreach (var s in c.WaitUntil(() => Shown(c, grid + "/2"), 10)) yield return s;
+        foreach (var s in c.Wait(0.6)) yield return s;
+        foreach (var s in c.Tap(c.Path(grid + "/2"))) yield return s;
+        foreach (var s in c.Tap(c.Path(grid + "/5"))) yield return s;
+        const string topping = "Canvas/Content/Pizza Container/Ingredients/Topping/";
+        var salami = c.Path(topping + "2-Meat");
+        if (salami != null)
+        {
+            var from = c.ScreenPointOf(salami);
+            foreach (var s in c.Drag(from, from + new Vector2(-90, 60), 0.5)) yield return s;
+        }
+
+        // Then the vegetable tray: a pepper ring, turned with the tools.
+        foreach (var s in c.Tap(c.Path("Canvas/Content/Vegetables Tray"))) yield return s;
+        grid = bar + "/2";
+        foreach (var s in c.WaitUntil(() => Shown(c, grid + "/4"), 5)) yield return s;
+        foreach (var s in c.Wait(0.7)) yield return s;
+        foreach (var s in c.Tap(c.Path(grid + "/4"))) yield return s;
+        foreach (var s in c.Tap(c.Path(grid + "/7"))) yield return s;
+        var pepper = c.Path(topping + "4-Vegetables");
+        if (pepper != null)
+        {
+            var from = c.ScreenPointOf(pepper);
+            foreach (var s in c.Drag(from, from + new Vector2(80, -70), 0.5)) yield return s;
+            foreach (var s in c.Tap(c.ScreenPointOf(pepper))) yield return s;
+            for (int i = 0; i < 4; i++)
+                foreach (var s in c.Tap(c.Path("Canvas/Content/Panning Tools/Rotate Left"))) yield return s;
+            foreach (var s in c.Tap(c.ScreenPointOf(pepper))) yield return s;
+        }
+
+        foreach (var s in NextWhenShown(c)) yield return s;
+    }
+
+    public static IEnumerable<PointerState> Baking(AutoplayContext c)
+    {
+        const string oven = "Canvas/Content/Oven Body";
+        foreach (var s in c.Wait(1.5)) yield return s;
+        foreach (var s in c.Tap(c.Path(oven + "/Lid Close/Open Target"))) yield return s;
+        foreach (var s in c.WaitUntil(() => c.Find("Pizza")?.GetComponent<Item>() is { canDrag: true }, 5)) yield return s;
+        if (c.Find("Pizza") is { } pizza && c.Path(oven + "/Oven") is { } opening)
+            foreach (var s in c.Drag(pizza, opening, 0.7)) yield return s;
+        foreach (var s in c.WaitUntil(() => Shown(c, oven + "/Lid Open/Close Target"), 5)) yield return s;
+        foreach (var s in c.Tap(c.Path(oven + "/Lid Open/Close Target"))) yield return s;
+        foreach (var s in c.Wait(0.4)) yield return s;
+        foreach (var s in c.Tap(c.Path(oven + "/Heat Knob Oven"))) yield return s;
+        foreach (var s in c.WaitUntil(() => Shown(c, "Canvas/Content/Knob Settings"), 3)) yield return s;
+
+        // Heat: from the knob straight out to the left, a touch below level. Time: out to the lower left.
+        if (c.Path("Canvas/Content/Knob Settings/Heat Knob") is { } heat)
+        {
+            var k = c.ScreenPointOf(heat);
+            foreach (var s in c.Drag(k + new Vector2(0, 20), k + new Vector2(-110, -8), 0.5)) yield return s;
+        }
+        foreach (var s in c.Wait(0.3)) yield return s;
+        if (c.Path("Canvas/Content/Knob Settings/Time Knob") is { } time)
+        {
+            var k = c.ScreenPointOf(time);
+            foreach (var s in c.Drag(k + new Vector2(0, 20), k + new Vector2(-80, -80), 0.5)) yield return s;
+        }
+        foreach (var s in NextWhenShown(c, 20)) yield return s;
+    }
+
+    static IEnumerable<PointerState> NextWhenShown(AutoplayContext c, double maxSeconds = 10)
+    {
+        const string next = "Canvas/Menu/Next Button";
+        foreach (var s in c.WaitUntil(() => Shown(c, next), maxSeconds)) yield return s;
+        foreach (var s in c.Wait(1.2)) yield return s;
+        foreach (var s in c.Tap(c.Path(next))) yield return s;
+    }
+}
