@@ -19,9 +19,9 @@ public sealed class MenuTestSceneBuilder : ISceneBuilder
         var controller = kit.Controller("MenuTest").AddComponent<MenuTestScene>();
         controller.menu = frame.Menu;
 
-        var button = kit.Image(frame.Content, "Show Next", "GameImages/Common/OK Button", 0, -120, 1.4f);
+        var button = kit.Image(frame.Content, "Show Next", "GameImages/Common/OK Button", 0, -120);
         button.RaycastTarget = true;
-        kit.Title(button.SceneObject, "Label", "Done!", 0, 4, 170, 70, 44, Palette.White, Palette.Ink, 3f);
+        kit.Title(button.SceneObject, "Label", "Done!", 0, 4, 160, 70, 40, Palette.White, Palette.Ink, 3f);
         var scroll = button.SceneObject.AddComponent<ScrollButton>();
         scroll.OnClick.AddListener(controller.ShowNextClicked);
 

@@ -27,6 +27,8 @@ public sealed record PlaySceneFrame(SceneObject Canvas, SceneObject Content, Sfx
     public static PlaySceneFrame Build(SceneKit kit, string backgroundPath)
     {
         var canvas = kit.Canvas();
+        // Corner anchors are resolved as things are placed, so the canvas must have its size already.
+        canvas.GetComponent<Canvas>()!.Fit();
         kit.Background(canvas, backgroundPath);
         var content = Layer(kit, canvas, "Content");
         var sfx = kit.Sfx();
