@@ -19,7 +19,8 @@ public static class MoreGamesPanelBuilder
         var links = LinkSettings.Load(kit.Game);
         var root = kit.Game.CreateObject("More Games Panel", canvas);
         root.Transform.Stretch();
-        var script = root.AddComponent<MoreGamesScript>();
+        // The script lives on the button: its icon cycle must run while the panel is away.
+        var script = iconButton.SceneObject.AddComponent<MoreGamesScript>();
 
         kit.Cover(root, "Dimmer", Color.FromHex("#2A1A0E").WithAlpha(0.6f));
         var panel = kit.Image(root, "Panel", Art + "More Games Panel", 0, 0).SceneObject;
