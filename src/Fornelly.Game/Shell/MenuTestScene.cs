@@ -3,8 +3,8 @@ using Fornelly.Engine.Core;
 namespace Fornelly.Shell;
 
 /// <summary>
-/// Controls the menu test scene. With the setting "MenuTestShowcase" at 1 it shows everything at once shortly
-/// after the start (menu fanned out, Next shown with its celebration), for a picture of the whole frame.
+/// Controls the menu test scene. For pictures of the frame, the setting "MenuTestShowcase" makes it show things by
+/// itself shortly after the start: 1 fans the menu out and shows Next with its celebration, 2 takes a photo.
 /// </summary>
 public sealed class MenuTestScene : Component
 {
@@ -15,7 +15,11 @@ public sealed class MenuTestScene : Component
 
     protected override void Start()
     {
-        if (Game.Settings.GetInt(ShowcaseKey) == 1) Invoke(nameof(Showcase), 0.5f);
+        switch (Game.Settings.GetInt(ShowcaseKey))
+        {
+            case 1: Invoke(nameof(Showcase), 1.6f); break;
+            case 2: Invoke(nameof(ShowcasePhoto), 1.6f); break;
+        }
     }
 
     public void ShowNextClicked() => menu?.ShowNextButton(nextTarget, true);
@@ -26,5 +30,12 @@ public sealed class MenuTestScene : Component
         if (!menu.isMenuOpen) menu.SettingsClicked();
         menu.ShowNextButton(nextTarget, true);
         menu.ShowBackButton(SceneNames.MainMenu);
+    }
+
+    public void ShowcasePhoto()
+    {
+        if (menu == null) return;
+        menu.ShowNextButton(nextTarget, false);
+        menu.CamerClicked();
     }
 }

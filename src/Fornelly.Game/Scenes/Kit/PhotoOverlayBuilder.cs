@@ -13,6 +13,7 @@ public static class PhotoOverlayBuilder
 {
     const string Common = "GameImages/Common/";
     const float FrameScale = 0.92f;
+    const float FrameY = -10f;
 
     public static ScreenShotScript Build(SceneKit kit, SceneObject canvas)
     {
@@ -25,11 +26,12 @@ public static class PhotoOverlayBuilder
         stuff.Transform.SizeDelta = Vector2.Zero;
         kit.Cover(stuff, "Dimmer", Color.FromHex("#2A1A0E").WithAlpha(0.7f));
 
-        var frame = kit.Image(stuff, "Photo Frame", Common + "Photo Frame", 0, -10, FrameScale).SceneObject;
-        // The photo fills the frame's opening: 540×760, centred 20 units above the frame's centre.
-        var photoObject = kit.Node(frame, "Snap Shot", 0, 20, 540, 760);
+        // The photo fills the frame's opening (540×760, centred 20 units above the frame's centre) and lies under
+        // the frame, so the frame's tape strips go over its corners.
+        var photoObject = kit.Node(stuff, "Snap Shot", 0, FrameY + 20 * FrameScale, 540 * FrameScale, 760 * FrameScale);
         var snap = photoObject.AddComponent<RawImage>();
         snap.RaycastTarget = false;
+        var frame = kit.Image(stuff, "Photo Frame", Common + "Photo Frame", 0, FrameY, FrameScale).SceneObject;
 
         var script = root.AddComponent<ScreenShotScript>();
         kit.Button(frame, "Close", Common + "Close Button", 282, 412, script.CrossClicked);
