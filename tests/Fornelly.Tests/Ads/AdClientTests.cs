@@ -92,7 +92,7 @@ public class AdClientTests
         Assert.False(square.Hidden);
         square.Loaded();
         Assert.True(square.Hidden);
-        Assert.Equal(2, g.Log().Count(l => l.Text == "Banner view loaded an ad with response : { ResponseId: r1, Source: scripted }"));
+        Assert.Equal(3, g.Log().Count(l => l.Text == "Banner view loaded an ad with response : { ResponseId: r1, Source: scripted }"));
 
         square.Paid(0, "EUR");
         square.Impression();

@@ -10,7 +10,7 @@ internal static class AdsTestGames
     /// <summary>The game from the splash to its main menu, the ads object built on <paramref name="sdk"/>.</summary>
     public static HeadlessGame WithScriptedSdk(out ScriptedAdNetwork sdk, Action<ScriptedAdNetwork>? script = null, params string[] args)
     {
-        var g = FornellyGame.Headless(GameOptions.Parse(args, out _));
+        var g = FornellyGame.Headless(GameOptions.Parse(args, out _), SettingsWithPrivacyAccepted());
         var fake = new ScriptedAdNetwork(g.Game);
         script?.Invoke(fake);
         g.Game.Resources.Templates.Register(AdsTemplate.Path, o => AdsTemplate.Build(o, AdsSettings.Load(o.Game), fake, fake));
@@ -23,10 +23,20 @@ internal static class AdsTestGames
     /// <summary>The game on the offline network, run to the main menu.</summary>
     public static HeadlessGame Offline(params string[] args)
     {
-        var g = FornellyGame.Headless(GameOptions.Parse(args, out var error));
+        var options = GameOptions.Parse(args, out var error);
         Assert.Null(error);
+        var g = FornellyGame.Headless(options, SettingsWithPrivacyAccepted());
         Assert.True(g.RunUntilScene("MainMenuScene"));
         return g;
+    }
+
+    /// <summary>A settings file of a player who has accepted the privacy policy (so no prompt covers the menu).</summary>
+    public static string SettingsWithPrivacyAccepted(string extra = "")
+    {
+        var dir = Directory.CreateTempSubdirectory("fornelly-ads");
+        var path = Path.Combine(dir.FullName, "settings.json");
+        File.WriteAllText(path, "{\"PP Accepted\": 1" + extra + "}");
+        return path;
     }
 
     public static List<(string Level, string Text)> Log(this HeadlessGame g) =>
