@@ -18,7 +18,8 @@ namespace Fornelly.Scenes;
 public sealed class ToppingSceneBuilder : ISceneBuilder
 {
     const string Art = "GameImages/ToppingScene/";
-    const float HolderY = 318f, OffStage = 570f, PizzaY = 12f;
+    // The holders wait below the menu button's corner; the pizza sits between them and the tools panel.
+    const float HolderY = 200f, OffStage = 570f, PizzaY = -58f, PizzaScale = 0.8f;
 
     public string Name => SceneNames.Topping;
 
@@ -66,6 +67,7 @@ public sealed class ToppingSceneBuilder : ISceneBuilder
     static SceneObject BuildPizza(SceneKit kit, SceneObject content, ToppingScene station)
     {
         var container = kit.Node(content, "Pizza Container", 0, PizzaY, 470, 470);
+        container.Transform.LocalScale = new Vector3(PizzaScale, PizzaScale, 1f);
         kit.Image(container, "Plate Shadow", Art + "Plate Shadow", 0, -215);
         kit.Image(container, "Plate", Art + "Plate");
         var ingredients = kit.Node(container, "Ingredients", 0, 0, 420, 420);
