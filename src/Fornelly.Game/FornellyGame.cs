@@ -17,6 +17,8 @@ public static class FornellyGame
         new SelectionSceneBuilder(),
         new ToppingSceneBuilder(),
         new BakingSceneBuilder(),
+        new DrinkSceneBuilder(),
+        new SnackSceneBuilder(),
         new MenuTestSceneBuilder(),
     }, OnStart);
 

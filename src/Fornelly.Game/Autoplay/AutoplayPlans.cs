@@ -12,6 +12,8 @@ internal static class AutoplayPlans
         SceneNames.Selection => ShellPlans.Selection(c),
         SceneNames.Topping => ToppingPlans.Topping(c),
         SceneNames.Baking => ToppingPlans.Baking(c),
+        SceneNames.Drink => ServingPlans.Drink(c),
+        SceneNames.Snack => ServingPlans.Snack(c),
         _ => c.Wait(double.MaxValue),
     };
 }

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Fornelly.Engine.Core;
+using Fornelly.Engine.Input;
+using Fornelly.Engine.Ui;
+using Fornelly.Serving;
+
+namespace Fornelly.Autoplay;
+
+/// <summary>How the bot makes the drink and eats the meal, by the same taps, swipes and holds a child would make.</summary>
+internal static class ServingPlans
+{
+    public static IEnumerable<PointerState> Drink(AutoplayContext c)
+    {
+        var drink = c.Find("SceneManager")?.GetComponent<DrinkScene>();
+        var scroll = c.Path("Canvas/Content/Drink Station/Machine/Flavors")?.GetComponent<ScrollSnapList>();
+        if (drink == null || scroll == null) yield break;
+
+        // The notice of a meal whose pizza is made comes up first; answer it.
+        var notice = c.Path("Canvas/Content/Scene Dialog");
+        foreach (var s in c.WaitUntil(() => drink.IsMenuButtonEnabled && drink.IsGlassesBarVisible, 5)) yield return s;
+        if (c.Find("Pizza") != null)
+        {
+            foreach (var s in c.WaitUntil(() => notice?.ActiveSelf == true, 2)) yield return s;
+            foreach (var s in c.Tap(c.Path("Canvas/Content/Scene Dialog/Panel/OK"))) yield return s;
+        }
+        foreach (var s in c.Wait(0.4)) yield return s;
+        foreach (var s in c.Tap(c.Path("Canvas/Content/Bar Place/Glasses Bar/2"))) yield return s;
+        foreach (var s in c.Wait(0.5)) yield return s;
+
+        // Swipe the window one page to the left: the strawberry comes into the middle.
+        var window = c.ScreenPointOf(scroll.SceneObject.Find("Swipe Area")!);
+        float page = c.Game.Camera.PixelsPerUnit / 96f * 120f;
+        foreach (var s in c.Drag(window + new Vector2(page * 0.5f, 0), window - new Vector2(page * 0.5f, 0), 0.25)) yield return s;
+        foreach (var s in c.WaitUntil(() => !scroll.IsMoving, 2)) yield return s;
+        foreach (var s in c.Wait(0.3)) yield return s;
+
+        // Hold the middle page, let go half-way, then hold on until the glass is full.
+        var middle = scroll.Content!.GetChild(scroll.CurrentPage);
+        foreach (var s in Hold(c, c.ScreenPointOf(middle), 1.6)) yield return s;
+        foreach (var s in c.Wait(0.6)) yield return s;
+        foreach (var s in Hold(c, c.ScreenPointOf(middle), 30, () => drink.DonePouring)) yield return s;
+
+        // The straws bar comes in once the lid is on.
+        foreach (var s in c.WaitUntil(() => drink.IsStrawsBarVisible && drink.IsMenuButtonEnabled, 6)) yield return s;
+        foreach (var s in c.Wait(0.3)) yield return s;
+        foreach (var s in c.Tap(c.Path("Canvas/Content/Bar Place/Straws Bar/4"))) yield return s;
+        foreach (var s in c.Wait(2.0)) yield return s;
+        foreach (var s in c.Tap(c.Path("Canvas/Menu/Next Button"))) yield return s;
+    }
+
+    public static IEnumerable<PointerState> Snack(AutoplayContext c)
+    {
+        foreach (var s in c.Wait(1.5)) yield return s;
+        foreach (var s in c.Tap(c.Path("Canvas/Content/Snacks Bar/2"))) yield return s;
+        foreach (var s in c.Wait(0.5)) yield return s;
+        foreach (var s in c.Tap(c.Path("Canvas/Content/Done"))) yield return s;
+        foreach (var s in c.Wait(1.2)) yield return s;
+
+        var pizza = c.Path("Canvas/Content/Table/Pizza Place");
+        if (pizza != null)
+        {
+            var centre = c.ScreenPointOf(pizza);
+            float unit = c.Game.Camera.PixelsPerUnit / 96f;
+            foreach (var offset in new[] { new Vector2(-60, 40), new Vector2(50, 60), new Vector2(10, -50) })
+            {
+                foreach (var s in c.Tap(centre + offset * unit)) yield return s;
+                foreach (var s in c.Wait(0.35)) yield return s;
+            }
+        }
+
+        // The rate dialog opens by itself; say not now, then take a photo of the meal and close it.
+        var rate = c.Path("Canvas/Dialogs/Rate Dialog");
+        foreach (var s in c.WaitUntil(() => rate?.ActiveInHierarchy == true, 5)) yield return s;
+        foreach (var s in c.Wait(0.6)) yield return s;
+        foreach (var s in c.Tap(c.Path("Canvas/Dialogs/Rate Dialog/Panel/No"))) yield return s;
+        foreach (var s in c.Wait(0.6)) yield return s;
+        foreach (var s in c.Tap(c.Path("Canvas/Content/Final Menu/Menu/Camera"))) yield return s;
+        foreach (var s in c.Wait(2.0)) yield return s;
+        foreach (var s in c.Tap(c.Path("Canvas/Photo/Stuff/Photo Frame/Close"))) yield return s;
+        foreach (var s in c.Wait(0.8)) yield return s;
+        foreach (var s in c.Tap(c.Path("Canvas/Content/Final Menu/Menu/Home"))) yield return s;
+        foreach (var s in c.Wait(0.8)) yield return s;
+        foreach (var s in c.Tap(c.Path("Canvas/Dialogs/Main Menu Dialog/Panel/Yes"))) yield return s;
+    }
+
+    /// <summary>Keeps the finger down on one point for a while, or until the condition holds, then lifts it.</summary>
+    static IEnumerable<PointerState> Hold(AutoplayContext c, Vector2 at, double seconds, Func<bool>? until = null)
+    {
+        double end = c.Game.Time.UnscaledTime + seconds;
+        while (c.Game.Time.UnscaledTime < end && !(until?.Invoke() ?? false)) yield return new PointerState(true, at);
+        foreach (var s in c.Tap(at).Skip(2)) yield return s;
+    }
+}
