@@ -43,7 +43,9 @@ public sealed class DrinkSceneBuilder : ISceneBuilder
         drink.barGoingSound = kit.Sound("bar_going");
 
         var station = kit.Node(frame.Content, "Drink Station", 0, 0, 640, 960);
-        // Depth behind the glass: the dark of the machine's alcove and the shine of its drip tray.
+        // Depth behind the glass: the machine's shadow on the counter, the dark of its alcove, the shine of its drip
+        // tray. They come first so that the glass is the fourth of the station's things, just behind the machine.
+        kit.Rect(station, "Counter Shadow", new Color(0f, 0f, 0f, 0.16f), 0, MachineY - 262 * MachineScale, 560, 14);
         kit.Rect(station, "Alcove Shade", new Color(0.1f, 0.05f, 0f, 0.22f), 0, MachineY - 149 * MachineScale, 311, 139);
         kit.Rect(station, "Tray Glow", new Color(1f, 1f, 1f, 0.12f), 0, MachineY - 210 * MachineScale, 300, 20);
         drink.glass = BuildGlass(kit, station);
