@@ -10,6 +10,9 @@ internal static class AutoplayPlans
     {
         SceneNames.MainMenu => ShellPlans.MainMenu(c),
         SceneNames.Selection => ShellPlans.Selection(c),
+        SceneNames.DoughMaking => DoughPlans.DoughMaking(c),
+        SceneNames.Mixing => DoughPlans.Mixing(c),
+        SceneNames.RollingDough => DoughPlans.RollingDough(c),
         SceneNames.Topping => ToppingPlans.Topping(c),
         SceneNames.Baking => ToppingPlans.Baking(c),
         SceneNames.Drink => ServingPlans.Drink(c),

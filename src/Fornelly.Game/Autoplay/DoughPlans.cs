@@ -1,0 +1,86 @@
+using System.Numerics;
+using Fornelly.Engine.Core;
+using Fornelly.Engine.Input;
+using Fornelly.Interaction;
+using Fornelly.Stations;
+
+namespace Fornelly.Autoplay;
+
+/// <summary>How the bot makes the dough: each ingredient into the bowl in turn, stirring, rolling, then Next.</summary>
+internal static class DoughPlans
+{
+    const string Next = "Canvas/Menu/Next Button";
+
+    static readonly (string Holder, string Item)[] Ingredients =
+    {
+        ("Flour Holder", "Flour"), ("Sugar Holder", "Sugar Spoon"), ("Salt Holder", "Salt"),
+        ("Yeast Holder", "Yeast Spoon"), ("Water Holder", "Water Jug"),
+    };
+
+    public static IEnumerable<PointerState> DoughMaking(AutoplayContext c)
+    {
+        var bowl = c.Path("Canvas/Content/Bowl");
+        foreach (var (holder, name) in Ingredients)
+        {
+            var item = c.Path($"Canvas/Content/{holder}/{name}")?.GetComponent<Item>();
+            if (item == null || bowl == null) yield break;
+            // Its turn has come once it can be dragged and its pair has finished sliding in.
+            foreach (var s in c.WaitUntil(() => item.canDrag, 20)) yield return s;
+            foreach (var s in c.Wait(0.8)) yield return s;
+            // A drag that misses the bowl leaves it draggable: try again.
+            for (int attempt = 0; attempt < 3 && item.canDrag; attempt++)
+            {
+                foreach (var s in c.Drag(item.SceneObject, bowl, 0.8)) yield return s;
+                foreach (var s in c.Wait(0.2)) yield return s;
+            }
+            // Poured and back on stage.
+            foreach (var s in c.WaitUntil(() => IsHome(item) && item.SceneObject.Transform.LocalEulerAngles.Z == 0f, 10)) yield return s;
+        }
+        foreach (var s in NextWhenShown(c, 20)) yield return s;
+    }
+
+    public static IEnumerable<PointerState> Mixing(AutoplayContext c)
+    {
+        var station = c.Find("SceneManager")?.GetComponent<MixingScene>();
+        var bowl = c.Path("Canvas/Content/Bowl");
+        var spatula = c.Path("Canvas/Content/Bowl/Spatula");
+        if (station == null || bowl == null || spatula == null) yield break;
+        foreach (var s in c.Wait(1.5)) yield return s;
+        var centre = c.ScreenPointOf(bowl);
+        foreach (var s in c.Drag(c.ScreenPointOf(spatula), centre, 0.7, release: false)) yield return s;
+        foreach (var s in StirUntil(c, centre, new Vector2(70, 12), () => station.mixtureFrameNum >= 5, 12)) yield return s;
+        foreach (var s in c.Release()) yield return s;
+        foreach (var s in NextWhenShown(c, 10)) yield return s;
+    }
+
+    public static IEnumerable<PointerState> RollingDough(AutoplayContext c)
+    {
+        var station = c.Find("SceneManager")?.GetComponent<RollingDoughScene>();
+        var dough = c.Path("Canvas/Content/Dough");
+        var pin = c.Path("Canvas/Content/Rolling Pin");
+        if (station == null || dough == null || pin == null) yield break;
+        foreach (var s in c.Wait(1.5)) yield return s;
+        var centre = c.ScreenPointOf(dough);
+        foreach (var s in c.Drag(c.ScreenPointOf(pin), centre, 0.7, release: false)) yield return s;
+        foreach (var s in StirUntil(c, centre, new Vector2(0, 40), () => station.frameCount >= 3, 15)) yield return s;
+        foreach (var s in c.Release()) yield return s;
+        foreach (var s in NextWhenShown(c, 10)) yield return s;
+    }
+
+    /// <summary>Back and forth with the finger held down, a second at a time, until the work is done.</summary>
+    static IEnumerable<PointerState> StirUntil(AutoplayContext c, Vector2 centre, Vector2 swing, Func<bool> done, double maxSeconds)
+    {
+        double end = c.Game.Time.UnscaledTime + maxSeconds;
+        while (!done() && c.Game.Time.UnscaledTime < end)
+            foreach (var s in c.Scrub(centre, swing, 1.0)) yield return s;
+    }
+
+    static bool IsHome(Item item) => item.SceneObject.Parent?.Name.EndsWith(" Holder", StringComparison.Ordinal) == true;
+
+    static IEnumerable<PointerState> NextWhenShown(AutoplayContext c, double maxSeconds)
+    {
+        foreach (var s in c.WaitUntil(() => c.Path(Next) is { ActiveInHierarchy: true }, maxSeconds)) yield return s;
+        foreach (var s in c.Wait(1.2)) yield return s;
+        foreach (var s in c.Tap(c.Path(Next))) yield return s;
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Fornelly.Engine.Core;
+using Fornelly.Engine.Physics2D;
+using Fornelly.Engine.Ui;
+using Fornelly.Interaction;
+
+namespace Fornelly.Scenes.Kit;
+
+/// <summary>The pieces the pizza stations share: draggable items, the tutorial hand and the progress bar.</summary>
+public static class StationParts
+{
+    const string Common = "GameImages/Common/";
+
+    /// <summary>
+    /// A draggable picture with a trigger box. With a shadow it gets the children the item expects: the shadow
+    /// first and then a copy of its picture, so the picture draws over its shadow.
+    /// </summary>
+    public static Item Item(SceneKit kit, SceneObject parent, string name, string picturePath, float x, float y,
+        string partner, bool shadow, float shadowY = 0f)
+    {
+        var image = kit.Image(parent, name, picturePath, x, y);
+        image.RaycastTarget = true;
+        var o = image.SceneObject;
+        if (shadow)
+        {
+            var s = kit.Image(o, "Shadow", Common + "Shadow", 0, shadowY == 0f ? -image.Transform.Size.Y / 2f : shadowY, 0.7f);
+            s.Color = Color.White.WithAlpha(0.55f);
+            kit.Image(o, "Picture", picturePath);
+        }
+        o.AddComponent<BoxCollider2D>();
+        var item = o.AddComponent<Item>();
+        item.itemsToInteractWith.Add(partner);
+        return item;
+    }
+
+    /// <summary>The help object: the point it stands on is the fingertip of its hand (its first child).</summary>
+    public static Help Hand(SceneKit kit, SceneObject parent, float x = 0, float y = 0)
+    {
+        var o = kit.Node(parent, "Help", x, y, 10, 10);
+        kit.Image(o, "Hand", Common + "Tutorial Hand", 39, -50);
+        return o.AddComponent<Help>();
+    }
+
+    /// <summary>A wooden bar whose green filler slides in from the left; returns the bar and its filler.</summary>
+    public static (SceneObject Bar, SceneObject Filler) ProgressBar(SceneKit kit, SceneObject parent, float x, float y, float fillerStartX)
+    {
+        var bar = kit.Node(parent, "Progress Bar", x, y, 330, 56);
+        var window = kit.Node(bar, "Window", 0, 0, 300, 36);
+        window.AddComponent<RectMask>();
+        var filler = kit.Image(window, "Filler", Common + "Progress Bar Filler", fillerStartX, 0).SceneObject;
+        kit.Image(bar, "Frame", Common + "Progress Bar Frame");
+        return (bar, filler);
+    }
+
+    /// <summary>A falling stream of little pictures (flour, grains, drops), played by the station while pouring.</summary>
+    public static ParticleEffect Pour(SceneKit kit, SceneObject parent, string picturePath, float x, float y, float turn,
+        float duration, float rate, float size)
+    {
+        var o = kit.Node(parent, "Pour", x, y, 4, 4);
+        // Turned back against the pour's tilt, so the stream falls straight down on screen.
+        o.Transform.LocalEulerAngles = new Vector3(0, 0, -turn);
+        var fx = o.AddComponent<ParticleEffect>();
+        fx.Sprite = kit.Picture(picturePath);
+        fx.Burst = 6;
+        fx.Rate = rate;
+        fx.Duration = duration;
+        fx.Direction = 270f;
+        fx.Spread = 40f;
+        fx.SpeedMin = 60f;
+        fx.SpeedMax = 160f;
+        fx.Gravity = 500f;
+        fx.LifetimeMin = 0.35f;
+        fx.LifetimeMax = 0.6f;
+        fx.StartSize = size;
+        fx.EndSize = size * 0.8f;
+        fx.SpinMax = 90f;
+        fx.StartColor = Color.White;
+        fx.EndColor = Color.White.WithAlpha(0.4f);
+        fx.Seed = 3;
+        return fx;
+    }
+}

@@ -1,0 +1,219 @@
+using System.Numerics;
+using Fornelly.Engine.Audio;
+using Fornelly.Engine.Core;
+using Fornelly.Engine.Tweens;
+using Fornelly.Engine.Ui;
+using Fornelly.Interaction;
+using Fornelly.Shell;
+
+namespace Fornelly.Stations;
+
+/// <summary>
+/// The first pizza station: five ingredients come on stage in pairs and, one at a time, go into the bowl with
+/// their own pouring, sound and heap in the bowl; then the Next button leads to the mixing.
+/// </summary>
+public sealed class DoughMakingScene : Component
+{
+    const float HelpDelay = 0.5f;
+
+    public SceneObject? bowl;
+    public Help? help;
+    public SceneObject? sceneDialog;
+    public SettingsButton? settingsButton;
+    public SceneObject? flour, sugar, salt, yeast, water;
+    public SceneObject[] ingredients = Array.Empty<SceneObject>();
+    public int currentIngNum;
+    public AudioClip? itemPickSound, itemDropSound, itemInSound, itemOutSound;
+    public AudioClip? flourSound, sugarSound, yeastSound, saltSound, waterPourSound;
+    public Item? selectedItem;
+    public bool isAddingIng;
+    Sfx? sfx;
+
+    protected override void Start()
+    {
+        sfx = Game.Find("Sfx")?.GetComponent<Sfx>();
+        ShowNextIngredients();
+        if (Game.Find("Final Drink") != null)
+            Game.Tweens.DelayedCall(0.65f, () => sceneDialog?.SetActive(true));
+    }
+
+    // ---- the item messages ----
+
+    public void SetSelectedItem(Item item)
+    {
+        selectedItem = item;
+        help?.StopHelp();
+        sfx?.PlaySoundEffect(itemPickSound);
+    }
+
+    public void ItemReleased(Item item) => sfx?.PlaySoundEffect(itemDropSound);
+
+    public void ItemOnTriggerEnter(SceneObject interactWith)
+    {
+        if (isAddingIng) return;
+        isAddingIng = true;
+        switch (selectedItem?.Name)
+        {
+            case "Flour": Reset(); PutFlour(); break;
+            case "Sugar Spoon": Reset(); PutSugar(); break;
+            case "Salt": Reset(); PutSalt(); break;
+            case "Yeast Spoon": Reset(); PutYeast(); break;
+            case "Water Jug": Reset(); PourWater(); break;
+        }
+    }
+
+    public void ItemOnTriggerExit(SceneObject interactWith) { }
+
+    public void OKClicked() => sceneDialog?.SetActive(false);
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (selectedItem != null && selectedItem.canDrag) selectedItem.Reset();
+    }
+
+    // ---- the steps ----
+
+    void Reset()
+    {
+        help?.StopHelp();
+        if (selectedItem != null) selectedItem.canDrag = false;
+    }
+
+    void PutFlour()
+    {
+        var item = selectedItem!;
+        var o = item.SceneObject;
+        o.Transform.AnchoredPosition = new Vector2(47, 242);
+        Game.Tweens.RotateLocalAxis(o, Axis.Z, 127, 0.5f).OnComplete(() => Particles(item));
+        Game.Tweens.MoveLocalY(flour!, -60, 4.5f).Delay(0.9f).OnComplete(() => Finish(item));
+        sfx?.PlaySoundEffect(flourSound, 0.9f);
+    }
+
+    void PutSugar()
+    {
+        var item = selectedItem!;
+        var o = item.SceneObject;
+        o.Transform.AnchoredPosition = new Vector2(98, 178);
+        Particles(item);
+        if (o.ChildCount > 0) Game.Tweens.Scale(o.GetChild(0), Vector3.Zero, 2.5f);
+        Game.Tweens.MoveLocalY(sugar!, -60, 2.5f).Delay(0.7f).OnComplete(() => Finish(item));
+        sfx?.PlaySoundEffect(sugarSound, 0.6f);
+    }
+
+    void PutSalt()
+    {
+        var item = selectedItem!;
+        var o = item.SceneObject;
+        var tweens = Game.Tweens;
+        tweens.Sequence(o)
+            .Append(tweens.MoveLocal(o, new Vector3(73, 71, 0), 0.25f))
+            .AppendInterval(0.1f)
+            .Append(tweens.RotateLocalAxis(o, Axis.Z, 123, 0.45f))
+            .AppendInterval(0.1f)
+            .Append(tweens.MoveLocal(o, new Vector3(37, 48, 0), 0.25f).Loops(4, LoopKind.PingPong));
+        tweens.Sequence()
+            .InsertCallback(1.1f, () =>
+            {
+                Particles(item);
+                sfx?.PlaySoundEffect(saltSound);
+            })
+            .InsertCallback(1.6f, () =>
+            {
+                Particles(item);
+                sfx?.PlaySoundEffect(saltSound);
+                salt!.SetActive(true);
+                tweens.Scale(salt, Vector3.One, 0.55f);
+            });
+        // Back on stage after the shaking, and the next one a little later.
+        tweens.DelayedCall(2.7f, () =>
+        {
+            item.Reset();
+            tweens.DelayedCall(1.1f, EnableNextItem);
+        });
+    }
+
+    void PutYeast()
+    {
+        var item = selectedItem!;
+        var o = item.SceneObject;
+        o.Transform.AnchoredPosition = new Vector2(27, 83);
+        Particles(item);
+        if (o.ChildCount > 0) Game.Tweens.Scale(o.GetChild(0), Vector3.Zero, 2.5f);
+        Game.Tweens.MoveLocalY(yeast!, -47, 2.5f).Delay(0.7f).OnComplete(() => Finish(item));
+        sfx?.PlaySoundEffect(yeastSound, 0.6f);
+    }
+
+    void PourWater()
+    {
+        var item = selectedItem!;
+        var o = item.SceneObject;
+        o.Transform.AnchoredPosition = new Vector2(135, 150);
+        Game.Tweens.RotateLocalAxis(o, Axis.Z, 70, 0.5f).OnComplete(() => Particles(item));
+        Game.Tweens.Scale(water!, Vector3.One, 3.5f).Delay(0.9f).OnComplete(() => Finish(item));
+        sfx?.PlaySoundEffect(waterPourSound, 0.9f);
+    }
+
+    void Finish(Item item)
+    {
+        item.Reset();
+        EnableNextItem();
+    }
+
+    static void Particles(Item item) => item.GetComponentInChildren<ParticleEffect>()?.Play();
+
+    void EnableNextItem()
+    {
+        isAddingIng = false;
+        if (currentIngNum >= ingredients.Length - 1)
+        {
+            ShowNextButton();
+            return;
+        }
+        currentIngNum++;
+        if (currentIngNum % 2 == 1) ShowIngredientHelp();
+        else MoveOutCurrentIngredients();
+    }
+
+    void ShowIngredientHelp()
+    {
+        var holder = ingredients[currentIngNum];
+        ShowHelp(holder.Transform.Position, bowl!, new Vector3(-0.5f, -0.5f, 0), new Vector3(-0.5f, 0.5f, 0));
+        var item = holder.GetComponent<Item>() ?? LastItemBelow(holder);
+        if (item == null) return;
+        item.canDrag = true;
+        item.DoAnimate(true);
+        item.ResetStartPosition();
+    }
+
+    static Item? LastItemBelow(SceneObject holder)
+    {
+        var items = new List<Item>();
+        holder.GetComponentsInChildren(items, true);
+        return items.Count > 0 ? items[^1] : null;
+    }
+
+    void MoveOutCurrentIngredients()
+    {
+        sfx?.PlaySoundEffect(itemOutSound, 1.15f);
+        var tweens = Game.Tweens;
+        tweens.MoveLocalX(ingredients[currentIngNum - 1], -570, 0.75f).Ease(Ease.InBack).Delay(0.7f).OnComplete(ShowNextIngredients);
+        tweens.MoveLocalX(ingredients[currentIngNum - 2], 570, 0.75f).Ease(Ease.InBack).Delay(0.7f);
+    }
+
+    void ShowNextIngredients()
+    {
+        sfx?.PlaySoundEffect(itemInSound, 0.3f);
+        var tweens = Game.Tweens;
+        tweens.MoveLocalX(ingredients[currentIngNum], 160, 0.75f).Ease(Ease.OutBack).Delay(0.7f).OnComplete(ShowIngredientHelp);
+        if (currentIngNum + 1 < ingredients.Length)
+            tweens.MoveLocalX(ingredients[currentIngNum + 1], -160, 0.75f).Ease(Ease.OutBack).Delay(0.7f);
+    }
+
+    void ShowNextButton() => settingsButton?.ShowNextButton(SceneNames.Mixing, true);
+
+    void ShowHelp(Vector3 fromPos, SceneObject to, Vector3 fromOffset, Vector3 toOffset)
+    {
+        var end = to.Transform.Position;
+        help?.ShowHelp(fromPos + fromOffset, new Vector3(end.X + toOffset.X, end.Y + toOffset.Y, end.Z), HelpDelay, false);
+    }
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Fornelly.Engine.Audio;
+using Fornelly.Engine.Core;
+using Fornelly.Engine.Ui;
+using Fornelly.Interaction;
+using Fornelly.Shell;
+
+namespace Fornelly.Stations;
+
+/// <summary>
+/// The third pizza station: each rolling step on the dough makes it a little bigger; at one and a half times its
+/// size it turns into the next, flatter picture, and after the second change the Next button leads to the toppings.
+/// </summary>
+public sealed class RollingDoughScene : Component
+{
+    const float HelpDelay = 0.5f;
+    const string DoughPath = "GameImages/RollingDoughScene/dough";
+
+    public Help? help;
+    public SettingsButton? settingsButton;
+    public SceneObject? dough;
+    public SceneObject? progressBarFiller;
+    public AudioClip? itemPickSound, itemDropSound, rollingPinSound;
+    public Item? selectedItem;
+    public bool showHelp = true;
+    public bool isCollidingWithDough;
+    public int frameCount = 1;
+    public float scaleFactor = 0.004f;
+    public float progressOffset;
+    Sfx? sfx;
+
+    protected override void Start()
+    {
+        sfx = Game.Find("Sfx")?.GetComponent<Sfx>();
+        progressOffset = scaleFactor * 100f * 300f / 100f;
+        if (help != null && dough != null)
+            ShowHelp(help.Transform.Position, dough, Vector3.Zero, new Vector3(-0.5f, -0.5f, 0));
+    }
+
+    // ---- the item messages ----
+
+    public void SetSelectedItem(Item item)
+    {
+        selectedItem = item;
+        help?.StopHelp();
+        sfx?.PlaySoundEffect(itemPickSound);
+    }
+
+    public void ItemReleased(Item item)
+    {
+        if (showHelp) help?.ShowHelp(1f);
+        sfx?.PlaySoundEffect(itemDropSound);
+    }
+
+    public void ItemOnTriggerEnter(SceneObject interactWith)
+    {
+        if (interactWith.Name != "Dough") return;
+        isCollidingWithDough = true;
+        FlattenDough();
+        sfx?.PlaySoundEffect(rollingPinSound, true);
+        help?.StopHelp();
+    }
+
+    public void ItemOnTriggerExit(SceneObject interactWith)
+    {
+        if (interactWith.Name != "Dough") return;
+        isCollidingWithDough = false;
+        sfx?.StopSoundEffect();
+    }
+
+    /// <summary>One rolling step, bound to the pin's drag.</summary>
+    public void FlattenDough()
+    {
+        if (!isCollidingWithDough || dough == null) return;
+        var t = dough.Transform;
+        if (t.LocalScale.X < 1.5f)
+        {
+            if (frameCount > 2) return;
+            t.LocalScale += new Vector3(scaleFactor, scaleFactor, scaleFactor);
+            if (progressBarFiller != null)
+            {
+                var p = progressBarFiller.Transform.AnchoredPosition;
+                if (p.X < 0f) progressBarFiller.Transform.AnchoredPosition = new Vector2(p.X + progressOffset, p.Y);
+            }
+            return;
+        }
+        if (frameCount > 2) return;
+        frameCount++;
+        var image = dough.ChildCount > 1 ? dough.GetChild(1).GetComponent<Image>() : null;
+        if (image != null)
+        {
+            image.Sprite = Game.Resources.LoadPicture(DoughPath + frameCount);
+            image.SetNativeSize();
+        }
+        t.LocalScale = Vector3.One;
+        if (frameCount != 3) return;
+        if (selectedItem != null)
+        {
+            selectedItem.canDrag = false;
+            selectedItem.Reset();
+        }
+        sfx?.StopSoundEffect();
+        Invoke(nameof(ShowNextButton), 0.5f);
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (selectedItem != null && selectedItem.canDrag) selectedItem.Reset();
+    }
+
+    void ShowNextButton()
+    {
+        Constants.showAdOnLoad = true;
+        settingsButton?.ShowNextButton(SceneNames.Topping, true);
+    }
+
+    void ShowHelp(Vector3 fromPos, SceneObject to, Vector3 fromOffset, Vector3 toOffset)
+    {
+        var end = to.Transform.Position;
+        help?.ShowHelp(fromPos + fromOffset, new Vector3(end.X + toOffset.X, end.Y + toOffset.Y, end.Z), HelpDelay, false);
+    }
+}
