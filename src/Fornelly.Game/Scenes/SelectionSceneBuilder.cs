@@ -23,11 +23,11 @@ public sealed class SelectionSceneBuilder : ISceneBuilder
         var content = frame.Content;
         var hub = kit.Controller("SelectionScene").AddComponent<SelectionScene>();
 
-        kit.Title(content, "Question", "What shall we make?", 0, 250, 560, 90, 56, Palette.White, Palette.Tomato, 6f);
+        kit.Title(content, "Question", "What shall we make?", 0, 205, 560, 80, 50, Palette.White, Palette.Tomato, 6f);
 
-        // Each choice's bottom rests on its placemat at y -160; its tag is its first child.
+        // Each choice's bottom rests on its placemat at y -160; its tag, its first child, hangs level with the other's.
         var pizza = kit.Button(content, "Pizza", Art + "Pizza Choice", -150, -40, hub.PizzaClicked, 0.8f).SceneObject;
-        Tag(kit, pizza, "Pizza", 195);
+        Tag(kit, pizza, "Pizza", 235);
         var smoke = kit.Image(pizza, "Smoke", Art + "Smoke", 0, -91, 0.4f);
         smoke.Color = Color.White.WithAlpha(0f);
 

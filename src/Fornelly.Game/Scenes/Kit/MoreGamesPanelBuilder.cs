@@ -23,7 +23,8 @@ public static class MoreGamesPanelBuilder
         var script = iconButton.SceneObject.AddComponent<MoreGamesScript>();
 
         kit.Cover(root, "Dimmer", Color.FromHex("#2A1A0E").WithAlpha(0.6f));
-        var panel = kit.Image(root, "Panel", Art + "More Games Panel", 0, 0).SceneObject;
+        // A little low, so that its top stays clear of the banner band.
+        var panel = kit.Image(root, "Panel", Art + "More Games Panel", 0, -28).SceneObject;
         kit.Title(panel, "Title", "More Games", 0, 312, 420, 80, 54, Palette.White, Palette.Ink, 5f);
         kit.Button(panel, "Close", "GameImages/Common/Close Button", 250, 338, script.CloseClicked);
 
