@@ -11,7 +11,10 @@ namespace Fornelly.Engine.Transforms;
 /// </summary>
 public sealed class Transform
 {
-    Vector3 localPosition;
+    // For a rectangle the stored x and y are its anchored position (the pivot's offset from its anchor point),
+    // so it keeps its place against its anchors when the parent's size changes (a window made wider); for any
+    // other object they are the local position. z is always the local z.
+    Vector3 stored;
     Vector3 localEuler;
     Quaternion localRotation = Quaternion.Identity;
     Vector3 localScale = Vector3.One;
@@ -27,7 +30,21 @@ public sealed class Transform
 
     // ---- local values ----
 
-    public Vector3 LocalPosition { get => localPosition; set => localPosition = value; }
+    public Vector3 LocalPosition
+    {
+        get
+        {
+            if (!IsRect) return stored;
+            var r = AnchorReference;
+            return new Vector3(stored.X + r.X, stored.Y + r.Y, stored.Z);
+        }
+        set
+        {
+            if (!IsRect) { stored = value; return; }
+            var r = AnchorReference;
+            stored = new Vector3(value.X - r.X, value.Y - r.Y, value.Z);
+        }
+    }
 
     /// <summary>Local Euler angles in degrees as last set (not normalised), z applied first, then x, then y.</summary>
     public Vector3 LocalEulerAngles
@@ -47,7 +64,7 @@ public sealed class Transform
     // ---- world values ----
 
     public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+        Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(LocalPosition);
 
     /// <summary>Local to world, row-vector convention (v' = v * M).</summary>
     public Matrix4x4 LocalToWorld
@@ -69,8 +86,8 @@ public sealed class Transform
         get => Vector3.Transform(Vector3.Zero, LocalToWorld);
         set
         {
-            if (Parent == null) { localPosition = value; return; }
-            localPosition = Matrix4x4.Invert(ParentToWorld, out var inv) ? Vector3.Transform(value, inv) : value;
+            if (Parent == null) { LocalPosition = value; return; }
+            LocalPosition = Matrix4x4.Invert(ParentToWorld, out var inv) ? Vector3.Transform(value, inv) : value;
         }
     }
 
@@ -118,19 +135,19 @@ public sealed class Transform
         var local = oldWorld * inv;
         if (Matrix4x4.Decompose(local, out var s, out var r, out var t))
         {
-            localPosition = t;
+            LocalPosition = t;
             localScale = s;
             LocalRotation = r;
         }
         else
         {
-            localPosition = local.Translation;
+            LocalPosition = local.Translation;
         }
     }
 
     internal void CopyFrom(Transform other)
     {
-        localPosition = other.localPosition;
+        stored = other.stored;
         localEuler = other.localEuler;
         localRotation = other.localRotation;
         localScale = other.localScale;
@@ -146,21 +163,30 @@ public sealed class Transform
     /// <summary>True once any rectangle value has been set: the object is laid out on a canvas.</summary>
     public bool IsRect { get; private set; }
 
-    public Vector2 Pivot { get => pivot; set { pivot = value; IsRect = true; } }
-    public Vector2 AnchorMin { get => anchorMin; set { anchorMin = value; IsRect = true; } }
-    public Vector2 AnchorMax { get => anchorMax; set { anchorMax = value; IsRect = true; } }
+    /// <summary>From now on the object is a rectangle: its place is kept as an anchored position.</summary>
+    void MakeRect()
+    {
+        if (IsRect) return;
+        var local = stored;
+        IsRect = true;
+        LocalPosition = local;
+    }
+
+    public Vector2 Pivot { get => pivot; set { MakeRect(); pivot = value; } }
+    public Vector2 AnchorMin { get => anchorMin; set { MakeRect(); anchorMin = value; } }
+    public Vector2 AnchorMax { get => anchorMax; set { MakeRect(); anchorMax = value; } }
 
     /// <summary>Both anchors at one point of the parent's rectangle.</summary>
-    public Vector2 Anchor { set { anchorMin = value; anchorMax = value; IsRect = true; } }
+    public Vector2 Anchor { set { MakeRect(); anchorMin = value; anchorMax = value; } }
 
     /// <summary>The size less the anchors' span of the parent: equal to the size when both anchors coincide.</summary>
-    public Vector2 SizeDelta { get => sizeDelta; set { sizeDelta = value; IsRect = true; } }
+    public Vector2 SizeDelta { get => sizeDelta; set { MakeRect(); sizeDelta = value; } }
 
     /// <summary>The rectangle's actual size in the parent's UI units.</summary>
     public Vector2 Size
     {
         get => ParentSize * (anchorMax - anchorMin) + sizeDelta;
-        set { sizeDelta = value - ParentSize * (anchorMax - anchorMin); IsRect = true; }
+        set { MakeRect(); sizeDelta = value - ParentSize * (anchorMax - anchorMin); }
     }
 
     Vector2 ParentSize => Parent?.Size ?? Vector2.Zero;
@@ -187,18 +213,27 @@ public sealed class Transform
     /// <summary>The pivot's offset from the anchor point in the parent's rectangle.</summary>
     public Vector2 AnchoredPosition
     {
-        get { var r = AnchorReference; return new Vector2(localPosition.X - r.X, localPosition.Y - r.Y); }
-        set { var r = AnchorReference; localPosition = new Vector3(value.X + r.X, value.Y + r.Y, localPosition.Z); IsRect = true; }
+        get
+        {
+            if (IsRect) return new Vector2(stored.X, stored.Y);
+            var r = AnchorReference;
+            return new Vector2(stored.X - r.X, stored.Y - r.Y);
+        }
+        set
+        {
+            MakeRect();
+            stored = new Vector3(value.X, value.Y, stored.Z);
+        }
     }
 
     /// <summary>Fills the parent's rectangle completely.</summary>
     public void Stretch()
     {
+        MakeRect();
         anchorMin = Vector2.Zero;
         anchorMax = Vector2.One;
         sizeDelta = Vector2.Zero;
         pivot = new Vector2(0.5f, 0.5f);
-        IsRect = true;
         AnchoredPosition = Vector2.Zero;
     }
 
