@@ -31,7 +31,7 @@ public sealed class ScrollSnapList : Component, IBeginDragHandler, IDragHandler,
 
     int startPage;
     float startX;
-    bool dragging;
+    bool dragging, movedThisFrame;
     float velocity;
     Tween? snap;
 
@@ -97,6 +97,7 @@ public sealed class ScrollSnapList : Component, IBeginDragHandler, IDragHandler,
         SetContentX(x);
         float dt = Game.Time.DeltaTime;
         if (dt > 0f) velocity = velocity * 0.3f + dx / dt * 0.7f;
+        movedThisFrame = true;
         SetCurrent(NearestPage());
     }
 
@@ -113,7 +114,8 @@ public sealed class ScrollSnapList : Component, IBeginDragHandler, IDragHandler,
     public void Update()
     {
         // A flick's speed is only meant for the release that ends it: a finger held still loses it.
-        if (dragging) velocity *= 0.8f;
+        if (dragging && !movedThisFrame) velocity *= 0.8f;
+        movedThisFrame = false;
     }
 
     protected internal override void OnDisable()

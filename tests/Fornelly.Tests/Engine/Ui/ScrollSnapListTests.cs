@@ -6,6 +6,7 @@ public class ScrollSnapListTests
     [InlineData(0, -200f, 60, 10, 1)]   // slow, past half a page: the next page
     [InlineData(0, -100f, 60, 10, 0)]   // slow, short of half a page: back
     [InlineData(0, -60f, 3, 0, 1)]      // a short quick flick turns one page
+    [InlineData(0, -120f, 15, 0, 1)]    // so does a steady swipe short of half a page, let go while moving
     [InlineData(0, 60f, 3, 0, 0)]       // flicking before the first page stays on it
     [InlineData(0, -460f, 60, 10, 2)]   // a long slow drag goes as far as the finger
     [InlineData(3, -200f, 60, 10, 3)]   // past the last page it comes back to it
