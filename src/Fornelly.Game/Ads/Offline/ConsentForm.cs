@@ -22,16 +22,16 @@ public sealed class ConsentForm
         root = o;
         var panel = layer.Centred(o, "Panel", 520f, 420f);
         layer.Picture(panel, "GameImages/Common/Dialog Panel");
-        layer.Text(panel, "Title", "For grown-ups", 0f, 140f, 440f, 60f, 40f, Palette.Tomato);
-        var text = layer.Text(panel, "Message", Message, 0f, 40f, 430f, 150f, 26f, Palette.Ink);
+        layer.Text(panel, "Title", "For grown-ups", 0f, 145f, 440f, 60f, 40f, Palette.Tomato);
+        var text = layer.Text(panel, "Message", Message, 0f, 60f, 430f, 130f, 26f, Palette.Ink);
         text.LineSpacing = 1.1f;
 
-        var agree = layer.Centred(panel, "Agree", 180f, 96f, -110f, -110f);
+        var agree = layer.Centred(panel, "Agree", 180f, 96f, -110f, -72f);
         layer.Button(agree, layer.Picture(agree, "GameImages/Common/Yes Button"), () => Answer(true));
-        layer.Text(panel, "Agree Label", "Agree", -110f, -182f, 180f, 40f, 30f, Palette.Basil);
-        var decline = layer.Centred(panel, "Decline", 180f, 96f, 110f, -110f);
+        layer.Text(panel, "Agree Label", "Agree", -110f, -146f, 180f, 36f, 28f, Palette.Basil);
+        var decline = layer.Centred(panel, "Decline", 180f, 96f, 110f, -72f);
         layer.Button(decline, layer.Picture(decline, "GameImages/Common/No Button"), () => Answer(false));
-        layer.Text(panel, "Decline Label", "Decline", 110f, -182f, 180f, 40f, 30f, Palette.Tomato);
+        layer.Text(panel, "Decline Label", "Decline", 110f, -146f, 180f, 36f, 28f, Palette.Tomato);
         game.Trace.Write("dialog", ("name", Name), ("action", "shown"));
     }
 
