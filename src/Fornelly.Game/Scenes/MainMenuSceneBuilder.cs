@@ -45,5 +45,7 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         menu.dialogs = DialogsBuilder.Build(kit, canvas);
         exit.OnClick.AddListener(menu.dialogs.ShowExitDialog);
         PrivacyPromptBuilder.Build(kit, canvas);
+        // Our own poster for another game, at the pause of a return from play.
+        Fornelly.Ads.HouseAdSpot.Add(context);
     }
 }
