@@ -77,7 +77,7 @@ public sealed class SnackSceneBuilder : ISceneBuilder
         festive.SetActive(false);
         table.frame = festive;
 
-        var more = kit.Button(content, "More Apps", Images + "More Apps Button", -62, -330, table.MoreGamesClicked, anchor: SceneKit.TopRight).SceneObject;
+        var more = kit.Button(content, "More Apps", Images + "More Apps Button", -62, -470, table.MoreGamesClicked, anchor: SceneKit.TopRight).SceneObject;
         more.SetActive(false);
         table.moreapps = more;
 
@@ -115,7 +115,8 @@ public sealed class SnackSceneBuilder : ISceneBuilder
     {
         var root = kit.Node(content, "Final Menu", 0, 0, 640, 960);
         var script = root.AddComponent<FinalMenu>();
-        var panel = kit.Image(root, "Menu", Images + "Final Menu Panel", 0, 300).SceneObject;
+        // Below the scene menu's button, which comes back over the table once a photo is closed.
+        var panel = kit.Image(root, "Menu", Images + "Final Menu Panel", 0, 175).SceneObject;
         kit.Button(panel, "Home", Common + "Home", -210, 3, script.HomeClicked);
         kit.Button(panel, "Social", Common + "Social", -70, 3, script.FBLikeClicked);
         kit.Button(panel, "Camera", Common + "Camera", 70, 3, script.CameraClicked);
