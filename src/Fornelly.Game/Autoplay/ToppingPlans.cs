@@ -77,7 +77,7 @@ internal static class ToppingPlans
         foreach (var s in c.WaitUntil(() => Shown(c, oven + "/Lid Open/Close Target"), 5)) yield return s;
         foreach (var s in c.Tap(c.Path(oven + "/Lid Open/Close Target"))) yield return s;
         foreach (var s in c.Wait(0.4)) yield return s;
-        foreach (var s in c.Tap(c.Path(oven + "/Heat Knob Oven"))) yield return s;
+        foreach (var s in c.Tap(c.Path(oven + "/Knobs/Heat Knob Oven"))) yield return s;
         foreach (var s in c.WaitUntil(() => Shown(c, "Canvas/Content/Knob Settings"), 3)) yield return s;
 
         // Heat: from the knob straight out to the left, a touch below level. Time: out to the lower left.

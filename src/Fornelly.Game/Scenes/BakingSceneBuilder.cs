@@ -38,22 +38,24 @@ public sealed class BakingSceneBuilder : ISceneBuilder
         oven.Transform.AnchoredPosition = new Vector2(Origin.X, 120 + Origin.Y);
         station.oven = oven;
 
-        // Children are placed from the picture's centre (their anchor). In draw order; the pizza goes in at index 3, over the open lid and under the closed one.
+        // Children are placed from the picture's centre (their anchor). In draw order; the pizza goes in at index 3,
+        // over the knobs and the open lid and under the closed one.
         kit.Image(oven, "Oven Inside", Art + "Oven Inside", 0, 40);
-        var trigger = kit.Node(oven, "Oven", 0, 40, 380, 250);
-        trigger.AddComponent<BoxCollider2D>();
+        var knobs = kit.Node(oven, "Knobs", 0, 0, OvenWidth, OvenHeight);
+        var heat = kit.Button(knobs, "Heat Knob Oven", Art + "Knob", -100, -167, station.HeatKnobClicked);
+        heat.Interactable = false;
+        station.heatKnobOven = heat.SceneObject;
+        station.timeKnobOven = kit.Image(knobs, "Time Knob Oven", Art + "Knob", 100, -167).SceneObject;
         var lidOpen = kit.Image(oven, "Lid Open", Art + "Lid Open", 0, -144).SceneObject;
         kit.Button(lidOpen, "Close Target", Art + "Lid Tap Target", 0, 0, station.CloseLid).SceneObject.SetActive(false);
         lidOpen.SetActive(false);
+        var trigger = kit.Node(oven, "Oven", 0, 40, 380, 250);
+        trigger.AddComponent<BoxCollider2D>();
         var lidClose = kit.Image(oven, "Lid Close", Art + "Lid Closed", 0, 40).SceneObject;
         kit.Button(lidClose, "Open Target", Art + "Lid Tap Target", 0, 102, station.OpenLid);
         station.lidOpen = lidOpen;
         station.lidClose = lidClose;
 
-        var heat = kit.Button(oven, "Heat Knob Oven", Art + "Knob", -100, -167, station.HeatKnobClicked);
-        heat.Interactable = false;
-        station.heatKnobOven = heat.SceneObject;
-        station.timeKnobOven = kit.Image(oven, "Time Knob Oven", Art + "Knob", 100, -167).SceneObject;
 
         // Where the pizza waits beside the oven, on the counter.
         var pizzaRef = kit.Node(content, "Pizza Ref", 190, -290, 10, 10);

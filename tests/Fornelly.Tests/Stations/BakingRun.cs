@@ -42,7 +42,7 @@ internal static class BakingRun
         Assert.True(g.RunUntil(() => close.ActiveInHierarchy, 5));
         g.Tap(close);
         g.Frames(2);
-        g.Tap(g.FindPath(Oven + "/Heat Knob Oven")!);
+        g.Tap(g.FindPath(Oven + "/Knobs/Heat Knob Oven")!);
         Assert.True(Station(g).knobSettings!.ActiveSelf);
         return g;
     }
