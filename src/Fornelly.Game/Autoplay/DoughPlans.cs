@@ -26,7 +26,8 @@ internal static class DoughPlans
             if (item == null || bowl == null) yield break;
             // Its turn has come once it can be dragged and its pair has finished sliding in.
             foreach (var s in c.WaitUntil(() => item.canDrag, 20)) yield return s;
-            foreach (var s in c.Wait(0.8)) yield return s;
+            // Long enough to see the hand point the way.
+            foreach (var s in c.Wait(1.4)) yield return s;
             // A drag that misses the bowl leaves it draggable: try again.
             for (int attempt = 0; attempt < 3 && item.canDrag; attempt++)
             {

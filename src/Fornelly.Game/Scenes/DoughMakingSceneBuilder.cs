@@ -36,12 +36,12 @@ public sealed class DoughMakingSceneBuilder : ISceneBuilder
         // Only what rises above the front lip shows: the heaps come up out of the bowl.
         var inside = kit.Node(bowl, "Inside", 0, 54, 380, 152);
         inside.AddComponent<RectMask>();
-        var heaps = kit.Node(inside, "Heaps", 0, 24);
-        var water = kit.Image(heaps, "Water", Art + "Water Layer", 0, -56).SceneObject;
-        water.Transform.LocalScale = new Vector3(0.2f, 0.2f, 1f);
+        var heaps = kit.Node(inside, "Heaps", 0, -6);
+        var water = kit.Image(heaps, "Water", Art + "Water Layer", 0, -26).SceneObject;
+        water.Transform.LocalScale = new Vector3(0.02f, 0.02f, 1f);
         var flour = kit.Image(heaps, "Flour", Art + "Flour Heap", 0, -210).SceneObject;
         var sugar = kit.Image(heaps, "Sugar", Art + "Sugar Heap", 55, -170).SceneObject;
-        var salt = kit.Image(heaps, "Salt", Art + "Salt Heap", -80, -86).SceneObject;
+        var salt = kit.Image(heaps, "Salt", Art + "Salt Heap", -80, -56).SceneObject;
         salt.Transform.LocalScale = new Vector3(0.1f, 0.1f, 1f);
         salt.SetActive(false);
         var yeast = kit.Image(heaps, "Yeast", Art + "Yeast Heap", -20, -160).SceneObject;
