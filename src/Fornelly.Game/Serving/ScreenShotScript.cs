@@ -39,6 +39,8 @@ public sealed class ScreenShotScript : Component
 
     public void ScreenshotButtonClicked()
     {
+        // The overlay starts hidden, so the first shutter comes before it was ever shown: find the service now.
+        sfx ??= Game.Find("Sfx")?.GetComponent<Sfx>();
         sfx?.PlaySoundEffect(cameraSound);
         SceneObject.SetActive(true);
         StartRoutine(TakeScreenshot(Game.Screen.Width, Game.Screen.Height, ""));
