@@ -30,7 +30,7 @@ public sealed class MixingSceneBuilder : ISceneBuilder
         kit.Image(bowl, "Bowl Back", Art + "Bowl Back");
         var mixture = kit.Image(bowl, "Mixture", Art + "Mixture/1", 0, 45);
         // The spatula's home is the bowl, drawn between its back and front, so once dipped its blade sits inside.
-        var spatula = StationParts.Item(kit, bowl, "Spatula", Art + "Spatula Out", 270, 110, "Bowl", shadow: true, shadowY: -150);
+        var spatula = StationParts.Item(kit, bowl, "Spatula", Art + "Spatula Out", 290, 110, "Bowl", shadow: true, shadowY: -150);
         spatula.canAnimate = true;
         spatula.animType = Interaction.AnimationType.Scale;
         spatula.SceneObject.AddComponent<EventTrigger>().Drag.AddListener(_ => station.IsMixing());
