@@ -19,6 +19,14 @@ internal static class DoughPlans
 
     public static IEnumerable<PointerState> DoughMaking(AutoplayContext c)
     {
+        // With the drink made first, a notice comes up at 0.65 s: read it, then OK.
+        if (c.Find("Final Drink") != null)
+        {
+            var dialog = c.Path("Canvas/Content/Scene Dialog");
+            foreach (var s in c.WaitUntil(() => dialog is { ActiveSelf: true }, 3)) yield return s;
+            foreach (var s in c.Wait(1.0)) yield return s;
+            foreach (var s in c.Tap(c.Path("Canvas/Content/Scene Dialog/Panel/OK"))) yield return s;
+        }
         var bowl = c.Path("Canvas/Content/Bowl");
         foreach (var (holder, name) in Ingredients)
         {
