@@ -84,9 +84,13 @@ public sealed class DoughMakingScene : Component
         var item = selectedItem!;
         var o = item.SceneObject;
         o.Transform.AnchoredPosition = new Vector2(47, 242);
-        Game.Tweens.RotateLocalAxis(o, Axis.Z, 127, 0.5f).OnComplete(() => Particles(item));
-        Game.Tweens.MoveLocalY(flour!, -60, 4.5f).Delay(0.9f).OnComplete(() => Finish(item));
-        sfx?.PlaySoundEffect(flourSound, 0.9f);
+        // The heap and the sound wait for the bag to tip over.
+        Game.Tweens.RotateLocalAxis(o, Axis.Z, 127, 0.5f).OnComplete(() =>
+        {
+            Particles(item);
+            Game.Tweens.MoveLocalY(flour!, -60, 4.5f).Delay(0.9f).OnComplete(() => Finish(item));
+            sfx?.PlaySoundEffect(flourSound, 0.9f);
+        });
     }
 
     void PutSugar()
@@ -148,9 +152,12 @@ public sealed class DoughMakingScene : Component
         var item = selectedItem!;
         var o = item.SceneObject;
         o.Transform.AnchoredPosition = new Vector2(135, 150);
-        Game.Tweens.RotateLocalAxis(o, Axis.Z, 70, 0.5f).OnComplete(() => Particles(item));
-        Game.Tweens.Scale(water!, Vector3.One, 3.5f).Delay(0.9f).OnComplete(() => Finish(item));
-        sfx?.PlaySoundEffect(waterPourSound, 0.9f);
+        Game.Tweens.RotateLocalAxis(o, Axis.Z, 70, 0.5f).OnComplete(() =>
+        {
+            Particles(item);
+            Game.Tweens.Scale(water!, Vector3.One, 3.5f).Delay(0.9f).OnComplete(() => Finish(item));
+            sfx?.PlaySoundEffect(waterPourSound, 0.9f);
+        });
     }
 
     void Finish(Item item)
