@@ -55,6 +55,9 @@ internal static class ServingPlans
         foreach (var s in c.Wait(0.5)) yield return s;
         foreach (var s in c.Tap(c.Path("Canvas/Content/Done"))) yield return s;
         foreach (var s in c.Wait(1.2)) yield return s;
+        // An interstitial after Done holds the game still until it is closed.
+        foreach (var s in c.WaitUntil(() => c.Game.Time.TimeScale > 0f, 6)) yield return s;
+        foreach (var s in c.Wait(0.3)) yield return s;
 
         var pizza = c.Path("Canvas/Content/Table/Pizza Place");
         if (pizza != null)
