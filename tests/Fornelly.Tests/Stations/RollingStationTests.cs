@@ -33,7 +33,7 @@ public sealed class RollingStationTests
         Assert.Same(g.Game.Resources.LoadPicture("GameImages/RollingDoughScene/dough3"), image.Sprite);
         Assert.Equal(System.Numerics.Vector3.One, dough.Transform.LocalScale);
         Assert.InRange(station.progressBarFiller!.Transform.AnchoredPosition.X, 0f, 1.2f);
-        Assert.False(g.FindPath(DoughRun.Content + "Rolling Pin")!.GetComponent<Interaction.Item>()!.canDrag);
+        Assert.False(g.FindPath(DoughRun.Content + "Rolling Pin")!.GetComponent<Fornelly.Interaction.Item>()!.canDrag);
 
         g.Release();
         g.Seconds(0.6);

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Fornelly.Interaction;
+using Fornelly.Tests.Stations;
+
+namespace Fornelly.Tests.Interaction;
+
+[Collection("Game")]
+public sealed class HelpTests
+{
+    /// <summary>Game times (from the call) at which the hand is shown and hidden, sampled every frame.</summary>
+    static List<(double At, bool Shown)> Watch(Fornelly.Engine.Hosting.HeadlessGame g, Help help, double seconds, Action? at1s = null)
+    {
+        var changes = new List<(double, bool)>();
+        double start = g.Game.Time.Time;
+        bool shown = help.helpHand!.ActiveSelf;
+        bool called = false;
+        while (g.Game.Time.Time - start < seconds)
+        {
+            g.Frames(1);
+            if (!called && g.Game.Time.Time - start >= 1.0 && at1s != null) { at1s(); called = true; }
+            if (help.helpHand.ActiveSelf != shown)
+            {
+                shown = !shown;
+                changes.Add((Math.Round(g.Game.Time.Time - start, 2), shown));
+            }
+        }
+        return changes;
+    }
+
+    static Help QuietHand(Fornelly.Engine.Hosting.HeadlessGame g)
+    {
+        // The rolling station's hand, with the station's own hint stopped.
+        var help = g.Find("Help")!.GetComponent<Help>()!;
+        help.StopHelp();
+        return help;
+    }
+
+    [Fact]
+    public void The_pointing_gesture_shows_for_2_1_s_and_comes_back_every_4_1_s()
+    {
+        using var g = DoughRun.Start("RollingDoughScene", 0);
+        var help = QuietHand(g);
+        help.ShowHelp(new Vector3(-1, -1, 100), new Vector3(1, 1, 100), 0.5f, false);
+        var changes = Watch(g, help, 9.0);
+        Assert.Equal(new[] { (0.5, true), (2.6, false), (4.6, true), (6.7, false), (8.7, true) },
+            changes.Select(c => (Math.Round(c.At, 1), c.Shown)).ToArray());
+        Assert.Equal(new Vector3(-1, -1, 100), help.helpStartPos);
+    }
+
+    [Fact]
+    public void Blinking_flashes_twice_every_3_s_and_a_stop_lets_the_started_flashes_end_hidden()
+    {
+        using var g = DoughRun.Start("RollingDoughScene", 0);
+        var help = QuietHand(g);
+        help.ShowBlinkHelp(0f);
+        var changes = Watch(g, help, 6.2);
+        Assert.Equal(new[] { 0.1, 0.3, 0.5, 0.7, 3.1, 3.3, 3.5, 3.7, 6.1 }, changes.Select(c => Math.Round(c.At, 1)).ToArray());
+
+        help.StopHelp();
+        g.Seconds(4);
+        Assert.False(help.helpHand!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Back_and_forth_swings_four_times_and_ends_where_it_began()
+    {
+        using var g = DoughRun.Start("RollingDoughScene", 0);
+        var help = QuietHand(g);
+        var from = help.Transform.LocalPosition;
+        help.ShowBackNForthHelp(from + new Vector3(200, 0, 0), 0f, 0.5f);
+        var changes = Watch(g, help, 5.0);
+        Assert.Equal(new[] { (0.0, true), (2.4, false), (4.4, true) },
+            changes.Select(c => (Math.Round(c.At, 1), c.Shown)).ToArray());
+        help.StopHelp();
+        Assert.False(help.helpHand!.ActiveSelf);
+    }
+}

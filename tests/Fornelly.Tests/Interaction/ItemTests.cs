@@ -1,0 +1,69 @@
+using System.Numerics;
+using Fornelly.Interaction;
+using Fornelly.Stations;
+using Fornelly.Tests.Stations;
+
+namespace Fornelly.Tests.Interaction;
+
+[Collection("Game")]
+public sealed class ItemTests
+{
+    const string Pin = DoughRun.Content + "Rolling Pin";
+
+    [Fact]
+    public void A_release_after_the_station_took_the_item_over_sends_nothing_and_leaves_it_held()
+    {
+        using var g = DoughRun.Start("RollingDoughScene");
+        var station = DoughRun.Station<RollingDoughScene>(g);
+        var pin = g.FindPath(Pin)!;
+        var item = pin.GetComponent<Item>()!;
+        var p = g.ScreenPointOf(pin);
+        g.Press(p);
+        g.MoveTo(p + new Vector2(20, 0));
+        g.MoveTo(p + new Vector2(40, 0));
+        var held = pin.Transform.Position;
+        item.canDrag = false;
+        // Unlisted on the help: a release that were handled would ask the hand to come back.
+        g.Release();
+        g.Seconds(1.5);
+        Assert.True(item.isHoldingItem);
+        Assert.Null(item.Body);
+        Assert.Same(pin.Root, pin.Parent);
+        Assert.Equal(held, pin.Transform.Position);
+        Assert.False(station.help!.helpHand!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_drag_above_78_percent_of_the_screen_height_pins_the_item_there()
+    {
+        using var g = DoughRun.Start("RollingDoughScene");
+        var pin = g.FindPath(Pin)!;
+        var p = g.ScreenPointOf(pin);
+        g.Press(p);
+        g.MoveTo(p + new Vector2(0, 20));
+        g.MoveTo(new Vector2(p.X, g.Game.Screen.Height * 0.95f));
+        Assert.Equal(g.Game.Screen.Height * 0.78f, g.ScreenPointOf(pin).Y, 1);
+        g.Release();
+        Assert.Equal(p, g.ScreenPointOf(pin));
+    }
+
+    [Theory]
+    [InlineData("Dough", true)]
+    [InlineData("dough", false)]
+    [InlineData("Board", false)]
+    public void Only_contacts_with_listed_names_in_their_exact_case_are_reported(string name, bool reported)
+    {
+        using var g = DoughRun.Start("RollingDoughScene");
+        var station = DoughRun.Station<RollingDoughScene>(g);
+        var dough = g.FindPath(DoughRun.Content + "Dough")!;
+        dough.Name = name;
+        // The station itself reacts to the name "Dough" only: listen to what the item sends instead.
+        station.SceneObject.Name = "Elsewhere";
+        var listener = g.Game.CreateObject("SceneManager").AddComponent<ContactListener>();
+        var item = g.FindPath(Pin)!.GetComponent<Item>()!;
+        item.ResetSceneManager();
+        g.Drag(item.SceneObject, dough, 20, release: false);
+        Assert.Equal(reported ? new[] { name } : Array.Empty<string>(), listener.Entered.ToArray());
+        g.Release();
+    }
+}
