@@ -30,10 +30,17 @@ public sealed class Help : Component
 
     public void ShowHelp(Vector3 startPos, Vector3 endPos, float delay) => ShowHelp(startPos, endPos, delay, false);
 
-    public void ShowHelp(SceneObject from, SceneObject to, Vector3 fromOffset, Vector3 toOffset)
+    public void ShowHelp(SceneObject from, SceneObject to, Vector3 fromOffset, Vector3 toOffset) =>
+        PointAt(from.Transform.Position, to, fromOffset, toOffset, 1f);
+
+    /// <summary>
+    /// Points from a world position to an object, both with their offsets (the end keeps the object's own depth),
+    /// after the delay: the pointing routine every station uses with its own delay.
+    /// </summary>
+    public void PointAt(Vector3 fromPos, SceneObject to, Vector3 fromOffset, Vector3 toOffset, float delay)
     {
         var end = to.Transform.Position;
-        ShowHelp(from.Transform.Position + fromOffset, new Vector3(end.X + toOffset.X, end.Y + toOffset.Y, end.Z), 1f, false);
+        ShowHelp(fromPos + fromOffset, new Vector3(end.X + toOffset.X, end.Y + toOffset.Y, end.Z), delay, false);
     }
 
     public void ShowHelp(float delay) => Invoke(nameof(ShowHelp), delay);

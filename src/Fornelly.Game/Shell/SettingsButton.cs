@@ -78,9 +78,7 @@ public sealed class SettingsButton : Component
     protected override void Start()
     {
         sfx = Game.Find("Sfx")?.GetComponent<Sfx>();
-        var settings = Game.Settings;
-        if (settings.GetInt(SettingKeys.Mfx) == 1 && music != null) music.Sprite = musicOffSprite;
-        if (settings.GetInt(SettingKeys.Sfx) == 1 && sound != null) sound.Sprite = soundOffSprite;
+        SoundSwitches.ShowStored(Game, music, musicOffSprite, sound, soundOffSprite);
         if (nextButton != null)
         {
             var p = Transform.Position;
@@ -179,23 +177,11 @@ public sealed class SettingsButton : Component
         screenShot.ScreenshotButtonClicked();
     }
 
-    public void MusicClicked()
-    {
-        sfx?.PlayButtonSound();
-        int mfx = Game.Settings.GetInt(SettingKeys.Mfx) == 0 ? 1 : 0;
-        Game.Settings.SetInt(SettingKeys.Mfx, mfx);
-        if (music != null) music.Sprite = mfx != 0 ? musicOffSprite : musicOnSprite;
-        if (gameMusic == null) return;
-        if (mfx != 0) gameMusic.Stop(); else gameMusic.Play();
-    }
+    public void MusicClicked() =>
+        SoundSwitches.FlipMusic(Game, sfx, music, musicOnSprite, musicOffSprite, gameMusic);
 
-    public void SoundClicked()
-    {
-        int value = Game.Settings.GetInt(SettingKeys.Sfx) == 0 ? 1 : 0;
-        Game.Settings.SetInt(SettingKeys.Sfx, value);
-        if (sound != null) sound.Sprite = value != 0 ? soundOffSprite : soundOnSprite;
-        sfx?.PlayButtonSound();
-    }
+    public void SoundClicked() =>
+        SoundSwitches.FlipSound(Game, sfx, sound, soundOnSprite, soundOffSprite);
 
     public void NextClicked()
     {

@@ -55,11 +55,8 @@ public sealed class BakingScene : Component
         help.ShowBlinkHelp(delay);
     }
 
-    void ShowHelp(Vector3 fromPos, SceneObject to, Vector3 fromOffset, Vector3 toOffset)
-    {
-        var target = to.Transform.Position;
-        help?.ShowHelp(fromPos + fromOffset, new Vector3(target.X + toOffset.X, target.Y + toOffset.Y, target.Z), HelpDelay, false);
-    }
+    void ShowHelp(Vector3 fromPos, SceneObject to, Vector3 fromOffset, Vector3 toOffset) =>
+        help?.PointAt(fromPos, to, fromOffset, toOffset, HelpDelay);
 
     Item? PizzaItem => pizza?.GetComponent<Item>();
 

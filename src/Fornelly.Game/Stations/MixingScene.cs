@@ -149,9 +149,6 @@ public sealed class MixingScene : Component
         settingsButton?.ShowNextButton(SceneNames.RollingDough, true);
     }
 
-    void ShowHelp(Vector3 fromPos, SceneObject to, Vector3 fromOffset, Vector3 toOffset)
-    {
-        var end = to.Transform.Position;
-        help?.ShowHelp(fromPos + fromOffset, new Vector3(end.X + toOffset.X, end.Y + toOffset.Y, end.Z), HelpDelay, false);
-    }
+    void ShowHelp(Vector3 fromPos, SceneObject to, Vector3 fromOffset, Vector3 toOffset) =>
+        help?.PointAt(fromPos, to, fromOffset, toOffset, HelpDelay);
 }

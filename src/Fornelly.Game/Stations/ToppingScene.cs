@@ -41,11 +41,8 @@ public sealed class ToppingScene : Component
         progressOffset = offset * 100f * 300f / 100f;
     }
 
-    void ShowHelp(Vector3 fromPos, SceneObject to, Vector3 fromOffset, Vector3 toOffset)
-    {
-        var target = to.Transform.Position;
-        help?.ShowHelp(fromPos + fromOffset, new Vector3(target.X + toOffset.X, target.Y + toOffset.Y, target.Z), HelpDelay, false);
-    }
+    void ShowHelp(Vector3 fromPos, SceneObject to, Vector3 fromOffset, Vector3 toOffset) =>
+        help?.PointAt(fromPos, to, fromOffset, toOffset, HelpDelay);
 
     void ShowNextIngredients()
     {
