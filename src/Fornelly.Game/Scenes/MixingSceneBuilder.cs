@@ -36,7 +36,7 @@ public sealed class MixingSceneBuilder : ISceneBuilder
         spatula.SceneObject.AddComponent<EventTrigger>().Drag.AddListener(_ => station.IsMixing());
         kit.Image(bowl, "Bowl Front", Art + "Bowl Front");
 
-        var (bar, filler) = StationParts.ProgressBar(kit, content, 0, 250, -300);
+        var (bar, filler) = StationParts.ProgressBar(kit, content, 0, -270, -300);
         bar.SetActive(false);
 
         // The stirring hint is placed in this layer's coordinates, so the layer sits where the hint must swing.
