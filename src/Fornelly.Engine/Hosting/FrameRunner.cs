@@ -25,13 +25,13 @@ public sealed class FrameRunner
     /// <summary>True when the game has quit or the time limit has passed.</summary>
     public bool Finished => game.QuitRequested;
 
-    /// <summary>One frame; <paramref name="render"/> draws the list and may capture it before the end-of-frame steps.</summary>
+    /// <summary>One frame; <paramref name="render"/> draws the list and may capture it before the end-of-frame steps (none: headless).</summary>
     public void RunFrame(float deltaSeconds, in PointerState realPointer, Action<DrawList>? render)
     {
         var pointer = Driver != null ? Driver.Next(game, realPointer) : realPointer;
         game.Frame(deltaSeconds, pointer);
-        var list = game.Draw();
-        render?.Invoke(list);
+        // Without a screen there is nothing to draw; the finger's hit test builds the list when it needs it.
+        if (render != null) render(game.Draw());
         game.EndFrame();
         if (secondsLimit is { } limit && game.Time.UnscaledTime >= limit - 1e-9) game.Quit();
     }

@@ -20,6 +20,10 @@ public sealed class DrawListBuilder
     readonly List<int> canvasOrders = new();
     readonly Vector3[] corners = new Vector3[4];
     float screenHeight;
+    // When the lists were last built: drawn at the end of a frame, they hold for the next frame's input; built
+    // on demand during a frame's input, they hold for that frame only.
+    long builtFrame = -1;
+    bool builtOnDemand;
 
     // The clip in screen pixels (y up) of the masks above the object being visited.
     bool clipped;
@@ -27,8 +31,24 @@ public sealed class DrawListBuilder
 
     internal DrawListBuilder(Game game) { this.game = game; }
 
-    /// <summary>The graphics that can catch a press, as last drawn, bottom-most first.</summary>
-    public IReadOnlyList<HitTarget> HitTargets => hits;
+    /// <summary>
+    /// The graphics that can catch a press, as last drawn, bottom-most first. A host that shows nothing (the
+    /// headless one) does not draw each frame: then the list is built when the finger asks for it.
+    /// </summary>
+    public IReadOnlyList<HitTarget> HitTargets
+    {
+        get
+        {
+            long frame = game.Time.FrameCount;
+            bool fresh = builtOnDemand ? builtFrame == frame : builtFrame == frame - 1 || builtFrame == frame;
+            if (!fresh)
+            {
+                Build();
+                builtOnDemand = true;
+            }
+            return hits;
+        }
+    }
 
     /// <summary>Measures text for line breaking and alignment; the desktop host sets its font's measurer.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
@@ -38,6 +58,8 @@ public sealed class DrawListBuilder
 
     public DrawList Build()
     {
+        builtFrame = game.Time.FrameCount;
+        builtOnDemand = false;
         list.Clear();
         hits.Clear();
         list.Width = game.Screen.Width;
