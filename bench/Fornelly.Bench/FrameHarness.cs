@@ -43,8 +43,10 @@ internal static class FrameHarness
         RenderFrame(game, host, pointer);
         double firstFrameMs = started.Elapsed.TotalMilliseconds;
 
-        // Warm up: pictures rasterised, code jitted, the scene's opening moves over.
-        for (int i = 0; i < 240; i++) RenderFrame(game, host, pointer);
+        // Warm up: pictures rasterised, the scene's opening moves over, and long enough (in wall time) for the
+        // runtime to have swapped in its optimised code, or the game would be timed on its first-tier code.
+        var warm = Stopwatch.StartNew();
+        for (int i = 0; i < 240 || warm.Elapsed.TotalSeconds < 2.0; i++) RenderFrame(game, host, pointer);
 
         var sw = new Stopwatch();
         long allocated = 0;
@@ -65,7 +67,8 @@ internal static class FrameHarness
         double gameMs = sw.Elapsed.TotalMilliseconds / frames;
 
         var bare = new BareLoop(game.Draw(), host.Renderer);
-        for (int i = 0; i < 120; i++) BareFrame(bare, null);
+        warm.Restart();
+        for (int i = 0; i < 120 || warm.Elapsed.TotalSeconds < 2.0; i++) BareFrame(bare, null);
         sw.Reset();
         for (int i = 0; i < frames; i++) BareFrame(bare, sw);
         double bareMs = sw.Elapsed.TotalMilliseconds / frames;
