@@ -77,7 +77,7 @@ public sealed class SnackSceneBuilder : ISceneBuilder
         festive.SetActive(false);
         table.frame = festive;
 
-        var more = kit.Button(content, "More Apps", Images + "More Apps Button", -62, -470, table.MoreGamesClicked, anchor: SceneKit.TopRight).SceneObject;
+        var more = kit.Button(content, "More Apps", Images + "More Apps Button", -62, -178, table.MoreGamesClicked, anchor: SceneKit.TopRight).SceneObject;
         more.SetActive(false);
         table.moreapps = more;
 
