@@ -14,6 +14,26 @@ internal static class ShellPlans
             foreach (var s in c.Tap(c.Path("Canvas/Privacy Dialog/Panel/Accept"))) yield return s;
             foreach (var s in c.Wait(0.5)) yield return s;
         }
+
+        // Back from a meal the menu asks for a rating, and once it is answered the house ad may come up:
+        // say not now, and close the ad, before playing again.
+        var rate = c.Path("Canvas/Dialogs/Rate Dialog");
+        if (rate is { ActiveInHierarchy: true })
+        {
+            foreach (var s in c.Tap(c.Path("Canvas/Dialogs/Rate Dialog/Panel/No"))) yield return s;
+            var ad = c.Path("House Ad Canvas/Custom Ad");
+            foreach (var s in c.WaitUntil(() => ad?.ActiveInHierarchy == true, 3)) yield return s;
+            if (ad is { ActiveInHierarchy: true })
+            {
+                // The close button comes up once the poster has popped in and the game stands still; a tap before
+                // that would land on the poster and open its store page.
+                var close = c.Path("House Ad Canvas/Custom Ad/Close");
+                foreach (var s in c.WaitUntil(() => close?.ActiveInHierarchy == true && c.Game.Time.TimeScale == 0f, 3)) yield return s;
+                foreach (var s in c.Wait(0.3)) yield return s;
+                foreach (var s in c.Tap(close)) yield return s;
+            }
+            foreach (var s in c.Wait(0.6)) yield return s;
+        }
         foreach (var s in c.Tap(c.Path("Canvas/Play"))) yield return s;
     }
 
