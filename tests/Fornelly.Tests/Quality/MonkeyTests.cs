@@ -33,11 +33,18 @@ public class MonkeyTests
         var monkey = new MonkeyDriver(seed: scene.GetHashCode(StringComparison.Ordinal) ^ 8);
         using var g = new HeadlessGame(FornellyGame.Definition(), options, driver: monkey);
 
-        g.Seconds(minutes * 60);
-        Assert.False(g.Quitted, "the monkey found a way to quit"); // no quit control is in a play scene's reach
+        // The main menu's quit is a real way out: when the fingers wander home, they are sent back to the scene.
+        double end = g.Time + minutes * 60;
+        int sentBack = 0;
+        while (g.Time < end && !g.Quitted)
+        {
+            g.Frames();
+            if (g.SceneName == SceneNames.MainMenu && g.SceneName != scene) { g.Game.Scenes.Load(scene); sentBack++; }
+        }
+        Assert.False(g.Quitted, "the monkey quit the game from a play scene");
         Assert.Empty(g.Errors);
         var visited = g.TraceOf("scene").Select(s => s.GetProperty("name").GetString()).Distinct();
-        output.WriteLine($"{scene}: {minutes} min, {monkey.Taps} taps, {monkey.Drags} drags, {monkey.Holds} holds; visited {string.Join(", ", visited)}");
+        output.WriteLine($"{scene}: {minutes} min, {monkey.Taps} taps, {monkey.Drags} drags, {monkey.Holds} holds, sent back from home {sentBack}x; visited {string.Join(", ", visited)}");
 
         // Hands off; answer whatever is open, and the game runs again at full speed and sound.
         g.Driver = null;
