@@ -1,0 +1,97 @@
+using System.Text.Json;
+using Xunit.Abstractions;
+
+namespace Fornelly.Tests.Desktop;
+
+/// <summary>
+/// A whole meal in a real window, each order: the bot plays from the splash scene to the table and back to the main
+/// menu, every scene's thumbnail is close to its committed reference, and the sound output is not silent.
+/// References are remade by running the game like this test does and copying the meal's "*.thumb.ppm" files to
+/// References/ as "ORDER-NN-Scene.ppm" (after looking at each PNG).
+/// </summary>
+[Collection("Game")]
+public class MealWindowTests
+{
+    /// <summary>Above llvmpipe's noise and the bot's timing (under one unit between runs), below a frame
+    /// an eighth of the way off (over 35) or empty (over 150).</summary>
+    public const double Tolerance = 10;
+
+    static readonly string[] PizzaFirst =
+    {
+        "SplashScene", "MainMenuScene", "LoadingScene", "SelectionScene", "LoadingScene", "DoughMakingScene",
+        "LoadingScene", "MixingScene", "LoadingScene", "RollingDoughScene", "LoadingScene", "ToppingScene",
+        "LoadingScene", "BakingScene", "LoadingScene", "DrinkScene", "LoadingScene", "SnackScene", "LoadingScene",
+        "MainMenuScene",
+    };
+
+    static readonly string[] DrinkFirst =
+    {
+        "SplashScene", "MainMenuScene", "LoadingScene", "SelectionScene", "LoadingScene", "DrinkScene",
+        "LoadingScene", "DoughMakingScene", "LoadingScene", "MixingScene", "LoadingScene", "RollingDoughScene",
+        "LoadingScene", "ToppingScene", "LoadingScene", "BakingScene", "LoadingScene", "SnackScene", "LoadingScene",
+        "MainMenuScene",
+    };
+
+    readonly ITestOutputHelper output;
+
+    public MealWindowTests(ITestOutputHelper output) { this.output = output; }
+
+    [DisplayFact]
+    public void A_pizza_first_meal_plays_in_a_window_looking_and_sounding_right() => PlayMeal("pizza", PizzaFirst);
+
+    [DisplayFact]
+    public void A_drink_first_meal_plays_in_a_window_looking_and_sounding_right() => PlayMeal("drink", DrinkFirst);
+
+    void PlayMeal(string order, string[] scenes)
+    {
+        var dir = Directory.CreateTempSubdirectory("fornelly-meal-" + order);
+        var shots = Path.Combine(dir.FullName, "shots");
+        var tracePath = Path.Combine(dir.FullName, "trace.jsonl");
+
+        string? noAudio = AudioRecorder.Unavailable();
+        if (noAudio != null && Environment.GetEnvironmentVariable("FORNELLY_REQUIRE_DISPLAY") == "1")
+            Assert.Fail($"cannot record the sound output: {noAudio}");
+        using var recorder = noAudio == null ? AudioRecorder.Start() : null;
+
+        // The meal returns to the menu after ~150 s of game time; the screenshot there comes 2.5 s later.
+        var (code, log) = DesktopRun.Run(TimeSpan.FromSeconds(400),
+            "--autoplay", order, "--seconds", "165", "--ads", "off", "--screenshot-dir", shots,
+            "--settings", Path.Combine(dir.FullName, "settings.json"), "--trace", tracePath);
+        var samples = recorder?.Stop();
+        Assert.True(code == 0, log);
+
+        var visited = File.ReadLines(tracePath).Select(l => JsonDocument.Parse(l).RootElement)
+            .Where(e => e.GetProperty("kind").GetString() == "scene").Select(e => e.GetProperty("name").GetString()!)
+            .Take(scenes.Length).ToArray();
+        Assert.Equal(scenes, visited);
+
+        var failures = new List<string>();
+        for (int i = 0; i < scenes.Length; i++)
+        {
+            var name = $"{i + 1:00}-{scenes[i]}";
+            var thumb = Path.Combine(shots, name + ".thumb.ppm");
+            var reference = Path.Combine(ReferenceFolder, $"{order}-{name}.ppm");
+            Assert.True(File.Exists(thumb), $"no thumbnail {name}");
+            Assert.True(File.Exists(reference), $"no reference {Path.GetFileName(reference)}");
+            double d = ImageDistance.Mean(PpmImage.Read(thumb), PpmImage.Read(reference));
+            output.WriteLine($"{name}: {d:0.00}");
+            if (d > Tolerance) failures.Add($"{name} is {d:0.0} from its reference (see {Path.ChangeExtension(thumb, null)}.png)");
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+
+        if (samples == null)
+        {
+            output.WriteLine($"sound not checked: {noAudio}");
+            return;
+        }
+        // Opening the device delays the first sound: skip the first 3 s of the recording.
+        var played = samples.AsSpan(Math.Min(samples.Length, 3 * AudioRecorder.Rate));
+        int peak = AudioRecorder.Peak(played);
+        double rms = AudioRecorder.Rms(played);
+        output.WriteLine($"sound: {samples.Length / (double)AudioRecorder.Rate:0.0} s, peak {peak}, RMS {rms:0}");
+        Assert.True(peak > 2000 && rms > 200, $"the sound output is silent: peak {peak}, RMS {rms:0.0} over {played.Length} samples");
+    }
+
+    internal static string ReferenceFolder =>
+        Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../../../tests/Fornelly.Tests/Desktop/References"));
+}
