@@ -37,12 +37,17 @@ public sealed class Item : Component, IPointerDownHandler, IDragHandler, IPointe
     public bool isHoldingItem;
     SceneObject? sceneManager;
 
+    // The idle animation's callbacks, made once: a method group or lambda passed each cycle would allocate.
+    Action? shadowDown, shadowUp, shadowHide, shadowShow, wiggle;
+
     internal Rigidbody2D? Body => rigidBody;
     internal SceneObject? Shadow => shadow;
 
     protected override void OnCloned(Component original, CloneMap map)
     {
         itemsToInteractWith = new List<string>(itemsToInteractWith);
+        // A copy's callbacks must call the copy, not the original.
+        shadowDown = shadowUp = shadowHide = shadowShow = wiggle = null;
     }
 
     protected override void Awake()
@@ -225,20 +230,20 @@ public sealed class Item : Component, IPointerDownHandler, IDragHandler, IPointe
             case AnimationType.Bounce:
                 Squash(2.0f, a, b, s);
                 Squash(2.5f, a, b, s);
-                tweens.DelayedCall(2.1f, ShadowDown);
+                tweens.DelayedCall(2.1f, shadowDown ??= ShadowDown);
                 tweens.MoveLocalY(o, y0 + 60f, 0.1f).Delay(2.1f);
-                tweens.DelayedCall(2.3f, ShadowUp);
+                tweens.DelayedCall(2.3f, shadowUp ??= ShadowUp);
                 tweens.MoveLocalY(o, y0, 0.1f).Delay(2.3f);
                 Invoke(nameof(Animate), 2.0f);
                 break;
             case AnimationType.Wave:
                 Squash(2.0f, a, b, s);
-                tweens.DelayedCall(2.1f, () => shadow?.SetActive(false));
+                tweens.DelayedCall(2.1f, shadowHide ??= () => shadow?.SetActive(false));
                 tweens.MoveLocalY(o, y0 + 60f, 0.1f).Delay(2.1f);
-                tweens.DelayedCall(2.375f, Wiggle);
+                tweens.DelayedCall(2.375f, wiggle ??= Wiggle);
                 Squash(3.7f, b, a, s);
                 tweens.MoveLocalY(o, y0, 0.1f).Delay(3.8f);
-                tweens.DelayedCall(3.9f, () => shadow?.SetActive(true));
+                tweens.DelayedCall(3.9f, shadowShow ??= () => shadow?.SetActive(true));
                 Invoke(nameof(Animate), 4.1f);
                 break;
         }
