@@ -50,7 +50,7 @@ public sealed class AudioSystem
 
     internal Voice? Play(AudioClip clip, float volume, bool loop, AudioSource? source, string channel)
     {
-        game.Trace.Write("sound", ("clip", clip.Path), ("channel", channel), ("loop", loop));
+        if (game.Trace.Enabled) game.Trace.Write("sound", ("clip", clip.Path), ("channel", channel), ("loop", loop));
         if (clip.IsSilent) return null;
         var v = pool.Count > 0 ? pool.Pop() : new Voice();
         v.Id = nextId++;

@@ -89,8 +89,19 @@ public sealed class CallScheduler
         if (n == 0) return;
         if (buffer.Length < n) buffer = new Pending[n * 2];
         pending.CopyTo(buffer);
-        // Earliest first; equal times in the order they were asked for.
-        Array.Sort(buffer, 0, n, DueOrder.Instance);
+        // Earliest first; equal times in the order they were asked for. An insertion sort: the list is short and
+        // nearly in order from frame to frame, and unlike Array.Sort with a comparer it allocates nothing.
+        for (int i = 1; i < n; i++)
+        {
+            var p = buffer[i];
+            int j = i - 1;
+            while (j >= 0 && DueOrder.Instance.Compare(buffer[j], p) > 0)
+            {
+                buffer[j + 1] = buffer[j];
+                j--;
+            }
+            buffer[j + 1] = p;
+        }
         for (int i = 0; i < n; i++)
         {
             var p = buffer[i];

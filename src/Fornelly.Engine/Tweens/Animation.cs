@@ -17,23 +17,26 @@ public abstract class Animation
     internal readonly TweenEngine Engine;
 
     /// <summary>What <see cref="TweenEngine.KillTarget"/> matches: the tweened object or component (or the bound object).</summary>
-    internal readonly object? Target;
+    internal object? Target;
 
     /// <summary>The scene object it dies with; null for nothing.</summary>
-    internal readonly SceneObject? BoundObject;
+    internal SceneObject? BoundObject;
 
     /// <summary>The sequence that drives it, if any; then the engine does not advance it on its own.</summary>
     internal Sequence? Owner;
 
     // Time of creation on both clocks: the first advance counts only the time since then.
-    internal readonly double BornScaled;
-    internal readonly double BornUnscaled;
+    internal double BornScaled;
+    internal double BornUnscaled;
     internal bool Fresh = true;
 
     internal float DelaySeconds;
     internal int LoopCount = 1;
     internal LoopKind LoopStyle;
     internal bool UsesUnscaledTime;
+
+    /// <summary>Its maker keeps no reference: once it has ended the engine may hand it out again.</summary>
+    internal bool Recyclable;
 
     Action? onComplete;
     SceneObject? messageTarget;
@@ -49,10 +52,30 @@ public abstract class Animation
     private protected Animation(TweenEngine engine, object? target, SceneObject? boundObject)
     {
         Engine = engine;
+        Start(target, boundObject);
+    }
+
+    /// <summary>As new, for another target: a fresh start, also for an animation taken from the engine's pool.</summary>
+    private protected void Start(object? target, SceneObject? boundObject)
+    {
         Target = target;
         BoundObject = boundObject;
-        BornScaled = engine.ScaledNow;
-        BornUnscaled = engine.UnscaledNow;
+        Owner = null;
+        BornScaled = Engine.ScaledNow;
+        BornUnscaled = Engine.UnscaledNow;
+        Fresh = true;
+        DelaySeconds = 0f;
+        LoopCount = 1;
+        LoopStyle = LoopKind.Restart;
+        UsesUnscaledTime = false;
+        Recyclable = false;
+        onComplete = null;
+        messageTarget = null;
+        messageName = null;
+        clock = 0;
+        played = 0;
+        begun = completeFired = killed = finished = false;
+        rest = Rest.None;
     }
 
     /// <summary>Not yet completed or killed (for a tween in a sequence: while the sequence is active).</summary>

@@ -14,11 +14,11 @@ namespace Fornelly.Engine.Tweens;
 /// </summary>
 public sealed class Tween : Animation
 {
-    readonly TweenProperty property;
-    readonly int axis;
-    readonly double duration;
-    readonly Action<float>? onStep;
-    readonly IReadOnlyList<Picture>? pictures;
+    TweenProperty property;
+    int axis;
+    double duration;
+    Action<float>? onStep;
+    IReadOnlyList<Picture>? pictures;
     Vector4 from;
     Vector4 to;
     bool hasFrom;
@@ -28,12 +28,28 @@ public sealed class Tween : Animation
         int axis, Vector4 to, float duration, Action<float>? onStep = null, IReadOnlyList<Picture>? pictures = null)
         : base(engine, target, boundObject)
     {
+        Set(property, axis, to, duration, onStep, pictures);
+    }
+
+    /// <summary>Made anew from the engine's pool: every setting as a new tween has it.</summary>
+    internal Tween Reuse(TweenProperty property, object? target, SceneObject? boundObject, int axis, Vector4 to, float duration)
+    {
+        Start(target, boundObject);
+        Set(property, axis, to, duration, null, null);
+        return this;
+    }
+
+    void Set(TweenProperty property, int axis, Vector4 to, float duration, Action<float>? onStep, IReadOnlyList<Picture>? pictures)
+    {
         this.property = property;
         this.axis = axis;
         this.to = to;
         this.duration = float.IsFinite(duration) ? Math.Max(0f, duration) : 0f;
         this.onStep = onStep;
         this.pictures = pictures;
+        from = default;
+        hasFrom = false;
+        ease = Tweens.Ease.Linear;
     }
 
     internal override double LoopDuration => duration;
@@ -59,6 +75,13 @@ public sealed class Tween : Animation
 
     /// <summary>Runs on unscaled time: it keeps playing while the game's time scale is 0.</summary>
     public Tween Unscaled() { UsesUnscaledTime = true; return this; }
+
+    /// <summary>
+    /// A promise that the caller keeps no reference to this tween: once it has completed or been killed the engine
+    /// takes it back and hands it out as a new one, so a tween made again and again (an idle animation) costs
+    /// nothing. A tween in a sequence is never taken back.
+    /// </summary>
+    public Tween Recycle() { Recyclable = true; return this; }
 
     /// <summary>
     /// Starts from <paramref name="value"/> instead of the current value, and shows it at once (so it waits there

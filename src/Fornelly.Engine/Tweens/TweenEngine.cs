@@ -17,6 +17,7 @@ public sealed class TweenEngine
 {
     readonly Game game;
     readonly List<Animation> running = new(256);
+    readonly Stack<Tween> pool = new();
 
     internal TweenEngine(Game game) { this.game = game; }
 
@@ -130,7 +131,7 @@ public sealed class TweenEngine
     /// <summary>Runs <paramref name="action"/> after <paramref name="delay"/> seconds; with <paramref name="boundTo"/> not once that object is gone.</summary>
     public Tween DelayedCall(float delay, Action action, SceneObject? boundTo = null)
     {
-        var t = new Tween(this, TweenProperty.None, boundTo, boundTo, -1, Vector4.Zero, 0f);
+        var t = Make(TweenProperty.None, boundTo, boundTo, -1, Vector4.Zero, 0f);
         t.SetDelay(delay);
         t.AddOnComplete(action);
         return Add(t);
@@ -199,15 +200,22 @@ public sealed class TweenEngine
         {
             var a = running[i];
             if (a.IsActive && a.Owner == null) running[kept++] = a;
+            else if (a.Recyclable && a.Owner == null && a is Tween t) pool.Push(t);
         }
         running.RemoveRange(kept, running.Count - kept);
     }
 
     Tween Transform(TweenProperty property, SceneObject o, int axis, Vector3 to, float duration) =>
-        Add(new Tween(this, property, o, o, axis, new Vector4(to, 0), duration));
+        Add(Make(property, o, o, axis, new Vector4(to, 0), duration));
 
     Tween Transform(TweenProperty property, SceneObject o, int axis, float to, float duration) =>
-        Add(new Tween(this, property, o, o, axis, new Vector4(to, 0, 0, 0), duration));
+        Add(Make(property, o, o, axis, new Vector4(to, 0, 0, 0), duration));
+
+    /// <summary>A new tween, or one taken back from a maker that promised to keep no reference to it.</summary>
+    Tween Make(TweenProperty property, object? target, SceneObject? boundObject, int axis, Vector4 to, float duration) =>
+        pool.Count > 0
+            ? pool.Pop().Reuse(property, target, boundObject, axis, to, duration)
+            : new Tween(this, property, target, boundObject, axis, to, duration);
 
     Tween Add(Tween t)
     {

@@ -66,48 +66,68 @@ public sealed class Help : Component
 
     // ---- the gestures, each repeating itself by name ----
 
+    // The gestures' steps, made once: they repeat for as long as the station wants, and each cycle's tweens
+    // are handed back to the tween engine, so a hand that keeps pointing costs nothing.
+    Action? slideAndTap, tapped, restThenPoint, swung, restThenSwing, handOn, handOff;
+
+    protected override void OnCloned(Component original, CloneMap map)
+    {
+        // A copy's steps must move the copy, not the original.
+        slideAndTap = tapped = restThenPoint = swung = restThenSwing = handOn = handOff = null;
+    }
+
     /// <summary>Up at the start, slide to the end, tap, rest: 4.1 s a cycle.</summary>
     void ShowHelp()
     {
-        var o = SceneObject;
         if (isLocal) Transform.LocalPosition = helpStartPos;
         else Transform.Position = helpStartPos;
         helpHand?.SetActive(true);
+        Game.Tweens.Scale(SceneObject, Vector3.One, 0.25f).From(new Vector3(1.2f)).Ease(Ease.InBack)
+            .OnComplete(slideAndTap ??= SlideAndTap).Recycle();
+    }
+
+    void SlideAndTap()
+    {
+        var o = SceneObject;
         var tweens = Game.Tweens;
-        tweens.Scale(o, Vector3.One, 0.25f).From(new Vector3(1.2f)).Ease(Ease.InBack).OnComplete(() =>
-        {
-            (isLocal ? tweens.MoveLocal(o, helpEndPos, 1f) : tweens.Move(o, helpEndPos, 1f)).Delay(0.15f);
-            tweens.Scale(o, new Vector3(0.9f), 0.3f).Ease(Ease.OutBounce).Delay(1.15f).OnComplete(() =>
-                tweens.DelayedCall(0.4f, () =>
-                {
-                    helpHand?.SetActive(false);
-                    Invoke(nameof(ShowHelp), 2f);
-                }, o));
-        });
+        (isLocal ? tweens.MoveLocal(o, helpEndPos, 1f) : tweens.Move(o, helpEndPos, 1f)).Delay(0.15f).Recycle();
+        tweens.Scale(o, new Vector3(0.9f), 0.3f).Ease(Ease.OutBounce).Delay(1.15f).OnComplete(tapped ??= Tapped).Recycle();
+    }
+
+    void Tapped() => Game.Tweens.DelayedCall(0.4f, restThenPoint ??= RestThenPoint, SceneObject).Recycle();
+
+    void RestThenPoint()
+    {
+        helpHand?.SetActive(false);
+        Invoke(nameof(ShowHelp), 2f);
     }
 
     /// <summary>Two flashes on the spot every 3 s; the flashes are not bound, so a stop lets a started cycle finish.</summary>
     void ShowBlinkHelp()
     {
+        handOn ??= () => SetHand(true);
+        handOff ??= () => SetHand(false);
         Game.Tweens.Sequence()
-            .InsertCallback(0.1f, () => SetHand(true))
-            .InsertCallback(0.3f, () => SetHand(false))
-            .InsertCallback(0.5f, () => SetHand(true))
-            .InsertCallback(0.7f, () => SetHand(false));
+            .InsertCallback(0.1f, handOn)
+            .InsertCallback(0.3f, handOff)
+            .InsertCallback(0.5f, handOn)
+            .InsertCallback(0.7f, handOff);
         Invoke(nameof(ShowBlinkHelp), 3f);
     }
 
     /// <summary>Four swings to <see cref="position"/> and back, ending where it began, then a rest.</summary>
     void ShowBackNForthHelp()
     {
-        var o = SceneObject;
         helpHand?.SetActive(true);
-        Game.Tweens.MoveLocal(o, position, t).Loops(4, LoopKind.PingPong).OnComplete(() =>
-            Game.Tweens.DelayedCall(0.4f, () =>
-            {
-                helpHand?.SetActive(false);
-                Invoke(nameof(ShowBackNForthHelp), 2f);
-            }, o));
+        Game.Tweens.MoveLocal(SceneObject, position, t).Loops(4, LoopKind.PingPong).OnComplete(swung ??= Swung).Recycle();
+    }
+
+    void Swung() => Game.Tweens.DelayedCall(0.4f, restThenSwing ??= RestThenSwing, SceneObject).Recycle();
+
+    void RestThenSwing()
+    {
+        helpHand?.SetActive(false);
+        Invoke(nameof(ShowBackNForthHelp), 2f);
     }
 
     void SetHand(bool shown)

@@ -230,20 +230,20 @@ public sealed class Item : Component, IPointerDownHandler, IDragHandler, IPointe
             case AnimationType.Bounce:
                 Squash(2.0f, a, b, s);
                 Squash(2.5f, a, b, s);
-                tweens.DelayedCall(2.1f, shadowDown ??= ShadowDown);
-                tweens.MoveLocalY(o, y0 + 60f, 0.1f).Delay(2.1f);
-                tweens.DelayedCall(2.3f, shadowUp ??= ShadowUp);
-                tweens.MoveLocalY(o, y0, 0.1f).Delay(2.3f);
+                tweens.DelayedCall(2.1f, shadowDown ??= ShadowDown).Recycle();
+                tweens.MoveLocalY(o, y0 + 60f, 0.1f).Delay(2.1f).Recycle();
+                tweens.DelayedCall(2.3f, shadowUp ??= ShadowUp).Recycle();
+                tweens.MoveLocalY(o, y0, 0.1f).Delay(2.3f).Recycle();
                 Invoke(nameof(Animate), 2.0f);
                 break;
             case AnimationType.Wave:
                 Squash(2.0f, a, b, s);
-                tweens.DelayedCall(2.1f, shadowHide ??= () => shadow?.SetActive(false));
-                tweens.MoveLocalY(o, y0 + 60f, 0.1f).Delay(2.1f);
-                tweens.DelayedCall(2.375f, wiggle ??= Wiggle);
+                tweens.DelayedCall(2.1f, shadowHide ??= () => shadow?.SetActive(false)).Recycle();
+                tweens.MoveLocalY(o, y0 + 60f, 0.1f).Delay(2.1f).Recycle();
+                tweens.DelayedCall(2.375f, wiggle ??= Wiggle).Recycle();
                 Squash(3.7f, b, a, s);
-                tweens.MoveLocalY(o, y0, 0.1f).Delay(3.8f);
-                tweens.DelayedCall(3.9f, shadowShow ??= () => shadow?.SetActive(true));
+                tweens.MoveLocalY(o, y0, 0.1f).Delay(3.8f).Recycle();
+                tweens.DelayedCall(3.9f, shadowShow ??= () => shadow?.SetActive(true)).Recycle();
                 Invoke(nameof(Animate), 4.1f);
                 break;
         }
@@ -256,9 +256,10 @@ public sealed class Item : Component, IPointerDownHandler, IDragHandler, IPointe
     {
         var tweens = Game.Tweens;
         float z = Transform.LocalScale.Z;
-        tweens.Scale(SceneObject, new Vector3(p, q, z), 0.125f).Delay(at);
-        tweens.Scale(SceneObject, new Vector3(q, p, z), 0.125f).Delay(at + 0.125f);
-        tweens.Scale(SceneObject, new Vector3(s, s, z), 0.15f).Delay(at + 0.35f);
+        // Made every cycle and never looked at again: the tween engine may reuse them.
+        tweens.Scale(SceneObject, new Vector3(p, q, z), 0.125f).Delay(at).Recycle();
+        tweens.Scale(SceneObject, new Vector3(q, p, z), 0.125f).Delay(at + 0.125f).Recycle();
+        tweens.Scale(SceneObject, new Vector3(s, s, z), 0.15f).Delay(at + 0.35f).Recycle();
     }
 
     void ShadowDown() => ShadowStep(-40f, 0.8f);
@@ -268,8 +269,8 @@ public sealed class Item : Component, IPointerDownHandler, IDragHandler, IPointe
     void ShadowStep(float dy, float scale)
     {
         if (shadow == null || shadow.IsDestroyed) return;
-        Game.Tweens.MoveLocalY(shadow, shadow.Transform.LocalPosition.Y + dy, 0.1f);
-        Game.Tweens.Scale(shadow, new Vector3(scale, scale, shadow.Transform.LocalScale.Z), 0.1f);
+        Game.Tweens.MoveLocalY(shadow, shadow.Transform.LocalPosition.Y + dy, 0.1f).Recycle();
+        Game.Tweens.Scale(shadow, new Vector3(scale, scale, shadow.Transform.LocalScale.Z), 0.1f).Recycle();
     }
 
     static readonly float[] WiggleAngles = { 15f, 0f, -15f, 0f, 15f, 0f, -15f, 0f };

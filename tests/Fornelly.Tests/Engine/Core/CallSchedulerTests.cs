@@ -113,4 +113,18 @@ public class CallSchedulerTests
         g.Game.EndFrame();
         Assert.Equal(("End", (double)frame), c.Calls.Single());
     }
+
+    [Fact]
+    public void Repeating_calls_allocate_nothing_from_frame_to_frame()
+    {
+        var (g, c) = Make();
+        c.InvokeRepeating("Tick", 0.05f, 0.1f);
+        c.InvokeRepeating("Ping", 0.02f, 0.07f);
+        g.Seconds(1);
+        c.Calls = new List<(string What, double At)>(1000);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        g.Seconds(2);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(c.Calls.Count > 40);
+    }
 }
