@@ -6,20 +6,26 @@ using Raylib_cs;
 namespace Fornelly.Bench;
 
 /// <summary>
-/// The yardstick: the same quads with the same textures, drawn by a plain loop over a prepared array, with no
-/// scene graph, no scripts and no draw-list building.
+/// The yardstick: the same quads with the same textures, the same texts and the same clip rectangles, in the same
+/// order, drawn by a plain loop over a prepared array, with no scene graph, no scripts and no draw-list building.
 /// </summary>
 internal sealed class BareLoop
 {
-    readonly struct Quad
+    enum Kind : byte { Quad, Text, Clip }
+
+    readonly struct Step
     {
+        public readonly Kind Kind;
         public readonly uint Texture;
         public readonly Vector2 P0, P1, P2, P3, UvMin, UvMax;
         public readonly byte R, G, B, A;
+        public readonly DrawCommand Command;
 
-        public Quad(uint texture, in DrawCommand c)
+        public Step(Kind kind, uint texture, in DrawCommand c)
         {
+            Kind = kind;
             Texture = texture;
+            Command = c;
             P0 = c.P0; P1 = c.P1; P2 = c.P2; P3 = c.P3;
             UvMin = c.UvMin; UvMax = c.UvMax;
             A = (byte)Math.Clamp((int)(c.Color.A * 255), 0, 255);
@@ -29,41 +35,62 @@ internal sealed class BareLoop
         }
     }
 
-    readonly Quad[] quads;
-    readonly DrawCommand[] texts;
+    readonly Step[] steps;
     readonly RaylibRenderer renderer;
 
     public BareLoop(DrawList list, RaylibRenderer renderer)
     {
         this.renderer = renderer;
-        var textures = renderer.Textures;
-        var found = new List<Quad>();
-        var words = new List<DrawCommand>();
+        var found = new List<Step>();
         foreach (ref readonly var c in list.Commands)
         {
-            if (c.Kind == DrawCommandKind.Text) words.Add(c);
-            if (c.Kind != DrawCommandKind.Quad) continue;
-            uint id = Rlgl.GetTextureIdDefault();
-            if (c.Picture != null)
+            switch (c.Kind)
             {
-                if (!textures.TryGet(c.Picture, out var t)) continue;
-                id = t.Id;
+                case DrawCommandKind.Text:
+                    found.Add(new Step(Kind.Text, 0, c));
+                    break;
+                case DrawCommandKind.PushScissor:
+                case DrawCommandKind.PopScissor:
+                    found.Add(new Step(Kind.Clip, 0, c));
+                    break;
+                case DrawCommandKind.Quad:
+                    uint id = Rlgl.GetTextureIdDefault();
+                    if (c.Picture != null)
+                    {
+                        if (!renderer.Textures.TryGet(c.Picture, out var t)) continue;
+                        id = t.Id;
+                    }
+                    found.Add(new Step(Kind.Quad, id, c));
+                    break;
             }
-            found.Add(new Quad(id, c));
         }
-        quads = found.ToArray();
-        texts = words.ToArray();
+        steps = found.ToArray();
+        Count = steps.Count(s => s.Kind == Kind.Quad);
+        TextCount = steps.Count(s => s.Kind == Kind.Text);
     }
 
-    public int Count => quads.Length;
-    public int TextCount => texts.Length;
+    public int Count { get; }
+    public int TextCount { get; }
 
     public void Draw()
     {
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        for (int i = 0; i < quads.Length; i++)
+        bool premultiplied = false;
+        for (int i = 0; i < steps.Length; i++)
         {
-            ref readonly var q = ref quads[i];
+            ref readonly var q = ref steps[i];
+            switch (q.Kind)
+            {
+                case Kind.Clip:
+                    Raylib.EndScissorMode();
+                    if (q.Command.ScissorOn)
+                        Raylib.BeginScissorMode(q.Command.ScissorX, q.Command.ScissorY, q.Command.ScissorWidth, q.Command.ScissorHeight);
+                    continue;
+                case Kind.Text:
+                    if (premultiplied) { Raylib.EndBlendMode(); premultiplied = false; }
+                    renderer.DrawTextCommand(q.Command);
+                    continue;
+            }
+            if (!premultiplied) { Raylib.BeginBlendMode(BlendMode.AlphaPremultiply); premultiplied = true; }
             Rlgl.CheckRenderBatchLimit(4);
             Rlgl.SetTexture(q.Texture);
             Rlgl.Begin(DrawMode.Quads);
@@ -76,8 +103,7 @@ internal sealed class BareLoop
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
-        Raylib.EndBlendMode();
-        // The same text runs, drawn the way the game's renderer draws them.
-        for (int i = 0; i < texts.Length; i++) renderer.DrawTextCommand(texts[i]);
+        Raylib.EndScissorMode();
+        if (premultiplied) Raylib.EndBlendMode();
     }
 }

@@ -48,37 +48,50 @@ internal static class FrameHarness
         var warm = Stopwatch.StartNew();
         for (int i = 0; i < 240 || warm.Elapsed.TotalSeconds < 2.0; i++) RenderFrame(game, host, pointer);
 
+        // The yardstick draws what the game drew once warm. The two are timed in alternating rounds and the
+        // median round counts, since software GL's own timing drifts over a run.
+        var bare = new BareLoop(game.Draw(), host.Renderer);
+        for (int i = 0; i < 240; i++) BareFrame(bare, null);
+
+        const int rounds = 8;
+        int perRound = Math.Max(1, frames / rounds);
         var sw = new Stopwatch();
         long allocated = 0;
-        for (int i = 0; i < frames; i++)
+        var gameRounds = new double[rounds];
+        var bareRounds = new double[rounds];
+        for (int r = 0; r < rounds; r++)
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
-            sw.Start();
-            game.Frame(1f / 60f, pointer);
-            host.Renderer.Render(game.Draw());
-            game.EndFrame();
-            Rlgl.DrawRenderBatchActive();
-            sw.Stop();
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-            Raylib.EndDrawing();
+            sw.Reset();
+            for (int i = 0; i < perRound; i++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Color.Black);
+                sw.Start();
+                game.Frame(1f / 60f, pointer);
+                host.Renderer.Render(game.Draw());
+                game.EndFrame();
+                Rlgl.DrawRenderBatchActive();
+                sw.Stop();
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                Raylib.EndDrawing();
+            }
+            gameRounds[r] = sw.Elapsed.TotalMilliseconds / perRound;
+            sw.Reset();
+            for (int i = 0; i < perRound; i++) BareFrame(bare, sw);
+            bareRounds[r] = sw.Elapsed.TotalMilliseconds / perRound;
         }
-        double gameMs = sw.Elapsed.TotalMilliseconds / frames;
-
-        var bare = new BareLoop(game.Draw(), host.Renderer);
-        warm.Restart();
-        for (int i = 0; i < 120 || warm.Elapsed.TotalSeconds < 2.0; i++) BareFrame(bare, null);
-        sw.Reset();
-        for (int i = 0; i < frames; i++) BareFrame(bare, sw);
-        double bareMs = sw.Elapsed.TotalMilliseconds / frames;
+        var ratios = gameRounds.Zip(bareRounds, (g, b) => g / b).OrderBy(x => x).ToArray();
+        double ratio = (ratios[rounds / 2 - 1] + ratios[rounds / 2]) / 2;
+        double gameMs = gameRounds.Average(), bareMs = bareRounds.Average();
+        frames = perRound * rounds;
 
         var p = Process.GetCurrentProcess();
         Console.WriteLine($"scene                 {scene} ({bare.Count} quads, {bare.TextCount} texts, {host.ScreenWidth}x{host.ScreenHeight})");
         Console.WriteLine($"start to first frame  {firstFrameMs:F0} ms");
         Console.WriteLine($"game frame            {gameMs * 1000:F1} us (update + draw submission)");
         Console.WriteLine($"bare raylib loop      {bareMs * 1000:F1} us");
-        Console.WriteLine($"ratio                 {gameMs / bareMs:F2}");
+        Console.WriteLine($"ratio                 {ratio:F2} (median of {rounds} alternating rounds; {ratios[0]:F2} to {ratios[^1]:F2})");
         Console.WriteLine($"allocated per frame   {(double)allocated / frames:F1} bytes");
         Console.WriteLine($"peak working set      {p.PeakWorkingSet64 / (1024 * 1024)} MB");
         try { File.Delete(settings); } catch (IOException) { }

@@ -63,8 +63,19 @@ public sealed class Transform
 
     // ---- world values ----
 
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(LocalPosition);
+    /// <summary>Scale, then rotation, then translation, composed directly rather than by three matrix products.</summary>
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            var m = localRotation == Quaternion.Identity ? Matrix4x4.Identity : Matrix4x4.CreateFromQuaternion(localRotation);
+            m.M11 *= localScale.X; m.M12 *= localScale.X; m.M13 *= localScale.X;
+            m.M21 *= localScale.Y; m.M22 *= localScale.Y; m.M23 *= localScale.Y;
+            m.M31 *= localScale.Z; m.M32 *= localScale.Z; m.M33 *= localScale.Z;
+            m.Translation = LocalPosition;
+            return m;
+        }
+    }
 
     /// <summary>Local to world, row-vector convention (v' = v * M).</summary>
     public Matrix4x4 LocalToWorld
@@ -185,7 +196,8 @@ public sealed class Transform
     /// <summary>The rectangle's actual size in the parent's UI units.</summary>
     public Vector2 Size
     {
-        get => ParentSize * (anchorMax - anchorMin) + sizeDelta;
+        // Both anchors at one point (most rectangles): the parent's size does not enter, so no walk up the tree.
+        get => anchorMin == anchorMax ? sizeDelta : ParentSize * (anchorMax - anchorMin) + sizeDelta;
         set { MakeRect(); sizeDelta = value - ParentSize * (anchorMax - anchorMin); }
     }
 

@@ -87,15 +87,15 @@ public sealed class TweenEngine
 
     /// <summary>Fades a graphic's opacity (the alpha of its colour; the tint stays).</summary>
     public Tween Fade(Graphic graphic, float alpha, float duration) =>
-        Add(new Tween(this, TweenProperty.GraphicAlpha, graphic, graphic.SceneObject, -1, new Vector4(alpha, 0, 0, 0), duration));
+        Add(Make(TweenProperty.GraphicAlpha, graphic, graphic.SceneObject, -1, new Vector4(alpha, 0, 0, 0), duration));
 
     /// <summary>Fades anything with an opacity, such as a group.</summary>
     public Tween Fade(IAlphaTarget target, float alpha, float duration) =>
-        Add(new Tween(this, TweenProperty.TargetAlpha, target, target.SceneObject, -1, new Vector4(alpha, 0, 0, 0), duration));
+        Add(Make(TweenProperty.TargetAlpha, target, target.SceneObject, -1, new Vector4(alpha, 0, 0, 0), duration));
 
     /// <summary>Changes a channel's volume.</summary>
     public Tween Volume(AudioSource source, float to, float duration) =>
-        Add(new Tween(this, TweenProperty.Volume, source, source.SceneObject, -1, new Vector4(to, 0, 0, 0), duration));
+        Add(Make(TweenProperty.Volume, source, source.SceneObject, -1, new Vector4(to, 0, 0, 0), duration));
 
     /// <summary>
     /// Runs a number from <paramref name="from"/> to <paramref name="to"/>, handing each frame's value to

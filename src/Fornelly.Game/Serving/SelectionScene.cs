@@ -33,17 +33,17 @@ public sealed class SelectionScene : Component
     void BounceTag(SceneObject? choice, float delay)
     {
         if (choice == null || choice.ChildCount == 0) return;
-        Game.Tweens.Scale(choice.GetChild(0), 1f, 0.5f).From(0.8f).Ease(Ease.OutBounce).Delay(delay);
+        Game.Tweens.Scale(choice.GetChild(0), 1f, 0.5f).From(0.8f).Ease(Ease.OutBounce).Delay(delay).Recycle();
     }
 
     public void SmokeAnimation()
     {
         if (smoke == null) return;
-        Game.Tweens.MoveLocalY(smoke, 29f, 5f).From(-91f);
-        Game.Tweens.Scale(smoke, 1f, 5f).From(0.4f);
+        Game.Tweens.MoveLocalY(smoke, 29f, 5f).From(-91f).Recycle();
+        Game.Tweens.Scale(smoke, 1f, 5f).From(0.4f).Recycle();
         var image = smoke.GetComponent<Image>();
         if (image == null) return;
-        Game.Tweens.Fade(image, 1f, 3f).OnComplete(() => Game.Tweens.Fade(image, 0f, 2f).Delay(1f));
+        Game.Tweens.Fade(image, 1f, 3f).OnComplete(() => Game.Tweens.Fade(image, 0f, 2f).Delay(1f).Recycle()).Recycle();
     }
 
     public void PizzaClicked() => Choose("Pizza Clicked", SceneNames.DoughMaking);

@@ -93,14 +93,14 @@ public sealed class SnackScene : Component
     public void SmokeAnimation()
     {
         if (smoke == null || smoke.IsDestroyed) return;
-        Game.Tweens.MoveLocalY(smoke, 60f, 5f).From(-162f);
-        Game.Tweens.Scale(smoke, 0.78f, 5f).From(new System.Numerics.Vector3(0.2f));
+        Game.Tweens.MoveLocalY(smoke, 60f, 5f).From(-162f).Recycle();
+        Game.Tweens.Scale(smoke, 0.78f, 5f).From(new System.Numerics.Vector3(0.2f)).Recycle();
         var puff = smoke.GetComponent<Graphic>();
         if (puff == null) return;
         Game.Tweens.Fade(puff, 1f, 3f).OnComplete(() =>
         {
-            if (!smoke.IsDestroyed) Game.Tweens.Fade(puff, 0f, 2f).Delay(1f);
-        });
+            if (!smoke.IsDestroyed) Game.Tweens.Fade(puff, 0f, 2f).Delay(1f).Recycle();
+        }).Recycle();
     }
 
     public void MoreGamesClicked()
