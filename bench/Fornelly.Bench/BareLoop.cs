@@ -11,9 +11,9 @@ namespace Fornelly.Bench;
 /// </summary>
 internal sealed class BareLoop
 {
-    enum Kind : byte { Quad, Text, Clip }
+    private enum Kind : byte { Quad, Text, Clip }
 
-    readonly struct Step
+    private readonly struct Step
     {
         public readonly Kind Kind;
         public readonly uint Texture;
@@ -35,8 +35,8 @@ internal sealed class BareLoop
         }
     }
 
-    readonly Step[] steps;
-    readonly RaylibRenderer renderer;
+    private readonly Step[] steps;
+    private readonly RaylibRenderer renderer;
 
     public BareLoop(DrawList list, RaylibRenderer renderer)
     {

@@ -1,11 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
-using Fornelly;
 using Fornelly.Desktop;
 using Fornelly.Engine.Audio;
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Input;
-using Fornelly.Engine.Platform;
 using Fornelly.Engine.Resources;
 using Fornelly.Engine.Settings;
 using Raylib_cs;
@@ -34,8 +32,8 @@ internal static class FrameHarness
             AudioDevice = new NullAudioDevice(),
             Settings = new SettingsStore(settings),
             Resources = new ResourceStore(ResourceStore.FindAssets()),
-            ScreenWidth = host.ScreenWidth,
-            ScreenHeight = host.ScreenHeight,
+            ScreenWidth = DesktopHost.ScreenWidth,
+            ScreenHeight = DesktopHost.ScreenHeight,
         });
         game.Renderer.TextMeasurer = host.Renderer.Measurer;
         game.Begin(scene);
@@ -87,7 +85,7 @@ internal static class FrameHarness
         frames = perRound * rounds;
 
         var p = Process.GetCurrentProcess();
-        Console.WriteLine($"scene                 {scene} ({bare.Count} quads, {bare.TextCount} texts, {host.ScreenWidth}x{host.ScreenHeight})");
+        Console.WriteLine($"scene                 {scene} ({bare.Count} quads, {bare.TextCount} texts, {DesktopHost.ScreenWidth}x{DesktopHost.ScreenHeight})");
         Console.WriteLine($"start to first frame  {firstFrameMs:F0} ms");
         Console.WriteLine($"game frame            {gameMs * 1000:F1} us (update + draw submission)");
         Console.WriteLine($"bare raylib loop      {bareMs * 1000:F1} us");
@@ -98,7 +96,7 @@ internal static class FrameHarness
         return 0;
     }
 
-    static void RenderFrame(Game game, DesktopHost host, PointerState pointer)
+    private static void RenderFrame(Game game, DesktopHost host, PointerState pointer)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
@@ -108,7 +106,7 @@ internal static class FrameHarness
         Raylib.EndDrawing();
     }
 
-    static void BareFrame(BareLoop bare, Stopwatch? sw)
+    private static void BareFrame(BareLoop bare, Stopwatch? sw)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
@@ -119,7 +117,7 @@ internal static class FrameHarness
         Raylib.EndDrawing();
     }
 
-    static string? Arg(string[] args, string name)
+    private static string? Arg(string[] args, string name)
     {
         int i = Array.IndexOf(args, name);
         return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;

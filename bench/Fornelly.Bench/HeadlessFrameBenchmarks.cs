@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Fornelly;
 using Fornelly.Engine.Hosting;
 
 namespace Fornelly.Bench;
@@ -8,7 +7,7 @@ namespace Fornelly.Bench;
 [MemoryDiagnoser]
 public class HeadlessFrameBenchmarks
 {
-    HeadlessGame game = null!;
+    private HeadlessGame game = null!;
 
     [Params("MainMenuScene", "LoadingScene")]
     public string Scene { get; set; } = "MainMenuScene";

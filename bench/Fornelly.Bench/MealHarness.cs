@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Fornelly;
 using Fornelly.Engine.Hosting;
 
 namespace Fornelly.Bench;

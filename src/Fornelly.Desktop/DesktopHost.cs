@@ -12,13 +12,13 @@ namespace Fornelly.Desktop;
 /// first touch as the finger, focus loss and minimising as the application pausing, and each frame the game's
 /// steps, its drawing and its end-of-frame steps before the frame is shown (so capture reads the finished frame).
 /// Create the host first (it opens the window and the audio device), make the game with its
-/// <see cref="Platform"/>, <see cref="Audio"/> and size, then <see cref="Run"/> it.
+/// <see cref="Platform"/>, <see cref="Audio"/> and size, then <c>Run</c> it.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
-    readonly DesktopOptions options;
-    readonly RaylibRenderer renderer;
-    bool disposed;
+    private readonly DesktopOptions options;
+    private readonly RaylibRenderer renderer;
+    private bool disposed;
 
     public DesktopHost(DesktopOptions options)
     {
@@ -44,12 +44,12 @@ public sealed class DesktopHost : IDisposable
     public RaylibRenderer Renderer => renderer;
 
     /// <summary>The game area in pixels, as the window opened.</summary>
-    public int ScreenWidth => Raylib.GetScreenWidth();
-    public int ScreenHeight => Raylib.GetScreenHeight();
+    public static int ScreenWidth => Raylib.GetScreenWidth();
+    public static int ScreenHeight => Raylib.GetScreenHeight();
 
     /// <summary>Screenshots written so far (with a screenshot folder).</summary>
     public IReadOnlyList<string> Screenshots => screenshots?.Written ?? Array.Empty<string>();
-    SceneScreenshots? screenshots;
+    private SceneScreenshots? screenshots;
 
     /// <summary>Opens a host, lets <paramref name="createGame"/> make the game with its services, runs it; the exit code.</summary>
     public static int Run(DesktopOptions options, Func<DesktopHost, Game> createGame)
@@ -58,7 +58,7 @@ public sealed class DesktopHost : IDisposable
         return host.Run(createGame(host));
     }
 
-    void FitToMonitor()
+    private void FitToMonitor()
     {
         int monitor = Raylib.GetCurrentMonitor();
         int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
@@ -138,7 +138,7 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>The finger in screen pixels with the origin at the lower-left corner.</summary>
-    static PointerState ReadPointer(int screenHeight)
+    private static PointerState ReadPointer(int screenHeight)
     {
         Vector2 p;
         bool down;

@@ -1,11 +1,11 @@
+using Fornelly;
+using Fornelly.Autoplay;
 using Fornelly.Desktop;
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Hosting;
 using Fornelly.Engine.Platform;
 using Fornelly.Engine.Resources;
 using Fornelly.Engine.Settings;
-using Fornelly;
-using Fornelly.Autoplay;
 
 var options = GameOptions.Parse(args, out var error);
 if (error != null)
@@ -40,8 +40,8 @@ return DesktopHost.Run(new DesktopOptions
         Settings = new SettingsStore(settingsPath),
         Resources = new ResourceStore(ResourceStore.FindAssets()),
         Trace = trace,
-        ScreenWidth = host.ScreenWidth,
-        ScreenHeight = host.ScreenHeight,
+        ScreenWidth = DesktopHost.ScreenWidth,
+        ScreenHeight = DesktopHost.ScreenHeight,
         Options = options.Values,
     });
     trace.UseClock(() => (game.Time.UnscaledTime, game.Time.FrameCount));

@@ -10,17 +10,17 @@ namespace Fornelly.Desktop;
 /// </summary>
 public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 {
-    sealed class Playing
+    private sealed class Playing
     {
         public Sound Alias;
         public bool Loop;
         public bool Paused;
     }
 
-    readonly Dictionary<string, Sound> sounds = new(StringComparer.Ordinal);
-    readonly Dictionary<int, Playing> voices = new();
-    readonly Stack<Playing> pool = new();
-    readonly List<int> ended = new();
+    private readonly Dictionary<string, Sound> sounds = new(StringComparer.Ordinal);
+    private readonly Dictionary<int, Playing> voices = new();
+    private readonly Stack<Playing> pool = new();
+    private readonly List<int> ended = new();
 
     public RaylibAudioDevice()
     {
@@ -38,10 +38,10 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>False when the machine has no sound output: the game plays on in silence.</summary>
     public bool Available { get; }
 
-    public void Start(int voice, AudioClip clip, float volume, bool loop)
+    public void StartVoice(int voice, AudioClip clip, float volume, bool looping)
     {
         if (!Available || clip.File == null) return;
-        Stop(voice);
+        StopVoice(voice);
         if (!sounds.TryGetValue(clip.File, out var sound))
         {
             sound = Raylib.LoadSound(clip.File);
@@ -50,14 +50,14 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         if (!Raylib.IsSoundValid(sound)) return;
         var p = pool.Count > 0 ? pool.Pop() : new Playing();
         p.Alias = Raylib.LoadSoundAlias(sound);
-        p.Loop = loop;
+        p.Loop = looping;
         p.Paused = false;
         voices[voice] = p;
         Raylib.SetSoundVolume(p.Alias, volume);
         Raylib.PlaySound(p.Alias);
     }
 
-    public void Stop(int voice)
+    public void StopVoice(int voice)
     {
         if (!voices.Remove(voice, out var p)) return;
         Raylib.StopSound(p.Alias);
@@ -65,21 +65,21 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         pool.Push(p);
     }
 
-    public void Pause(int voice)
+    public void PauseVoice(int voice)
     {
         if (!voices.TryGetValue(voice, out var p)) return;
         p.Paused = true;
         Raylib.PauseSound(p.Alias);
     }
 
-    public void Resume(int voice)
+    public void ResumeVoice(int voice)
     {
         if (!voices.TryGetValue(voice, out var p)) return;
         p.Paused = false;
         Raylib.ResumeSound(p.Alias);
     }
 
-    public void SetVolume(int voice, float volume)
+    public void SetVoiceVolume(int voice, float volume)
     {
         if (voices.TryGetValue(voice, out var p)) Raylib.SetSoundVolume(p.Alias, volume);
     }
@@ -94,7 +94,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             if (p.Loop) Raylib.PlaySound(p.Alias);
             else ended.Add(id);
         }
-        for (int i = 0; i < ended.Count; i++) Stop(ended[i]);
+        for (int i = 0; i < ended.Count; i++) StopVoice(ended[i]);
         ended.Clear();
     }
 

@@ -13,15 +13,15 @@ public sealed class RaylibRenderer : IDisposable
 {
     public const int FontBaseSize = 96;
 
-    static readonly Vector2[] OutlineDirections =
+    private static readonly Vector2[] OutlineDirections =
     {
         new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
         new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
     };
 
-    readonly Font font;
-    readonly bool fontLoaded;
-    bool premultiplied;
+    private readonly Font font;
+    private readonly bool fontLoaded;
+    private bool premultiplied;
 
     public RaylibRenderer(string fontFile)
     {
@@ -72,7 +72,7 @@ public sealed class RaylibRenderer : IDisposable
     }
 
     /// <summary>Switches the blend mode (raylib flushes the batch when it changes).</summary>
-    void UsePremultiplied(bool on)
+    private void UsePremultiplied(bool on)
     {
         if (on == premultiplied) return;
         premultiplied = on;
@@ -80,7 +80,7 @@ public sealed class RaylibRenderer : IDisposable
         if (on) Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
     }
 
-    void DrawQuad(in DrawCommand c)
+    private void DrawQuad(in DrawCommand c)
     {
         uint texture = 0;
         if (c.Picture != null)
@@ -114,7 +114,7 @@ public sealed class RaylibRenderer : IDisposable
     /// <summary>Draws one text run on its own (the benchmark's bare loop uses it).</summary>
     internal void DrawTextCommand(in DrawCommand c) => DrawText(c);
 
-    void DrawText(in DrawCommand c)
+    private void DrawText(in DrawCommand c)
     {
         // The font's atlas is white with plain alpha: text blends the ordinary way.
         UsePremultiplied(false);
@@ -128,9 +128,9 @@ public sealed class RaylibRenderer : IDisposable
         Raylib.DrawTextPro(font, c.Text, c.P0, Vector2.Zero, c.Rotation, c.FontSize, 0f, ToRaylib(c.Color));
     }
 
-    static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
-    static Color ToRaylib(EngineColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+    private static Color ToRaylib(EngineColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 
     public void Dispose()
     {

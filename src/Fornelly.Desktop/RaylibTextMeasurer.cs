@@ -6,7 +6,7 @@ namespace Fornelly.Desktop;
 /// <summary>Measures text with the loaded font, so that alignment and line breaks match what is drawn.</summary>
 public sealed class RaylibTextMeasurer : ITextMeasurer
 {
-    readonly Font font;
+    private readonly Font font;
 
     public RaylibTextMeasurer(Font font) { this.font = font; }
 

@@ -10,14 +10,14 @@ namespace Fornelly.Desktop;
 /// </summary>
 public sealed class SceneScreenshots
 {
-    readonly Game game;
+    private readonly Game game;
     public const int ThumbWidth = 32, ThumbHeight = 48;
 
-    readonly string folder;
-    readonly double delay;
-    string? pendingScene;
-    double loadedAt;
-    int count;
+    private readonly string folder;
+    private readonly double delay;
+    private string? pendingScene;
+    private double loadedAt;
+    private int count;
 
     public SceneScreenshots(Game game, string folder, double delay)
     {
@@ -30,9 +30,9 @@ public sealed class SceneScreenshots
     }
 
     public IReadOnlyList<string> Written => written;
-    readonly List<string> written = new();
+    private readonly List<string> written = new();
 
-    void OnSceneLoaded(Scene scene)
+    private void OnSceneLoaded(Scene scene)
     {
         pendingScene = scene.Name;
         loadedAt = game.Time.UnscaledTime;
@@ -57,7 +57,7 @@ public sealed class SceneScreenshots
     }
 
     /// <summary>Each thumbnail pixel is the mean of the frame's pixels it covers, so llvmpipe's edge noise averages out.</summary>
-    static unsafe void WriteThumbnail(Image image, string path)
+    private static unsafe void WriteThumbnail(Image image, string path)
     {
         if (image.Format != PixelFormat.UncompressedR8G8B8A8 || image.Data == null || image.Width <= 0 || image.Height <= 0)
         {
@@ -92,7 +92,7 @@ public sealed class SceneScreenshots
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Console.Error.WriteLine($"Cannot write {path}: {e.Message}"); }
     }
 
-    static string Safe(string name)
+    private static string Safe(string name)
     {
         var chars = name.ToCharArray();
         for (int i = 0; i < chars.Length; i++)

@@ -9,7 +9,7 @@ namespace Fornelly.Desktop;
 /// </summary>
 public static class SvgRasterizer
 {
-    const string WarmSvg = "<svg xmlns='http://www.w3.org/2000/svg' width='8' height='8'><circle cx='4' cy='4' r='3' fill='#E8492F' stroke='#5A3A22'/></svg>";
+    private const string WarmSvg = "<svg xmlns='http://www.w3.org/2000/svg' width='8' height='8'><circle cx='4' cy='4' r='3' fill='#E8492F' stroke='#5A3A22'/></svg>";
 
     public static void Warm()
     {
@@ -42,7 +42,7 @@ public static class SvgRasterizer
         }
     }
 
-    static byte[] Draw(SKPicture picture, int width, int height)
+    private static byte[] Draw(SKPicture picture, int width, int height)
     {
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var bitmap = new SKBitmap(info);

@@ -14,7 +14,7 @@ public sealed class TextureCache : IDisposable
 {
     public const int MaxSide = 2048;
 
-    sealed class Entry
+    private sealed class Entry
     {
         public Texture2D Texture;
         public bool Valid;
@@ -22,9 +22,9 @@ public sealed class TextureCache : IDisposable
         public int Version = -1;
     }
 
-    readonly Dictionary<Picture, Entry> pictures = new(ReferenceEqualityComparer.Instance);
-    readonly Dictionary<RgbPicture, Entry> raws = new(ReferenceEqualityComparer.Instance);
-    byte[] rgba = Array.Empty<byte>();
+    private readonly Dictionary<Picture, Entry> pictures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<RgbPicture, Entry> raws = new(ReferenceEqualityComparer.Instance);
+    private byte[] rgba = Array.Empty<byte>();
 
     /// <summary>Window height over the design height of 960: how big pictures show.</summary>
     public float ScreenScale { get; set; } = 1f;
@@ -52,9 +52,9 @@ public sealed class TextureCache : IDisposable
         foreach (var p in list) TryGet(p, out _);
     }
 
-    static bool CanGrow(Picture p, Entry e) => Math.Max(p.Width, p.Height) * e.Scale < MaxSide;
+    private static bool CanGrow(Picture p, Entry e) => Math.Max(p.Width, p.Height) * e.Scale < MaxSide;
 
-    void Rasterize(Picture picture, Entry e)
+    private void Rasterize(Picture picture, Entry e)
     {
         if (picture.IsEmpty || picture.Width <= 0 || picture.Height <= 0) return;
         float scale = Math.Min(ScreenScale, MaxSide / Math.Max(picture.Width, picture.Height));
@@ -103,7 +103,7 @@ public sealed class TextureCache : IDisposable
         return e.Texture;
     }
 
-    static unsafe Texture2D Upload(byte[] pixels, int width, int height)
+    private static unsafe Texture2D Upload(byte[] pixels, int width, int height)
     {
         var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
         try

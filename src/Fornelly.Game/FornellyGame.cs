@@ -1,6 +1,6 @@
+using Fornelly.Ads;
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Hosting;
-using Fornelly.Ads;
 using Fornelly.Scenes;
 using Fornelly.Shell;
 
@@ -25,7 +25,7 @@ public static class FornellyGame
         new MenuTestSceneBuilder(),
     }, OnStart);
 
-    static void OnStart(Game game)
+    private static void OnStart(Game game)
     {
         Constants.ResetForLaunch();
         AdsManager.ResetForLaunch();

@@ -8,9 +8,9 @@ namespace Fornelly.Engine.Audio;
 /// </summary>
 public sealed class AudioSource : Component
 {
-    Voice? main;
-    readonly List<Voice> shots = new();
-    float volume = 1f;
+    private Voice? main;
+    private readonly List<Voice> shots = new();
+    private float volume = 1f;
 
     public AudioClip? Clip { get; set; }
     public bool Loop { get; set; }

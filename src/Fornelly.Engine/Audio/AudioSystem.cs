@@ -9,12 +9,12 @@ namespace Fornelly.Engine.Audio;
 /// </summary>
 public sealed class AudioSystem
 {
-    readonly Game game;
-    readonly IAudioDevice device;
-    readonly List<Voice> voices = new();
-    readonly Stack<Voice> pool = new();
-    int nextId = 1;
-    bool paused;
+    private readonly Game game;
+    private readonly IAudioDevice device;
+    private readonly List<Voice> voices = new();
+    private readonly Stack<Voice> pool = new();
+    private int nextId = 1;
+    private bool paused;
 
     internal AudioSystem(Game game, IAudioDevice device)
     {
@@ -35,7 +35,7 @@ public sealed class AudioSystem
             foreach (var v in voices)
             {
                 if (v.Paused) continue;
-                if (paused) device.Pause(v.Id); else device.Resume(v.Id);
+                if (paused) device.PauseVoice(v.Id); else device.ResumeVoice(v.Id);
             }
         }
     }
@@ -45,6 +45,7 @@ public sealed class AudioSystem
     /// <summary>Plays a clip once at a point in the world on a voice of its own, which nothing stops.</summary>
     public void PlayClipAtPoint(AudioClip clip, Vector3 position, float volume = 1f)
     {
+        _ = position; // the mix is flat: where a one-shot plays does not change how it sounds
         Play(clip, volume, loop: false, source: null, channel: "oneshot");
     }
 
@@ -62,8 +63,8 @@ public sealed class AudioSystem
         v.Paused = false;
         v.Ended = false;
         voices.Add(v);
-        device.Start(v.Id, clip, volume, loop);
-        if (paused) device.Pause(v.Id);
+        device.StartVoice(v.Id, clip, volume, loop);
+        if (paused) device.PauseVoice(v.Id);
         return v;
     }
 
@@ -71,7 +72,7 @@ public sealed class AudioSystem
     {
         if (v.Ended) return;
         v.Ended = true;
-        device.Stop(v.Id);
+        device.StopVoice(v.Id);
     }
 
     internal void SetPaused(Voice v, bool value)
@@ -79,13 +80,13 @@ public sealed class AudioSystem
         if (v.Ended || v.Paused == value) return;
         v.Paused = value;
         if (paused) return;
-        if (value) device.Pause(v.Id); else device.Resume(v.Id);
+        if (value) device.PauseVoice(v.Id); else device.ResumeVoice(v.Id);
     }
 
     internal void SetVolume(Voice v, float volume)
     {
         v.Volume = volume;
-        if (!v.Ended) device.SetVolume(v.Id, volume);
+        if (!v.Ended) device.SetVoiceVolume(v.Id, volume);
     }
 
     internal void Step()
@@ -113,7 +114,7 @@ public sealed class AudioSystem
         device.Update();
     }
 
-    internal void ComponentRemoved(Component c)
+    internal static void ComponentRemoved(Component c)
     {
         if (c is AudioSource s) s.StopAllVoices();
     }

@@ -6,11 +6,11 @@ namespace Fornelly.Engine.Audio;
 /// </summary>
 public interface IAudioDevice
 {
-    void Start(int voice, AudioClip clip, float volume, bool loop);
-    void Stop(int voice);
-    void Pause(int voice);
-    void Resume(int voice);
-    void SetVolume(int voice, float volume);
+    void StartVoice(int voice, AudioClip clip, float volume, bool looping);
+    void StopVoice(int voice);
+    void PauseVoice(int voice);
+    void ResumeVoice(int voice);
+    void SetVoiceVolume(int voice, float volume);
 
     /// <summary>Called once a frame so that a device can keep its streams fed.</summary>
     void Update();

@@ -3,10 +3,10 @@ namespace Fornelly.Engine.Audio;
 /// <summary>No sound at all: the headless host and machines without an audio device.</summary>
 public sealed class NullAudioDevice : IAudioDevice
 {
-    public void Start(int voice, AudioClip clip, float volume, bool loop) { }
-    public void Stop(int voice) { }
-    public void Pause(int voice) { }
-    public void Resume(int voice) { }
-    public void SetVolume(int voice, float volume) { }
+    public void StartVoice(int voice, AudioClip clip, float volume, bool looping) { }
+    public void StopVoice(int voice) { }
+    public void PauseVoice(int voice) { }
+    public void ResumeVoice(int voice) { }
+    public void SetVoiceVolume(int voice, float volume) { }
     public void Update() { }
 }

@@ -3,7 +3,7 @@ namespace Fornelly.Engine.Core;
 /// <summary>While copying a subtree: maps each original object and component to its copy.</summary>
 public sealed class CloneMap
 {
-    readonly Dictionary<object, object> map = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<object, object> map = new(ReferenceEqualityComparer.Instance);
 
     internal void Add(object original, object copy) => map[original] = copy;
 

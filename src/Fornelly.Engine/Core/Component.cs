@@ -12,7 +12,7 @@ namespace Fornelly.Engine.Core;
 /// </summary>
 public abstract class Component
 {
-    bool enabled = true;
+    private bool enabled = true;
 
     public SceneObject SceneObject { get; internal set; } = null!;
     public Game Game => SceneObject.Game;

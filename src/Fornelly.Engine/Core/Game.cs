@@ -32,7 +32,7 @@ public sealed class Game
         Tweens = new TweenEngine(this);
         Scenes = new SceneLoader(this, definition.Scenes);
         Physics = new PhysicsWorld(this);
-        Pointer = new PointerRouter(this);
+        Input = new PointerRouter(this);
         Screen = new ScreenInfo(services.ScreenWidth, services.ScreenHeight);
         Camera = new MainCamera(Screen);
         Settings = services.Settings;
@@ -57,7 +57,7 @@ public sealed class Game
     public TweenEngine Tweens { get; }
     public SceneLoader Scenes { get; }
     public PhysicsWorld Physics { get; }
-    public PointerRouter Pointer { get; }
+    public PointerRouter Input { get; }
     public ScreenInfo Screen { get; }
     public MainCamera Camera { get; }
     public SettingsStore Settings { get; }
@@ -70,7 +70,7 @@ public sealed class Game
     /// <summary>True once the game has asked to quit.</summary>
     public bool QuitRequested { get; private set; }
 
-    bool started;
+    private bool started;
 
     /// <summary>Registers the game's templates and loads the first scene of the build.</summary>
     public void Begin(string? firstScene = null)
@@ -87,10 +87,10 @@ public sealed class Game
     }
 
     /// <summary>Steps 1 to 5 of a frame; <paramref name="unscaledDelta"/> is the wall or fixed time since the last.</summary>
-    public void Frame(float unscaledDelta, in PointerState pointer)
+    public void Frame(float unscaledDelta, in PointerState finger)
     {
         Time.Advance(unscaledDelta);
-        Pointer.Route(pointer);
+        Input.Route(finger);
         Physics.Step();
         Calls.RunDue();
         Routines.RunDue();
@@ -151,15 +151,15 @@ public sealed class Game
     internal void ComponentDestroyed(Component c)
     {
         Physics.ComponentRemoved(c);
-        Pointer.ComponentRemoved(c);
-        Audio.ComponentRemoved(c);
+        Input.ComponentRemoved(c);
+        AudioSystem.ComponentRemoved(c);
     }
 
     /// <summary>A copy of <paramref name="original"/> with its subtree and components, under <paramref name="parent"/>.</summary>
     public SceneObject Instantiate(SceneObject original, SceneObject? parent = null, bool keepWorld = false)
         => ObjectCloner.Clone(this, original, parent, keepWorld);
 
-    /// <summary>A new object made from the template registered at <paramref name="path"/> (a missing one gives an empty object).</summary>
+    /// <summary>A new object made from the template registered at <paramref name="templatePath"/> (a missing one gives an empty object).</summary>
     public SceneObject Instantiate(string templatePath, SceneObject? parent = null)
     {
         Lifecycle.BeginBatch();

@@ -6,13 +6,13 @@ namespace Fornelly.Engine.Core;
 /// </summary>
 public sealed class Lifecycle
 {
-    readonly Game game;
-    readonly List<Component> pendingActivation = new();
-    readonly List<Component> pendingStart = new();
-    readonly List<Component> updaters = new();
-    Component[] updateBuffer = new Component[64];
-    Component[] startBuffer = new Component[64];
-    int batchDepth;
+    private readonly Game game;
+    private readonly List<Component> pendingActivation = new();
+    private readonly List<Component> pendingStart = new();
+    private readonly List<Component> updaters = new();
+    private Component[] updateBuffer = new Component[64];
+    private Component[] startBuffer = new Component[64];
+    private int batchDepth;
 
     internal Lifecycle(Game game) { this.game = game; }
 
@@ -36,7 +36,7 @@ public sealed class Lifecycle
         Activate(c);
     }
 
-    void Activate(Component c)
+    private void Activate(Component c)
     {
         if (c.Destroyed || !c.SceneObject.ActiveInHierarchy) return;
         if (!c.Awoken)
@@ -48,7 +48,7 @@ public sealed class Lifecycle
         if (c.Enabled && !c.EnableCalled) Enable(c);
     }
 
-    void Enable(Component c)
+    private void Enable(Component c)
     {
         c.EnableCalled = true;
         if (c is IUpdatable) updaters.Add(c);
@@ -56,7 +56,7 @@ public sealed class Lifecycle
         if (!c.Started && !pendingStart.Contains(c)) pendingStart.Add(c);
     }
 
-    void Disable(Component c)
+    private void Disable(Component c)
     {
         c.EnableCalled = false;
         if (c is IUpdatable) updaters.Remove(c);

@@ -5,10 +5,10 @@ namespace Fornelly.Engine.Core;
 /// <summary>Named messages to a scene object: every component with a method of that name receives it.</summary>
 public sealed class MessageDispatcher
 {
-    const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-    readonly Game game;
-    readonly Dictionary<(Type, string), MethodInfo[]> cache = new();
-    readonly object?[] oneArgument = new object?[1];
+    private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+    private readonly Game game;
+    private readonly Dictionary<(Type, string), MethodInfo[]> cache = new();
+    private readonly object?[] oneArgument = new object?[1];
 
     internal MessageDispatcher(Game game) { this.game = game; }
 
@@ -43,13 +43,13 @@ public sealed class MessageDispatcher
             game.Errors.Report($"SendMessage {methodName} has no receiver on '{target.Name}'.");
     }
 
-    void Invoke(Component c, MethodInfo m, object?[] args)
+    private void Invoke(Component c, MethodInfo m, object?[] args)
     {
         try { m.Invoke(c, args); }
         catch (TargetInvocationException e) { game.Errors.Report(c, e.InnerException ?? e); }
     }
 
-    MethodInfo[] Methods(Type type, string name)
+    private MethodInfo[] Methods(Type type, string name)
     {
         if (cache.TryGetValue((type, name), out var found)) return found;
         var list = new List<MethodInfo>();

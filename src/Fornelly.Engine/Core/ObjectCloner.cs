@@ -9,7 +9,7 @@ namespace Fornelly.Engine.Core;
 /// </summary>
 internal static class ObjectCloner
 {
-    const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+    private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
     public static SceneObject Clone(Game game, SceneObject original, SceneObject? parent, bool keepWorld)
     {
@@ -22,14 +22,14 @@ internal static class ObjectCloner
             var root = CopyTree(game, original, parent, map, copies);
             if (parent == null) (original.Scene == game.Scenes.Kept ? game.Scenes.ActiveScene : original.Scene ?? game.Scenes.ActiveScene).AddRoot(root);
             if (keepWorld) root.Transform.KeepWorldUnder(parent?.Transform, world);
-            foreach (var (orig, copy) in copies) Remap(copy, map);
+            foreach (var (_, copy) in copies) Remap(copy, map);
             foreach (var (orig, copy) in copies) copy.OnCloned(orig, map);
             return root;
         }
         finally { game.Lifecycle.EndBatch(); }
     }
 
-    static SceneObject CopyTree(Game game, SceneObject original, SceneObject? parent, CloneMap map, List<(Component, Component)> copies)
+    private static SceneObject CopyTree(Game game, SceneObject original, SceneObject? parent, CloneMap map, List<(Component, Component)> copies)
     {
         var o = new SceneObject(game, original.Name) { Tag = original.Tag };
         if (!original.ActiveSelf) o.SetActive(false);
@@ -50,7 +50,7 @@ internal static class ObjectCloner
         return o;
     }
 
-    static void Remap(Component copy, CloneMap map)
+    private static void Remap(Component copy, CloneMap map)
     {
         for (var t = copy.GetType(); t != null && t != typeof(Component); t = t.BaseType)
         {

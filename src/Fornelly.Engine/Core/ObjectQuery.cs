@@ -33,7 +33,7 @@ internal static class ObjectQuery
         return null;
     }
 
-    static SceneObject? FindIn(SceneObject o, Func<SceneObject, bool> match)
+    private static SceneObject? FindIn(SceneObject o, Func<SceneObject, bool> match)
     {
         if (!o.ActiveSelf || o.IsDestroyed) return null;
         if (match(o)) return o;

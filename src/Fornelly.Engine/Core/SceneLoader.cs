@@ -7,10 +7,10 @@ namespace Fornelly.Engine.Core;
 /// </summary>
 public sealed class SceneLoader
 {
-    readonly Game game;
-    readonly IReadOnlyList<ISceneBuilder> builders;
-    readonly List<SceneObject> rootsBuffer = new();
-    string? requested;
+    private readonly Game game;
+    private readonly IReadOnlyList<ISceneBuilder> builders;
+    private readonly List<SceneObject> rootsBuffer = new();
+    private string? requested;
 
     internal SceneLoader(Game game, IReadOnlyList<ISceneBuilder> builders)
     {

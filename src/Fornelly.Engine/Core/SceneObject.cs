@@ -8,9 +8,9 @@ namespace Fornelly.Engine.Core;
 /// </summary>
 public sealed class SceneObject
 {
-    readonly List<SceneObject> children = new();
-    readonly List<Component> components = new();
-    bool activeSelf = true;
+    private readonly List<SceneObject> children = new();
+    private readonly List<Component> components = new();
+    private bool activeSelf = true;
 
     internal SceneObject(Game game, string name)
     {
@@ -123,7 +123,7 @@ public sealed class SceneObject
         }
     }
 
-    IList<SceneObject> Siblings => Parent != null ? Parent.children : (IList<SceneObject>?)OwnerScene?.RootList ?? Array.Empty<SceneObject>();
+    private IList<SceneObject> Siblings => Parent != null ? Parent.children : (IList<SceneObject>?)OwnerScene?.RootList ?? Array.Empty<SceneObject>();
 
     /// <summary>Position among the siblings (or among the scene's top-level objects).</summary>
     public int SiblingIndex

@@ -6,8 +6,8 @@ namespace Fornelly.Engine.Core;
 /// </summary>
 public sealed class ScriptErrors
 {
-    readonly Game game;
-    readonly List<string> recorded = new();
+    private readonly Game game;
+    private readonly List<string> recorded = new();
 
     internal ScriptErrors(Game game) { this.game = game; }
 

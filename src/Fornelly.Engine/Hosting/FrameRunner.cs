@@ -10,8 +10,8 @@ namespace Fornelly.Engine.Hosting;
 /// </summary>
 public sealed class FrameRunner
 {
-    readonly Game game;
-    readonly double? secondsLimit;
+    private readonly Game game;
+    private readonly double? secondsLimit;
 
     public FrameRunner(Game game, IPointerDriver? driver = null, double? secondsLimit = null)
     {
@@ -28,7 +28,7 @@ public sealed class FrameRunner
     /// <summary>One frame; <paramref name="render"/> draws the list and may capture it before the end-of-frame steps (none: headless).</summary>
     public void RunFrame(float deltaSeconds, in PointerState realPointer, Action<DrawList>? render)
     {
-        var pointer = Driver != null ? Driver.Next(game, realPointer) : realPointer;
+        var pointer = Driver != null ? Driver.NextPointer(game, realPointer) : realPointer;
         game.Frame(deltaSeconds, pointer);
         // Without a screen there is nothing to draw; the finger's hit test builds the list when it needs it.
         if (render != null) render(game.Draw());

@@ -6,7 +6,6 @@ using Fornelly.Engine.Input;
 using Fornelly.Engine.Platform;
 using Fornelly.Engine.Resources;
 using Fornelly.Engine.Settings;
-using Fornelly.Engine.Ui;
 
 namespace Fornelly.Engine.Hosting;
 
@@ -19,9 +18,9 @@ public sealed class HeadlessGame : IDisposable
 {
     public const float Step = 1f / 60f;
 
-    readonly FrameRunner runner;
-    readonly string? ownSettingsDir;
-    PointerState pointer = PointerState.Up(Vector2.Zero);
+    private readonly FrameRunner runner;
+    private readonly string? ownSettingsDir;
+    private PointerState pointer = PointerState.Up(Vector2.Zero);
 
     public HeadlessGame(GameDefinition definition, GameOptions? options = null, string? settingsPath = null, IPointerDriver? driver = null)
     {

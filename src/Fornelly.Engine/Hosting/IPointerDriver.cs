@@ -7,5 +7,5 @@ namespace Fornelly.Engine.Hosting;
 public interface IPointerDriver
 {
     /// <summary>The finger for the coming frame.</summary>
-    PointerState Next(Game game, in PointerState real);
+    PointerState NextPointer(Game game, in PointerState real);
 }

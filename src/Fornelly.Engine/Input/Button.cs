@@ -12,9 +12,9 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     /// <summary>Multiplies the graphic's red, green and blue while pressed.</summary>
     public const float PressedShade = 0.8f;
 
-    bool interactable = true;
-    Graphic? tinted;
-    Color unpressed;
+    private bool interactable = true;
+    private Graphic? tinted;
+    private Color unpressed;
 
     public Button() => OnClick.Owner = this;
 
@@ -68,7 +68,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         tinted = null;
     }
 
-    void Unpress()
+    private void Unpress()
     {
         if (!IsPressed) return;
         IsPressed = false;

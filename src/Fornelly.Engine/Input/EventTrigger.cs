@@ -50,7 +50,7 @@ public sealed class EventTrigger : Component,
         Own();
     }
 
-    void Own()
+    private void Own()
     {
         PointerDown.Owner = PointerUp.Owner = Click.Owner = this;
         BeginDrag.Owner = Drag.Owner = EndDrag.Owner = this;

@@ -9,7 +9,7 @@ namespace Fornelly.Engine.Input;
 /// </summary>
 public abstract class ListenerList<T> where T : Delegate
 {
-    T[] listeners = Array.Empty<T>();
+    private T[] listeners = Array.Empty<T>();
 
     /// <summary>The component whose errors a failing listener is reported as; without one, exceptions propagate.</summary>
     internal Component? Owner;

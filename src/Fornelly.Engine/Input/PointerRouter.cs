@@ -14,13 +14,13 @@ namespace Fornelly.Engine.Input;
 public sealed class PointerRouter
 {
     /// <summary>Drag threshold in pixels at this screen height; it scales with the height.</summary>
-    const float ThresholdPixels = 10f, ThresholdAtHeight = 960f;
+    private const float ThresholdPixels = 10f, ThresholdAtHeight = 960f;
 
-    readonly Game game;
-    readonly PointerEventData data = new();
-    Component[] handlerBuffer = new Component[8];
-    SceneObject? pressReceiver, dragReceiver, clickReceiver;
-    bool down, dragging;
+    private readonly Game game;
+    private readonly PointerEventData data = new();
+    private Component[] handlerBuffer = new Component[8];
+    private SceneObject? pressReceiver, dragReceiver, clickReceiver;
+    private bool down, dragging;
 
     internal PointerRouter(Game game) { this.game = game; }
 
@@ -49,7 +49,7 @@ public sealed class PointerRouter
         }
     }
 
-    void Press(Vector2 position)
+    private void Press(Vector2 position)
     {
         down = true;
         dragging = false;
@@ -65,7 +65,7 @@ public sealed class PointerRouter
         Send(pressReceiver, PointerEventKind.Down);
     }
 
-    void Move(Vector2 position)
+    private void Move(Vector2 position)
     {
         if (dragReceiver == null) return;
         if (!dragging)
@@ -85,7 +85,7 @@ public sealed class PointerRouter
         Send(dragReceiver, PointerEventKind.Drag);
     }
 
-    void Release(Vector2 position)
+    private void Release(Vector2 position)
     {
         down = false;
         Send(pressReceiver, PointerEventKind.Up);
@@ -99,7 +99,7 @@ public sealed class PointerRouter
     }
 
     /// <summary>The object of the top-most live graphic under the point, whether or not it handles anything.</summary>
-    SceneObject? HitTest(Vector2 position)
+    private SceneObject? HitTest(Vector2 position)
     {
         var hits = game.Renderer.HitTargets;
         for (int i = hits.Count - 1; i >= 0; i--)
@@ -113,14 +113,14 @@ public sealed class PointerRouter
         return null;
     }
 
-    SceneObject? Receiver(SceneObject? hit, PointerEventKind kind)
+    private static SceneObject? Receiver(SceneObject? hit, PointerEventKind kind)
     {
         for (var o = hit; o != null; o = o.Parent)
             if (HasHandler(o, kind)) return o;
         return null;
     }
 
-    static bool HasHandler(SceneObject o, PointerEventKind kind)
+    private static bool HasHandler(SceneObject o, PointerEventKind kind)
     {
         var components = o.Components;
         for (int i = 0; i < components.Count; i++)
@@ -128,9 +128,9 @@ public sealed class PointerRouter
         return false;
     }
 
-    static bool Accepts(Component c, PointerEventKind kind) => c.IsActiveAndEnabled && Implements(c, kind);
+    private static bool Accepts(Component c, PointerEventKind kind) => c.IsActiveAndEnabled && Implements(c, kind);
 
-    static bool Implements(Component c, PointerEventKind kind)
+    private static bool Implements(Component c, PointerEventKind kind)
     {
         if (c is EventTrigger trigger && !trigger.Listens(kind)) return false;
         return kind switch
@@ -147,7 +147,7 @@ public sealed class PointerRouter
     }
 
     /// <summary>To every handler of that kind on the object, as its components are when the event starts.</summary>
-    void Send(SceneObject? o, PointerEventKind kind)
+    private void Send(SceneObject? o, PointerEventKind kind)
     {
         if (o == null || !o.ActiveInHierarchy) return;
         int n = o.Components.Count;
@@ -184,7 +184,7 @@ public sealed class PointerRouter
         if (clickReceiver == o && !Keeps(o, PointerEventKind.Click, PointerEventKind.Click)) clickReceiver = null;
     }
 
-    static bool Keeps(SceneObject o, PointerEventKind role, PointerEventKind alsoRole)
+    private static bool Keeps(SceneObject o, PointerEventKind role, PointerEventKind alsoRole)
     {
         foreach (var c in o.Components)
             if (!c.Destroyed && (Implements(c, role) || Implements(c, alsoRole))) return true;

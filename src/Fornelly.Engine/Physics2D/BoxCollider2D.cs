@@ -54,7 +54,7 @@ public sealed class BoxCollider2D : Component
         corners[3] = Project(min.X + size.X, min.Y, m);
     }
 
-    static Vector2 Project(float x, float y, in Matrix4x4 m)
+    private static Vector2 Project(float x, float y, in Matrix4x4 m)
     {
         var p = Vector3.Transform(new Vector3(x, y, 0), m);
         return new Vector2(p.X, p.Y);

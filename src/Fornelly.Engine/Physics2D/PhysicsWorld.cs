@@ -12,21 +12,21 @@ namespace Fornelly.Engine.Physics2D;
 /// </summary>
 public sealed class PhysicsWorld
 {
-    enum Report { Enter, Exit, Stay }
+    private enum Report { Enter, Exit, Stay }
 
-    readonly Game game;
-    readonly List<BoxCollider2D> colliders = new();
-    List<ContactPair> previous = new();
-    List<ContactPair> current = new();
-    readonly List<ContactPair> entering = new();
-    readonly List<ContactPair> leaving = new();
-    readonly List<ContactPair> staying = new();
-    Vector2[] corners = new Vector2[64];
-    Rigidbody2D?[] bodies = new Rigidbody2D?[16];
-    bool[] taking = new bool[16];
-    Component[] handlerBuffer = new Component[8];
-    int nextSerial;
-    bool purgePending;
+    private readonly Game game;
+    private readonly List<BoxCollider2D> colliders = new();
+    private List<ContactPair> previous = new();
+    private List<ContactPair> current = new();
+    private readonly List<ContactPair> entering = new();
+    private readonly List<ContactPair> leaving = new();
+    private readonly List<ContactPair> staying = new();
+    private Vector2[] corners = new Vector2[64];
+    private Rigidbody2D?[] bodies = new Rigidbody2D?[16];
+    private bool[] taking = new bool[16];
+    private Component[] handlerBuffer = new Component[8];
+    private int nextSerial;
+    private bool purgePending;
 
     internal PhysicsWorld(Game game) { this.game = game; }
 
@@ -65,7 +65,7 @@ public sealed class PhysicsWorld
         Deliver();
     }
 
-    void Gather()
+    private void Gather()
     {
         int n = colliders.Count;
         if (taking.Length < n)
@@ -84,7 +84,7 @@ public sealed class PhysicsWorld
         }
     }
 
-    void FindPairs()
+    private void FindPairs()
     {
         current.Clear();
         int n = colliders.Count;
@@ -106,7 +106,7 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>Both lists are sorted by serials, so one merge pass splits them into ended, new and continuing.</summary>
-    void Compare()
+    private void Compare()
     {
         entering.Clear();
         leaving.Clear();
@@ -121,7 +121,7 @@ public sealed class PhysicsWorld
         }
     }
 
-    void Purge()
+    private void Purge()
     {
         purgePending = false;
         for (int i = colliders.Count - 1; i >= 0; i--)
@@ -133,14 +133,14 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>Ends first, so an item sliding from one partner to another hears the exit before the enter.</summary>
-    void Deliver()
+    private void Deliver()
     {
         foreach (var p in leaving) { Send(p.A, p.B, Report.Exit); Send(p.B, p.A, Report.Exit); }
         foreach (var p in entering) { Send(p.A, p.B, Report.Enter); Send(p.B, p.A, Report.Enter); }
         foreach (var p in staying) { Send(p.A, p.B, Report.Stay); Send(p.B, p.A, Report.Stay); }
     }
 
-    void Send(BoxCollider2D to, BoxCollider2D other, Report report)
+    private void Send(BoxCollider2D to, BoxCollider2D other, Report report)
     {
         var o = to.SceneObject;
         if (!o.ActiveInHierarchy) return;

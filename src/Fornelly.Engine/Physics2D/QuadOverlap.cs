@@ -14,7 +14,7 @@ internal static class QuadOverlap
             && !Separates(b[1] - b[0], a, b) && !Separates(b[2] - b[1], a, b);
     }
 
-    static bool Separates(Vector2 edge, ReadOnlySpan<Vector2> a, ReadOnlySpan<Vector2> b)
+    private static bool Separates(Vector2 edge, ReadOnlySpan<Vector2> a, ReadOnlySpan<Vector2> b)
     {
         var axis = new Vector2(-edge.Y, edge.X);
         if (axis.LengthSquared() < 1e-12f) return false;
@@ -25,7 +25,7 @@ internal static class QuadOverlap
         return maxA < minB - slack || maxB < minA - slack;
     }
 
-    static void Project(Vector2 axis, ReadOnlySpan<Vector2> quad, out float min, out float max)
+    private static void Project(Vector2 axis, ReadOnlySpan<Vector2> quad, out float min, out float max)
     {
         min = max = Vector2.Dot(axis, quad[0]);
         for (int i = 1; i < 4; i++)

@@ -3,8 +3,8 @@ namespace Fornelly.Engine.Platform;
 /// <summary>Diagnostic lines at two levels, to standard error and to the trace.</summary>
 public sealed class GameLog
 {
-    readonly TraceWriter trace;
-    readonly bool toStandardError;
+    private readonly TraceWriter trace;
+    private readonly bool toStandardError;
 
     public GameLog(TraceWriter trace, bool toStandardError)
     {
@@ -15,7 +15,7 @@ public sealed class GameLog
     public void Info(string text) => Write("info", text);
     public void Error(string text) => Write("error", text);
 
-    void Write(string level, string text)
+    private void Write(string level, string text)
     {
         if (toStandardError) Console.Error.WriteLine($"[{level}] {text}");
         trace.Write("log", ("level", level), ("text", text));

@@ -8,7 +8,7 @@ namespace Fornelly.Engine.Platform;
 /// </summary>
 public static class Links
 {
-    static readonly string[] Schemes = { "http", "https", "market", "itms-apps" };
+    private static readonly string[] Schemes = { "http", "https", "market", "itms-apps" };
 
     public static bool IsAllowed(string? url)
     {

@@ -9,7 +9,7 @@ namespace Fornelly.Engine.Platform;
 /// </summary>
 public sealed class MainCamera
 {
-    readonly ScreenInfo screen;
+    private readonly ScreenInfo screen;
 
     public MainCamera(ScreenInfo screen) { this.screen = screen; }
 

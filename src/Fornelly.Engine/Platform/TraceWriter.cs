@@ -10,10 +10,10 @@ namespace Fornelly.Engine.Platform;
 /// </summary>
 public sealed class TraceWriter : IDisposable
 {
-    readonly TextWriter? file;
-    readonly List<string> lines = new();
-    readonly bool keepLines;
-    Func<(double Time, long Frame)> clock = () => (0, 0);
+    private readonly TextWriter? file;
+    private readonly List<string> lines = new();
+    private readonly bool keepLines;
+    private Func<(double Time, long Frame)> clock = () => (0, 0);
 
     public TraceWriter(string? path = null, bool keepLines = false)
     {

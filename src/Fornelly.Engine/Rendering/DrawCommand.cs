@@ -13,29 +13,42 @@ namespace Fornelly.Engine.Rendering;
 /// </summary>
 public struct DrawCommand
 {
-    public DrawCommandKind Kind;
+    public DrawCommandKind Kind { get; set; }
 
-    public Vector2 P0, P1, P2, P3;
-    public Vector2 UvMin, UvMax;
+    public Vector2 P0 { get; set; }
+
+    public Vector2 P1 { get; set; }
+
+    public Vector2 P2 { get; set; }
+
+    public Vector2 P3 { get; set; }
+    public Vector2 UvMin { get; set; }
+    public Vector2 UvMax { get; set; }
 
     /// <summary>Tint with the alpha of the graphic times its groups'.</summary>
-    public Color Color;
+    public Color Color { get; set; }
 
     /// <summary>The picture of a quad; both null for a plain coloured quad.</summary>
-    public Picture? Picture;
-    public RgbPicture? RawPicture;
+    public Picture? Picture { get; set; }
+    public RgbPicture? RawPicture { get; set; }
 
     /// <summary>A text run: the line, drawn with its glyph box's top-left corner at <see cref="P0"/>.</summary>
-    public string? Text;
-    public float FontSize;
+    public string? Text { get; set; }
+    public float FontSize { get; set; }
 
     /// <summary>Degrees, clockwise on the framebuffer, about <see cref="P0"/>.</summary>
-    public float Rotation;
-    public Color OutlineColor;
+    public float Rotation { get; set; }
+    public Color OutlineColor { get; set; }
 
     /// <summary>Outline thickness in pixels; 0 for none.</summary>
-    public float OutlineWidth;
+    public float OutlineWidth { get; set; }
 
-    public int ScissorX, ScissorY, ScissorWidth, ScissorHeight;
-    public bool ScissorOn;
+    public int ScissorX { get; set; }
+
+    public int ScissorY { get; set; }
+
+    public int ScissorWidth { get; set; }
+
+    public int ScissorHeight { get; set; }
+    public bool ScissorOn { get; set; }
 }

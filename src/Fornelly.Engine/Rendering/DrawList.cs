@@ -6,7 +6,7 @@ namespace Fornelly.Engine.Rendering;
 /// </summary>
 public sealed class DrawList
 {
-    DrawCommand[] commands = new DrawCommand[256];
+    private DrawCommand[] commands = new DrawCommand[256];
 
     public int Count { get; private set; }
     public int Width { get; internal set; }

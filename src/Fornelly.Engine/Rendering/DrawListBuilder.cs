@@ -13,21 +13,21 @@ namespace Fornelly.Engine.Rendering;
 /// </summary>
 public sealed class DrawListBuilder
 {
-    readonly Game game;
-    readonly DrawList list = new();
-    readonly List<HitTarget> hits = new();
-    readonly List<SceneObject> canvases = new();
-    readonly List<int> canvasOrders = new();
-    readonly Vector3[] corners = new Vector3[4];
-    float screenHeight;
+    private readonly Game game;
+    private readonly DrawList list = new();
+    private readonly List<HitTarget> hits = new();
+    private readonly List<SceneObject> canvases = new();
+    private readonly List<int> canvasOrders = new();
+    private readonly Vector3[] corners = new Vector3[4];
+    private float screenHeight;
     // When the lists were last built: drawn at the end of a frame, they hold for the next frame's input; built
     // on demand during a frame's input, they hold for that frame only.
-    long builtFrame = -1;
-    bool builtOnDemand;
+    private long builtFrame = -1;
+    private bool builtOnDemand;
 
     // The clip in screen pixels (y up) of the masks above the object being visited.
-    bool clipped;
-    float clipMinX, clipMinY, clipMaxX, clipMaxY;
+    private bool clipped;
+    private float clipMinX, clipMinY, clipMaxX, clipMaxY;
 
     internal DrawListBuilder(Game game) { this.game = game; }
 
@@ -78,7 +78,7 @@ public sealed class DrawListBuilder
         return list;
     }
 
-    void CollectCanvases()
+    private void CollectCanvases()
     {
         var scenes = game.Scenes;
         canvasOrders.Clear();
@@ -101,7 +101,7 @@ public sealed class DrawListBuilder
         }
     }
 
-    void AddCanvases(IReadOnlyList<SceneObject> roots)
+    private void AddCanvases(IReadOnlyList<SceneObject> roots)
     {
         for (int i = 0; i < roots.Count; i++)
         {
@@ -114,7 +114,7 @@ public sealed class DrawListBuilder
         }
     }
 
-    void Visit(SceneObject o, in Matrix4x4 parentWorld, float alpha, bool blocks)
+    private void Visit(SceneObject o, in Matrix4x4 parentWorld, float alpha, bool blocks)
     {
         if (!o.ActiveSelf) return;
         var world = o.Transform.LocalMatrix * parentWorld;
@@ -161,7 +161,7 @@ public sealed class DrawListBuilder
 
     // ---- masks ----
 
-    void PushMask(SceneObject o, in Matrix4x4 world)
+    private void PushMask(SceneObject o, in Matrix4x4 world)
     {
         var (min, size) = o.Transform.LocalRect;
         RectCorners(min, min + size, world);
@@ -185,7 +185,7 @@ public sealed class DrawListBuilder
         SetScissor(ref push);
     }
 
-    void SetScissor(ref DrawCommand c)
+    private void SetScissor(ref DrawCommand c)
     {
         c.ScissorOn = clipped;
         if (!clipped) return;
@@ -199,7 +199,7 @@ public sealed class DrawListBuilder
 
     // ---- graphics ----
 
-    void DrawImage(Image image, in Matrix4x4 world, float alpha, bool blocks)
+    private void DrawImage(Image image, in Matrix4x4 world, float alpha, bool blocks)
     {
         var (min, size) = image.Transform.LocalRect;
         var max = min + size;
@@ -227,7 +227,7 @@ public sealed class DrawListBuilder
         AddHit(image, blocks);
     }
 
-    void DrawRaw(RawImage raw, in Matrix4x4 world, float alpha, bool blocks)
+    private void DrawRaw(RawImage raw, in Matrix4x4 world, float alpha, bool blocks)
     {
         var (min, size) = raw.Transform.LocalRect;
         RectCorners(min, min + size, world);
@@ -235,7 +235,7 @@ public sealed class DrawListBuilder
         AddHit(raw, blocks);
     }
 
-    void AddQuad(Color color, float alpha, Resources.Picture? picture, Platform.RgbPicture? raw)
+    private void AddQuad(Color color, float alpha, Resources.Picture? picture, Platform.RgbPicture? raw)
     {
         float a = color.A * alpha;
         if (a <= 0f) return;
@@ -251,7 +251,7 @@ public sealed class DrawListBuilder
         q.RawPicture = raw;
     }
 
-    void AddHit(Graphic g, bool blocks)
+    private void AddHit(Graphic g, bool blocks)
     {
         if (!g.RaycastTarget || !blocks) return;
         hits.Add(new HitTarget
@@ -269,7 +269,7 @@ public sealed class DrawListBuilder
         });
     }
 
-    void DrawText(Text text, in Matrix4x4 world, float alpha, bool blocks)
+    private void DrawText(Text text, in Matrix4x4 world, float alpha, bool blocks)
     {
         var (min, size) = text.Transform.LocalRect;
         var max = min + size;
@@ -279,7 +279,7 @@ public sealed class DrawListBuilder
         float a = text.Color.A * alpha;
         float fontSize = text.FontSize;
         if (a <= 0f || fontSize <= 0f || text.Value.Length == 0) return;
-        var layout = text.LayOut(TextMeasurer, size.X);
+        var layout = text.UpdateLayout(TextMeasurer, size.X);
         int n = layout.LineCount;
         float step = fontSize * text.LineSpacing;
         float blockHeight = fontSize + (n - 1) * step;
@@ -318,7 +318,7 @@ public sealed class DrawListBuilder
         }
     }
 
-    void DrawParticles(ParticleEffect fx, in Matrix4x4 world, float alpha)
+    private void DrawParticles(ParticleEffect fx, in Matrix4x4 world, float alpha)
     {
         var particles = fx.Particles;
         var sprite = fx.Sprite;
@@ -342,7 +342,7 @@ public sealed class DrawListBuilder
     // ---- coordinates ----
 
     /// <summary>The corners of a local rectangle on screen (pixels, y up): lower-left, upper-left, upper-right, lower-right.</summary>
-    void RectCorners(Vector2 min, Vector2 max, in Matrix4x4 world)
+    private void RectCorners(Vector2 min, Vector2 max, in Matrix4x4 world)
     {
         corners[0] = ToScreen(new Vector3(min.X, min.Y, 0), world);
         corners[1] = ToScreen(new Vector3(min.X, max.Y, 0), world);
@@ -350,7 +350,7 @@ public sealed class DrawListBuilder
         corners[3] = ToScreen(new Vector3(max.X, min.Y, 0), world);
     }
 
-    Vector3 ToScreen(Vector3 local, in Matrix4x4 world) => game.Camera.WorldToScreen(Vector3.Transform(local, world));
+    private Vector3 ToScreen(Vector3 local, in Matrix4x4 world) => game.Camera.WorldToScreen(Vector3.Transform(local, world));
 
-    Vector2 ToFramebuffer(Vector3 screen) => new(screen.X, screenHeight - screen.Y);
+    private Vector2 ToFramebuffer(Vector3 screen) => new(screen.X, screenHeight - screen.Y);
 }

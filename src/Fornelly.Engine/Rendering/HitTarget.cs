@@ -10,10 +10,16 @@ namespace Fornelly.Engine.Rendering;
 /// </summary>
 public struct HitTarget
 {
-    public Graphic Graphic;
-    public Vector2 C0, C1, C2, C3;
-    public bool Clipped;
-    public float ClipMinX, ClipMinY, ClipMaxX, ClipMaxY;
+    public Graphic Graphic { get; set; }
+    public Vector2 C0 { get; set; }
+    public Vector2 C1 { get; set; }
+    public Vector2 C2 { get; set; }
+    public Vector2 C3 { get; set; }
+    public bool Clipped { get; set; }
+    public float ClipMinX { get; set; }
+    public float ClipMinY { get; set; }
+    public float ClipMaxX { get; set; }
+    public float ClipMaxY { get; set; }
 
     public readonly bool Contains(Vector2 p)
     {
@@ -21,7 +27,7 @@ public struct HitTarget
         return InTriangle(p, C0, C1, C2) || InTriangle(p, C0, C2, C3);
     }
 
-    static bool InTriangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
+    private static bool InTriangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
     {
         float d1 = Cross(p, a, b), d2 = Cross(p, b, c), d3 = Cross(p, c, a);
         bool neg = d1 < 0 || d2 < 0 || d3 < 0;
@@ -29,5 +35,5 @@ public struct HitTarget
         return !(neg && pos);
     }
 
-    static float Cross(Vector2 p, Vector2 a, Vector2 b) => (a.X - p.X) * (b.Y - p.Y) - (a.Y - p.Y) * (b.X - p.X);
+    private static float Cross(Vector2 p, Vector2 a, Vector2 b) => (a.X - p.X) * (b.Y - p.Y) - (a.Y - p.Y) * (b.X - p.X);
 }

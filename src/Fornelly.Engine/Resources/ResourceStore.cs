@@ -8,9 +8,9 @@ namespace Fornelly.Engine.Resources;
 /// </summary>
 public sealed class ResourceStore
 {
-    readonly Dictionary<string, Picture> pictures = new(StringComparer.Ordinal);
-    readonly Dictionary<string, IReadOnlyList<Picture>> folders = new(StringComparer.Ordinal);
-    readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Picture> pictures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, IReadOnlyList<Picture>> folders = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
 
     public ResourceStore(string assetsRoot)
     {
@@ -77,7 +77,7 @@ public sealed class ResourceStore
     }
 
     /// <summary>The file for a resource path, only inside the assets folder; null when missing.</summary>
-    string? Resolve(string path, string extension)
+    private string? Resolve(string path, string extension)
     {
         if (string.IsNullOrEmpty(path)) return null;
         var full = Path.GetFullPath(Path.Combine(Root, path + extension));

@@ -6,6 +6,8 @@ namespace Fornelly.Engine.Resources;
 /// <summary>Reads an SVG's width and height (its native size) from the root element without drawing it.</summary>
 internal static class SvgSize
 {
+    private static readonly char[] Separators = [' ', ','];
+
     public static (float Width, float Height) Read(string file)
     {
         try
@@ -18,7 +20,7 @@ internal static class SvgSize
                 float h = Number(reader.GetAttribute("height"));
                 if ((w <= 0 || h <= 0) && reader.GetAttribute("viewBox") is { } vb)
                 {
-                    var parts = vb.Split(new[] { ' ', ',' }, StringSplitOptions.RemoveEmptyEntries);
+                    var parts = vb.Split(Separators, StringSplitOptions.RemoveEmptyEntries);
                     if (parts.Length == 4) { w = Number(parts[2]); h = Number(parts[3]); }
                 }
                 return (Math.Max(0, w), Math.Max(0, h));
@@ -28,7 +30,7 @@ internal static class SvgSize
         return (0, 0);
     }
 
-    static float Number(string? text)
+    private static float Number(string? text)
     {
         if (string.IsNullOrWhiteSpace(text)) return 0;
         text = text.Trim();

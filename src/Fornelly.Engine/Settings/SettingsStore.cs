@@ -11,8 +11,9 @@ namespace Fornelly.Engine.Settings;
 /// </summary>
 public sealed class SettingsStore
 {
-    readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
-    readonly string? path;
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+    private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
+    private readonly string? path;
 
     /// <summary>A store kept in memory only (nothing is written).</summary>
     public SettingsStore() { }
@@ -52,7 +53,7 @@ public sealed class SettingsStore
         Save();
     }
 
-    void Load()
+    private void Load()
     {
         if (path == null || !File.Exists(path)) return;
         try
@@ -75,7 +76,7 @@ public sealed class SettingsStore
         }
     }
 
-    void MoveAside(string reason)
+    private void MoveAside(string reason)
     {
         values.Clear();
         try
@@ -90,7 +91,7 @@ public sealed class SettingsStore
         }
     }
 
-    void Save()
+    private void Save()
     {
         if (path == null) return;
         try
@@ -98,7 +99,7 @@ public sealed class SettingsStore
             var dir = Path.GetDirectoryName(path)!;
             Directory.CreateDirectory(dir);
             var tmp = Path.Combine(dir, $".{Path.GetFileName(path)}.{Environment.ProcessId}.tmp");
-            var bytes = JsonSerializer.SerializeToUtf8Bytes(values, new JsonSerializerOptions { WriteIndented = true });
+            var bytes = JsonSerializer.SerializeToUtf8Bytes(values, Indented);
             using (var f = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 f.Write(bytes);

@@ -10,9 +10,9 @@ namespace Fornelly.Engine.Timing;
 /// </summary>
 public sealed class CallScheduler
 {
-    const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+    private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
-    sealed class Pending
+    private sealed class Pending
     {
         public Component Owner = null!;
         public string Name = "";
@@ -23,12 +23,12 @@ public sealed class CallScheduler
         public bool Cancelled;
     }
 
-    readonly Game game;
-    readonly List<Pending> pending = new();
-    readonly Stack<Pending> pool = new();
-    readonly Dictionary<(Type, string), Action<Component>> methods = new();
-    Pending[] buffer = new Pending[16];
-    long order;
+    private readonly Game game;
+    private readonly List<Pending> pending = new();
+    private readonly Stack<Pending> pool = new();
+    private readonly Dictionary<(Type, string), Action<Component>> methods = new();
+    private Pending[] buffer = new Pending[16];
+    private long order;
 
     internal CallScheduler(Game game) { this.game = game; }
 
@@ -49,7 +49,7 @@ public sealed class CallScheduler
         pending.Add(p);
     }
 
-    Action<Component> Resolve(Type type, string name)
+    private Action<Component> Resolve(Type type, string name)
     {
         if (methods.TryGetValue((type, name), out var call)) return call;
         MethodInfo? found = null;
@@ -125,7 +125,7 @@ public sealed class CallScheduler
         }
     }
 
-    sealed class DueOrder : IComparer<Pending>
+    private sealed class DueOrder : IComparer<Pending>
     {
         public static readonly DueOrder Instance = new();
         public int Compare(Pending? a, Pending? b)

@@ -3,7 +3,7 @@ namespace Fornelly.Engine.Timing;
 /// <summary>Game time, scaled by <see cref="TimeScale"/> (0 freezes it), and unscaled time that always runs.</summary>
 public sealed class Clock
 {
-    float timeScale = 1f;
+    private float timeScale = 1f;
 
     /// <summary>Seconds of scaled game time since the start.</summary>
     public double Time { get; private set; }

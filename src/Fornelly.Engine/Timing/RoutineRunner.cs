@@ -5,9 +5,9 @@ namespace Fornelly.Engine.Timing;
 /// <summary>Resumes timed routines when their wait is over; they end with their component's object.</summary>
 public sealed class RoutineRunner
 {
-    readonly Game game;
-    readonly List<Routine> running = new();
-    Routine[] buffer = new Routine[16];
+    private readonly Game game;
+    private readonly List<Routine> running = new();
+    private Routine[] buffer = new Routine[16];
 
     internal RoutineRunner(Game game) { this.game = game; }
 
@@ -43,7 +43,7 @@ public sealed class RoutineRunner
 
     internal void RunEndOfFrame() => RunWhere(endOfFrame: true);
 
-    void RunWhere(bool endOfFrame)
+    private void RunWhere(bool endOfFrame)
     {
         int n = running.Count;
         if (n == 0) return;
@@ -66,7 +66,7 @@ public sealed class RoutineRunner
         }
     }
 
-    void Resume(Routine r)
+    private void Resume(Routine r)
     {
         bool more;
         try { more = r.Body.MoveNext(); }

@@ -8,7 +8,7 @@ public readonly struct Wait
     internal readonly Kind What;
     internal readonly float Duration;
 
-    Wait(Kind what, float duration)
+    private Wait(Kind what, float duration)
     {
         What = what;
         Duration = duration;

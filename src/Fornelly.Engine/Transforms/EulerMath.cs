@@ -5,8 +5,8 @@ namespace Fornelly.Engine.Transforms;
 /// <summary>Euler angles in degrees, applied z first, then x, then y (the usual order for a y-up world).</summary>
 public static class EulerMath
 {
-    const float Deg2Rad = MathF.PI / 180f;
-    const float Rad2Deg = 180f / MathF.PI;
+    private const float Deg2Rad = MathF.PI / 180f;
+    private const float Rad2Deg = 180f / MathF.PI;
 
     public static Quaternion ToQuaternion(Vector3 euler)
     {

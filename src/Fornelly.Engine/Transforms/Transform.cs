@@ -14,14 +14,14 @@ public sealed class Transform
     // For a rectangle the stored x and y are its anchored position (the pivot's offset from its anchor point),
     // so it keeps its place against its anchors when the parent's size changes (a window made wider); for any
     // other object they are the local position. z is always the local z.
-    Vector3 stored;
-    Vector3 localEuler;
-    Quaternion localRotation = Quaternion.Identity;
-    Vector3 localScale = Vector3.One;
-    Vector2 sizeDelta;
-    Vector2 pivot = new(0.5f, 0.5f);
-    Vector2 anchorMin = new(0.5f, 0.5f);
-    Vector2 anchorMax = new(0.5f, 0.5f);
+    private Vector3 stored;
+    private Vector3 localEuler;
+    private Quaternion localRotation = Quaternion.Identity;
+    private Vector3 localScale = Vector3.One;
+    private Vector2 sizeDelta;
+    private Vector2 pivot = new(0.5f, 0.5f);
+    private Vector2 anchorMin = new(0.5f, 0.5f);
+    private Vector2 anchorMax = new(0.5f, 0.5f);
 
     internal Transform(SceneObject owner) { SceneObject = owner; }
 
@@ -90,7 +90,7 @@ public sealed class Transform
 
     public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
 
-    Matrix4x4 ParentToWorld => Parent?.LocalToWorld ?? Matrix4x4.Identity;
+    private Matrix4x4 ParentToWorld => Parent?.LocalToWorld ?? Matrix4x4.Identity;
 
     public Vector3 Position
     {
@@ -175,7 +175,7 @@ public sealed class Transform
     public bool IsRect { get; private set; }
 
     /// <summary>From now on the object is a rectangle: its place is kept as an anchored position.</summary>
-    void MakeRect()
+    private void MakeRect()
     {
         if (IsRect) return;
         var local = stored;
@@ -201,7 +201,7 @@ public sealed class Transform
         set { MakeRect(); sizeDelta = value - ParentSize * (anchorMax - anchorMin); }
     }
 
-    Vector2 ParentSize => Parent?.Size ?? Vector2.Zero;
+    private Vector2 ParentSize => Parent?.Size ?? Vector2.Zero;
 
     /// <summary>The rectangle in local space: lower-left corner and size.</summary>
     public (Vector2 Min, Vector2 Size) LocalRect
@@ -209,7 +209,7 @@ public sealed class Transform
         get { var s = Size; return (-pivot * s, s); }
     }
 
-    Vector2 AnchorReference
+    private Vector2 AnchorReference
     {
         get
         {

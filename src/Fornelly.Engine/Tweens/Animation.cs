@@ -12,7 +12,7 @@ public abstract class Animation
     /// <summary>Slack when comparing times, far below a frame: sums of frame steps land a hair either side of a round time.</summary>
     internal const double Epsilon = 1e-5;
 
-    enum Rest { None, AtStart, AtEnd }
+    private enum Rest { None, AtStart, AtEnd }
 
     internal readonly TweenEngine Engine;
 
@@ -38,16 +38,16 @@ public abstract class Animation
     /// <summary>Its maker keeps no reference: once it has ended the engine may hand it out again.</summary>
     internal bool Recyclable;
 
-    Action? onComplete;
-    SceneObject? messageTarget;
-    string? messageName;
-    double clock;
-    double played;
-    bool begun;
-    bool completeFired;
-    bool killed;
-    bool finished;
-    Rest rest;
+    private Action? onComplete;
+    private SceneObject? messageTarget;
+    private string? messageName;
+    private double clock;
+    private double played;
+    private bool begun;
+    private bool completeFired;
+    private bool killed;
+    private bool finished;
+    private Rest rest;
 
     private protected Animation(TweenEngine engine, object? target, SceneObject? boundObject)
     {
@@ -192,7 +192,7 @@ public abstract class Animation
         Apply(backward ? 1 - t : t, loop, backward, fire);
     }
 
-    void ApplyEnd(bool fire)
+    private void ApplyEnd(bool fire)
     {
         int last = Math.Max(LoopCount, 1) - 1;
         bool backward = LoopStyle == LoopKind.PingPong && (last & 1) == 1;
@@ -200,7 +200,7 @@ public abstract class Animation
     }
 
     /// <summary>Jumps to the end and completes (for a kill that completes).</summary>
-    void Finish()
+    private void Finish()
     {
         if (!TargetAlive()) return;
         if (!begun)
@@ -215,7 +215,7 @@ public abstract class Animation
         Complete();
     }
 
-    void Complete()
+    private void Complete()
     {
         if (completeFired) return;
         completeFired = true;

@@ -6,7 +6,7 @@ namespace Fornelly.Engine.Tweens;
 /// </summary>
 public sealed class AnimationCurve
 {
-    CurveKey[] keys;
+    private CurveKey[] keys;
 
     public AnimationCurve(params CurveKey[] keys)
     {
@@ -51,7 +51,7 @@ public sealed class AnimationCurve
         return h00 * a.Value + h10 * dt * a.OutTangent + h01 * b.Value + h11 * dt * b.InTangent;
     }
 
-    static CurveKey[] Sorted(CurveKey[] source)
+    private static CurveKey[] Sorted(CurveKey[] source)
     {
         // OrderBy is stable: keys given at equal times keep their order.
         return source.OrderBy(k => k.Time).ToArray();

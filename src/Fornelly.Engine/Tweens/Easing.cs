@@ -73,7 +73,7 @@ public static class Easing
     /// <summary>Bounces that grow towards the end (the mirror of a ball dropped and bouncing to rest).</summary>
     public static float InBounce(float t) => 1f - BounceToRest(1f - t);
 
-    static float BounceToRest(float t)
+    private static float BounceToRest(float t)
     {
         const float n = 7.5625f, d = 2.75f;
         if (t < 1f / d) return n * t * t;

@@ -10,7 +10,7 @@ namespace Fornelly.Engine.Tweens;
 /// </summary>
 public sealed class Sequence : Animation
 {
-    sealed class Entry
+    private sealed class Entry
     {
         public double At;
         public Tween? Tween;
@@ -18,10 +18,10 @@ public sealed class Sequence : Animation
         public bool Fired;
     }
 
-    readonly List<Entry> entries = new();
-    double length;
-    double lastStart;
-    long currentLoop = -1;
+    private readonly List<Entry> entries = new();
+    private double length;
+    private double lastStart;
+    private long currentLoop = -1;
 
     internal Sequence(TweenEngine engine, SceneObject? boundTo) : base(engine, boundTo, boundTo) { }
 
@@ -57,7 +57,7 @@ public sealed class Sequence : Animation
         return this;
     }
 
-    Sequence Insert(double at, Tween tween)
+    private Sequence Insert(double at, Tween tween)
     {
         if (tween.Owner != null || tween.HasBegun || !tween.IsActive)
             throw new InvalidOperationException("A tween can join one sequence only, before it has started.");
@@ -70,7 +70,7 @@ public sealed class Sequence : Animation
     }
 
     /// <summary>Keeps entries in time order; equal times stay in the order they were added.</summary>
-    void Add(Entry entry)
+    private void Add(Entry entry)
     {
         int i = entries.Count;
         while (i > 0 && entries[i - 1].At > entry.At) i--;
@@ -115,7 +115,7 @@ public sealed class Sequence : Animation
         RenderEntries(t * length, fire && !backward);
     }
 
-    void RenderEntries(double q, bool fire)
+    private void RenderEntries(double q, bool fire)
     {
         // Tweens not reached yet that have played before go back to their start first (in reverse), so the
         // tweens reached, written after them, win where they share a property.
@@ -142,7 +142,7 @@ public sealed class Sequence : Animation
         }
     }
 
-    void RewindEntries()
+    private void RewindEntries()
     {
         for (int i = 0; i < entries.Count; i++)
         {

@@ -26,9 +26,9 @@ public sealed class TransformTweenComponent : ValueTweenBase
     public Vector3 FromScale { get; set; } = Vector3.One;
     public Vector3 ToScale { get; set; } = Vector3.One;
 
-    protected override void Step()
+    protected override void Tick()
     {
-        base.Step();
+        base.Tick();
         // Nothing is written during the delay, so the object keeps its place until the run starts.
         if (IsPlaying && DelayOver) Write(Value);
     }
@@ -40,7 +40,7 @@ public sealed class TransformTweenComponent : ValueTweenBase
         base.OnCompleted();
     }
 
-    void Write(float v)
+    private void Write(float v)
     {
         var t = Transform;
         if (TweenPosition) t.LocalPosition = Vector3.Lerp(FromPosition, ToPosition, v);

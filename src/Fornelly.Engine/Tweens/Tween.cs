@@ -14,15 +14,15 @@ namespace Fornelly.Engine.Tweens;
 /// </summary>
 public sealed class Tween : Animation
 {
-    TweenProperty property;
-    int axis;
-    double duration;
-    Action<float>? onStep;
-    IReadOnlyList<Picture>? pictures;
-    Vector4 from;
-    Vector4 to;
-    bool hasFrom;
-    Ease ease;
+    private TweenProperty property;
+    private int axis;
+    private double duration;
+    private Action<float>? onStep;
+    private IReadOnlyList<Picture>? pictures;
+    private Vector4 from;
+    private Vector4 to;
+    private bool hasFrom;
+    private Ease ease;
 
     internal Tween(TweenEngine engine, TweenProperty property, object? target, SceneObject? boundObject,
         int axis, Vector4 to, float duration, Action<float>? onStep = null, IReadOnlyList<Picture>? pictures = null)
@@ -39,7 +39,7 @@ public sealed class Tween : Animation
         return this;
     }
 
-    void Set(TweenProperty property, int axis, Vector4 to, float duration, Action<float>? onStep, IReadOnlyList<Picture>? pictures)
+    private void Set(TweenProperty property, int axis, Vector4 to, float duration, Action<float>? onStep, IReadOnlyList<Picture>? pictures)
     {
         this.property = property;
         this.axis = axis;
@@ -114,7 +114,7 @@ public sealed class Tween : Animation
         return this;
     }
 
-    Tween SetFrom(Vector4 value)
+    private Tween SetFrom(Vector4 value)
     {
         RequireValues();
         from = value;
@@ -123,18 +123,18 @@ public sealed class Tween : Animation
         return this;
     }
 
-    void RequireValues()
+    private void RequireValues()
     {
         if (property is TweenProperty.None or TweenProperty.Frames)
             throw new InvalidOperationException("A delayed call or a picture animation has no start value to set.");
     }
 
-    void ShowNow()
+    private void ShowNow()
     {
         if (TargetAlive()) Write(from);
     }
 
-    bool IsScalar => property is TweenProperty.GraphicAlpha or TweenProperty.TargetAlpha
+    private bool IsScalar => property is TweenProperty.GraphicAlpha or TweenProperty.TargetAlpha
         or TweenProperty.Volume or TweenProperty.Value;
 
     // ---- playing ----
@@ -171,7 +171,7 @@ public sealed class Tween : Animation
         Write(from * (1f - e) + to * e);
     }
 
-    void ShowFrame(float e)
+    private void ShowFrame(float e)
     {
         var list = pictures!;
         int count = list.Count;
@@ -182,7 +182,7 @@ public sealed class Tween : Animation
         if (image.Sprite != picture) image.Sprite = picture;
     }
 
-    Vector4 Read()
+    private Vector4 Read()
     {
         var full = property switch
         {
@@ -199,7 +199,7 @@ public sealed class Tween : Animation
         return axis >= 0 ? new Vector4(AxisOf(full, axis), 0, 0, 0) : full;
     }
 
-    void Write(Vector4 v)
+    private void Write(Vector4 v)
     {
         switch (property)
         {
@@ -235,7 +235,7 @@ public sealed class Tween : Animation
         }
     }
 
-    void Step(float value)
+    private void Step(float value)
     {
         try { onStep!(value); }
         catch (Exception e)
@@ -246,9 +246,9 @@ public sealed class Tween : Animation
         }
     }
 
-    SceneObject TargetObject => BoundObject!;
+    private SceneObject TargetObject => BoundObject!;
 
-    Vector3 Merge(Vector3 current, Vector4 v) => axis switch
+    private Vector3 Merge(Vector3 current, Vector4 v) => axis switch
     {
         0 => current with { X = v.X },
         1 => current with { Y = v.X },
@@ -256,7 +256,7 @@ public sealed class Tween : Animation
         _ => new Vector3(v.X, v.Y, v.Z),
     };
 
-    static float AxisOf(Vector4 v, int axis) => axis switch { 0 => v.X, 1 => v.Y, 2 => v.Z, _ => v.W };
+    private static float AxisOf(Vector4 v, int axis) => axis switch { 0 => v.X, 1 => v.Y, 2 => v.Z, _ => v.W };
 
-    static float AxisOf(Vector3 v, int axis) => axis switch { 0 => v.X, 1 => v.Y, _ => v.Z };
+    private static float AxisOf(Vector3 v, int axis) => axis switch { 0 => v.X, 1 => v.Y, _ => v.Z };
 }

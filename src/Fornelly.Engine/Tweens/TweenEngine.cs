@@ -15,9 +15,9 @@ namespace Fornelly.Engine.Tweens;
 /// </summary>
 public sealed class TweenEngine
 {
-    readonly Game game;
-    readonly List<Animation> running = new(256);
-    readonly Stack<Tween> pool = new();
+    private readonly Game game;
+    private readonly List<Animation> running = new(256);
+    private readonly Stack<Tween> pool = new();
 
     internal TweenEngine(Game game) { this.game = game; }
 
@@ -205,19 +205,19 @@ public sealed class TweenEngine
         running.RemoveRange(kept, running.Count - kept);
     }
 
-    Tween Transform(TweenProperty property, SceneObject o, int axis, Vector3 to, float duration) =>
+    private Tween Transform(TweenProperty property, SceneObject o, int axis, Vector3 to, float duration) =>
         Add(Make(property, o, o, axis, new Vector4(to, 0), duration));
 
-    Tween Transform(TweenProperty property, SceneObject o, int axis, float to, float duration) =>
+    private Tween Transform(TweenProperty property, SceneObject o, int axis, float to, float duration) =>
         Add(Make(property, o, o, axis, new Vector4(to, 0, 0, 0), duration));
 
     /// <summary>A new tween, or one taken back from a maker that promised to keep no reference to it.</summary>
-    Tween Make(TweenProperty property, object? target, SceneObject? boundObject, int axis, Vector4 to, float duration) =>
+    private Tween Make(TweenProperty property, object? target, SceneObject? boundObject, int axis, Vector4 to, float duration) =>
         pool.Count > 0
             ? pool.Pop().Reuse(property, target, boundObject, axis, to, duration)
             : new Tween(this, property, target, boundObject, axis, to, duration);
 
-    Tween Add(Tween t)
+    private Tween Add(Tween t)
     {
         running.Add(t);
         return t;

@@ -10,10 +10,10 @@ namespace Fornelly.Engine.Tweens;
 /// </summary>
 public abstract class ValueTweenBase : Component, IUpdatable
 {
-    const double Epsilon = 1e-5;
+    private const double Epsilon = 1e-5;
 
-    double timer;
-    bool forward = true;
+    private double timer;
+    private bool forward = true;
 
     /// <summary>The start value (0 unless the scene or the subclass says otherwise).</summary>
     public float From { get; set; }
@@ -67,7 +67,7 @@ public abstract class ValueTweenBase : Component, IUpdatable
 
     protected internal sealed override void Awake() => OnStart();
 
-    void IUpdatable.Update() => Step();
+    void IUpdatable.Update() => Tick();
 
     // A copy gets a curve of its own, so reshaping one never reshapes the other.
     protected internal override void OnCloned(Component original, CloneMap map) =>
@@ -83,7 +83,7 @@ public abstract class ValueTweenBase : Component, IUpdatable
     /// The frame step: while playing, advances the timer, marks the delay over once it has passed, sets
     /// <see cref="Value"/> from the curve, and at the end of the run completes or repeats by <see cref="Style"/>.
     /// </summary>
-    protected virtual void Step()
+    protected virtual void Tick()
     {
         if (!IsPlaying) return;
         timer += IgnoreTimeScale ? Game.Time.UnscaledDeltaTime : Game.Time.DeltaTime;

@@ -10,7 +10,7 @@ namespace Fornelly.Engine.Ui;
 /// </summary>
 public sealed class AnimationPlayer : Component, IUpdatable
 {
-    List<AnimationTrack> tracks = new();
+    private List<AnimationTrack> tracks = new();
 
     public IReadOnlyList<AnimationTrack> Tracks => tracks;
 
@@ -91,7 +91,7 @@ public sealed class AnimationPlayer : Component, IUpdatable
         }
     }
 
-    void SetAlpha(float a)
+    private void SetAlpha(float a)
     {
         var group = GetComponent<CanvasGroup>();
         if (group != null) { group.Alpha = a; return; }

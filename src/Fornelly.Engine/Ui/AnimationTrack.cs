@@ -3,7 +3,7 @@ namespace Fornelly.Engine.Ui;
 /// <summary>Keys of one property in time order; between keys the value is interpolated, outside them held.</summary>
 public sealed class AnimationTrack
 {
-    readonly List<Keyframe> keys = new();
+    private readonly List<Keyframe> keys = new();
 
     public AnimationTrack(AnimatedProperty property, Interpolation interpolation = Interpolation.Linear)
     {

@@ -6,7 +6,7 @@ namespace Fornelly.Engine.Ui;
 /// <summary>An opacity for its object and everything under it; nested groups multiply.</summary>
 public sealed class CanvasGroup : Component, IAlphaTarget
 {
-    float alpha = 1f;
+    private float alpha = 1f;
 
     public float Alpha { get => alpha; set => alpha = Math.Clamp(value, 0f, 1f); }
 

@@ -12,11 +12,11 @@ namespace Fornelly.Engine.Ui;
 /// </summary>
 public sealed class ParticleEffect : Component, IUpdatable
 {
-    Particle[] particles = new Particle[64];
-    Random random = new(0);
-    float emitClock;
-    float emitCarry;
-    bool emitting;
+    private Particle[] particles = new Particle[64];
+    private Random random = new(0);
+    private float emitClock;
+    private float emitCarry;
+    private bool emitting;
 
     /// <summary>The picture of one particle; null draws plain tinted squares.</summary>
     public Picture? Sprite { get; set; }
@@ -120,7 +120,7 @@ public sealed class ParticleEffect : Component, IUpdatable
                 particles[i] = particles[--Count];
                 continue;
             }
-            p.Velocity.Y -= Gravity * dt;
+            p.Velocity = new Vector2(p.Velocity.X, p.Velocity.Y - Gravity * dt);
             p.Position += p.Velocity * dt;
             p.Rotation += p.Spin * dt;
         }
@@ -140,7 +140,7 @@ public sealed class ParticleEffect : Component, IUpdatable
         }
     }
 
-    void Emit(int n)
+    private void Emit(int n)
     {
         for (int k = 0; k < n && Count < particles.Length; k++)
         {
@@ -158,9 +158,9 @@ public sealed class ParticleEffect : Component, IUpdatable
         }
     }
 
-    float Next() => (float)random.NextDouble();
+    private float Next() => (float)random.NextDouble();
 
-    static float Lerp(float a, float b, float t) => a + (b - a) * t;
+    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
 
     /// <summary>A particle's colour at its age (start to end colour).</summary>
     public Color ColorOf(in Particle p)

@@ -15,25 +15,25 @@ namespace Fornelly.Engine.Ui;
 public sealed class ScrollSnapList : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IUpdatable
 {
     /// <summary>The object whose children are the pages.</summary>
-    public SceneObject? Content;
+    public SceneObject? Content { get; set; }
 
     /// <summary>Distance between the centres of two neighbouring pages, in the content's units.</summary>
-    public float PageSpacing = 300f;
+    public float PageSpacing { get; set; } = 300f;
 
     /// <summary>How long the content takes to settle on a page after a release.</summary>
-    public float SnapDuration = 0.3f;
+    public float SnapDuration { get; set; } = 0.3f;
 
     /// <summary>A release faster than this (content units a second) counts as a flick.</summary>
-    public float FlickSpeed = 400f;
+    public float FlickSpeed { get; set; } = 400f;
 
     /// <summary>Raised with the new page whenever <see cref="CurrentPage"/> changes.</summary>
     public event Action<int>? PageChanged;
 
-    int startPage;
-    float startX;
-    bool dragging, movedThisFrame;
-    float velocity;
-    Tween? snap;
+    private int startPage;
+    private float startX;
+    private bool dragging, movedThisFrame;
+    private float velocity;
+    private Tween? snap;
 
     /// <summary>The page in the middle: the one nearest while dragging, the one being settled on after a release.</summary>
     public int CurrentPage { get; private set; }
@@ -128,11 +128,11 @@ public sealed class ScrollSnapList : Component, IBeginDragHandler, IDragHandler,
         }
     }
 
-    float PageX(int page) => -page * PageSpacing * ContentScaleX;
+    private float PageX(int page) => -page * PageSpacing * ContentScaleX;
 
-    float ContentScaleX => Content == null || Content.Transform.LocalScale.X == 0f ? 1f : Content.Transform.LocalScale.X;
+    private float ContentScaleX => Content == null || Content.Transform.LocalScale.X == 0f ? 1f : Content.Transform.LocalScale.X;
 
-    int NearestPage()
+    private int NearestPage()
     {
         if (Content == null || PageCount == 0 || PageSpacing <= 0f) return 0;
         float pages = -Content.Transform.LocalPosition.X / (PageSpacing * ContentScaleX);
@@ -140,28 +140,28 @@ public sealed class ScrollSnapList : Component, IBeginDragHandler, IDragHandler,
     }
 
     /// <summary>How far the finger moved along this object's x axis, in its own units.</summary>
-    float LocalDeltaX(Vector2 fromScreen, Vector2 toScreen)
+    private float LocalDeltaX(Vector2 fromScreen, Vector2 toScreen)
     {
         var a = Transform.InverseTransformPoint(Game.Camera.ScreenToWorld(new Vector3(fromScreen, Canvas.Depth)));
         var b = Transform.InverseTransformPoint(Game.Camera.ScreenToWorld(new Vector3(toScreen, Canvas.Depth)));
         return b.X - a.X;
     }
 
-    void SetContentX(float x)
+    private void SetContentX(float x)
     {
         if (Content == null) return;
         var p = Content.Transform.LocalPosition;
         Content.Transform.LocalPosition = new Vector3(x, p.Y, p.Z);
     }
 
-    void SetCurrent(int page)
+    private void SetCurrent(int page)
     {
         if (page == CurrentPage) return;
         CurrentPage = page;
         PageChanged?.Invoke(page);
     }
 
-    void StopSnap()
+    private void StopSnap()
     {
         if (snap != null && snap.IsActive) snap.Kill();
         snap = null;

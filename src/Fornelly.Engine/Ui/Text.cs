@@ -6,7 +6,7 @@ namespace Fornelly.Engine.Ui;
 /// </summary>
 public sealed class Text : Graphic
 {
-    string value = "";
+    private string value = "";
 
     /// <summary>The string shown; '\n' starts a new line.</summary>
     public string Value { get => value; set => this.value = value ?? ""; }
@@ -35,6 +35,6 @@ public sealed class Text : Graphic
     public TextLayout Layout { get; } = new();
 
     /// <summary>Lays the lines out again only when the string, the size, the width or the measurer changed.</summary>
-    public TextLayout LayOut(ITextMeasurer measurer, float width) =>
+    public TextLayout UpdateLayout(ITextMeasurer measurer, float width) =>
         Layout.Update(value, FontSize, Wrap ? width : float.PositiveInfinity, measurer);
 }

@@ -5,11 +5,11 @@ namespace Fornelly.Engine.Ui;
 /// </summary>
 public sealed class TextLayout
 {
-    string?[] lines = new string?[4];
-    float[] widths = new float[4];
-    string? source;
-    float fontSize = float.NaN, maxWidth = float.NaN;
-    ITextMeasurer? measurer;
+    private string?[] lines = new string?[4];
+    private float[] widths = new float[4];
+    private string? source;
+    private float fontSize = float.NaN, maxWidth = float.NaN;
+    private ITextMeasurer? measurer;
 
     public int LineCount { get; private set; }
     public string Line(int i) => lines[i]!;
@@ -34,7 +34,7 @@ public sealed class TextLayout
     }
 
     // Greedy: as many words as fit; a single word wider than the rectangle gets a line of its own.
-    void WrapParagraph(string text, int start, int length)
+    private void WrapParagraph(string text, int start, int length)
     {
         var para = text.AsSpan(start, length);
         int lineStart = 0, lastBreak = -1;
@@ -57,7 +57,7 @@ public sealed class TextLayout
         }
     }
 
-    void Add(string text, int start, int length)
+    private void Add(string text, int start, int length)
     {
         var span = text.AsSpan(start, length).TrimEnd(' ');
         if (LineCount == lines.Length)

@@ -16,14 +16,14 @@ public sealed class AdMobScript : Component
     public string interID = "";
     public string videoID = "";
     public string rewardedInterID = "";
-    Banner? banner1;
-    Banner? banner2;
-    Interstitial? interstitial;
-    RewardedVideo? rewardedVideo = null;
-    RewardedInter? rewardedInter = null;
-#pragma warning disable CS0414 // kept as the client's record; nothing reads it
-    bool bannerFailedAtFirst = false;
-#pragma warning restore CS0414
+    private Banner? banner1;
+    private Banner? banner2;
+    private Interstitial? interstitial;
+#pragma warning disable CS0649, CS0169 // kept as the client's record: initialisation makes no rewarded ad, nothing reads the flag
+    private readonly RewardedVideo? rewardedVideo;
+    private readonly RewardedInter? rewardedInter;
+    private readonly bool bannerFailedAtFirst;
+#pragma warning restore CS0649, CS0169
 
     /// <summary>The ads SDK; null runs the game without ads.</summary>
     public IAdNetwork? network;

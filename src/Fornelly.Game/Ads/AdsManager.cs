@@ -9,17 +9,17 @@ namespace Fornelly.Ads;
 /// </summary>
 public sealed class AdsManager : Component
 {
-    AdMobScript? admob;
+    private AdMobScript? admob;
 #pragma warning disable CS0414, CS0169, CS0649 // the facade's record of the run; nothing reads these
-    bool isRequestedRewardedVideo;
-    bool isBannerFailed;
-    bool isBannerLoaded;
-    int videoAdCount;
-    SceneObject? callSender;
-    Action? onVideoSuccessEvent;
+    private readonly bool isRequestedRewardedVideo;
+    private bool isBannerFailed;
+    private bool isBannerLoaded;
+    private int videoAdCount;
+    private readonly SceneObject? callSender;
+    private readonly Action? onVideoSuccessEvent;
 #pragma warning restore CS0414, CS0169, CS0649
 
-    public static AdsManager? adsManagerInstance;
+    public static AdsManager? adsManagerInstance { get; private set; }
 
     /// <summary>A new run of the game starts without an ads object.</summary>
     internal static void ResetForLaunch() => adsManagerInstance = null;
@@ -38,14 +38,14 @@ public sealed class AdsManager : Component
         if (adsManagerInstance == this) adsManagerInstance = null;
     }
 
-    void OnSceneLoaded(Scene scene)
+    private void OnSceneLoaded(Scene scene)
     {
         if (scene.Name == Shell.SceneNames.Loading) return;
         admob?.ShowBanner(1);
         admob?.HideBanner(2);
     }
 
-    static AdMobScript? Client => adsManagerInstance?.admob;
+    private static AdMobScript? Client => adsManagerInstance?.admob;
 
     /// <summary>The number of rewarded-video asks this run.</summary>
     internal int VideoAdCount => videoAdCount;

@@ -53,7 +53,7 @@ public sealed class AdsSettings
         }
     }
 
-    static IReadOnlyList<AdCreative> Creatives(JsonElement root, string kind)
+    private static List<AdCreative> Creatives(JsonElement root, string kind)
     {
         var list = new List<AdCreative>();
         if (!root.TryGetProperty("creatives", out var all) || all.ValueKind != JsonValueKind.Object) return list;

@@ -11,12 +11,12 @@ public sealed class Banner
     public bool isBannerLoaded;
     public bool hideBannerOnLoad;
 
-    readonly IAdNetwork network;
-    readonly GameLog log;
+    private readonly IAdNetwork network;
+    private readonly GameLog log;
 
-    public Banner(string _bannerID, IAdNetwork network, GameLog log)
+    public Banner(string bannerID, IAdNetwork network, GameLog log)
     {
-        bannerID = _bannerID;
+        this.bannerID = bannerID;
         this.network = network;
         this.log = log;
     }
@@ -30,7 +30,7 @@ public sealed class Banner
 
     public void RequestSimpleBanner(bool hideOnLoad) => Request(AdSize.Banner, AdPosition.Top, hideOnLoad);
 
-    void Request(AdSize size, AdPosition position, bool? hideOnLoad)
+    private void Request(AdSize size, AdPosition position, bool? hideOnLoad)
     {
         if (isBannerLoaded) return;
         if (hideOnLoad.HasValue) hideBannerOnLoad = hideOnLoad.Value;
@@ -42,7 +42,7 @@ public sealed class Banner
         view.LoadAd(AdMobScript.createAdRequest());
     }
 
-    void Subscribe(IBannerView view)
+    private void Subscribe(IBannerView view)
     {
         view.OnBannerAdLoaded += () =>
         {

@@ -19,13 +19,13 @@ public sealed class CustomAdScript : Component
 
     public Image? adImage;
     public SceneObject? crossBtn;
-    List<Picture> adSpritesArr = new();
-    int adNum;
+    private List<Picture> adSpritesArr = new();
+    private int adNum;
 
     /// <summary>The store's details link; the package id of the poster follows it.</summary>
     public string storeDetailsLink = "";
 
-    readonly Random random = new();
+    private readonly Random random = new();
 
     /// <summary>The number of the poster shown, counted from 1 (0: none).</summary>
     public int AdNum => adNum;
@@ -59,7 +59,7 @@ public sealed class CustomAdScript : Component
 
     public void ShowCross() => crossBtn?.SetActive(true);
 
-    int GetRandomNum(int maxNum)
+    private int GetRandomNum(int maxNum)
     {
         int last = Game.Settings.GetInt(SettingKeys.CustomAd);
         int number = random.Next(1, maxNum);
@@ -83,7 +83,7 @@ public sealed class CustomAdScript : Component
         Links.Open(Game, link);
     }
 
-    void Close()
+    private void Close()
     {
         // A tap during the pop-in must not let the finished pop pause the game after the overlay is gone.
         if (adImage != null) Game.Tweens.KillTarget(adImage.SceneObject);

@@ -20,9 +20,9 @@ public sealed class HouseAdSpot : Component, IUpdatable
     /// <summary>Seconds the menu must be quiet before the house ad opens.</summary>
     public float quietSeconds = 1.5f;
 
-    bool fromPlay;
-    bool waiting;
-    double readyAt;
+    private bool fromPlay;
+    private bool waiting;
+    private double readyAt;
 
     protected override void Awake()
     {
@@ -52,7 +52,7 @@ public sealed class HouseAdSpot : Component, IUpdatable
         overlay?.SetActive(true);
     }
 
-    bool SomethingIsOpen()
+    private bool SomethingIsOpen()
     {
         var dialog = Game.FindComponent<DialogsScript>()?.visibleDialog;
         if (dialog != null && !dialog.IsDestroyed && dialog.ActiveInHierarchy) return true;

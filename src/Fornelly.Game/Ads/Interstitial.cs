@@ -9,12 +9,12 @@ public sealed class Interstitial
     public IInterstitialAd? interstitial;
     public string interID;
 
-    readonly IAdNetwork network;
-    readonly GameLog log;
+    private readonly IAdNetwork network;
+    private readonly GameLog log;
 
-    public Interstitial(string _interID, IAdNetwork network, GameLog log)
+    public Interstitial(string interID, IAdNetwork network, GameLog log)
     {
-        interID = _interID;
+        this.interID = interID;
         this.network = network;
         this.log = log;
     }
@@ -41,7 +41,7 @@ public sealed class Interstitial
         });
     }
 
-    void Subscribe(IInterstitialAd ad)
+    private void Subscribe(IInterstitialAd ad)
     {
         ad.OnAdPaid += value => log.Info(AdText.Paid("Interstitial ad", value));
         ad.OnAdImpressionRecorded += () => log.Info("Interstitial ad recorded an impression.");

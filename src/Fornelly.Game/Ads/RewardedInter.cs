@@ -11,12 +11,12 @@ public sealed class RewardedInter
     public bool isRewarded;
     public Action? onVideoSuccessEvent;
 
-    readonly IAdNetwork network;
-    readonly GameLog log;
+    private readonly IAdNetwork network;
+    private readonly GameLog log;
 
-    public RewardedInter(string _rewardedInterID, IAdNetwork network, GameLog log)
+    public RewardedInter(string rewardedInterID, IAdNetwork network, GameLog log)
     {
-        rewardedInterID = _rewardedInterID;
+        this.rewardedInterID = rewardedInterID;
         this.network = network;
         this.log = log;
     }
@@ -45,7 +45,7 @@ public sealed class RewardedInter
         isRewarded = false;
     }
 
-    void Subscribe(IRewardedInterstitialAd ad)
+    private void Subscribe(IRewardedInterstitialAd ad)
     {
         ad.OnAdPaid += value => log.Info(AdText.Paid("Rewarded interstitial ad", value));
         ad.OnAdImpressionRecorded += () => log.Info("Rewarded interstitial ad recorded an impression.");
@@ -72,7 +72,7 @@ public sealed class RewardedInter
         log.Info("Rewarded inter ad is not ready yet.");
     }
 
-    void OnReward(Reward reward)
+    private void OnReward(Reward reward)
     {
         if (isRewarded) return;
         isRewarded = true;

@@ -11,12 +11,12 @@ public sealed class RewardedVideo
     public bool isRewarded;
     public Action? onVideoSuccessEvent;
 
-    readonly IAdNetwork network;
-    readonly GameLog log;
+    private readonly IAdNetwork network;
+    private readonly GameLog log;
 
-    public RewardedVideo(string _videoID, IAdNetwork network, GameLog log)
+    public RewardedVideo(string videoID, IAdNetwork network, GameLog log)
     {
-        videoID = _videoID;
+        this.videoID = videoID;
         this.network = network;
         this.log = log;
     }
@@ -44,7 +44,7 @@ public sealed class RewardedVideo
         isRewarded = false;
     }
 
-    void Subscribe(IRewardedAd ad)
+    private void Subscribe(IRewardedAd ad)
     {
         ad.OnAdPaid += value => log.Info(AdText.Paid("Rewarded ad", value));
         ad.OnAdImpressionRecorded += () => log.Info("Rewarded ad recorded an impression.");
@@ -82,7 +82,7 @@ public sealed class RewardedVideo
         if (rewardedAd != null && rewardedAd.CanShowAd()) rewardedAd.Show(OnReward);
     }
 
-    void OnReward(Reward reward)
+    private void OnReward(Reward reward)
     {
         if (isRewarded) return;
         isRewarded = true;

@@ -10,7 +10,7 @@ namespace Fornelly.Autoplay;
 /// </summary>
 public sealed class AutoplayContext
 {
-    Vector2 position;
+    private Vector2 position;
 
     internal AutoplayContext(Game game, string order, Vector2 position)
     {

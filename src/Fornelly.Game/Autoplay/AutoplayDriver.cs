@@ -12,13 +12,13 @@ namespace Fornelly.Autoplay;
 /// </summary>
 public sealed class AutoplayDriver : IPointerDriver
 {
-    readonly bool alternate;
-    string order;
-    AutoplayScript script;
-    string lastScene = "";
-    bool atTable;
+    private readonly bool alternate;
+    private string order;
+    private AutoplayScript script;
+    private string lastScene = "";
+    private bool atTable;
 
-    AutoplayDriver(string order, bool alternate)
+    private AutoplayDriver(string order, bool alternate)
     {
         this.order = order;
         this.alternate = alternate;
@@ -37,7 +37,7 @@ public sealed class AutoplayDriver : IPointerDriver
     /// <summary>A bot that starts with one order and makes the other one first on each following meal.</summary>
     public static AutoplayDriver Alternating(string first = "pizza") => new(first, alternate: true);
 
-    public PointerState Next(Game game, in PointerState real)
+    public PointerState NextPointer(Game game, in PointerState real)
     {
         var scene = game.Scenes.ActiveScene.Name;
         if (scene != lastScene)

@@ -7,10 +7,10 @@ namespace Fornelly.Autoplay;
 /// <summary>Runs one plan per scene: a new scene starts its plan afresh; a finished plan keeps the finger up.</summary>
 internal sealed class AutoplayScript
 {
-    readonly string order;
-    string scene = "";
-    IEnumerator<PointerState>? plan;
-    PointerState last = PointerState.Up(Vector2.Zero);
+    private readonly string order;
+    private string scene = "";
+    private IEnumerator<PointerState>? plan;
+    private PointerState last = PointerState.Up(Vector2.Zero);
 
     public AutoplayScript(string order) { this.order = order; }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Fornelly.Engine.Core;
 using Fornelly.Engine.Input;
 using Fornelly.Interaction;
 using Fornelly.Stations;
@@ -9,9 +8,9 @@ namespace Fornelly.Autoplay;
 /// <summary>How the bot makes the dough: each ingredient into the bowl in turn, stirring, rolling, then Next.</summary>
 internal static class DoughPlans
 {
-    const string Next = "Canvas/Menu/Next Button";
+    private const string Next = "Canvas/Menu/Next Button";
 
-    static readonly (string Holder, string Item)[] Ingredients =
+    private static readonly (string Holder, string Item)[] Ingredients =
     {
         ("Flour Holder", "Flour"), ("Sugar Holder", "Sugar Spoon"), ("Salt Holder", "Salt"),
         ("Yeast Holder", "Yeast Spoon"), ("Water Holder", "Water Jug"),
@@ -77,16 +76,16 @@ internal static class DoughPlans
     }
 
     /// <summary>Back and forth with the finger held down, a second at a time, until the work is done.</summary>
-    static IEnumerable<PointerState> StirUntil(AutoplayContext c, Vector2 centre, Vector2 swing, Func<bool> done, double maxSeconds)
+    private static IEnumerable<PointerState> StirUntil(AutoplayContext c, Vector2 centre, Vector2 swing, Func<bool> done, double maxSeconds)
     {
         double end = c.Game.Time.UnscaledTime + maxSeconds;
         while (!done() && c.Game.Time.UnscaledTime < end)
             foreach (var s in c.Scrub(centre, swing, 1.0)) yield return s;
     }
 
-    static bool IsHome(Item item) => item.SceneObject.Parent?.Name.EndsWith(" Holder", StringComparison.Ordinal) == true;
+    private static bool IsHome(Item item) => item.SceneObject.Parent?.Name.EndsWith(" Holder", StringComparison.Ordinal) == true;
 
-    static IEnumerable<PointerState> NextWhenShown(AutoplayContext c, double maxSeconds)
+    private static IEnumerable<PointerState> NextWhenShown(AutoplayContext c, double maxSeconds)
     {
         foreach (var s in c.WaitUntil(() => c.Path(Next) is { ActiveInHierarchy: true }, maxSeconds)) yield return s;
         foreach (var s in c.Wait(1.2)) yield return s;

@@ -12,10 +12,10 @@ namespace Fornelly.Autoplay;
 /// </summary>
 public sealed class MonkeyDriver : IPointerDriver
 {
-    readonly Random random;
-    readonly List<SceneObject> visible = new();
-    IEnumerator<PointerState>? gesture;
-    Vector2 position;
+    private readonly Random random;
+    private readonly List<SceneObject> visible = new();
+    private IEnumerator<PointerState>? gesture;
+    private Vector2 position;
 
     public MonkeyDriver(int seed) { random = new Random(seed); }
 
@@ -23,7 +23,7 @@ public sealed class MonkeyDriver : IPointerDriver
     public int Drags { get; private set; }
     public int Holds { get; private set; }
 
-    public PointerState Next(Game game, in PointerState real)
+    public PointerState NextPointer(Game game, in PointerState real)
     {
         if (gesture == null || !gesture.MoveNext())
         {
@@ -33,7 +33,7 @@ public sealed class MonkeyDriver : IPointerDriver
         return gesture.Current;
     }
 
-    IEnumerable<PointerState> NewGesture(Game game)
+    private IEnumerable<PointerState> NewGesture(Game game)
     {
         var from = PickPoint(game);
         switch (random.Next(10))
@@ -59,13 +59,13 @@ public sealed class MonkeyDriver : IPointerDriver
         for (int i = 0; i < rest; i++) yield return PointerState.Up(position);
     }
 
-    PointerState Down(Vector2 at)
+    private PointerState Down(Vector2 at)
     {
         position = at;
         return new PointerState(true, at);
     }
 
-    Vector2 PickPoint(Game game)
+    private Vector2 PickPoint(Game game)
     {
         if (random.Next(2) == 0)
         {
@@ -83,7 +83,7 @@ public sealed class MonkeyDriver : IPointerDriver
         return new Vector2((float)random.NextDouble() * game.Screen.Width, (float)random.NextDouble() * game.Screen.Height);
     }
 
-    void Collect(SceneObject o)
+    private void Collect(SceneObject o)
     {
         if (!o.ActiveInHierarchy) return;
         if (o.Components.Count > 0) visible.Add(o);

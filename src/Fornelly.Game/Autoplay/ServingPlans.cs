@@ -1,5 +1,4 @@
 using System.Numerics;
-using Fornelly.Engine.Core;
 using Fornelly.Engine.Input;
 using Fornelly.Engine.Ui;
 using Fornelly.Serving;
@@ -87,7 +86,7 @@ internal static class ServingPlans
     }
 
     /// <summary>Keeps the finger down on one point for a while, or until the condition holds, then lifts it.</summary>
-    static IEnumerable<PointerState> Hold(AutoplayContext c, Vector2 at, double seconds, Func<bool>? until = null)
+    private static IEnumerable<PointerState> Hold(AutoplayContext c, Vector2 at, double seconds, Func<bool>? until = null)
     {
         double end = c.Game.Time.UnscaledTime + seconds;
         while (c.Game.Time.UnscaledTime < end && !(until?.Invoke() ?? false)) yield return new PointerState(true, at);

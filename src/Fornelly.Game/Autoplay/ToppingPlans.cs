@@ -1,17 +1,15 @@
 using System.Numerics;
-using Fornelly.Engine.Core;
 using Fornelly.Engine.Input;
 using Fornelly.Interaction;
-using Fornelly.Serving;
 
 namespace Fornelly.Autoplay;
 
 /// <summary>How the bot tops the pizza and bakes it.</summary>
 internal static class ToppingPlans
 {
-    static bool CanDrag(AutoplayContext c, string path) => c.Path(path)?.GetComponent<Item>() is { canDrag: true };
+    private static bool CanDrag(AutoplayContext c, string path) => c.Path(path)?.GetComponent<Item>() is { canDrag: true };
 
-    static bool Shown(AutoplayContext c, string path) => c.Path(path) is { ActiveInHierarchy: true };
+    private static bool Shown(AutoplayContext c, string path) => c.Path(path) is { ActiveInHierarchy: true };
 
     public static IEnumerable<PointerState> Topping(AutoplayContext c)
     {
@@ -95,7 +93,7 @@ internal static class ToppingPlans
         foreach (var s in NextWhenShown(c, 20)) yield return s;
     }
 
-    static IEnumerable<PointerState> NextWhenShown(AutoplayContext c, double maxSeconds = 10)
+    private static IEnumerable<PointerState> NextWhenShown(AutoplayContext c, double maxSeconds = 10)
     {
         const string next = "Canvas/Menu/Next Button";
         foreach (var s in c.WaitUntil(() => Shown(c, next), maxSeconds)) yield return s;

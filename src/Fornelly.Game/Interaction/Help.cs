@@ -20,11 +20,11 @@ public sealed class Help : Component
         helpHand?.SetActive(false);
     }
 
-    public void ShowHelp(Vector3 startPos, Vector3 endPos, float delay, bool _isLocal)
+    public void ShowHelp(Vector3 startPos, Vector3 endPos, float delay, bool local)
     {
         helpStartPos = startPos;
         helpEndPos = endPos;
-        isLocal = _isLocal;
+        isLocal = local;
         Invoke(nameof(ShowHelp), delay);
     }
 
@@ -68,7 +68,7 @@ public sealed class Help : Component
 
     // The gestures' steps, made once: they repeat for as long as the station wants, and each cycle's tweens
     // are handed back to the tween engine, so a hand that keeps pointing costs nothing.
-    Action? slideAndTap, tapped, restThenPoint, swung, restThenSwing, handOn, handOff;
+    private Action? slideAndTap, tapped, restThenPoint, swung, restThenSwing, handOn, handOff;
 
     protected override void OnCloned(Component original, CloneMap map)
     {
@@ -77,7 +77,7 @@ public sealed class Help : Component
     }
 
     /// <summary>Up at the start, slide to the end, tap, rest: 4.1 s a cycle.</summary>
-    void ShowHelp()
+    private void ShowHelp()
     {
         if (isLocal) Transform.LocalPosition = helpStartPos;
         else Transform.Position = helpStartPos;
@@ -86,7 +86,7 @@ public sealed class Help : Component
             .OnComplete(slideAndTap ??= SlideAndTap).Recycle();
     }
 
-    void SlideAndTap()
+    private void SlideAndTap()
     {
         var o = SceneObject;
         var tweens = Game.Tweens;
@@ -94,16 +94,16 @@ public sealed class Help : Component
         tweens.Scale(o, new Vector3(0.9f), 0.3f).Ease(Ease.OutBounce).Delay(1.15f).OnComplete(tapped ??= Tapped).Recycle();
     }
 
-    void Tapped() => Game.Tweens.DelayedCall(0.4f, restThenPoint ??= RestThenPoint, SceneObject).Recycle();
+    private void Tapped() => Game.Tweens.DelayedCall(0.4f, restThenPoint ??= RestThenPoint, SceneObject).Recycle();
 
-    void RestThenPoint()
+    private void RestThenPoint()
     {
         helpHand?.SetActive(false);
         Invoke(nameof(ShowHelp), 2f);
     }
 
     /// <summary>Two flashes on the spot every 3 s; the flashes are not bound, so a stop lets a started cycle finish.</summary>
-    void ShowBlinkHelp()
+    private void ShowBlinkHelp()
     {
         handOn ??= () => SetHand(true);
         handOff ??= () => SetHand(false);
@@ -116,21 +116,21 @@ public sealed class Help : Component
     }
 
     /// <summary>Four swings to <see cref="position"/> and back, ending where it began, then a rest.</summary>
-    void ShowBackNForthHelp()
+    private void ShowBackNForthHelp()
     {
         helpHand?.SetActive(true);
         Game.Tweens.MoveLocal(SceneObject, position, t).Loops(4, LoopKind.PingPong).OnComplete(swung ??= Swung).Recycle();
     }
 
-    void Swung() => Game.Tweens.DelayedCall(0.4f, restThenSwing ??= RestThenSwing, SceneObject).Recycle();
+    private void Swung() => Game.Tweens.DelayedCall(0.4f, restThenSwing ??= RestThenSwing, SceneObject).Recycle();
 
-    void RestThenSwing()
+    private void RestThenSwing()
     {
         helpHand?.SetActive(false);
         Invoke(nameof(ShowBackNForthHelp), 2f);
     }
 
-    void SetHand(bool shown)
+    private void SetHand(bool shown)
     {
         if (helpHand != null && !helpHand.IsDestroyed) helpHand.SetActive(shown);
     }

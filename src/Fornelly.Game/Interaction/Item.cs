@@ -15,7 +15,7 @@ namespace Fornelly.Interaction;
 public sealed class Item : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler, ITriggerHandler
 {
     /// <summary>The highest the finger may carry an item, as a share of the screen height.</summary>
-    const float MaxDragHeight = 0.78f;
+    private const float MaxDragHeight = 0.78f;
 
     public List<string> itemsToInteractWith = new();
     public Vector3 holdRotation;
@@ -30,15 +30,15 @@ public sealed class Item : Component, IPointerDownHandler, IDragHandler, IPointe
     public bool canDrag = true;
     public bool canAnimate;
     public AnimationType animType = AnimationType.Scale;
-    SceneObject? startParent;
-    int siblingIndex;
-    Rigidbody2D? rigidBody;
-    SceneObject? shadow;
+    private SceneObject? startParent;
+    private int siblingIndex;
+    private Rigidbody2D? rigidBody;
+    private SceneObject? shadow;
     public bool isHoldingItem;
-    SceneObject? sceneManager;
+    private SceneObject? sceneManager;
 
     // The idle animation's callbacks, made once: a method group or lambda passed each cycle would allocate.
-    Action? shadowDown, shadowUp, shadowHide, shadowShow, wiggle;
+    private Action? shadowDown, shadowUp, shadowHide, shadowShow, wiggle;
 
     internal Rigidbody2D? Body => rigidBody;
     internal SceneObject? Shadow => shadow;
@@ -62,9 +62,9 @@ public sealed class Item : Component, IPointerDownHandler, IDragHandler, IPointe
         if (canAnimate) Animate();
     }
 
-    Image? Image => GetComponent<Image>();
+    private Image? Image => GetComponent<Image>();
 
-    SceneObject? FindChild(string name)
+    private SceneObject? FindChild(string name)
     {
         for (int i = 0; i < SceneObject.ChildCount; i++)
             if (SceneObject.GetChild(i).Name == name) return SceneObject.GetChild(i);
@@ -114,7 +114,7 @@ public sealed class Item : Component, IPointerDownHandler, IDragHandler, IPointe
     public void OnDrag(PointerEventData eventData)
     {
         if (!canDrag || !isHoldingItem) return;
-        var finger = Game.Pointer.Position;
+        var finger = Game.Input.Position;
         float y = Math.Min(finger.Y, MaxDragHeight * Game.Screen.Height);
         Transform.Position = Game.Camera.ScreenToWorld(new Vector3(finger.X, y, 100f));
     }
@@ -176,7 +176,7 @@ public sealed class Item : Component, IPointerDownHandler, IDragHandler, IPointe
 
     public void ResetSceneManager() => sceneManager = Game.Find("SceneManager");
 
-    void PutBack()
+    private void PutBack()
     {
         if (startParent != null && !startParent.IsDestroyed) SceneObject.SetParent(startParent, true);
         Transform.AnchoredPosition = new Vector2(startPosition.X, startPosition.Y);
@@ -184,14 +184,14 @@ public sealed class Item : Component, IPointerDownHandler, IDragHandler, IPointe
         Transform.LocalScale = startScale;
     }
 
-    void RemoveBody()
+    private void RemoveBody()
     {
         if (rigidBody == null) return;
         Game.Destroy(rigidBody);
         rigidBody = null;
     }
 
-    void ShowPicture(Picture picture)
+    private void ShowPicture(Picture picture)
     {
         var image = Image;
         if (image != null)
@@ -206,7 +206,7 @@ public sealed class Item : Component, IPointerDownHandler, IDragHandler, IPointe
         twin.SetNativeSize();
     }
 
-    void Send(string message, object argument)
+    private void Send(string message, object argument)
     {
         if (sceneManager == null || sceneManager.IsDestroyed) ResetSceneManager();
         sceneManager?.SendMessage(message, argument);
@@ -214,7 +214,7 @@ public sealed class Item : Component, IPointerDownHandler, IDragHandler, IPointe
 
     // ---- the idle animation ----
 
-    void Animate()
+    private void Animate()
     {
         if (animType == AnimationType.None) return;
         float s = Transform.LocalScale.X, a = s + 0.1f, b = s - 0.1f;
@@ -252,7 +252,7 @@ public sealed class Item : Component, IPointerDownHandler, IDragHandler, IPointe
     /// <summary>Squash from (p, q): to (p, q), to (q, p), a short hold, back to (s, s); half a second.</summary>
     /// The depth stays as it is: a flat zero depth would leave the item's matrix without an inverse, and
     /// re-parenting a held item needs one.
-    void Squash(float at, float p, float q, float s)
+    private void Squash(float at, float p, float q, float s)
     {
         var tweens = Game.Tweens;
         float z = Transform.LocalScale.Z;
@@ -262,20 +262,20 @@ public sealed class Item : Component, IPointerDownHandler, IDragHandler, IPointe
         tweens.Scale(SceneObject, new Vector3(s, s, z), 0.15f).Delay(at + 0.35f).Recycle();
     }
 
-    void ShadowDown() => ShadowStep(-40f, 0.8f);
+    private void ShadowDown() => ShadowStep(-40f, 0.8f);
 
-    void ShadowUp() => ShadowStep(40f, 1f);
+    private void ShadowUp() => ShadowStep(40f, 1f);
 
-    void ShadowStep(float dy, float scale)
+    private void ShadowStep(float dy, float scale)
     {
         if (shadow == null || shadow.IsDestroyed) return;
         Game.Tweens.MoveLocalY(shadow, shadow.Transform.LocalPosition.Y + dy, 0.1f).Recycle();
         Game.Tweens.Scale(shadow, new Vector3(scale, scale, shadow.Transform.LocalScale.Z), 0.1f).Recycle();
     }
 
-    static readonly float[] WiggleAngles = { 15f, 0f, -15f, 0f, 15f, 0f, -15f, 0f };
+    private static readonly float[] WiggleAngles = { 15f, 0f, -15f, 0f, 15f, 0f, -15f, 0f };
 
-    void Wiggle()
+    private void Wiggle()
     {
         if (SceneObject.IsDestroyed) return;
         var sequence = Game.Tweens.Sequence(SceneObject);

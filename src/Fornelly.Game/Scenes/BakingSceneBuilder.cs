@@ -14,14 +14,14 @@ namespace Fornelly.Scenes;
 /// </summary>
 public sealed class BakingSceneBuilder : ISceneBuilder
 {
-    const string Art = "GameImages/BakingScene/";
-    const float OvenWidth = 520f, OvenHeight = 560f;
+    private const string Art = "GameImages/BakingScene/";
+    private const float OvenWidth = 520f, OvenHeight = 560f;
 
     /// <summary>
     /// The oven's own origin, from its picture's centre: the pizza's place in the oven, (-45, -45) from here, is
     /// then on the rack in the middle of the opening.
     /// </summary>
-    static readonly Vector2 Origin = new(45f, 60f);
+    private static readonly Vector2 Origin = new(45f, 60f);
 
     public string Name => SceneNames.Baking;
 
@@ -88,7 +88,7 @@ public sealed class BakingSceneBuilder : ISceneBuilder
         frame.Menu.additionalEventOnNextClick.Add(station.OnNextClick);
     }
 
-    static SceneObject Knob(SceneKit kit, SceneObject panel, string name, float x, BakingScene station)
+    private static SceneObject Knob(SceneKit kit, SceneObject panel, string name, float x, BakingScene station)
     {
         var image = kit.Image(panel, name, "GameImages/BakingScene/Big Knob", x, 42);
         image.RaycastTarget = true;

@@ -15,11 +15,11 @@ namespace Fornelly.Scenes;
 /// </summary>
 public sealed class DoughMakingSceneBuilder : ISceneBuilder
 {
-    const string Art = "GameImages/DoughMakingScene/";
-    const string Common = "GameImages/Common/";
+    private const string Art = "GameImages/DoughMakingScene/";
+    private const string Common = "GameImages/Common/";
 
     /// <summary>Where the ingredients stand on the counter, and how far off stage they wait.</summary>
-    const float CounterY = -250f, OffStage = 570f;
+    private const float CounterY = -250f, OffStage = 570f;
 
     public string Name => SceneNames.DoughMaking;
 
@@ -90,9 +90,9 @@ public sealed class DoughMakingSceneBuilder : ISceneBuilder
         station.waterPourSound = kit.Sound("water_pour");
     }
 
-    static SceneObject Holder(SceneKit kit, SceneObject content, string name, float x) => kit.Node(content, name, x, CounterY, 10, 10);
+    private static SceneObject Holder(SceneKit kit, SceneObject content, string name, float x) => kit.Node(content, name, x, CounterY, 10, 10);
 
-    static Item Ingredient(SceneKit kit, SceneObject holder, string name, string picture, AnimationType idle)
+    private static Item Ingredient(SceneKit kit, SceneObject holder, string name, string picture, AnimationType idle)
     {
         var item = StationParts.Item(kit, holder, name, Art + picture, 0, 0, "Bowl", shadow: true);
         item.canDrag = false;
@@ -101,7 +101,7 @@ public sealed class DoughMakingSceneBuilder : ISceneBuilder
     }
 
     /// <summary>A spoon with its load as first child; held, it turns round so that its bowl leads towards the bowl.</summary>
-    static void Spoon(SceneKit kit, SceneObject holder, string name, string load, string grain)
+    private static void Spoon(SceneKit kit, SceneObject holder, string name, string load, string grain)
     {
         var spoon = StationParts.Item(kit, holder, name, Art + name, 0, 0, "Bowl", shadow: false);
         kit.Image(spoon.SceneObject, "Load", Art + load, 62, 5);
@@ -111,7 +111,7 @@ public sealed class DoughMakingSceneBuilder : ISceneBuilder
         spoon.holdScale = new Vector3(-1f, 1f, 1f);
     }
 
-    static SceneObject SceneDialog(SceneKit kit, SceneObject content, DoughMakingScene station)
+    private static SceneObject SceneDialog(SceneKit kit, SceneObject content, DoughMakingScene station)
     {
         var dialog = kit.Node(content, "Scene Dialog");
         dialog.Transform.Stretch();

@@ -14,15 +14,15 @@ namespace Fornelly.Scenes;
 /// </summary>
 public sealed class DrinkSceneBuilder : ISceneBuilder
 {
-    const string Images = "GameImages/DrinkScene/";
+    private const string Images = "GameImages/DrinkScene/";
     public static readonly string[] Flavours = { "Orange", "Strawberry", "Grape", "Lime" };
     public const int GlassCount = 4, StrawCount = 5;
 
     /// <summary>The machine's scale and centre on the canvas: its base stands on the counter top.</summary>
-    const float MachineScale = 0.95f, MachineY = 52f;
+    private const float MachineScale = 0.95f, MachineY = 52f;
 
     /// <summary>The glass's scale in the machine's picture units, and its centre there: standing on the drip tray.</summary>
-    const float GlassScale = 0.5f, GlassY = -137f;
+    private const float GlassScale = 0.5f, GlassY = -137f;
 
     /// <summary>Distance between flavour pages, wider than the window so a neighbour never peeks in.</summary>
     public const float PageSpacing = 300f;
@@ -67,7 +67,7 @@ public sealed class DrinkSceneBuilder : ISceneBuilder
     }
 
     /// <summary>The glass: its back, and a front part with the clipped drink, the straw, the front picture and the lid.</summary>
-    static SceneObject BuildGlass(SceneKit kit, SceneObject station)
+    private static SceneObject BuildGlass(SceneKit kit, SceneObject station)
     {
         var glass = kit.Node(station, "Glass", 0, MachineY + GlassY * MachineScale, 240, 340);
         float s = GlassScale * MachineScale;
@@ -98,7 +98,7 @@ public sealed class DrinkSceneBuilder : ISceneBuilder
     /// The flavour window: a scroll-snap list over the machine's panel whose clip reaches down into the alcove, so
     /// the stream runs from the nozzle into the glass; arrows either side turn the pages too.
     /// </summary>
-    static ScrollSnapList BuildFlavours(SceneKit kit, SceneObject machine, DrinkScene drink)
+    private static ScrollSnapList BuildFlavours(SceneKit kit, SceneObject machine, DrinkScene drink)
     {
         // Machine picture units from its centre (300, 260), y up: the panel is x ±128, y 156 to -48; the alcove's
         // bottom is at -246. The list's origin is the panel's centre.
@@ -147,7 +147,7 @@ public sealed class DrinkSceneBuilder : ISceneBuilder
     }
 
     /// <summary>A bar of numbered thumbnails, waiting below the screen.</summary>
-    static SceneObject BuildBar(SceneKit kit, SceneObject place, string name, int count, string thumbs, float spacing, Action<int> clicked)
+    private static SceneObject BuildBar(SceneKit kit, SceneObject place, string name, int count, string thumbs, float spacing, Action<int> clicked)
     {
         var bar = kit.Image(place, name, Images + "Bar", 0, -260).SceneObject;
         for (int n = 1; n <= count; n++)
@@ -158,7 +158,7 @@ public sealed class DrinkSceneBuilder : ISceneBuilder
         return bar;
     }
 
-    static SceneObject BuildNotice(SceneKit kit, SceneObject parent, DrinkScene drink)
+    private static SceneObject BuildNotice(SceneKit kit, SceneObject parent, DrinkScene drink)
     {
         var notice = kit.Node(parent, "Scene Dialog", 0, 0, 640, 960);
         kit.Cover(notice, "Dimmer", Palette.Shade);

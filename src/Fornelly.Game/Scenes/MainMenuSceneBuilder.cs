@@ -10,7 +10,7 @@ namespace Fornelly.Scenes;
 /// </summary>
 public sealed class MainMenuSceneBuilder : ISceneBuilder
 {
-    const string Art = "GameImages/MainMenuScene/";
+    private const string Art = "GameImages/MainMenuScene/";
 
     public string Name => SceneNames.MainMenu;
 

@@ -14,7 +14,7 @@ namespace Fornelly.Scenes;
 /// </summary>
 public sealed class MixingSceneBuilder : ISceneBuilder
 {
-    const string Art = "GameImages/MixingScene/";
+    private const string Art = "GameImages/MixingScene/";
 
     public string Name => SceneNames.Mixing;
 

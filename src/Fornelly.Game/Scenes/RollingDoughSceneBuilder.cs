@@ -11,8 +11,8 @@ namespace Fornelly.Scenes;
 /// <summary>The rolling station: a ball of dough on the round board, the rolling pin below it and the bar above.</summary>
 public sealed class RollingDoughSceneBuilder : ISceneBuilder
 {
-    const string Art = "GameImages/RollingDoughScene/";
-    const string Common = "GameImages/Common/";
+    private const string Art = "GameImages/RollingDoughScene/";
+    private const string Common = "GameImages/Common/";
 
     public string Name => SceneNames.RollingDough;
 

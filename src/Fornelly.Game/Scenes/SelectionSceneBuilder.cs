@@ -12,7 +12,7 @@ namespace Fornelly.Scenes;
 /// </summary>
 public sealed class SelectionSceneBuilder : ISceneBuilder
 {
-    const string Art = "GameImages/SelectionScene/";
+    private const string Art = "GameImages/SelectionScene/";
 
     public string Name => SceneNames.Selection;
 
@@ -39,7 +39,7 @@ public sealed class SelectionSceneBuilder : ISceneBuilder
         hub.smoke = smoke.SceneObject;
     }
 
-    static void Tag(SceneKit kit, SceneObject choice, string label, float y)
+    private static void Tag(SceneKit kit, SceneObject choice, string label, float y)
     {
         var tag = kit.Image(choice, "Tag", Art + "Tag", 0, y).SceneObject;
         kit.Text(tag, "Label", label, 10, 1, 140, 50, 40, Palette.White);

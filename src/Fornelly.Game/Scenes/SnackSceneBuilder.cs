@@ -15,12 +15,12 @@ namespace Fornelly.Scenes;
 /// </summary>
 public sealed class SnackSceneBuilder : ISceneBuilder
 {
-    const string Images = "GameImages/SnackScene/";
-    const string Common = "GameImages/Common/";
+    private const string Images = "GameImages/SnackScene/";
+    private const string Common = "GameImages/Common/";
     public const int SnackCount = 4;
 
     /// <summary>Where each snack sits on the board when chosen, around the pizza and the drink.</summary>
-    static readonly Vector2[] SnackSpots = { new(-250, -105), new(40, -330), new(-250, -330), new(250, -345) };
+    private static readonly Vector2[] SnackSpots = { new(-250, -105), new(40, -330), new(-250, -330), new(250, -345) };
 
     public string Name => SceneNames.Snack;
 
@@ -89,7 +89,7 @@ public sealed class SnackSceneBuilder : ISceneBuilder
     }
 
     /// <summary>A clear surface over the table that turns taps into bites; the bites' tray carries the hint above them.</summary>
-    static SceneObject BuildEatingArea(SceneKit kit, SceneObject content, Sfx sfx)
+    private static SceneObject BuildEatingArea(SceneKit kit, SceneObject content, Sfx sfx)
     {
         var area = kit.Rect(content, "Eating Area", new Color(1f, 1f, 1f, 0f), 0, -180, 640, 560);
         area.RaycastTarget = true;
@@ -111,7 +111,7 @@ public sealed class SnackSceneBuilder : ISceneBuilder
         return o;
     }
 
-    static SceneObject BuildFinalMenu(SceneKit kit, SceneObject content, SettingsButton settings)
+    private static SceneObject BuildFinalMenu(SceneKit kit, SceneObject content, SettingsButton settings)
     {
         var root = kit.Node(content, "Final Menu", 0, 0, 640, 960);
         var script = root.AddComponent<FinalMenu>();

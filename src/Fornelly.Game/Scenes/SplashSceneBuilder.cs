@@ -1,4 +1,3 @@
-using System.Numerics;
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Ui;
 using Fornelly.Scenes.Kit;
@@ -12,7 +11,7 @@ public sealed class SplashSceneBuilder : ISceneBuilder
     public string Name => SceneNames.Splash;
 
     // The logo lands at these moments, each with its bounce sound.
-    static readonly float[] Landings = { 0.14f, 1.07f, 2.13f };
+    private static readonly float[] Landings = { 0.14f, 1.07f, 2.13f };
 
     public void Build(SceneContext context)
     {
@@ -44,7 +43,7 @@ public sealed class SplashSceneBuilder : ISceneBuilder
         _ = sfx;
     }
 
-    static void AnimateLogo(AnimationPlayer p)
+    private static void AnimateLogo(AnimationPlayer p)
     {
         const float ground = 80f;
         var y = p.Track(AnimatedProperty.PositionY, Interpolation.Smooth);
@@ -68,7 +67,7 @@ public sealed class SplashSceneBuilder : ISceneBuilder
         y.Key(2.6f, ground + 24f).Key(3.0f, ground);
     }
 
-    static void AnimateShadow(AnimationPlayer p)
+    private static void AnimateShadow(AnimationPlayer p)
     {
         var s = p.Track(AnimatedProperty.Scale, Interpolation.Smooth);
         var a = p.Track(AnimatedProperty.Alpha, Interpolation.Smooth);

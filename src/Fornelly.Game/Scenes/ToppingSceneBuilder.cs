@@ -17,9 +17,9 @@ namespace Fornelly.Scenes;
 /// </summary>
 public sealed class ToppingSceneBuilder : ISceneBuilder
 {
-    const string Art = "GameImages/ToppingScene/";
+    private const string Art = "GameImages/ToppingScene/";
     // The holders wait below the menu button's corner; the pizza sits between them and the tools panel.
-    const float HolderY = 200f, OffStage = 570f, PizzaY = -58f, PizzaScale = 0.8f;
+    private const float HolderY = 200f, OffStage = 570f, PizzaY = -58f, PizzaScale = 0.8f;
 
     public string Name => SceneNames.Topping;
 
@@ -58,13 +58,13 @@ public sealed class ToppingSceneBuilder : ISceneBuilder
         frame.Menu.additionalEventOnNextClick.Add(station.OnNextClick);
     }
 
-    static bool PlacedLast(DecorationItem tray) => !(tray.canUndo && tray.selectedSubItemNum == 1);
+    private static bool PlacedLast(DecorationItem tray) => !(tray.canUndo && tray.selectedSubItemNum == 1);
 
     /// <summary>
     /// The pizza container, carried on to the oven and the table: plate, shadow, the dough with its sauce and cheese,
     /// the baked look over them (transparent until the oven) and the topping container, plus the steam shown later.
     /// </summary>
-    static SceneObject BuildPizza(SceneKit kit, SceneObject content, ToppingScene station)
+    private static SceneObject BuildPizza(SceneKit kit, SceneObject content, ToppingScene station)
     {
         var container = kit.Node(content, "Pizza Container", 0, PizzaY, 470, 470);
         container.Transform.LocalScale = new Vector3(PizzaScale, PizzaScale, 1f);
@@ -96,7 +96,7 @@ public sealed class ToppingSceneBuilder : ISceneBuilder
         return container;
     }
 
-    static SceneObject Spoon(SceneKit kit, SceneObject content, string name, float x, Action onRub)
+    private static SceneObject Spoon(SceneKit kit, SceneObject content, string name, float x, Action onRub)
     {
         var image = kit.Image(content, name, Art + name, x, HolderY);
         image.RaycastTarget = true;
@@ -112,7 +112,7 @@ public sealed class ToppingSceneBuilder : ISceneBuilder
         return o;
     }
 
-    static DecorationItem Tray(SceneKit kit, SceneObject content, string picture, string folder, int code, float x,
+    private static DecorationItem Tray(SceneKit kit, SceneObject content, string picture, string folder, int code, float x,
         SceneObject bar, SceneObject grid, SceneObject thumb, SceneObject template, PanningTools tools)
     {
         var button = kit.Button(content, folder + " Tray", Art + picture, x, HolderY, null);
@@ -134,7 +134,7 @@ public sealed class ToppingSceneBuilder : ISceneBuilder
     }
 
     /// <summary>The bar rests on the bottom edge when open and hides below it; the thumbnails sit in its groove.</summary>
-    static (SceneObject Bar, SceneObject Grid, SceneObject Thumb) BuildBar(SceneKit kit, SceneObject content)
+    private static (SceneObject Bar, SceneObject Grid, SceneObject Thumb) BuildBar(SceneKit kit, SceneObject content)
     {
         var holder = kit.Node(content, "Bar Holder", 0, -50, 0, 0, SceneKit.Bottom);
         var bar = kit.Image(holder, "Sub Items Bar", Art + "Bar").SceneObject;
@@ -150,7 +150,7 @@ public sealed class ToppingSceneBuilder : ISceneBuilder
     }
 
     /// <summary>The piece every tray copies: invisible itself, childless, draggable once copied.</summary>
-    static SceneObject PieceTemplate(SceneKit kit, SceneObject topping, PanningTools tools)
+    private static SceneObject PieceTemplate(SceneKit kit, SceneObject topping, PanningTools tools)
     {
         var image = kit.Image(topping, "Piece", Art + "Meat/Images/2", 0, 20);
         image.RaycastTarget = true;
@@ -160,7 +160,7 @@ public sealed class ToppingSceneBuilder : ISceneBuilder
         return o;
     }
 
-    static PanningTools BuildTools(SceneKit kit, SceneObject content)
+    private static PanningTools BuildTools(SceneKit kit, SceneObject content)
     {
         var panel = kit.Image(content, "Panning Tools", Art + "Tools Panel", 0, -262).SceneObject;
         var tools = panel.AddComponent<PanningTools>();

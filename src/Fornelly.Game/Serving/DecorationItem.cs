@@ -36,12 +36,12 @@ public sealed class DecorationItem : Component
     public PanningTools? panningTools;
     public ClickEvent additionalEvent = new();
     public int selectedSubItemNum;
-    Sfx? sfx;
-    bool isShowingSubItems;
-    bool isSideBarMoving;
-    AudioClip? undoSound;
-    Vector2 subItemsGridPos;
-    List<SceneObject> subItemsList = new();
+    private Sfx? sfx;
+    private bool isShowingSubItems;
+    private bool isSideBarMoving;
+    private AudioClip? undoSound;
+    private Vector2 subItemsGridPos;
+    private readonly List<SceneObject> subItemsList = new();
 
     /// <summary>This tray's placed pieces, oldest first (also those deleted since).</summary>
     public IReadOnlyList<SceneObject> PlacedPieces => subItemsList;
@@ -58,7 +58,7 @@ public sealed class DecorationItem : Component
         undoSound = Game.Resources.LoadClip("Sounds/undo");
     }
 
-    string PicturePath(string kind, int n) => resourcesPath + folderName + "/" + kind + "/" + n.ToString(CultureInfo.InvariantCulture);
+    private string PicturePath(string kind, int n) => resourcesPath + folderName + "/" + kind + "/" + n.ToString(CultureInfo.InvariantCulture);
 
     public void ItemClicked()
     {
@@ -85,7 +85,7 @@ public sealed class DecorationItem : Component
         isSideBarMoving = true;
     }
 
-    void ShowSubItems()
+    private void ShowSubItems()
     {
         isShowingSubItems = true;
         if (subItemsGrid != null) subItemsGrid.Name = itemCode.ToString(CultureInfo.InvariantCulture);
@@ -136,7 +136,7 @@ public sealed class DecorationItem : Component
         additionalEvent.Invoke();
     }
 
-    void ReplacePicture(int num)
+    private void ReplacePicture(int num)
     {
         if (respectiveItem == null) return;
         var image = respectiveItem.GetComponent<Image>();
@@ -144,7 +144,7 @@ public sealed class DecorationItem : Component
         respectiveItem.SetActive(true);
     }
 
-    void UndoLastPiece()
+    private void UndoLastPiece()
     {
         if (subItemsList.Count == 0) return;
         var last = subItemsList[^1];
@@ -152,7 +152,7 @@ public sealed class DecorationItem : Component
         if (!last.IsDestroyed) last.Destroy();
     }
 
-    void PlacePiece(int num)
+    private void PlacePiece(int num)
     {
         if (respectiveItem?.Parent is not { } container) return;
         string pieceName = num.ToString(CultureInfo.InvariantCulture) + "-" + itemName;

@@ -15,7 +15,7 @@ namespace Fornelly.Serving;
 /// </summary>
 public sealed class DrinkScene : Component
 {
-    const string Images = "GameImages/DrinkScene/";
+    private const string Images = "GameImages/DrinkScene/";
 
     /// <summary>Local y of the fill: an empty glass, and a full one.</summary>
     public const float EmptyLevel = -173f, FullLevel = 160f;
@@ -24,36 +24,36 @@ public sealed class DrinkScene : Component
     public const float PourSpeed = 100f;
 
     public SceneObject? glass;
-    SceneObject? glassFront;
-    Image? glassFrontImage;
-    Image? glassBackImage;
-    Image? strawImage;
-    SceneObject? glassDrink;
+    private SceneObject? glassFront;
+    private Image? glassFrontImage;
+    private Image? glassBackImage;
+    private Image? strawImage;
+    private SceneObject? glassDrink;
     public SceneObject? glassesBar;
     public SceneObject? machine;
     public ScrollSnapList? scroll;
-    bool isGlassesBarVisible;
+    private bool isGlassesBarVisible;
     public AudioClip? machineSound, itemSound, glassLidSound, barComingSound, barGoingSound;
-    bool isMenuButtonEnabled = true;
-    float barShowDelay;
-    float barTargetPosition;
-    float barHidePosition;
+    private bool isMenuButtonEnabled = true;
+    private float barShowDelay;
+    private float barTargetPosition;
+    private float barHidePosition;
     public SceneObject? straws;
     public SceneObject? strawsBar;
-    bool isStrawsBarVisible;
-    Image? flavorStream;
-    Picture? streamSprite1, streamSprite2;
-    int streamSpriteNum = 1;
-    int prevFlavorNum = -1;
+    private bool isStrawsBarVisible;
+    private Image? flavorStream;
+    private Picture? streamSprite1, streamSprite2;
+    private int streamSpriteNum = 1;
+    private int prevFlavorNum = -1;
     public SettingsButton? settingsButton;
     public SceneObject? sceneDialog;
-    SceneObject? handle;
-    bool donePouring;
-    Sfx? sfx;
-    bool isNextButtonShowed;
+    private SceneObject? handle;
+    private bool donePouring;
+    private Sfx? sfx;
+    private bool isNextButtonShowed;
 
     /// <summary>The straws bar's move, so that taking the bar out at once can also end the lock it holds.</summary>
-    Tween? strawsBarMove;
+    private Tween? strawsBarMove;
 
     public bool IsMenuButtonEnabled => isMenuButtonEnabled;
     public bool IsGlassesBarVisible => isGlassesBarVisible;
@@ -95,7 +95,7 @@ public sealed class DrinkScene : Component
 
     public void StrawsClicked() => Toggle(strawsBar, isStrawsBarVisible, v => isStrawsBarVisible = v, 0.2f, strawsIsOther: false);
 
-    void Toggle(SceneObject? bar, bool isIn, Action<bool> mark, float goingSoundDelay, bool strawsIsOther)
+    private void Toggle(SceneObject? bar, bool isIn, Action<bool> mark, float goingSoundDelay, bool strawsIsOther)
     {
         if (!isMenuButtonEnabled || bar == null) return;
         sfx?.PlayButtonSound();
@@ -151,7 +151,7 @@ public sealed class DrinkScene : Component
         isNextButtonShowed = true;
     }
 
-    void SetStraw(int num)
+    private void SetStraw(int num)
     {
         if (strawImage != null) strawImage.Sprite = Game.Resources.LoadPicture(Images + "Straws/" + num);
     }
@@ -217,7 +217,7 @@ public sealed class DrinkScene : Component
     /// A new flavour into a finished drink reopens the glass while the straws bar may be in: it goes out at once, so
     /// that the straws toggle at the end of the next pour brings it in again.
     /// </summary>
-    void TakeStrawsBarOut()
+    private void TakeStrawsBarOut()
     {
         if (strawsBar == null) return;
         bool moving = strawsBarMove != null && strawsBarMove.IsActive;
@@ -264,7 +264,7 @@ public sealed class DrinkScene : Component
         StartRoutine(ResetGlass());
     }
 
-    IEnumerator<Wait> ResetGlass()
+    private IEnumerator<Wait> ResetGlass()
     {
         yield return Wait.Seconds(0.25f);
         if (glassFront != null && glass != null) glassFront.SetParent(glass, keepWorld: true);

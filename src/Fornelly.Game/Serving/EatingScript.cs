@@ -18,7 +18,7 @@ public sealed class EatingScript : Component
     public Sfx? sfx;
     public SceneObject? eatNow;
 
-    bool shown;
+    private bool shown;
 
     protected override void OnEnable()
     {
@@ -30,7 +30,7 @@ public sealed class EatingScript : Component
 
     public void Bite()
     {
-        var screen = Game.Pointer.Position;
+        var screen = Game.Input.Position;
         var point = OnOwnPlane(screen);
         if (bite != null && tray != null)
         {
@@ -44,7 +44,7 @@ public sealed class EatingScript : Component
     }
 
     /// <summary>The world point under a screen point on this object's plane; the world origin when the view runs along it.</summary>
-    Vector3 OnOwnPlane(Vector2 screen)
+    private Vector3 OnOwnPlane(Vector2 screen)
     {
         var origin = Game.Camera.ScreenToWorld(new Vector3(screen, 0f));
         var normal = Vector3.Transform(Vector3.UnitZ, Transform.Rotation);

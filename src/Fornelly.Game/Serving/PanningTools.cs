@@ -7,18 +7,18 @@ namespace Fornelly.Serving;
 /// <summary>The little tools panel of a placed piece: delete, turn left or right, grow or shrink.</summary>
 public sealed class PanningTools : Component
 {
-    const float RotateStep = 5f, ZoomStep = 0.05f, MaxScale = 1.2f, MinScale = 0.8f;
+    private const float RotateStep = 5f, ZoomStep = 0.05f, MaxScale = 1.2f, MinScale = 0.8f;
 
     public SceneObject? selectedItem;
-    Sfx? sfx;
+    private Sfx? sfx;
 
-    void PlayButtonSound()
+    private void PlayButtonSound()
     {
         sfx ??= Game.Find("Sfx")?.GetComponent<Sfx>();
         sfx?.PlayButtonSound();
     }
 
-    SceneObject? Selected => selectedItem is { IsDestroyed: false } piece ? piece : null;
+    private SceneObject? Selected => selectedItem is { IsDestroyed: false } piece ? piece : null;
 
     public void DeleteClicked()
     {
@@ -32,7 +32,7 @@ public sealed class PanningTools : Component
 
     public void RotateRightClicked() => Rotate(-RotateStep);
 
-    void Rotate(float degrees)
+    private void Rotate(float degrees)
     {
         PlayButtonSound();
         if (Selected is not { } piece) return;

@@ -41,7 +41,7 @@ public static class PhotoFolder
     }
 
     /// <summary>False only when another writer took the name first; other failures throw after removing the partial file.</summary>
-    static bool TryWriteNew(string file, byte[] bytes)
+    private static bool TryWriteNew(string file, byte[] bytes)
     {
         FileStream stream;
         try { stream = new FileStream(file, FileMode.CreateNew, FileAccess.Write); }

@@ -15,13 +15,13 @@ namespace Fornelly.Serving;
 /// </summary>
 public sealed class ScreenShotScript : Component
 {
-    RgbPicture? _screenShot;
+    private RgbPicture? _screenShot;
     public RawImage? snapShot;
     public SceneObject? stuff;
     public AudioClip? cameraSound;
     public event Action? OnCrossClicked;
-    Sfx? sfx;
-    Vector2 photoBox;
+    private Sfx? sfx;
+    private Vector2 photoBox;
 
     /// <summary>The photo held on the overlay, if any.</summary>
     internal RgbPicture? Photo => _screenShot;
@@ -88,7 +88,7 @@ public sealed class ScreenShotScript : Component
         if (path != null) Game.Trace.Write("photo", ("path", path));
     }
 
-    void ShowPhoto(RgbPicture picture)
+    private void ShowPhoto(RgbPicture picture)
     {
         if (snapShot == null) return;
         snapShot.Texture = picture;

@@ -10,7 +10,7 @@ namespace Fornelly.Serving;
 /// </summary>
 public sealed class ScrollButton : Component, IPointerClickHandler
 {
-    Sequence? squeeze;
+    private Sequence? squeeze;
 
     public ClickEvent OnClick { get; private set; } = new();
 
@@ -30,7 +30,7 @@ public sealed class ScrollButton : Component, IPointerClickHandler
         OnClick.Invoke();
     }
 
-    void PlayPressAnimation()
+    private void PlayPressAnimation()
     {
         squeeze?.Kill();
         var tweens = Game.Tweens;

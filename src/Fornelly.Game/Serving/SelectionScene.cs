@@ -14,7 +14,7 @@ public sealed class SelectionScene : Component
     public SceneObject? drink;
     public SceneObject? pizza;
     public SceneObject? smoke;
-    Sfx? sfx;
+    private Sfx? sfx;
 
     protected override void Start()
     {
@@ -30,7 +30,7 @@ public sealed class SelectionScene : Component
         Invoke(nameof(AnimateTags), 3f);
     }
 
-    void BounceTag(SceneObject? choice, float delay)
+    private void BounceTag(SceneObject? choice, float delay)
     {
         if (choice == null || choice.ChildCount == 0) return;
         Game.Tweens.Scale(choice.GetChild(0), 1f, 0.5f).From(0.8f).Ease(Ease.OutBounce).Delay(delay).Recycle();
@@ -50,7 +50,7 @@ public sealed class SelectionScene : Component
 
     public void DrinkClicked() => Choose("Drink Clicked", SceneNames.Drink);
 
-    void Choose(string logEvent, string scene)
+    private void Choose(string logEvent, string scene)
     {
         sfx?.PlayButtonSound(logEvent);
         Constants.showAdOnLoad = true;

@@ -26,10 +26,10 @@ public sealed class SnackScene : Component
     public SceneObject? eatingScript;
     public SceneObject? settingsButton;
     public DialogsScript? dialogs;
-    Sfx? sfx;
+    private Sfx? sfx;
 
     /// <summary>False when the table has no pizza of its own: then there is no smoke to show or puff.</summary>
-    bool hasSmoke;
+    private bool hasSmoke;
 
     protected override void Start()
     {
@@ -51,7 +51,7 @@ public sealed class SnackScene : Component
     /// world position and scale, just before the reference so it is drawn below it. From then on it belongs to
     /// this scene and goes with it.
     /// </summary>
-    static void PlaceAt(SceneObject item, SceneObject reference)
+    private static void PlaceAt(SceneObject item, SceneObject reference)
     {
         item.SetParent(reference.Parent, keepWorld: false);
         item.Transform.Position = reference.Transform.Position;

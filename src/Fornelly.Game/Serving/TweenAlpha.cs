@@ -29,9 +29,9 @@ public sealed class TweenAlpha : ValueTweenBase
         if (PlayOnCreate) Play();
     }
 
-    protected override void Step()
+    protected override void Tick()
     {
-        base.Step();
+        base.Tick();
         // During the delay the target keeps the alpha the scene gave it.
         if (!IsPlaying || !DelayOver) return;
         float a = Value;

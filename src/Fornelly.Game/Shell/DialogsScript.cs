@@ -19,7 +19,7 @@ public sealed class DialogsScript : Component
     public SceneObject? watchVideoDialog;
     public SceneObject? visibleDialog;
     public Action? onVideoSuccessEvent;
-    bool awaitingAnswer;
+    private bool awaitingAnswer;
 
     public void ShowMainMenuDialog() => Show(mainMenuDialog);
     public void ShowRestartDialog() => Show(restartDialog);
@@ -72,7 +72,7 @@ public sealed class DialogsScript : Component
     /// A scene without this panel shows nothing and pauses nothing: audio paused behind no visible dialog
     /// could never be answered back on.
     /// </summary>
-    bool Show(SceneObject? dialog)
+    private bool Show(SceneObject? dialog)
     {
         if (dialog == null || dialog.IsDestroyed) return false;
         Game.Audio.Paused = true;
@@ -84,7 +84,7 @@ public sealed class DialogsScript : Component
     }
 
     /// <summary>The closing step every answer starts with; the record of the last dialog stays.</summary>
-    void CloseVisibleDialog()
+    private void CloseVisibleDialog()
     {
         awaitingAnswer = false;
         Game.Time.TimeScale = 1f;
@@ -92,7 +92,7 @@ public sealed class DialogsScript : Component
         if (visibleDialog != null && !visibleDialog.IsDestroyed && visibleDialog.ActiveSelf) SetShown(visibleDialog, false);
     }
 
-    void SetShown(SceneObject dialog, bool shown)
+    private void SetShown(SceneObject dialog, bool shown)
     {
         dialog.SetActive(shown);
         Game.Trace.Write("dialog", ("name", dialog.Name), ("action", shown ? "shown" : "hidden"));

@@ -45,6 +45,6 @@ public sealed class LinkSettings
         }
     }
 
-    static string Str(JsonElement o, string key) =>
+    private static string Str(JsonElement o, string key) =>
         o.ValueKind == JsonValueKind.Object && o.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? "" : "";
 }

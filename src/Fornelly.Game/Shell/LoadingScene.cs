@@ -1,9 +1,9 @@
+using Fornelly.Ads;
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Resources;
 using Fornelly.Engine.Timing;
 using Fornelly.Engine.Tweens;
 using Fornelly.Engine.Ui;
-using Fornelly.Ads;
 
 namespace Fornelly.Shell;
 
@@ -26,7 +26,7 @@ public sealed class LoadingScene : Component
         StartRoutine(ReplaceScene());
     }
 
-    IEnumerator<Wait> ReplaceScene()
+    private IEnumerator<Wait> ReplaceScene()
     {
         yield return Wait.Seconds(3f);
         if (Constants.showAdOnLoad) AdsManager.ShowAdmobInterstitial();

@@ -22,8 +22,8 @@ public sealed class MainMenuScene : Component
     public string adsManager = "Prefabs/AdsManager";
     public DialogsScript? dialogs;
     public AudioClip? mmMusic;
-    Sfx? sfx;
-    AudioSource? gameMusic;
+    private Sfx? sfx;
+    private AudioSource? gameMusic;
 
     /// <summary>The more-games panel, slid in from below by the more-games button.</summary>
     public SceneObject? moreGamesPanel;

@@ -20,9 +20,9 @@ public sealed class MoreGamesScript : Component
     public Transform? scroll;
     public Image? moregamesImage;
     public List<Picture> icons = new();
-    Vector2 scrollRectPos;
-    int iconSprNum;
-    Sfx? sfx;
+    private Vector2 scrollRectPos;
+    private int iconSprNum;
+    private Sfx? sfx;
 
     protected override void Start()
     {

@@ -17,9 +17,9 @@ public sealed class MultiRes : Component
 
     public Type type;
     public MultiResComponent mrComponent;
-    Image? image; // found at creation like the rectangle; nothing reads it yet
-    Transform? rect;
-    readonly Vector2 designResolution = new(640f, 960f);
+    private Image? image; // found at creation like the rectangle; nothing reads it yet
+    private Transform? rect;
+    private readonly Vector2 designResolution = new(640f, 960f);
 
     protected override void Awake()
     {
@@ -47,7 +47,7 @@ public sealed class MultiRes : Component
     public float GetMultiResY(float y) => Game.Screen.Height / designResolution.Y * y;
 
     /// <summary>The two factors from the current scale, combined; none for a value outside the four kinds.</summary>
-    Vector2? Factors()
+    private Vector2? Factors()
     {
         var s = Transform.LocalScale;
         float a = s.X * Game.Screen.Width / designResolution.X;

@@ -32,7 +32,7 @@ public sealed class MultiResolutionScript : Component
         }
     }
 
-    void ScaleStep()
+    private void ScaleStep()
     {
         designAspectX = Game.Screen.Width * 1024;
         designAspectY = Game.Screen.Height * 768;
@@ -57,5 +57,5 @@ public sealed class MultiResolutionScript : Component
         return (y - cy) * designAspectY / designAspectX - (y - cy) + y;
     }
 
-    MainCamera Camera => HUDCamera ?? Game.Camera;
+    private MainCamera Camera => HUDCamera ?? Game.Camera;
 }

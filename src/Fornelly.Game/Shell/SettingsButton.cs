@@ -22,7 +22,7 @@ public sealed class SettingsButton : Component
     public const float MoveTime = 0.25f;
 
     /// <summary>The last three children of the menu button stay where they are.</summary>
-    const int FixedChildren = 3;
+    private const int FixedChildren = 3;
 
     public float xFactor = 100f;
     public float yFactor = 100f;
@@ -44,11 +44,11 @@ public sealed class SettingsButton : Component
     public List<Action> additionalEventOnBackClick = new();
     public bool canClick = true;
     public bool isMenuOpen;
-    Sfx? sfx;
+    private Sfx? sfx;
     public string prevScene = "";
     public string nextScene = "";
-    AudioSource? gameMusic;
-    Color coverColor = Color.Black;
+    private AudioSource? gameMusic;
+    private Color coverColor = Color.Black;
 
     internal Sfx? Sfx_ => sfx;
     internal AudioSource? GameMusic => gameMusic;
@@ -211,20 +211,20 @@ public sealed class SettingsButton : Component
     }
 
     /// <summary>Plays the particles with the effects under them, as one celebration.</summary>
-    void PlayCelebration()
+    private void PlayCelebration()
     {
         if (successParticles == null) return;
         PlayAll(successParticles.SceneObject);
     }
 
-    static void PlayAll(SceneObject o)
+    private static void PlayAll(SceneObject o)
     {
         if (!o.ActiveSelf) return;
         o.GetComponent<ParticleEffect>()?.Play();
         for (int i = 0; i < o.ChildCount; i++) PlayAll(o.GetChild(i));
     }
 
-    void ShowCoverAtOnce()
+    private void ShowCoverAtOnce()
     {
         if (blackBg == null) return;
         var cover = blackBg.GetComponent<Image>();

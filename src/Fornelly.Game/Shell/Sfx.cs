@@ -13,7 +13,7 @@ public sealed class Sfx : Component
     public AudioClip? buttonSound;
     public AudioSource audioSource = null!;
 
-    bool Muted => Game.Settings.GetInt(SettingKeys.Sfx) != 0;
+    private bool Muted => Game.Settings.GetInt(SettingKeys.Sfx) != 0;
 
     protected override void Awake()
     {

@@ -36,7 +36,7 @@ internal static class SoundSwitches
         sfx?.PlayButtonSound();
     }
 
-    static int Flip(Game game, string key)
+    private static int Flip(Game game, string key)
     {
         int value = game.Settings.GetInt(key) == 0 ? 1 : 0;
         game.Settings.SetInt(key, value);

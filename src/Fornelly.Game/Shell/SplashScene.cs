@@ -16,8 +16,8 @@ public sealed class SplashScene : Component
     public SceneObject? eyes;
     public AudioClip? bounceSound;
     public AudioClip? blinkSound;
-    Sfx? sfx;
-    int blinkCount;
+    private Sfx? sfx;
+    private int blinkCount;
 
     protected override void Awake()
     {
@@ -36,7 +36,7 @@ public sealed class SplashScene : Component
         Invoke(nameof(BlinkEyes), 3.1f);
     }
 
-    IEnumerator<Wait> PlayBounceSound()
+    private IEnumerator<Wait> PlayBounceSound()
     {
         yield return Wait.Seconds(0.14f);
         sfx?.PlaySoundEffect(bounceSound);
@@ -47,15 +47,15 @@ public sealed class SplashScene : Component
     }
 
     /// <summary>Both pictures stay in the pose the animations have reached.</summary>
-    void StopAnimation()
+    private void StopAnimation()
     {
         if (logo != null) logo.Enabled = false;
         if (logoShadow != null) logoShadow.Enabled = false;
     }
 
-    void BlinkEyes() => StartRoutine(Blink());
+    private void BlinkEyes() => StartRoutine(Blink());
 
-    IEnumerator<Wait> Blink()
+    private IEnumerator<Wait> Blink()
     {
         eyes?.SetActive(true);
         sfx?.PlaySoundEffect(blinkSound);
@@ -65,5 +65,5 @@ public sealed class SplashScene : Component
         Invoke(blinkCount < 3 ? nameof(BlinkEyes) : nameof(ReplaceScene), 0.15f);
     }
 
-    void ReplaceScene() => Game.Scenes.Load(SceneNames.MainMenu);
+    private void ReplaceScene() => Game.Scenes.Load(SceneNames.MainMenu);
 }

@@ -15,7 +15,7 @@ namespace Fornelly.Stations;
 /// </summary>
 public sealed class BakingScene : Component
 {
-    const float HelpDelay = 0.5f;
+    private const float HelpDelay = 0.5f;
 
     public SceneObject? oven;
     public SceneObject? lidOpen;
@@ -36,8 +36,8 @@ public sealed class BakingScene : Component
         knobSound, ovenSound, ovenDingSound, chimeSound;
     public Item? selectedItem;
     public float bakingTime = 10f;
-    Sfx? sfx;
-    readonly List<Tween> bakeFades = new();
+    private Sfx? sfx;
+    private readonly List<Tween> bakeFades = new();
 
     protected override void Start()
     {
@@ -47,7 +47,7 @@ public sealed class BakingScene : Component
         if (lidClose != null && lidClose.ChildCount > 0) BlinkHelpAt(lidClose.GetChild(0), 1f);
     }
 
-    void BlinkHelpAt(SceneObject target, float delay)
+    private void BlinkHelpAt(SceneObject target, float delay)
     {
         if (help == null) return;
         var p = target.Transform.Position;
@@ -55,12 +55,12 @@ public sealed class BakingScene : Component
         help.ShowBlinkHelp(delay);
     }
 
-    void ShowHelp(Vector3 fromPos, SceneObject to, Vector3 fromOffset, Vector3 toOffset) =>
+    private void ShowHelp(Vector3 fromPos, SceneObject to, Vector3 fromOffset, Vector3 toOffset) =>
         help?.PointAt(fromPos, to, fromOffset, toOffset, HelpDelay);
 
-    Item? PizzaItem => pizza?.GetComponent<Item>();
+    private Item? PizzaItem => pizza?.GetComponent<Item>();
 
-    void SetUpPizza()
+    private void SetUpPizza()
     {
         pizza = Game.Find(KeptPizza.Name);
         if (pizza == null || oven == null) return;
@@ -91,7 +91,7 @@ public sealed class BakingScene : Component
         ShowPizza();
     }
 
-    void ShowPizza()
+    private void ShowPizza()
     {
         sfx?.PlaySoundEffect(comingInSound, 0.35f);
         if (pizza == null) return;
@@ -126,7 +126,7 @@ public sealed class BakingScene : Component
 
     public void ItemOnTriggerExit(SceneObject interactWith) { }
 
-    void PlacePizzaInOven()
+    private void PlacePizzaInOven()
     {
         if (pizza == null) return;
         PizzaItem?.ResetParent();
@@ -139,7 +139,7 @@ public sealed class BakingScene : Component
         });
     }
 
-    void ShowLidCloseHelp()
+    private void ShowLidCloseHelp()
     {
         if (lidOpen == null || lidOpen.ChildCount == 0) return;
         var target = lidOpen.GetChild(0);
@@ -155,7 +155,7 @@ public sealed class BakingScene : Component
         ShowOvenHelp();
     }
 
-    void ShowOvenHelp()
+    private void ShowOvenHelp()
     {
         if (heatKnobOven == null) return;
         var button = heatKnobOven.GetComponent<Button>();
@@ -171,7 +171,7 @@ public sealed class BakingScene : Component
         SetDragTrigger(timeKnob, false);
     }
 
-    static void SetDragTrigger(SceneObject? knob, bool on)
+    private static void SetDragTrigger(SceneObject? knob, bool on)
     {
         var trigger = knob?.GetComponent<EventTrigger>();
         if (trigger != null) trigger.Enabled = on;
@@ -180,7 +180,7 @@ public sealed class BakingScene : Component
     /// <summary>One drag step on a panel knob: it turns after the finger and is set once turned far enough.</summary>
     public void RotateKnob(SceneObject knob)
     {
-        var p = Game.Pointer.Position;
+        var p = Game.Input.Position;
         var w = Game.Camera.ScreenToWorld(new Vector3(p.X, p.Y, 100f));
         var k = knob.Transform.Position;
         if (w.X < k.X && w.Y > k.Y) return;
@@ -204,7 +204,7 @@ public sealed class BakingScene : Component
         }
     }
 
-    void BakePizza()
+    private void BakePizza()
     {
         progressBar?.SetActive(true);
         if (progressBarFiller != null) Game.Tweens.MoveLocalX(progressBarFiller, 0f, bakingTime);
@@ -219,7 +219,7 @@ public sealed class BakingScene : Component
         Invoke(nameof(DoneBakingPizza), bakingTime);
     }
 
-    void BakeIngredients(SceneObject ings)
+    private void BakeIngredients(SceneObject ings)
     {
         for (int i = 0; i < ings.ChildCount; i++)
         {
@@ -229,7 +229,7 @@ public sealed class BakingScene : Component
         }
     }
 
-    void DoneBakingPizza()
+    private void DoneBakingPizza()
     {
         // The timer and the fades end in the same frame, the timer first: finish the fades so the baked look is
         // complete the moment the ding sounds.
@@ -242,7 +242,7 @@ public sealed class BakingScene : Component
         Invoke(nameof(ShowBakedPizza), 0.25f);
     }
 
-    void ShowBakedPizza()
+    private void ShowBakedPizza()
     {
         lidOpen?.SetActive(true);
         lidClose?.SetActive(false);
@@ -258,7 +258,7 @@ public sealed class BakingScene : Component
         });
     }
 
-    void ShowNextButton()
+    private void ShowNextButton()
     {
         var next = Game.Find("Final Drink") != null ? SceneNames.Snack : SceneNames.Drink;
         settingsButton?.ShowNextButton(next, true);

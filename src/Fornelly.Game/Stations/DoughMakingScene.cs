@@ -14,7 +14,7 @@ namespace Fornelly.Stations;
 /// </summary>
 public sealed class DoughMakingScene : Component
 {
-    const float HelpDelay = 0.5f;
+    private const float HelpDelay = 0.5f;
 
     public SceneObject? bowl;
     public Help? help;
@@ -27,7 +27,7 @@ public sealed class DoughMakingScene : Component
     public AudioClip? flourSound, sugarSound, yeastSound, saltSound, waterPourSound;
     public Item? selectedItem;
     public bool isAddingIng;
-    Sfx? sfx;
+    private Sfx? sfx;
 
     protected override void Start()
     {
@@ -73,13 +73,13 @@ public sealed class DoughMakingScene : Component
 
     // ---- the steps ----
 
-    void Reset()
+    private void Reset()
     {
         help?.StopHelp();
         if (selectedItem != null) selectedItem.canDrag = false;
     }
 
-    void PutFlour()
+    private void PutFlour()
     {
         var item = selectedItem!;
         var o = item.SceneObject;
@@ -93,7 +93,7 @@ public sealed class DoughMakingScene : Component
         });
     }
 
-    void PutSugar()
+    private void PutSugar()
     {
         var item = selectedItem!;
         var o = item.SceneObject;
@@ -104,7 +104,7 @@ public sealed class DoughMakingScene : Component
         sfx?.PlaySoundEffect(sugarSound, 0.6f);
     }
 
-    void PutSalt()
+    private void PutSalt()
     {
         var item = selectedItem!;
         var o = item.SceneObject;
@@ -136,7 +136,7 @@ public sealed class DoughMakingScene : Component
         });
     }
 
-    void PutYeast()
+    private void PutYeast()
     {
         var item = selectedItem!;
         var o = item.SceneObject;
@@ -147,7 +147,7 @@ public sealed class DoughMakingScene : Component
         sfx?.PlaySoundEffect(yeastSound, 0.6f);
     }
 
-    void PourWater()
+    private void PourWater()
     {
         var item = selectedItem!;
         var o = item.SceneObject;
@@ -160,15 +160,15 @@ public sealed class DoughMakingScene : Component
         });
     }
 
-    void Finish(Item item)
+    private void Finish(Item item)
     {
         item.Reset();
         EnableNextItem();
     }
 
-    static void Particles(Item item) => item.GetComponentInChildren<ParticleEffect>()?.Play();
+    private static void Particles(Item item) => item.GetComponentInChildren<ParticleEffect>()?.Play();
 
-    void EnableNextItem()
+    private void EnableNextItem()
     {
         isAddingIng = false;
         if (currentIngNum >= ingredients.Length - 1)
@@ -181,7 +181,7 @@ public sealed class DoughMakingScene : Component
         else MoveOutCurrentIngredients();
     }
 
-    void ShowIngredientHelp()
+    private void ShowIngredientHelp()
     {
         var holder = ingredients[currentIngNum];
         ShowHelp(holder.Transform.Position, bowl!, new Vector3(-0.5f, -0.5f, 0), new Vector3(-0.5f, 0.5f, 0));
@@ -192,14 +192,14 @@ public sealed class DoughMakingScene : Component
         item.ResetStartPosition();
     }
 
-    static Item? LastItemBelow(SceneObject holder)
+    private static Item? LastItemBelow(SceneObject holder)
     {
         var items = new List<Item>();
         holder.GetComponentsInChildren(items, true);
         return items.Count > 0 ? items[^1] : null;
     }
 
-    void MoveOutCurrentIngredients()
+    private void MoveOutCurrentIngredients()
     {
         sfx?.PlaySoundEffect(itemOutSound, 1.15f);
         var tweens = Game.Tweens;
@@ -207,7 +207,7 @@ public sealed class DoughMakingScene : Component
         tweens.MoveLocalX(ingredients[currentIngNum - 2], 570, 0.75f).Ease(Ease.InBack).Delay(0.7f);
     }
 
-    void ShowNextIngredients()
+    private void ShowNextIngredients()
     {
         sfx?.PlaySoundEffect(itemInSound, 0.3f);
         var tweens = Game.Tweens;
@@ -216,8 +216,8 @@ public sealed class DoughMakingScene : Component
             tweens.MoveLocalX(ingredients[currentIngNum + 1], -160, 0.75f).Ease(Ease.OutBack).Delay(0.7f);
     }
 
-    void ShowNextButton() => settingsButton?.ShowNextButton(SceneNames.Mixing, true);
+    private void ShowNextButton() => settingsButton?.ShowNextButton(SceneNames.Mixing, true);
 
-    void ShowHelp(Vector3 fromPos, SceneObject to, Vector3 fromOffset, Vector3 toOffset) =>
+    private void ShowHelp(Vector3 fromPos, SceneObject to, Vector3 fromOffset, Vector3 toOffset) =>
         help?.PointAt(fromPos, to, fromOffset, toOffset, HelpDelay);
 }

@@ -14,8 +14,8 @@ namespace Fornelly.Stations;
 /// </summary>
 public sealed class MixingScene : Component
 {
-    const float HelpDelay = 1.0f;
-    const string MixturePath = "GameImages/MixingScene/Mixture/";
+    private const float HelpDelay = 1.0f;
+    private const string MixturePath = "GameImages/MixingScene/Mixture/";
 
     public SceneObject? bowl;
     public Image? mixture;
@@ -32,7 +32,7 @@ public sealed class MixingScene : Component
     public bool isSpatullaInBowl;
     public int frameCount;
     public int mixtureFrameNum = 1;
-    Sfx? sfx;
+    private Sfx? sfx;
 
     protected override void Start()
     {
@@ -115,14 +115,14 @@ public sealed class MixingScene : Component
 
     // ---- the steps ----
 
-    void ShowMixingHelp()
+    private void ShowMixingHelp()
     {
         if (help == null) return;
         help.Transform.LocalPosition = new Vector3(-168, -225, 0);
         help.ShowBackNForthHelp(new Vector3(106, help.Transform.LocalPosition.Y, 0), 0.5f, 1.2f);
     }
 
-    void ChangeMixtureTexture()
+    private void ChangeMixtureTexture()
     {
         if (mixtureFrameNum <= 4)
         {
@@ -143,12 +143,12 @@ public sealed class MixingScene : Component
         Invoke(nameof(DoneMixing), 0.75f);
     }
 
-    void DoneMixing()
+    private void DoneMixing()
     {
         Constants.showAdOnLoad = true;
         settingsButton?.ShowNextButton(SceneNames.RollingDough, true);
     }
 
-    void ShowHelp(Vector3 fromPos, SceneObject to, Vector3 fromOffset, Vector3 toOffset) =>
+    private void ShowHelp(Vector3 fromPos, SceneObject to, Vector3 fromOffset, Vector3 toOffset) =>
         help?.PointAt(fromPos, to, fromOffset, toOffset, HelpDelay);
 }

@@ -13,8 +13,8 @@ namespace Fornelly.Stations;
 /// </summary>
 public sealed class RollingDoughScene : Component
 {
-    const float HelpDelay = 0.5f;
-    const string DoughPath = "GameImages/RollingDoughScene/dough";
+    private const float HelpDelay = 0.5f;
+    private const string DoughPath = "GameImages/RollingDoughScene/dough";
 
     public Help? help;
     public SettingsButton? settingsButton;
@@ -27,7 +27,7 @@ public sealed class RollingDoughScene : Component
     public int frameCount = 1;
     public float scaleFactor = 0.004f;
     public float progressOffset;
-    Sfx? sfx;
+    private Sfx? sfx;
 
     protected override void Start()
     {
@@ -108,12 +108,12 @@ public sealed class RollingDoughScene : Component
         if (selectedItem != null && selectedItem.canDrag) selectedItem.Reset();
     }
 
-    void ShowNextButton()
+    private void ShowNextButton()
     {
         Constants.showAdOnLoad = true;
         settingsButton?.ShowNextButton(SceneNames.Topping, true);
     }
 
-    void ShowHelp(Vector3 fromPos, SceneObject to, Vector3 fromOffset, Vector3 toOffset) =>
+    private void ShowHelp(Vector3 fromPos, SceneObject to, Vector3 fromOffset, Vector3 toOffset) =>
         help?.PointAt(fromPos, to, fromOffset, toOffset, HelpDelay);
 }

@@ -14,7 +14,7 @@ namespace Fornelly.Stations;
 /// </summary>
 public sealed class ToppingScene : Component
 {
-    const float HelpDelay = 0.5f, SlideIn = 168f, SlideOut = 570f, BarLength = 300f;
+    private const float HelpDelay = 0.5f, SlideIn = 168f, SlideOut = 570f, BarLength = 300f;
 
     public SceneObject? dough;
     public Help? help;
@@ -32,7 +32,7 @@ public sealed class ToppingScene : Component
     public float progressOffset;
     public bool isSpoonCollidingWithDough;
     public bool didAddMeat, didAddVege;
-    Sfx? sfx;
+    private Sfx? sfx;
 
     protected override void Start()
     {
@@ -41,10 +41,10 @@ public sealed class ToppingScene : Component
         progressOffset = offset * 100f * 300f / 100f;
     }
 
-    void ShowHelp(Vector3 fromPos, SceneObject to, Vector3 fromOffset, Vector3 toOffset) =>
+    private void ShowHelp(Vector3 fromPos, SceneObject to, Vector3 fromOffset, Vector3 toOffset) =>
         help?.PointAt(fromPos, to, fromOffset, toOffset, HelpDelay);
 
-    void ShowNextIngredients()
+    private void ShowNextIngredients()
     {
         sfx?.PlaySoundEffect(itemInSound, 0.3f);
         if (currentIngNum < ingredients.Length)
@@ -53,13 +53,13 @@ public sealed class ToppingScene : Component
             Game.Tweens.MoveLocalX(ingredients[currentIngNum + 1], -SlideIn, 0.75f).Ease(Ease.OutBack).Delay(0.5f);
     }
 
-    void OnPairArrived()
+    private void OnPairArrived()
     {
         if (currentIngNum == 2) ingredients[2].SendMessage("ItemClicked");
         else if (currentIngNum == 0) ShowIngredientHelp();
     }
 
-    void ShowIngredientHelp()
+    private void ShowIngredientHelp()
     {
         if (currentIngNum > 1 || dough == null) return;
         var holder = ingredients[currentIngNum];
@@ -72,7 +72,7 @@ public sealed class ToppingScene : Component
     }
 
     /// <summary>The holder's own item, or else the last one among its descendants.</summary>
-    static Item? HolderItem(SceneObject holder)
+    private static Item? HolderItem(SceneObject holder)
     {
         var own = holder.GetComponent<Item>();
         if (own != null) return own;
@@ -81,7 +81,7 @@ public sealed class ToppingScene : Component
         return all.Count > 0 ? all[^1] : null;
     }
 
-    void EnableNextItem()
+    private void EnableNextItem()
     {
         if (currentIngNum >= ingredients.Length - 1) { ShowNextButton(); return; }
         currentIngNum++;
@@ -89,7 +89,7 @@ public sealed class ToppingScene : Component
         else MoveOutCurrentIngredients();
     }
 
-    void MoveOutCurrentIngredients()
+    private void MoveOutCurrentIngredients()
     {
         sfx?.PlaySoundEffect(itemOutSound, 1.15f);
         Game.Tweens.MoveLocalX(ingredients[currentIngNum - 1], -SlideOut, 0.75f).Ease(Ease.InBack).Delay(0.5f).OnComplete(ShowNextIngredients);
@@ -131,7 +131,7 @@ public sealed class ToppingScene : Component
     public void ApplyCheese() => Spread(cheese);
 
     /// <summary>One rub of a spoon on the dough: the layer shows a little more and the bar fills a little.</summary>
-    void Spread(Image? layer)
+    private void Spread(Image? layer)
     {
         if (layer == null || layer.Color.A >= 1f || !isSpoonCollidingWithDough) return;
         layer.Color = layer.Color with { A = layer.Color.A + offset };
@@ -164,7 +164,7 @@ public sealed class ToppingScene : Component
         sfx?.PlaySoundEffect(itemDropSound);
     }
 
-    static void FinishSpoon(Item spoon)
+    private static void FinishSpoon(Item spoon)
     {
         spoon.DoAnimate(false);
         spoon.canDrag = false;
@@ -183,7 +183,7 @@ public sealed class ToppingScene : Component
         if (didAddMeat) ShowNextButton();
     }
 
-    void ShowNextButton()
+    private void ShowNextButton()
     {
         if (settingsButton == null) return;
         settingsButton.ShowNextButton(SceneNames.Baking, false);
@@ -191,7 +191,7 @@ public sealed class ToppingScene : Component
         Invoke(nameof(StopNextButtonAnim), 1f);
     }
 
-    void StopNextButtonAnim() => settingsButton?.nextButton?.GetComponent<TransformTweenComponent>()?.Stop();
+    private void StopNextButtonAnim() => settingsButton?.nextButton?.GetComponent<TransformTweenComponent>()?.Stop();
 
     public void OnNextClick()
     {

@@ -1,7 +1,6 @@
 using Fornelly.Ads;
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Hosting;
-using Fornelly.Scenes;
 
 namespace Fornelly.Tests.Ads;
 
@@ -9,13 +8,13 @@ namespace Fornelly.Tests.Ads;
 public class HouseAdTests
 {
     /// <summary>A quiet scene holding only the house ad, as a menu that the child came back to.</summary>
-    sealed class HouseAdScene : ISceneBuilder
+    private sealed class HouseAdScene : ISceneBuilder
     {
         public string Name => "HouseAdScene";
         public void Build(SceneContext context) => HouseAdSpot.Add(context);
     }
 
-    static HeadlessGame Start(int lastShown = 0, bool fromPlay = true)
+    private static HeadlessGame Start(int lastShown = 0, bool fromPlay = true)
     {
         var scenes = FornellyGame.Definition().Scenes.Append(new HouseAdScene()).ToArray();
         var definition = new GameDefinition(scenes, FornellyGame.Definition().OnStart);
@@ -23,7 +22,7 @@ public class HouseAdTests
         return new HeadlessGame(definition, GameOptions.Parse(new[] { "--scene", "HouseAdScene" }, out _), settings);
     }
 
-    static CustomAdScript? Overlay(HeadlessGame g) => g.FindPath("House Ad Canvas/Custom Ad")?.GetComponent<CustomAdScript>();
+    private static CustomAdScript? Overlay(HeadlessGame g) => g.FindPath("House Ad Canvas/Custom Ad")?.GetComponent<CustomAdScript>();
 
     [Fact]
     public void The_house_ad_pops_up_after_a_quiet_moment_pauses_the_game_and_closing_resumes_it()

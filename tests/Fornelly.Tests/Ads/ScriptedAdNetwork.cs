@@ -10,8 +10,8 @@ namespace Fornelly.Tests.Ads;
 /// </summary>
 public sealed class ScriptedAdNetwork : IAdNetwork, IConsentService
 {
-    readonly Game game;
-    readonly List<Action> queued = new();
+    private readonly Game game;
+    private readonly List<Action> queued = new();
 
     public ScriptedAdNetwork(Game game) => this.game = game;
 
@@ -87,5 +87,5 @@ public sealed class ScriptedAdNetwork : IAdNetwork, IConsentService
     public void LoadRewardedInterstitial(string adUnitId, AdRequest request, Action<IRewardedInterstitialAd?, LoadAdError?> onLoaded) =>
         Note("load-rewarded-interstitial");
 
-    void Note(string what) => game.Trace.Write("fake", ("call", what));
+    private void Note(string what) => game.Trace.Write("fake", ("call", what));
 }

@@ -5,7 +5,7 @@ namespace Fornelly.Tests.Ads;
 /// <summary>A full-screen ad whose readiness and events the test sets and raises.</summary>
 public sealed class ScriptedFullScreenAd : IInterstitialAd, IRewardedAd, IRewardedInterstitialAd
 {
-    Action<Reward>? onReward;
+    private Action<Reward>? onReward;
 
     public bool Ready { get; set; } = true;
     public int Shows { get; private set; }

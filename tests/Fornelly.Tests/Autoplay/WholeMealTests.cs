@@ -5,7 +5,7 @@ namespace Fornelly.Tests.Autoplay;
 [Collection("Game")]
 public class WholeMealTests
 {
-    static readonly string[] PizzaPath = { "DoughMakingScene", "MixingScene", "RollingDoughScene", "ToppingScene", "BakingScene" };
+    private static readonly string[] PizzaPath = { "DoughMakingScene", "MixingScene", "RollingDoughScene", "ToppingScene", "BakingScene" };
 
     [Theory]
     [InlineData("pizza")]

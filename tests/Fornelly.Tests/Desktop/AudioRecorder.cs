@@ -9,13 +9,13 @@ namespace Fornelly.Tests.Desktop;
 internal sealed class AudioRecorder : IDisposable
 {
     public const int Rate = 22050;
-    const string Device = "fornelly_null.monitor";
+    private const string Device = "fornelly_null.monitor";
 
-    readonly Process process;
-    readonly MemoryStream recorded = new();
-    readonly Task copying;
+    private readonly Process process;
+    private readonly MemoryStream recorded = new();
+    private readonly Task copying;
 
-    AudioRecorder(Process process)
+    private AudioRecorder(Process process)
     {
         this.process = process;
         copying = process.StandardOutput.BaseStream.CopyToAsync(recorded);
@@ -81,7 +81,7 @@ internal sealed class AudioRecorder : IDisposable
         process.Dispose();
     }
 
-    static string? Which(string name) =>
+    private static string? Which(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
             .Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
 }

@@ -16,7 +16,7 @@ public class MealWindowTests
     /// an eighth of the way off (over 35) or empty (over 150).</summary>
     public const double Tolerance = 10;
 
-    static readonly string[] PizzaFirst =
+    private static readonly string[] PizzaFirst =
     {
         "SplashScene", "MainMenuScene", "LoadingScene", "SelectionScene", "LoadingScene", "DoughMakingScene",
         "LoadingScene", "MixingScene", "LoadingScene", "RollingDoughScene", "LoadingScene", "ToppingScene",
@@ -24,7 +24,7 @@ public class MealWindowTests
         "MainMenuScene",
     };
 
-    static readonly string[] DrinkFirst =
+    private static readonly string[] DrinkFirst =
     {
         "SplashScene", "MainMenuScene", "LoadingScene", "SelectionScene", "LoadingScene", "DrinkScene",
         "LoadingScene", "DoughMakingScene", "LoadingScene", "MixingScene", "LoadingScene", "RollingDoughScene",
@@ -32,7 +32,7 @@ public class MealWindowTests
         "MainMenuScene",
     };
 
-    readonly ITestOutputHelper output;
+    private readonly ITestOutputHelper output;
 
     public MealWindowTests(ITestOutputHelper output) { this.output = output; }
 
@@ -42,7 +42,7 @@ public class MealWindowTests
     [DisplayFact]
     public void A_drink_first_meal_plays_in_a_window_looking_and_sounding_right() => PlayMeal("drink", DrinkFirst);
 
-    void PlayMeal(string order, string[] scenes)
+    private void PlayMeal(string order, string[] scenes)
     {
         var dir = Directory.CreateTempSubdirectory("fornelly-meal-" + order);
         var shots = Path.Combine(dir.FullName, "shots");

@@ -51,7 +51,7 @@ internal sealed class PpmImage
     }
 
     // A header token, skipping white space and '#' comments; leaves `at` on the white space after it.
-    static string Token(byte[] bytes, ref int at)
+    private static string Token(byte[] bytes, ref int at)
     {
         while (at < bytes.Length)
         {

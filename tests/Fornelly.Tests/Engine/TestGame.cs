@@ -18,7 +18,7 @@ public sealed class TestGame
 
     public sealed class Scene : ISceneBuilder
     {
-        readonly Action<SceneContext> build;
+        private readonly Action<SceneContext> build;
         public Scene(string name, Action<SceneContext> build) { Name = name; this.build = build; }
         public string Name { get; }
         public void Build(SceneContext context) => build(context);

@@ -8,7 +8,7 @@ namespace Fornelly.Tests.Interaction;
 public sealed class HelpTests
 {
     /// <summary>Game times (from the call) at which the hand is shown and hidden, sampled every frame.</summary>
-    static List<(double At, bool Shown)> Watch(Fornelly.Engine.Hosting.HeadlessGame g, Help help, double seconds, Action? at1s = null)
+    private static List<(double At, bool Shown)> Watch(Fornelly.Engine.Hosting.HeadlessGame g, Help help, double seconds, Action? at1s = null)
     {
         var changes = new List<(double, bool)>();
         double start = g.Game.Time.Time;
@@ -27,7 +27,7 @@ public sealed class HelpTests
         return changes;
     }
 
-    static Help QuietHand(Fornelly.Engine.Hosting.HeadlessGame g)
+    private static Help QuietHand(Fornelly.Engine.Hosting.HeadlessGame g)
     {
         // The rolling station's hand, with the station's own hint stopped.
         var help = g.Find("Help")!.GetComponent<Help>()!;

@@ -8,7 +8,7 @@ namespace Fornelly.Tests.Interaction;
 [Collection("Game")]
 public sealed class ItemTests
 {
-    const string Pin = DoughRun.Content + "Rolling Pin";
+    private const string Pin = DoughRun.Content + "Rolling Pin";
 
     [Fact]
     public void A_release_after_the_station_took_the_item_over_sends_nothing_and_leaves_it_held()

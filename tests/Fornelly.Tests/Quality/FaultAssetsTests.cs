@@ -47,7 +47,7 @@ public class FaultAssetsTests
         }
     }
 
-    static string ResourceRoot()
+    private static string ResourceRoot()
     {
         Environment.SetEnvironmentVariable("FORNELLY_ASSETS", null);
         return Fornelly.Engine.Resources.ResourceStore.FindAssets();

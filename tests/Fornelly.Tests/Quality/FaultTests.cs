@@ -1,4 +1,3 @@
-using System.Text;
 using Fornelly.Engine.Hosting;
 
 namespace Fornelly.Tests.Quality;
@@ -11,7 +10,7 @@ namespace Fornelly.Tests.Quality;
 public class FaultTests
 {
     /// <summary>The bot plays a whole pizza meal to the table and home; no script error on the way.</summary>
-    static void PlaysAWholeMeal(HeadlessGame g)
+    private static void PlaysAWholeMeal(HeadlessGame g)
     {
         Assert.True(g.RunUntilScene("SnackScene", 900), $"stuck in {g.SceneName}");
         Assert.True(g.RunUntilScene("MainMenuScene", 120), $"stuck in {g.SceneName}");
@@ -19,12 +18,12 @@ public class FaultTests
     }
 
     /// <summary>File permissions, where the system has them.</summary>
-    static void SetMode(string path, UnixFileMode mode)
+    private static void SetMode(string path, UnixFileMode mode)
     {
         if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(path, mode);
     }
 
-    static readonly byte[] Junk = { 0xFF, 0xFE, 0x00, 0x7B, 0xC3, 0x28, 0x00, 0x01, 0x9F, 0x22 };
+    private static readonly byte[] Junk = { 0xFF, 0xFE, 0x00, 0x7B, 0xC3, 0x28, 0x00, 0x01, 0x9F, 0x22 };
 
     [Theory]
     [InlineData("truncated")]

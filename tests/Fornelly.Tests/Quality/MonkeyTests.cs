@@ -13,7 +13,7 @@ namespace Fornelly.Tests.Quality;
 [Collection("Game")]
 public class MonkeyTests
 {
-    readonly ITestOutputHelper output;
+    private readonly ITestOutputHelper output;
 
     public MonkeyTests(ITestOutputHelper output) { this.output = output; }
 
@@ -66,7 +66,7 @@ public class MonkeyTests
     }
 
     /// <summary>Says no (or OK) to the dialog that is open, closes the house ad, and lets a full-screen ad close itself.</summary>
-    static void Settle(HeadlessGame g)
+    private static void Settle(HeadlessGame g)
     {
         for (int i = 0; i < 6; i++)
         {

@@ -17,7 +17,7 @@ internal static class QualityRun
         return n;
     }
 
-    static int CountTree(SceneObject o)
+    private static int CountTree(SceneObject o)
     {
         int n = 1;
         foreach (var c in o.Children) n += CountTree(c);

@@ -11,7 +11,7 @@ namespace Fornelly.Tests.Quality;
 [Collection("Game")]
 public class SoakTests
 {
-    readonly ITestOutputHelper output;
+    private readonly ITestOutputHelper output;
 
     public SoakTests(ITestOutputHelper output) { this.output = output; }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Fornelly.Serving;
 using Fornelly.Tests.Stations;
 
 namespace Fornelly.Tests.Serving;
@@ -7,9 +6,9 @@ namespace Fornelly.Tests.Serving;
 [Collection("Game")]
 public sealed class DecorationTrayTests
 {
-    static SceneObjectList Pieces(Fornelly.Engine.Hosting.HeadlessGame g) => new(g.FindPath(ToppingRun.Topping)!);
+    private static SceneObjectList Pieces(Fornelly.Engine.Hosting.HeadlessGame g) => new(g.FindPath(ToppingRun.Topping)!);
 
-    sealed record SceneObjectList(Fornelly.Engine.Core.SceneObject Container)
+    private sealed record SceneObjectList(Fornelly.Engine.Core.SceneObject Container)
     {
         public string[] Names => Container.Children.Where(c => c.ActiveSelf).Select(c => c.Name).ToArray();
     }
@@ -102,7 +101,7 @@ public sealed class DecorationTrayTests
         Assert.False(tools.ActiveSelf);
     }
 
-    sealed class Vec2Near(float tolerance) : IEqualityComparer<Vector2>
+    private sealed class Vec2Near(float tolerance) : IEqualityComparer<Vector2>
     {
         public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
         public int GetHashCode(Vector2 v) => 0;

@@ -5,7 +5,7 @@ namespace Fornelly.Tests.Serving;
 [Collection("Game")]
 public class DrinkPouringTests
 {
-    const float Frame = 1f / 60f;
+    private const float Frame = 1f / 60f;
 
     [Fact]
     public void The_level_rises_at_100_a_second_stays_on_release_and_continues_from_there()

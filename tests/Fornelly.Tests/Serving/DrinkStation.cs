@@ -1,4 +1,3 @@
-using System.Numerics;
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Hosting;
 using Fornelly.Engine.Ui;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Fornelly.Engine.Core;
 using Fornelly.Engine.Hosting;
 using Fornelly.Engine.Tweens;
 using Fornelly.Engine.Ui;
@@ -10,9 +9,9 @@ namespace Fornelly.Tests.Serving;
 [Collection("Game")]
 public class PhotoFadeAndScrollTests
 {
-    const float Frame = 1f / 60f;
+    private const float Frame = 1f / 60f;
 
-    static HeadlessGame Start()
+    private static HeadlessGame Start()
     {
         var g = FornellyGame.Headless(GameOptions.Parse(new[] { "--scene", "MenuTestScene" }, out _));
         g.Seconds(0.6);

@@ -7,10 +7,10 @@ namespace Fornelly.Tests.Serving;
 [Collection("Game")]
 public class PhotoTests
 {
-    const string Frame = "Canvas/Photo/Stuff/Photo Frame/";
+    private const string Frame = "Canvas/Photo/Stuff/Photo Frame/";
 
     /// <summary>Runs the body with the pictures folder pointed somewhere of the test's choosing.</summary>
-    static void WithPictures(string folder, Action body)
+    private static void WithPictures(string folder, Action body)
     {
         var old = Environment.GetEnvironmentVariable("XDG_PICTURES_DIR");
         Environment.SetEnvironmentVariable("XDG_PICTURES_DIR", folder);
@@ -18,7 +18,7 @@ public class PhotoTests
         finally { Environment.SetEnvironmentVariable("XDG_PICTURES_DIR", old); }
     }
 
-    static (HeadlessGame Game, ScreenShotScript Photo) TakePhoto(string size)
+    private static (HeadlessGame Game, ScreenShotScript Photo) TakePhoto(string size)
     {
         var g = FornellyGame.Headless(GameOptions.Parse(new[] { "--scene", "MenuTestScene", "--size", size }, out _));
         g.Seconds(0.6);
@@ -100,7 +100,7 @@ public class PhotoTests
     }
 
     /// <summary>The width and height in a JPEG's frame header, after checking that it starts like one.</summary>
-    static (int Width, int Height) JpegSize(byte[] b)
+    private static (int Width, int Height) JpegSize(byte[] b)
     {
         Assert.True(b.Length > 4 && b[0] == 0xFF && b[1] == 0xD8, "no start-of-image marker");
         int i = 2;

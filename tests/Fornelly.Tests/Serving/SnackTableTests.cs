@@ -1,5 +1,4 @@
 using System.Numerics;
-using Fornelly.Engine.Core;
 
 namespace Fornelly.Tests.Serving;
 

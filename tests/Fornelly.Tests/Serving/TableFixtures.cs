@@ -23,7 +23,7 @@ public static class TableFixtures
         return drink;
     }
 
-    static SceneObject Kept(Game game, string name, Vector3 world)
+    private static SceneObject Kept(Game game, string name, Vector3 world)
     {
         var o = game.CreateObject(name);
         o.Transform.Size = new Vector2(300, 300);
@@ -33,7 +33,7 @@ public static class TableFixtures
         return o;
     }
 
-    static SceneObject Picture(Game game, SceneObject parent, string name)
+    private static SceneObject Picture(Game game, SceneObject parent, string name)
     {
         var o = game.CreateObject(name, parent);
         o.Transform.Size = new Vector2(200, 200);

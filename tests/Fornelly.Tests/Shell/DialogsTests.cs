@@ -15,7 +15,7 @@ public class DialogsTests
         { nameof(DialogsScript.ShowExitDialog), "Exit Dialog" },
     };
 
-    static SceneObject Panel(HeadlessGame g, string name) => g.FindPath("Canvas/Dialogs/" + name)!;
+    private static SceneObject Panel(HeadlessGame g, string name) => g.FindPath("Canvas/Dialogs/" + name)!;
 
     [Theory]
     [MemberData(nameof(Dialogs))]

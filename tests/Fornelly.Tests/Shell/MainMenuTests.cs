@@ -7,7 +7,7 @@ namespace Fornelly.Tests.Shell;
 [Collection("Game")]
 public class MainMenuTests
 {
-    const double Frame = 1.0 / 60;
+    private const double Frame = 1.0 / 60;
 
     [Fact]
     public void Play_goes_through_the_loading_screen_to_the_selection_hub_3_075_seconds_later()

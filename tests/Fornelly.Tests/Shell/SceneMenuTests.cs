@@ -11,10 +11,10 @@ namespace Fornelly.Tests.Shell;
 [Collection("Game")]
 public class SceneMenuTests
 {
-    const float Frame = 1f / 60f;
-    const string Root = "Canvas/Menu/Settings Button";
+    private const float Frame = 1f / 60f;
+    private const string Root = "Canvas/Menu/Settings Button";
 
-    static HeadlessGame Start(string? settingsPath = null)
+    private static HeadlessGame Start(string? settingsPath = null)
     {
         var g = FornellyGame.Headless(GameOptions.Parse(new[] { "--scene", "MenuTestScene" }, out _), settingsPath);
         // The black cover catches the finger until it has faded out.
@@ -22,11 +22,11 @@ public class SceneMenuTests
         return g;
     }
 
-    static SettingsButton Menu(HeadlessGame g) => g.FindPath(Root)!.GetComponent<SettingsButton>()!;
+    private static SettingsButton Menu(HeadlessGame g) => g.FindPath(Root)!.GetComponent<SettingsButton>()!;
 
-    static int Clicks(HeadlessGame g) => g.TraceOf("sound").Count(s => s.GetProperty("clip").GetString() == "Sounds/button");
+    private static int Clicks(HeadlessGame g) => g.TraceOf("sound").Count(s => s.GetProperty("clip").GetString() == "Sounds/button");
 
-    static SceneObject[] Entries(HeadlessGame g)
+    private static SceneObject[] Entries(HeadlessGame g)
     {
         var root = g.FindPath(Root)!;
         return Enumerable.Range(0, root.ChildCount - 3).Select(root.GetChild).ToArray();
@@ -209,7 +209,7 @@ public class SceneMenuTests
         Assert.False(menu.isMenuOpen);
     }
 
-    static void AssertNear(Vector3 expected, Vector3 actual)
+    private static void AssertNear(Vector3 expected, Vector3 actual)
     {
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
     }

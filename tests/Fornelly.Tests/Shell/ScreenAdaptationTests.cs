@@ -8,10 +8,10 @@ namespace Fornelly.Tests.Shell;
 [Collection("Game")]
 public class ScreenAdaptationTests
 {
-    static HeadlessGame On(int w, int h) => ShellRun.Start("LoadingScene", ShellRun.SettingsFile(), "--size", $"{w}x{h}");
+    private static HeadlessGame On(int w, int h) => ShellRun.Start("LoadingScene", ShellRun.SettingsFile(), "--size", $"{w}x{h}");
 
     /// <summary>An object made inactive, given its settings, then switched on, as a scene would create it.</summary>
-    static T Fixture<T>(HeadlessGame g, Action<SceneObject> place, Action<T> set) where T : Component, new()
+    private static T Fixture<T>(HeadlessGame g, Action<SceneObject> place, Action<T> set) where T : Component, new()
     {
         var o = g.Game.CreateObject("Fixture", g.FindPath("Canvas"));
         o.SetActive(false);
@@ -97,7 +97,7 @@ public class ScreenAdaptationTests
         Assert.Equal(Vector3.One, s.Transform.LocalScale);
     }
 
-    static void AssertNear(Vector3 expected, Vector3 actual)
+    private static void AssertNear(Vector3 expected, Vector3 actual)
     {
         Assert.Equal(expected.X, actual.X, 4);
         Assert.Equal(expected.Y, actual.Y, 4);

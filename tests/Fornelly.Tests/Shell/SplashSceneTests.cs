@@ -5,7 +5,7 @@ namespace Fornelly.Tests.Shell;
 [Collection("Game")]
 public class SplashSceneTests
 {
-    const double Frame = 1.0 / 60;
+    private const double Frame = 1.0 / 60;
 
     [Fact]
     public void The_splash_writes_its_settings_bounces_blinks_and_opens_the_main_menu_at_3_85_seconds()
@@ -40,7 +40,7 @@ public class SplashSceneTests
         Assert.Equal(new[] { "Sounds/music_menu" }, clips);
     }
 
-    static void AssertWithinAFrame(double[] expected, double[] actual)
+    private static void AssertWithinAFrame(double[] expected, double[] actual)
     {
         Assert.Equal(expected.Length, actual.Length);
         for (int i = 0; i < expected.Length; i++) Assert.InRange(actual[i], expected[i] - 1e-6, expected[i] + Frame + 1e-6);

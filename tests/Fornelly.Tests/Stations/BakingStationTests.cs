@@ -6,7 +6,7 @@ namespace Fornelly.Tests.Stations;
 [Collection("Game")]
 public sealed class BakingStationTests
 {
-    static bool IsSet(Fornelly.Engine.Core.SceneObject knob, float target) =>
+    private static bool IsSet(Fornelly.Engine.Core.SceneObject knob, float target) =>
         knob.Transform.LocalEulerAngles.Z == target && !knob.GetComponent<EventTrigger>()!.Enabled;
 
     [Theory]

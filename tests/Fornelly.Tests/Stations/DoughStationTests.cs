@@ -7,13 +7,13 @@ namespace Fornelly.Tests.Stations;
 [Collection("Game")]
 public sealed class DoughStationTests
 {
-    static readonly string[] Holders = { "Flour Holder", "Sugar Holder", "Salt Holder", "Yeast Holder", "Water Holder" };
-    static readonly string[] Names = { "Flour", "Sugar Spoon", "Salt", "Yeast Spoon", "Water Jug" };
+    private static readonly string[] Holders = { "Flour Holder", "Sugar Holder", "Salt Holder", "Yeast Holder", "Water Holder" };
+    private static readonly string[] Names = { "Flour", "Sugar Spoon", "Salt", "Yeast Spoon", "Water Jug" };
 
-    static Item ItemOf(HeadlessGame g, int i) => g.FindPath($"{DoughRun.Content}{Holders[i]}/{Names[i]}")!.GetComponent<Item>()!;
+    private static Item ItemOf(HeadlessGame g, int i) => g.FindPath($"{DoughRun.Content}{Holders[i]}/{Names[i]}")!.GetComponent<Item>()!;
 
     /// <summary>Drags the ingredient to the bowl when its turn comes; the game time of its contact.</summary>
-    static double PourIn(HeadlessGame g, int i)
+    private static double PourIn(HeadlessGame g, int i)
     {
         var item = ItemOf(g, i);
         Assert.True(g.RunUntil(() => item.canDrag, 10));

@@ -7,7 +7,7 @@ namespace Fornelly.Tests.Stations;
 [Collection("Game")]
 public sealed class MixingStationTests
 {
-    const string Bowl = DoughRun.Content + "Bowl";
+    private const string Bowl = DoughRun.Content + "Bowl";
 
     [Fact]
     public void Stirring_changes_the_mixture_at_steps_51_101_151_and_201_and_moves_the_bar_301_5()

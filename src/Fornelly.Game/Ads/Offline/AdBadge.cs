@@ -11,7 +11,7 @@ internal static class AdBadge
     {
         var corner = new Vector2(1f, 1f);
         var badge = layer.Node(parent, "Ad Badge", corner, corner, corner, new Vector2(44f, 26f), new Vector2(-4f, -4f));
-        layer.Tint(badge, Palette.Cheese);
+        AdsLayer.Tint(badge, Palette.Cheese);
         layer.Text(badge, "Label", "Ad", 0, 0, 44f, 26f, 18f, Palette.Ink);
     }
 }

@@ -52,7 +52,7 @@ internal sealed class AdsLayer
         return image;
     }
 
-    public Image Tint(SceneObject o, Color color, bool catchPresses = false)
+    public static Image Tint(SceneObject o, Color color, bool catchPresses = false)
     {
         var image = o.AddComponent<Image>();
         image.Color = color;
@@ -70,7 +70,7 @@ internal sealed class AdsLayer
         return o;
     }
 
-    public Button Button(SceneObject o, Image graphic, Action onClick)
+    public static Button Button(SceneObject o, Image graphic, Action onClick)
     {
         graphic.RaycastTarget = true;
         var button = o.AddComponent<Button>();

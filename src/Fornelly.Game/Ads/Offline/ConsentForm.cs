@@ -10,9 +10,9 @@ public sealed class ConsentForm
     public const string Message = "Hello, grown-up! This game shows a few ads made for children, " +
         "to keep it free. No personal data is used for them. Do you agree?";
 
-    readonly Game game;
-    readonly Action<bool> onAnswer;
-    SceneObject? root;
+    private readonly Game game;
+    private readonly Action<bool> onAnswer;
+    private SceneObject? root;
 
     internal ConsentForm(AdsLayer layer, Action<bool> onAnswer)
     {
@@ -27,10 +27,10 @@ public sealed class ConsentForm
         text.LineSpacing = 1.1f;
 
         var agree = layer.Centred(panel, "Agree", 180f, 96f, -110f, -72f);
-        layer.Button(agree, layer.Picture(agree, "GameImages/Common/Yes Button"), () => Answer(true));
+        AdsLayer.Button(agree, layer.Picture(agree, "GameImages/Common/Yes Button"), () => Answer(true));
         layer.Text(panel, "Agree Label", "Agree", -110f, -146f, 180f, 36f, 28f, Palette.Basil);
         var decline = layer.Centred(panel, "Decline", 180f, 96f, 110f, -72f);
-        layer.Button(decline, layer.Picture(decline, "GameImages/Common/No Button"), () => Answer(false));
+        AdsLayer.Button(decline, layer.Picture(decline, "GameImages/Common/No Button"), () => Answer(false));
         layer.Text(panel, "Decline Label", "Decline", 110f, -146f, 180f, 36f, 28f, Palette.Tomato);
         game.Trace.Write("dialog", ("name", Name), ("action", "shown"));
     }

@@ -3,8 +3,8 @@ namespace Fornelly.Ads.Offline;
 /// <summary>Takes the creatives of one kind in turn, so consecutive ads differ.</summary>
 internal sealed class CreativeRotation
 {
-    readonly IReadOnlyList<AdCreative> creatives;
-    int next;
+    private readonly IReadOnlyList<AdCreative> creatives;
+    private int next;
 
     public CreativeRotation(IReadOnlyList<AdCreative> creatives) => this.creatives = creatives;
 

@@ -5,10 +5,10 @@ namespace Fornelly.Ads.Offline;
 /// <summary>Holds the game still while a full-screen ad covers it, and gives back the time scale and sound it had.</summary>
 internal sealed class GamePause
 {
-    readonly Game game;
-    float timeScale;
-    bool audioPaused;
-    bool holding;
+    private readonly Game game;
+    private float timeScale;
+    private bool audioPaused;
+    private bool holding;
 
     public GamePause(Game game) => this.game = game;
 

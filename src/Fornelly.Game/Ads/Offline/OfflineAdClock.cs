@@ -8,8 +8,8 @@ namespace Fornelly.Ads.Offline;
 /// </summary>
 public sealed class OfflineAdClock : Component, IUpdatable
 {
-    readonly List<(double Due, Action Action)> pending = new();
-    readonly List<Action> due = new();
+    private readonly List<(double Due, Action Action)> pending = new();
+    private readonly List<Action> due = new();
 
     public void After(float seconds, Action action) => pending.Add((Game.Time.UnscaledTime + Math.Max(0f, seconds), action));
 

@@ -13,12 +13,12 @@ public sealed class OfflineAdNetwork : IAdNetwork
 {
     internal static readonly AdValue NoEarnings = new(0, "USD");
 
-    readonly AdsSettings settings;
-    readonly OfflineAdOptions options;
-    readonly Random random;
-    readonly CreativeRotation banners, squares, interstitials;
-    AdsLayer? layer;
-    int responses;
+    private readonly AdsSettings settings;
+    private readonly OfflineAdOptions options;
+    private readonly Random random;
+    private readonly CreativeRotation banners, squares, interstitials;
+    private AdsLayer? layer;
+    private int responses;
 
     public OfflineAdNetwork(Game game, AdsSettings settings, OfflineAdOptions options, int? seed = null)
     {
@@ -74,7 +74,7 @@ public sealed class OfflineAdNetwork : IAdNetwork
     public void LoadRewardedInterstitial(string adUnitId, AdRequest request, Action<IRewardedInterstitialAd?, LoadAdError?> onLoaded) =>
         LoadFullScreen(adUnitId, "rewardedInter", true, (ad, error) => onLoaded(ad, error));
 
-    void LoadFullScreen(string adUnitId, string fallbackFormat, bool rewarded, Action<OfflineFullScreenAd?, LoadAdError?> onLoaded)
+    private void LoadFullScreen(string adUnitId, string fallbackFormat, bool rewarded, Action<OfflineFullScreenAd?, LoadAdError?> onLoaded)
     {
         var format = FormatOf(adUnitId, fallbackFormat);
         AdTrace.Write(Game, format, "request");
@@ -98,7 +98,7 @@ public sealed class OfflineAdNetwork : IAdNetwork
         });
     }
 
-    void Fail(string format, LoadAdError error, Action report)
+    private void Fail(string format, LoadAdError error, Action report)
     {
         AdTrace.Write(Game, format, "failed", error.Message);
         report();
@@ -134,7 +134,7 @@ public sealed class OfflineAdNetwork : IAdNetwork
         Links.Open(Game, link);
     }
 
-    string FormatOf(string adUnitId, string fallback)
+    private string FormatOf(string adUnitId, string fallback)
     {
         if (adUnitId.Length == 0) return fallback;
         if (adUnitId == settings.Banner1Id) return "banner1";

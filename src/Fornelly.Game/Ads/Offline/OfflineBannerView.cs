@@ -1,7 +1,6 @@
 using System.Numerics;
 using Fornelly.Ads.Sdk;
 using Fornelly.Engine.Core;
-using Fornelly.Engine.Platform;
 using Fornelly.Engine.Ui;
 using Fornelly.Scenes.Kit;
 
@@ -14,18 +13,18 @@ namespace Fornelly.Ads.Offline;
 /// </summary>
 internal sealed class OfflineBannerView : IBannerView
 {
-    const float AdaptiveHeight = 100f;
-    const float Margin = 5f;
+    private const float AdaptiveHeight = 100f;
+    private const float Margin = 5f;
 
-    readonly OfflineAdNetwork network;
-    readonly string format;
-    readonly SceneObject view;
-    readonly Image picture;
-    readonly CreativeRotation creatives;
-    AdCreative? creative;
-    ResponseInfo? response;
-    bool loaded, hidden, destroyed, visible, impressionDue;
-    int loads;
+    private readonly OfflineAdNetwork network;
+    private readonly string format;
+    private readonly SceneObject view;
+    private readonly Image picture;
+    private readonly CreativeRotation creatives;
+    private AdCreative? creative;
+    private ResponseInfo? response;
+    private bool loaded, hidden, destroyed, visible, impressionDue;
+    private int loads;
 
     public OfflineBannerView(OfflineAdNetwork network, string format, AdSize size, AdPosition position, CreativeRotation creatives)
     {
@@ -40,7 +39,7 @@ internal sealed class OfflineBannerView : IBannerView
         {
             view = layer.Node(layer.Root, "Banner " + format, new Vector2(0f, edge.Y), new Vector2(1f, edge.Y), edge,
                 new Vector2(0f, AdaptiveHeight), new Vector2(0f, y));
-            layer.Tint(view, Palette.Dough);
+            AdsLayer.Tint(view, Palette.Dough);
         }
         else
         {
@@ -49,7 +48,7 @@ internal sealed class OfflineBannerView : IBannerView
         var pictureObject = layer.Node(view, "Creative", SceneKit.Centre, SceneKit.Centre, SceneKit.Centre,
             size.IsAnchoredAdaptive ? new Vector2(640f, AdaptiveHeight) : new Vector2(size.Width, size.Height), Vector2.Zero);
         picture = layer.Picture(pictureObject, null);
-        layer.Button(pictureObject, picture, Click);
+        AdsLayer.Button(pictureObject, picture, Click);
         AdBadge.Add(layer, view);
         view.SetActive(false);
     }
@@ -116,7 +115,7 @@ internal sealed class OfflineBannerView : IBannerView
 
     public ResponseInfo? GetResponseInfo() => response;
 
-    void Apply()
+    private void Apply()
     {
         bool now = loaded && !hidden && !destroyed && !view.IsDestroyed;
         if (now == visible) return;
@@ -130,7 +129,7 @@ internal sealed class OfflineBannerView : IBannerView
         OnAdPaid?.Invoke(OfflineAdNetwork.NoEarnings);
     }
 
-    void Click()
+    private void Click()
     {
         if (!visible || creative == null) return;
         AdTrace.Write(network.Game, format, "clicked");

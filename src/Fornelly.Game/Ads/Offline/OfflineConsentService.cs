@@ -9,10 +9,10 @@ namespace Fornelly.Ads.Offline;
 /// </summary>
 public sealed class OfflineConsentService : IConsentService
 {
-    readonly OfflineAdNetwork network;
-    readonly OfflineAdOptions options;
-    bool? agreed;
-    ConsentForm? form;
+    private readonly OfflineAdNetwork network;
+    private readonly OfflineAdOptions options;
+    private bool? agreed;
+    private ConsentForm? form;
 
     internal OfflineConsentService(OfflineAdNetwork network, OfflineAdOptions options)
     {

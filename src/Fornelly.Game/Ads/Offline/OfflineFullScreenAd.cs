@@ -2,7 +2,6 @@ using System.Numerics;
 using Fornelly.Ads.Sdk;
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Ui;
-using Fornelly.Scenes.Kit;
 
 namespace Fornelly.Ads.Offline;
 
@@ -13,18 +12,18 @@ namespace Fornelly.Ads.Offline;
 /// </summary>
 internal sealed class OfflineFullScreenAd : IInterstitialAd, IRewardedAd, IRewardedInterstitialAd
 {
-    const float RewardAfter = 3f;
-    const float AutoplayCloseAfter = 2f;
+    private const float RewardAfter = 3f;
+    private const float AutoplayCloseAfter = 2f;
 
-    readonly OfflineAdNetwork network;
-    readonly string format;
-    readonly AdCreative creative;
-    readonly ResponseInfo response;
-    readonly bool rewarded;
-    readonly GamePause pause;
-    SceneObject? overlay;
-    SceneObject? closeButton;
-    bool shown, destroyed;
+    private readonly OfflineAdNetwork network;
+    private readonly string format;
+    private readonly AdCreative creative;
+    private readonly ResponseInfo response;
+    private readonly bool rewarded;
+    private readonly GamePause pause;
+    private SceneObject? overlay;
+    private SceneObject? closeButton;
+    private bool shown, destroyed;
 
     public OfflineFullScreenAd(OfflineAdNetwork network, string format, AdCreative creative, ResponseInfo response, bool rewarded)
     {
@@ -52,7 +51,7 @@ internal sealed class OfflineFullScreenAd : IInterstitialAd, IRewardedAd, IRewar
 
     public void Show(Action<Reward> onUserEarnedReward) => Present(onUserEarnedReward);
 
-    void Present(Action<Reward>? onReward)
+    private void Present(Action<Reward>? onReward)
     {
         var game = network.Game;
         if (!CanShowAd() || network.ShowFails)
@@ -87,7 +86,7 @@ internal sealed class OfflineFullScreenAd : IInterstitialAd, IRewardedAd, IRewar
         if (network.Autoplay) clock.After(AutoplayCloseAfter + (rewarded ? RewardAfter : 0f), Close);
     }
 
-    void Build()
+    private void Build()
     {
         var layer = network.Layer;
         overlay = layer.Cover(layer.Root, "Full Screen Ad " + format, new Color(0.1f, 0.06f, 0.03f, 0.92f));
@@ -95,17 +94,17 @@ internal sealed class OfflineFullScreenAd : IInterstitialAd, IRewardedAd, IRewar
         var picture = layer.Picture(poster, creative.Picture);
         var scale = Math.Min(1f, (Canvas.Height - 70f) / 900f);
         poster.Transform.LocalScale = new Vector3(scale, scale, 1f);
-        layer.Button(poster, picture, Click);
+        AdsLayer.Button(poster, picture, Click);
         AdBadge.Add(layer, poster);
 
         var corner = new Vector2(1f, 1f);
         // The cover reaches 200 units past every edge; the close control sits just inside the screen's top right.
         closeButton = layer.Node(overlay, "Close", corner, corner, corner, new Vector2(90f, 90f), new Vector2(-210f, -210f));
         var close = layer.Picture(closeButton, "GameImages/Common/Close Button");
-        layer.Button(closeButton, close, Close);
+        AdsLayer.Button(closeButton, close, Close);
     }
 
-    void Click()
+    private void Click()
     {
         if (overlay == null) return;
         AdTrace.Write(network.Game, format, "clicked");
@@ -113,7 +112,7 @@ internal sealed class OfflineFullScreenAd : IInterstitialAd, IRewardedAd, IRewar
         network.OpenStorePage(creative.Package);
     }
 
-    void Close()
+    private void Close()
     {
         if (overlay == null) return;
         TakeDown();
@@ -121,7 +120,7 @@ internal sealed class OfflineFullScreenAd : IInterstitialAd, IRewardedAd, IRewar
         OnAdFullScreenContentClosed?.Invoke();
     }
 
-    void TakeDown()
+    private void TakeDown()
     {
         if (overlay == null) return;
         var o = overlay;

@@ -10,10 +10,10 @@ namespace Fornelly.Scenes.Kit;
 /// </summary>
 public static class DialogsBuilder
 {
-    const string Panel = "GameImages/Common/Dialog Panel";
-    const string Yes = "GameImages/Common/Yes Button";
-    const string No = "GameImages/Common/No Button";
-    const string Star = "GameImages/Common/Star Particle";
+    private const string Panel = "GameImages/Common/Dialog Panel";
+    private const string Yes = "GameImages/Common/Yes Button";
+    private const string No = "GameImages/Common/No Button";
+    private const string Star = "GameImages/Common/Star Particle";
 
     public static DialogsScript Build(SceneKit kit, SceneObject canvas)
     {
@@ -27,7 +27,7 @@ public static class DialogsBuilder
         return dialogs;
     }
 
-    static SceneObject YesNo(SceneKit kit, SceneObject parent, string name, string message, Action yes, Action no, bool stars = false)
+    private static SceneObject YesNo(SceneKit kit, SceneObject parent, string name, string message, Action yes, Action no, bool stars = false)
     {
         var dialog = Stretched(kit, parent, name);
         kit.Cover(dialog, "Dimmer", Engine.Ui.Color.FromHex("#2A1A0E").WithAlpha(0.6f));
@@ -44,13 +44,13 @@ public static class DialogsBuilder
     }
 
     /// <summary>The click comes after the answer, once the answer has switched audio back on.</summary>
-    static void Answer(SceneKit kit, Action answer)
+    private static void Answer(SceneKit kit, Action answer)
     {
         answer();
         kit.Game.Find("Sfx")?.GetComponent<Sfx>()?.PlayButtonSound();
     }
 
-    static SceneObject Stretched(SceneKit kit, SceneObject parent, string name)
+    private static SceneObject Stretched(SceneKit kit, SceneObject parent, string name)
     {
         var o = kit.Game.CreateObject(name, parent);
         o.Transform.Stretch();

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Input;
 using Fornelly.Engine.Ui;
@@ -12,7 +11,7 @@ namespace Fornelly.Scenes.Kit;
 /// </summary>
 public static class MoreGamesPanelBuilder
 {
-    const string Art = "GameImages/MainMenuScene/";
+    private const string Art = "GameImages/MainMenuScene/";
 
     public static MoreGamesScript Build(SceneKit kit, SceneObject canvas, Button iconButton)
     {

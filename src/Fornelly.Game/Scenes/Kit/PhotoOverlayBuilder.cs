@@ -11,9 +11,9 @@ namespace Fornelly.Scenes.Kit;
 /// </summary>
 public static class PhotoOverlayBuilder
 {
-    const string Common = "GameImages/Common/";
-    const float FrameScale = 0.92f;
-    const float FrameY = -10f;
+    private const string Common = "GameImages/Common/";
+    private const float FrameScale = 0.92f;
+    private const float FrameY = -10f;
 
     public static ScreenShotScript Build(SceneKit kit, SceneObject canvas)
     {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Fornelly.Engine.Core;
-using Fornelly.Engine.Input;
 using Fornelly.Engine.Tweens;
 using Fornelly.Engine.Ui;
 using Fornelly.Serving;
@@ -16,7 +15,7 @@ namespace Fornelly.Scenes.Kit;
 public sealed record PlaySceneFrame(SceneObject Canvas, SceneObject Content, Sfx Sfx, SettingsButton Menu, DialogsScript Dialogs,
     ScreenShotScript Photo)
 {
-    const string Common = "GameImages/Common/";
+    private const string Common = "GameImages/Common/";
 
     /// <summary>Centre of the menu button from the canvas's top-left corner: just under the 110-unit banner band.</summary>
     public static readonly Vector2 MenuButtonPosition = new(72, -172);
@@ -45,7 +44,7 @@ public sealed record PlaySceneFrame(SceneObject Canvas, SceneObject Content, Sfx
         return new PlaySceneFrame(canvas, content, sfx, menu, dialogs, photo);
     }
 
-    static SettingsButton BuildMenu(SceneKit kit, SceneObject layer)
+    private static SettingsButton BuildMenu(SceneKit kit, SceneObject layer)
     {
         var root = kit.Node(layer, "Settings Button", MenuButtonPosition.X, MenuButtonPosition.Y, 100, 100, SceneKit.TopLeft);
         var menu = root.AddComponent<SettingsButton>();
@@ -95,7 +94,7 @@ public sealed record PlaySceneFrame(SceneObject Canvas, SceneObject Content, Sfx
         return menu;
     }
 
-    static Image Entry(SceneKit kit, SceneObject root, string name, string picture, Action onClick)
+    private static Image Entry(SceneKit kit, SceneObject root, string name, string picture, Action onClick)
     {
         var button = kit.Button(root, name, Common + picture, 0, 0, onClick);
         button.SceneObject.SetActive(false);
@@ -103,7 +102,7 @@ public sealed record PlaySceneFrame(SceneObject Canvas, SceneObject Content, Sfx
     }
 
     /// <summary>Stars bursting from the top of the play area, with a shower of confetti played along with them.</summary>
-    static ParticleEffect Celebration(SceneKit kit, SceneObject layer)
+    private static ParticleEffect Celebration(SceneKit kit, SceneObject layer)
     {
         var o = kit.Node(layer, "Success Particles", 0, -300, 10, 10, SceneKit.Top);
         var stars = o.AddComponent<ParticleEffect>();
@@ -139,7 +138,7 @@ public sealed record PlaySceneFrame(SceneObject Canvas, SceneObject Content, Sfx
         return stars;
     }
 
-    static SceneObject Layer(SceneKit kit, SceneObject canvas, string name)
+    private static SceneObject Layer(SceneKit kit, SceneObject canvas, string name)
     {
         var o = kit.Game.CreateObject(name, canvas);
         o.Transform.Stretch();

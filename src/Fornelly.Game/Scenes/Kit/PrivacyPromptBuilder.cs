@@ -7,7 +7,7 @@ namespace Fornelly.Scenes.Kit;
 /// <summary>The first-run privacy prompt over everything on the canvas: a friendly note, the policy link and Accept.</summary>
 public static class PrivacyPromptBuilder
 {
-    const string Art = "GameImages/MainMenuScene/";
+    private const string Art = "GameImages/MainMenuScene/";
 
     public static PrivacyPolicyDialog Build(SceneKit kit, SceneObject canvas)
     {

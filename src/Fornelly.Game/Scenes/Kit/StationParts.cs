@@ -9,7 +9,7 @@ namespace Fornelly.Scenes.Kit;
 /// <summary>The pieces the pizza stations share: draggable items, the tutorial hand and the progress bar.</summary>
 public static class StationParts
 {
-    const string Common = "GameImages/Common/";
+    private const string Common = "GameImages/Common/";
 
     /// <summary>
     /// A draggable picture with a trigger box. With a shadow it gets the children the item expects: the shadow

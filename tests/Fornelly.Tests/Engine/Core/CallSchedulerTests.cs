@@ -5,12 +5,12 @@ namespace Fornelly.Tests.Engine.Core;
 
 public class CallSchedulerTests
 {
-    sealed class Caller : Component
+    private sealed class Caller : Component
     {
         public List<(string What, double At)> Calls = new();
         public int StopAfter = int.MaxValue;
-        void Ping() => Calls.Add(("Ping", Game.Time.Time));
-        void Tick()
+        private void Ping() => Calls.Add(("Ping", Game.Time.Time));
+        private void Tick()
         {
             Calls.Add(("Tick", Game.Time.Time));
             if (Calls.Count >= StopAfter) CancelInvoke(nameof(Tick));
@@ -31,7 +31,7 @@ public class CallSchedulerTests
         }
     }
 
-    static (TestGame, Caller) Make()
+    private static (TestGame, Caller) Make()
     {
         Caller? c = null;
         var g = new TestGame(new TestGame.Scene("S", ctx => c = ctx.Create("c").AddComponent<Caller>()));

@@ -4,7 +4,7 @@ namespace Fornelly.Tests.Engine.Core;
 
 public class LifecycleTests
 {
-    sealed class Recorder : Component, IUpdatable
+    private sealed class Recorder : Component, IUpdatable
     {
         public static List<string> Log = new();
         public string Label = "";
@@ -17,7 +17,7 @@ public class LifecycleTests
         protected internal override void OnApplicationPause(bool paused) => Log.Add($"{Label}.Pause({paused})");
     }
 
-    static List<string> Run(Action<TestGame> act, params TestGame.Scene[] scenes)
+    private static List<string> Run(Action<TestGame> act, params TestGame.Scene[] scenes)
     {
         Recorder.Log = new List<string>();
         var g = new TestGame(scenes);
@@ -154,7 +154,7 @@ public class LifecycleTests
         Assert.Equal(3, g.Game.Time.FrameCount);
     }
 
-    sealed class Thrower : Component
+    private sealed class Thrower : Component
     {
         protected internal override void Start() => throw new InvalidOperationException("boom");
     }

@@ -4,7 +4,7 @@ namespace Fornelly.Tests.Engine.Core;
 
 public class MessageTests
 {
-    sealed class Receiver : Component
+    private sealed class Receiver : Component
     {
         public object? Got;
         public void ItemReleased(object item) => Got = item;
@@ -46,7 +46,7 @@ public class MessageTests
         static SceneObject g0(SceneObject parent, string name) => parent.Game.CreateObject(name, parent);
     }
 
-    sealed class Link : Component
+    private sealed class Link : Component
     {
         public SceneObject? Own;
         public SceneObject? Other;

@@ -32,7 +32,7 @@ public class HeadlessInputTests
         Assert.Equal(1, clicks);
     }
 
-    static SceneObject MakeButton(SceneContext ctx, SceneObject canvas, string name, float x, Action onClick)
+    private static SceneObject MakeButton(SceneContext ctx, SceneObject canvas, string name, float x, Action onClick)
     {
         var o = ctx.Game.CreateObject(name, canvas);
         o.Transform.SizeDelta = new Vector2(200, 200);

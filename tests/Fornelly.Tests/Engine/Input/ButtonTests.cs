@@ -6,7 +6,7 @@ namespace Fornelly.Tests.Engine.Input;
 
 public class ButtonTests
 {
-    static (PointerScene Scene, Button Button, List<string> Clicks) Make(Action<Button>? setup = null)
+    private static (PointerScene Scene, Button Button, List<string> Clicks) Make(Action<Button>? setup = null)
     {
         Button button = null!;
         var s = new PointerScene(s =>

@@ -9,10 +9,10 @@ public sealed class PointerLog : Component,
 {
     public List<string> Lines { get; set; } = new();
 
-    public void OnPointerDown(PointerEventData e) => Lines.Add($"down {Name}");
-    public void OnPointerUp(PointerEventData e) => Lines.Add($"up {Name}");
-    public void OnPointerClick(PointerEventData e) => Lines.Add($"click {Name}");
-    public void OnBeginDrag(PointerEventData e) => Lines.Add($"begin {Name}");
-    public void OnDrag(PointerEventData e) => Lines.Add($"drag {Name}");
-    public void OnEndDrag(PointerEventData e) => Lines.Add($"end {Name}");
+    public void OnPointerDown(PointerEventData eventData) => Lines.Add($"down {Name}");
+    public void OnPointerUp(PointerEventData eventData) => Lines.Add($"up {Name}");
+    public void OnPointerClick(PointerEventData eventData) => Lines.Add($"click {Name}");
+    public void OnBeginDrag(PointerEventData eventData) => Lines.Add($"begin {Name}");
+    public void OnDrag(PointerEventData eventData) => Lines.Add($"drag {Name}");
+    public void OnEndDrag(PointerEventData eventData) => Lines.Add($"end {Name}");
 }

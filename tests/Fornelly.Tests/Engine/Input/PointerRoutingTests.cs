@@ -29,7 +29,7 @@ public class PointerRoutingTests
             (PointerScene.At(0, 0), new Vector2(24, 0), true),
             (PointerScene.At(0, 0), new Vector2(10, 10), true),
         }, seen);
-        Assert.Equal(PointerScene.At(40, 10), s.Game.Pointer.Position);
+        Assert.Equal(PointerScene.At(40, 10), s.Game.Input.Position);
         Assert.Empty(s.Test.Errors);
     }
 
@@ -204,9 +204,9 @@ public class PointerRoutingTests
         s.Down(0, 0);
         s.Down(30, 0);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++) s.Game.Pointer.Route(new PointerState(true, PointerScene.At(30 + i, 0)));
-        s.Game.Pointer.Route(PointerState.Up(PointerScene.At(50, 0)));
-        s.Game.Pointer.Route(new PointerState(true, PointerScene.At(0, 0)));
+        for (int i = 0; i < 20; i++) s.Game.Input.Route(new PointerState(true, PointerScene.At(30 + i, 0)));
+        s.Game.Input.Route(PointerState.Up(PointerScene.At(50, 0)));
+        s.Game.Input.Route(new PointerState(true, PointerScene.At(0, 0)));
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

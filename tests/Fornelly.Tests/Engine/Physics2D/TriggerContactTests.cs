@@ -6,13 +6,13 @@ namespace Fornelly.Tests.Engine.Physics2D;
 
 public class TriggerContactTests
 {
-    readonly TestGame test = new();
-    readonly List<string> log = new();
+    private readonly TestGame test = new();
+    private readonly List<string> log = new();
 
-    Game Game => test.Game;
+    private Game Game => test.Game;
 
     /// <summary>A 1×1 world-unit box at <paramref name="x"/>, logging its reports, optionally with a body.</summary>
-    SceneObject Box(string name, float x, bool body = false, SceneObject? parent = null)
+    private SceneObject Box(string name, float x, bool body = false, SceneObject? parent = null)
     {
         var o = Game.CreateObject(name, parent);
         o.Transform.LocalPosition = new Vector3(x, 0, 0);

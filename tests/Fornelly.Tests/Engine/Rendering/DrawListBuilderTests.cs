@@ -6,14 +6,14 @@ namespace Fornelly.Tests.Engine.Rendering;
 
 public class DrawListBuilderTests
 {
-    const float Tol = 0.01f;
+    private const float Tol = 0.01f;
 
-    static void Near(Vector2 expected, Vector2 actual)
+    private static void Near(Vector2 expected, Vector2 actual)
     {
         Assert.True(Vector2.Distance(expected, actual) < Tol, $"expected {expected}, got {actual}");
     }
 
-    static List<DrawCommand> Quads(DrawList list)
+    private static List<DrawCommand> Quads(DrawList list)
     {
         var result = new List<DrawCommand>();
         foreach (var c in list.Commands) if (c.Kind == DrawCommandKind.Quad) result.Add(c);

@@ -6,8 +6,8 @@ namespace Fornelly.Tests.Engine.Settings;
 
 public class SettingsStoreTests : IDisposable
 {
-    readonly string dir = Path.Combine(Path.GetTempPath(), "fornelly-settings-" + Guid.NewGuid().ToString("N"));
-    string File_ => Path.Combine(dir, "settings.json");
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "fornelly-settings-" + Guid.NewGuid().ToString("N"));
+    private string File_ => Path.Combine(dir, "settings.json");
 
     public SettingsStoreTests() => Directory.CreateDirectory(dir);
     public void Dispose() { try { Directory.Delete(dir, true); } catch (IOException) { } }

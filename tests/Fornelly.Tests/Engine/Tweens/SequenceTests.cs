@@ -26,8 +26,13 @@ public class SequenceTests
         s.Frames(60);
         Assert.Equal(new Dictionary<string, long>
         {
-            ["first"] = 30, ["joined"] = 15, ["second"] = 45, ["inserted"] = 12,
-            ["callback at 0.2"] = 12, ["last callback"] = 75, ["sequence"] = 75,
+            ["first"] = 30,
+            ["joined"] = 15,
+            ["second"] = 45,
+            ["inserted"] = 12,
+            ["callback at 0.2"] = 12,
+            ["last callback"] = 75,
+            ["sequence"] = 75,
         }, at);
         Assert.Equal(20f, s.Obj.Transform.LocalPosition.X);
         Assert.Equal(3f, s.Child.Transform.LocalScale.X);

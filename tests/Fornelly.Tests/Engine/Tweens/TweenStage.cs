@@ -36,7 +36,7 @@ public sealed class MessageProbe : Component
     public int Count;
     public long LastFrame;
 
-    void Done()
+    private void Done()
     {
         Count++;
         LastFrame = Game.Time.FrameCount;

@@ -221,7 +221,7 @@ public class TweenTimingTests
         Assert.Equal(0.25f, source.Volume);
     }
 
-    sealed class AlphaProbe : IAlphaTarget
+    private sealed class AlphaProbe : IAlphaTarget
     {
         public AlphaProbe(SceneObject o) { SceneObject = o; }
         public float Alpha { get; set; } = 1f;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Fornelly.Engine.Core;
 using Fornelly.Engine.Tweens;
 
 namespace Fornelly.Tests.Engine.Tweens;
@@ -12,9 +11,9 @@ public class ValueTweenComponentTests
         public readonly List<(float Value, bool DelayOver)> Steps = new();
         public int Completions;
 
-        protected override void Step()
+        protected override void Tick()
         {
-            base.Step();
+            base.Tick();
             if (IsPlaying) Steps.Add((Value, DelayOver));
         }
 
@@ -25,7 +24,7 @@ public class ValueTweenComponentTests
         }
     }
 
-    static (TweenStage Stage, Recorder Tween) Make(Action<Recorder> setUp)
+    private static (TweenStage Stage, Recorder Tween) Make(Action<Recorder> setUp)
     {
         var s = new TweenStage();
         var r = new Recorder();
@@ -109,8 +108,12 @@ public class ValueTweenComponentTests
         var s = new TweenStage();
         var pulse = new TransformTweenComponent
         {
-            TweenScale = true, FromScale = Vector3.One, ToScale = new Vector3(1.2f),
-            Duration = 0.5f, Style = PlayStyle.PingPong, RemoveOnComplete = false,
+            TweenScale = true,
+            FromScale = Vector3.One,
+            ToScale = new Vector3(1.2f),
+            Duration = 0.5f,
+            Style = PlayStyle.PingPong,
+            RemoveOnComplete = false,
             Curve = AnimationCurve.Linear(0, 0, 1, 1),
         };
         s.Obj.AddComponent(pulse);

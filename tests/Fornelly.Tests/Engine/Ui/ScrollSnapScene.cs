@@ -1,5 +1,4 @@
 using System.Numerics;
-using Fornelly.Engine.Core;
 using Fornelly.Engine.Input;
 using Fornelly.Engine.Ui;
 using Fornelly.Tests.Engine.Input;
