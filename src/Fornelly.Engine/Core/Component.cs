@@ -65,6 +65,9 @@ public abstract class Component
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
         SceneObject.GetComponentInChildren<T>(includeInactive);
 
+    /// <summary>A service of the loaded scenes (see <see cref="Game.GetSceneService{T}"/>).</summary>
+    public T? GetSceneService<T>(SceneService<T> service) where T : class => Game.GetSceneService(service);
+
     // ---- calls of this component's own methods by name ----
 
     /// <summary>Calls the named method of this component after <paramref name="delay"/> seconds of game time.</summary>

@@ -181,6 +181,9 @@ public sealed class Game
 
     public T? FindComponent<T>() where T : class => ObjectQuery.FindComponent<T>(Scenes.AllRoots());
 
+    /// <summary>The service's component on its object, or null where the scene has no such object or component.</summary>
+    public T? GetSceneService<T>(SceneService<T> service) where T : class => Find(service.ObjectName)?.GetComponent<T>();
+
     // ---- application ----
 
     public void Quit()

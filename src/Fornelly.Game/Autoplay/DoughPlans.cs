@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fornelly.Engine.Input;
 using Fornelly.Interaction;
+using Fornelly.Shell;
 using Fornelly.Stations;
 
 namespace Fornelly.Autoplay;
@@ -19,7 +20,7 @@ internal static class DoughPlans
     public static IEnumerable<PointerState> DoughMaking(AutoplayContext c)
     {
         // With the drink made first, a notice comes up at 0.65 s: read it, then OK.
-        if (c.Find("Final Drink") != null)
+        if (c.Find(KeptNames.FinalDrink) != null)
         {
             var dialog = c.Path("Canvas/Content/Scene Dialog");
             foreach (var s in c.WaitUntil(() => dialog is { ActiveSelf: true }, 3)) yield return s;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fornelly.Engine.Input;
 using Fornelly.Engine.Ui;
 using Fornelly.Serving;
+using Fornelly.Shell;
 
 namespace Fornelly.Autoplay;
 
@@ -17,7 +18,7 @@ internal static class ServingPlans
         // The notice of a meal whose pizza is made comes up first; answer it.
         var notice = c.Path("Canvas/Content/Scene Dialog");
         foreach (var s in c.WaitUntil(() => drink.IsMenuButtonEnabled && drink.IsGlassesBarVisible, 5)) yield return s;
-        if (c.Find("Pizza") != null)
+        if (c.Find(KeptNames.Pizza) != null)
         {
             foreach (var s in c.WaitUntil(() => notice?.ActiveSelf == true, 2)) yield return s;
             foreach (var s in c.Tap(c.Path("Canvas/Content/Scene Dialog/Panel/OK"))) yield return s;

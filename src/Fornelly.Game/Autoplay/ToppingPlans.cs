@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fornelly.Engine.Input;
 using Fornelly.Interaction;
+using Fornelly.Shell;
 
 namespace Fornelly.Autoplay;
 
@@ -69,8 +70,8 @@ internal static class ToppingPlans
         const string oven = "Canvas/Content/Oven Body";
         foreach (var s in c.Wait(1.5)) yield return s;
         foreach (var s in c.Tap(c.Path(oven + "/Lid Close/Open Target"))) yield return s;
-        foreach (var s in c.WaitUntil(() => c.Find("Pizza")?.GetComponent<Item>() is { canDrag: true }, 5)) yield return s;
-        if (c.Find("Pizza") is { } pizza && c.Path(oven + "/Oven") is { } opening)
+        foreach (var s in c.WaitUntil(() => c.Find(KeptNames.Pizza)?.GetComponent<Item>() is { canDrag: true }, 5)) yield return s;
+        if (c.Find(KeptNames.Pizza) is { } pizza && c.Path(oven + "/Oven") is { } opening)
             foreach (var s in c.Drag(pizza, opening, 0.7)) yield return s;
         foreach (var s in c.WaitUntil(() => Shown(c, oven + "/Lid Open/Close Target"), 5)) yield return s;
         foreach (var s in c.Tap(c.Path(oven + "/Lid Open/Close Target"))) yield return s;

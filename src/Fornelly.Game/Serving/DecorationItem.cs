@@ -50,7 +50,7 @@ public sealed class DecorationItem : Component
 
     protected override void Start()
     {
-        sfx = Game.Find("Sfx")?.GetComponent<Sfx>();
+        sfx = GetSceneService(Sfx.Service);
         GetComponent<Button>()?.OnClick.AddListener(ItemClicked);
         if (subItemsGrid != null) subItemsGridPos = subItemsGrid.Transform.AnchoredPosition;
         if (showOnStart) ShowSubItems();

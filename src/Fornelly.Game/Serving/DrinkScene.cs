@@ -66,7 +66,7 @@ public sealed class DrinkScene : Component
 
     protected override void Start()
     {
-        sfx = Game.Find("Sfx")?.GetComponent<Sfx>();
+        sfx = GetSceneService(Sfx.Service);
         if (glass != null)
         {
             glassFront = glass.Find("Front");
@@ -85,7 +85,7 @@ public sealed class DrinkScene : Component
             barHidePosition = glassesBar.Transform.Position.Y;
         }
         GlassesClicked();
-        if (Game.Find("Pizza") != null && sceneDialog != null)
+        if (Game.Find(KeptNames.Pizza) != null && sceneDialog != null)
             Game.Tweens.DelayedCall(0.65f, () => sceneDialog.SetActive(true), SceneObject);
     }
 
@@ -147,7 +147,7 @@ public sealed class DrinkScene : Component
         sfx?.PlaySoundEffect(itemSound);
         SetStraw(num);
         if (isNextButtonShowed) return;
-        settingsButton?.ShowNextButton(Game.Find("Pizza") != null ? SceneNames.Snack : SceneNames.DoughMaking, true);
+        settingsButton?.ShowNextButton(Game.Find(KeptNames.Pizza) != null ? SceneNames.Snack : SceneNames.DoughMaking, true);
         isNextButtonShowed = true;
     }
 
@@ -282,7 +282,7 @@ public sealed class DrinkScene : Component
     {
         if (glass == null) return;
         glass.SetParent(null, keepWorld: true);
-        glass.Name = "Final Drink";
+        glass.Name = KeptNames.FinalDrink;
         glass.KeepAcrossLoads();
     }
 }

@@ -14,7 +14,7 @@ public sealed class PanningTools : Component
 
     private void PlayButtonSound()
     {
-        sfx ??= Game.Find("Sfx")?.GetComponent<Sfx>();
+        sfx ??= GetSceneService(Sfx.Service);
         sfx?.PlayButtonSound();
     }
 

@@ -35,12 +35,12 @@ public sealed class ScreenShotScript : Component
         if (snapShot != null) photoBox = snapShot.Transform.Size;
     }
 
-    protected override void OnEnable() => sfx = Game.Find("Sfx")?.GetComponent<Sfx>();
+    protected override void OnEnable() => sfx = GetSceneService(Sfx.Service);
 
     public void ScreenshotButtonClicked()
     {
         // The overlay starts hidden, so the first shutter comes before it was ever shown: find the service now.
-        sfx ??= Game.Find("Sfx")?.GetComponent<Sfx>();
+        sfx ??= GetSceneService(Sfx.Service);
         sfx?.PlaySoundEffect(cameraSound);
         SceneObject.SetActive(true);
         StartRoutine(TakeScreenshot(Game.Screen.Width, Game.Screen.Height, ""));

@@ -18,7 +18,7 @@ public sealed class SelectionScene : Component
 
     protected override void Start()
     {
-        sfx = Game.Find("Sfx")?.GetComponent<Sfx>();
+        sfx = GetSceneService(Sfx.Service);
         AnimateTags();
         InvokeRepeating(nameof(SmokeAnimation), 1f, 8f);
     }

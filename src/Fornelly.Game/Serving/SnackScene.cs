@@ -33,8 +33,8 @@ public sealed class SnackScene : Component
 
     protected override void Start()
     {
-        sfx = Game.Find("Sfx")?.GetComponent<Sfx>();
-        var pizza = Game.Find("Pizza");
+        sfx = GetSceneService(Sfx.Service);
+        var pizza = Game.Find(KeptNames.Pizza);
         if (pizza != null && pizzaRef != null)
         {
             PlaceAt(pizza, pizzaRef);
@@ -42,7 +42,7 @@ public sealed class SnackScene : Component
             hasSmoke = smoke != null;
             smoke?.SetActive(true);
         }
-        var drink = Game.Find("Final Drink");
+        var drink = Game.Find(KeptNames.FinalDrink);
         if (drink != null && drinkRef != null) PlaceAt(drink, drinkRef);
     }
 

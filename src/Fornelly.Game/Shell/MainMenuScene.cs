@@ -34,7 +34,7 @@ public sealed class MainMenuScene : Component
 
     protected override void Start()
     {
-        sfx = Game.Find("Sfx")?.GetComponent<Sfx>();
+        sfx = GetSceneService(Sfx.Service);
         var settings = Game.Settings;
         SoundSwitches.ShowStored(Game, music, musicOffSprite, sound, soundOffSprite);
 

@@ -27,7 +27,7 @@ public sealed class MoreGamesScript : Component
     protected override void Start()
     {
         if (scroll != null) scrollRectPos = scroll.AnchoredPosition;
-        sfx = Game.Find("Sfx")?.GetComponent<Sfx>();
+        sfx = GetSceneService(Sfx.Service);
         InvokeRepeating(nameof(ChangeButtonIcon), 0f, 0.85f);
     }
 

@@ -77,7 +77,7 @@ public sealed class SettingsButton : Component
 
     protected override void Start()
     {
-        sfx = Game.Find("Sfx")?.GetComponent<Sfx>();
+        sfx = GetSceneService(Sfx.Service);
         SoundSwitches.ShowStored(Game, music, musicOffSprite, sound, soundOffSprite);
         if (nextButton != null)
         {

@@ -10,6 +10,9 @@ namespace Fornelly.Shell;
 /// </summary>
 public sealed class Sfx : Component
 {
+    /// <summary>Every scene that makes sound carries its own sound service on the object named "Sfx".</summary>
+    public static readonly SceneService<Sfx> Service = new("Sfx");
+
     public AudioClip? buttonSound;
     public AudioSource audioSource = null!;
 

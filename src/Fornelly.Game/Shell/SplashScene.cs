@@ -28,7 +28,7 @@ public sealed class SplashScene : Component
 
     protected override void Start()
     {
-        sfx = Game.Find("Sfx")?.GetComponent<Sfx>();
+        sfx = GetSceneService(Sfx.Service);
         Game.Settings.SetInt(SettingKeys.IsFromGamePlay, 0);
         Game.Settings.SetInt(SettingKeys.CustomAd, 0);
         Invoke(nameof(StopAnimation), 3.09f);

@@ -41,7 +41,7 @@ public sealed class BakingScene : Component
 
     protected override void Start()
     {
-        sfx = Game.Find("Sfx")?.GetComponent<Sfx>();
+        sfx = GetSceneService(Sfx.Service);
         settingsButton?.ShowBackButton(SceneNames.Topping);
         SetUpPizza();
         if (lidClose != null && lidClose.ChildCount > 0) BlinkHelpAt(lidClose.GetChild(0), 1f);
@@ -62,7 +62,7 @@ public sealed class BakingScene : Component
 
     private void SetUpPizza()
     {
-        pizza = Game.Find(KeptPizza.Name);
+        pizza = Game.Find(KeptNames.Pizza);
         if (pizza == null || oven == null) return;
         pizza.SetParent(oven, keepWorld: false);
         pizza.SiblingIndex = 3;
@@ -260,7 +260,7 @@ public sealed class BakingScene : Component
 
     private void ShowNextButton()
     {
-        var next = Game.Find("Final Drink") != null ? SceneNames.Snack : SceneNames.Drink;
+        var next = Game.Find(KeptNames.FinalDrink) != null ? SceneNames.Snack : SceneNames.Drink;
         settingsButton?.ShowNextButton(next, true);
     }
 

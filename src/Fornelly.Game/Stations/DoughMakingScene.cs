@@ -31,9 +31,9 @@ public sealed class DoughMakingScene : Component
 
     protected override void Start()
     {
-        sfx = Game.Find("Sfx")?.GetComponent<Sfx>();
+        sfx = GetSceneService(Sfx.Service);
         ShowNextIngredients();
-        if (Game.Find("Final Drink") != null)
+        if (Game.Find(KeptNames.FinalDrink) != null)
             Game.Tweens.DelayedCall(0.65f, () => sceneDialog?.SetActive(true));
     }
 

@@ -1,5 +1,6 @@
 using Fornelly.Engine.Core;
 using Fornelly.Serving;
+using Fornelly.Shell;
 
 namespace Fornelly.Stations;
 
@@ -9,19 +10,17 @@ namespace Fornelly.Stations;
 /// </summary>
 public static class KeptPizza
 {
-    public const string Name = "Pizza";
-
     public static void Keep(SceneObject pizza)
     {
         pizza.SetParent(null, keepWorld: true);
         foreach (var old in pizza.Game.Scenes.Kept.Roots.ToArray())
-            if (old != pizza && old.Name == Name) old.Destroy();
+            if (old != pizza && old.Name == KeptNames.Pizza) old.Destroy();
         // The pieces stay where they were put: off the topping table they would catch the finger meant for the pizza,
         // and their tools panel stays behind.
         var pieces = new List<DecorationSubItem>();
         pizza.GetComponentsInChildren(pieces, includeInactive: true);
         foreach (var piece in pieces) piece.Enabled = false;
-        pizza.Name = Name;
+        pizza.Name = KeptNames.Pizza;
         pizza.KeepAcrossLoads();
     }
 }

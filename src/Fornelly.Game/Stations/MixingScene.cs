@@ -38,7 +38,7 @@ public sealed class MixingScene : Component
     {
         if (spatulla != null && bowl != null)
             ShowHelp(spatulla.Transform.Position, bowl, new Vector3(-0.5f, -0.5f, 0), new Vector3(-0.5f, 0.5f, 0));
-        sfx = Game.Find("Sfx")?.GetComponent<Sfx>();
+        sfx = GetSceneService(Sfx.Service);
         settingsButton?.ShowBackButton(SceneNames.DoughMaking);
     }
 

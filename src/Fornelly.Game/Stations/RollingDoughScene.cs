@@ -31,7 +31,7 @@ public sealed class RollingDoughScene : Component
 
     protected override void Start()
     {
-        sfx = Game.Find("Sfx")?.GetComponent<Sfx>();
+        sfx = GetSceneService(Sfx.Service);
         progressOffset = scaleFactor * 100f * 300f / 100f;
         if (help != null && dough != null)
             ShowHelp(help.Transform.Position, dough, Vector3.Zero, new Vector3(-0.5f, -0.5f, 0));

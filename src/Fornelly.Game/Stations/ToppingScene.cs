@@ -36,7 +36,7 @@ public sealed class ToppingScene : Component
 
     protected override void Start()
     {
-        sfx = Game.Find("Sfx")?.GetComponent<Sfx>();
+        sfx = GetSceneService(Sfx.Service);
         ShowNextIngredients();
         progressOffset = offset * 100f * 300f / 100f;
     }

@@ -47,7 +47,7 @@ public static class DialogsBuilder
     private static void Answer(SceneKit kit, Action answer)
     {
         answer();
-        kit.Game.Find("Sfx")?.GetComponent<Sfx>()?.PlayButtonSound();
+        kit.Game.GetSceneService(Sfx.Service)?.PlayButtonSound();
     }
 
     private static SceneObject Stretched(SceneKit kit, SceneObject parent, string name)

@@ -137,7 +137,7 @@ public sealed class SceneKit
     /// <summary>The scene's sound service: the object "Sfx" with its effect channel and the click of all buttons.</summary>
     public Sfx Sfx(string buttonSound = "button")
     {
-        var o = Context.Create("Sfx");
+        var o = Context.Create(Shell.Sfx.Service.ObjectName);
         o.AddComponent<AudioSource>();
         var sfx = o.AddComponent<Sfx>();
         sfx.buttonSound = Sound(buttonSound);
