@@ -8,9 +8,6 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Performance", "CA1822", Scope = "member", Target = "~M:Fornelly.Serving.DrinkScene.FlavorSwitched", Justification = "Bound to the flavour list's page event.")]
 [assembly: SuppressMessage("Performance", "CA1822", Scope = "member", Target = "~M:Fornelly.Shell.SettingsButton.HideButton(Fornelly.Engine.Core.SceneObject)", Justification = "Bound to a button of the scene menu.")]
 
-[assembly: SuppressMessage("Performance", "CA1822", Scope = "member", Target = "~M:Fornelly.Stations.BakingScene.ItemOnTriggerExit(Fornelly.Engine.Core.SceneObject)", Justification = "An item message handler: every station answers all four.")]
-[assembly: SuppressMessage("Performance", "CA1822", Scope = "member", Target = "~M:Fornelly.Stations.DoughMakingScene.ItemOnTriggerExit(Fornelly.Engine.Core.SceneObject)", Justification = "An item message handler: every station answers all four.")]
-
 // Fields and operations named as the scenes name them, where a field and a method differ only by case.
 [assembly: SuppressMessage("Naming", "CA1708", Scope = "type", Target = "~T:Fornelly.Ads.Banner", Justification = "The field and the query keep the names the ads client uses.")]
 [assembly: SuppressMessage("Naming", "CA1708", Scope = "type", Target = "~T:Fornelly.Serving.EatingScript", Justification = "The bite sound and the bite operation keep the scene's names.")]

@@ -9,7 +9,7 @@ using Fornelly.Engine.Ui;
 namespace Fornelly.Interaction;
 
 /// <summary>
-/// An ingredient or tool the child drags. It reports what happens to it by named messages to "SceneManager" and
+/// An ingredient or tool the child drags. It reports what happens to it to the station on "SceneManager" and
 /// springs back unless its station takes it over.
 /// </summary>
 public sealed class Item : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler, ITriggerHandler
@@ -36,6 +36,7 @@ public sealed class Item : Component, IPointerDownHandler, IDragHandler, IPointe
     private SceneObject? shadow;
     public bool isHoldingItem;
     private SceneObject? sceneManager;
+    private IItemListener? station;
 
     // The idle animation's callbacks, made once: a method group or lambda passed each cycle would allocate.
     private Action? shadowDown, shadowUp, shadowHide, shadowShow, wiggle;
@@ -52,7 +53,7 @@ public sealed class Item : Component, IPointerDownHandler, IDragHandler, IPointe
 
     protected override void Awake()
     {
-        sceneManager = Game.Find("SceneManager");
+        ResetSceneManager();
         shadow = FindChild("Shadow");
         var p = Transform.AnchoredPosition;
         startPosition = new Vector3(p.X, p.Y, 0f);
@@ -106,7 +107,7 @@ public sealed class Item : Component, IPointerDownHandler, IDragHandler, IPointe
             Game.Tweens.KillTarget(shadow);
             shadow.SetActive(false);
         }
-        Send("SetSelectedItem", this);
+        Tell(this, static (s, item) => s.SetSelectedItem(item), nameof(IItemListener.SetSelectedItem));
         Game.Tweens.KillTarget(SceneObject);
         CancelInvoke(nameof(Animate));
     }
@@ -128,7 +129,7 @@ public sealed class Item : Component, IPointerDownHandler, IDragHandler, IPointe
         SceneObject.SiblingIndex = siblingIndex;
         shadow?.SetActive(true);
         ResetSprite();
-        Send("ItemReleased", this);
+        Tell(this, static (s, item) => s.ItemReleased(item), nameof(IItemListener.ItemReleased));
         if (canAnimate) Animate();
     }
 
@@ -136,12 +137,14 @@ public sealed class Item : Component, IPointerDownHandler, IDragHandler, IPointe
 
     public void OnTriggerEnter2D(BoxCollider2D other)
     {
-        if (itemsToInteractWith.Contains(other.SceneObject.Name)) Send("ItemOnTriggerEnter", other.SceneObject);
+        if (itemsToInteractWith.Contains(other.SceneObject.Name))
+            Tell(other.SceneObject, static (s, o) => s.ItemOnTriggerEnter(o), nameof(IItemListener.ItemOnTriggerEnter));
     }
 
     public void OnTriggerExit2D(BoxCollider2D other)
     {
-        if (itemsToInteractWith.Contains(other.SceneObject.Name)) Send("ItemOnTriggerExit", other.SceneObject);
+        if (itemsToInteractWith.Contains(other.SceneObject.Name))
+            Tell(other.SceneObject, static (s, o) => s.ItemOnTriggerExit(o), nameof(IItemListener.ItemOnTriggerExit));
     }
 
     // ---- operations the stations call ----
@@ -174,7 +177,12 @@ public sealed class Item : Component, IPointerDownHandler, IDragHandler, IPointe
         SceneObject.SiblingIndex = siblingIndex;
     }
 
-    public void ResetSceneManager() => sceneManager = Game.Find("SceneManager");
+    /// <summary>Finds this scene's station again: the pizza goes on from scene to scene.</summary>
+    public void ResetSceneManager()
+    {
+        sceneManager = Game.Find(IItemListener.Service.ObjectName);
+        station = sceneManager?.GetComponent<IItemListener>();
+    }
 
     private void PutBack()
     {
@@ -206,10 +214,21 @@ public sealed class Item : Component, IPointerDownHandler, IDragHandler, IPointe
         twin.SetNativeSize();
     }
 
-    private void Send(string message, object argument)
+    /// <summary>
+    /// Tells the station at once. A scene without a "SceneManager" hears nothing; one whose object carries no station
+    /// (or only a switched-off one) is reported, and a station that fails is reported while the item goes on.
+    /// </summary>
+    private void Tell<T>(T argument, Action<IItemListener, T> message, string name)
     {
         if (sceneManager == null || sceneManager.IsDestroyed) ResetSceneManager();
-        sceneManager?.SendMessage(message, argument);
+        if (sceneManager == null) return;
+        station ??= sceneManager.GetComponent<IItemListener>();
+        if (station is not Component { Enabled: true } listener)
+        {
+            Game.Errors.Report($"Item message {name} has no receiver on '{sceneManager.Name}'.");
+            return;
+        }
+        Game.Errors.Run(listener, (message, argument), static (c, m) => m.message((IItemListener)c, m.argument));
     }
 
     // ---- the idle animation ----

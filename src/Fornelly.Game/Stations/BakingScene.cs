@@ -13,10 +13,8 @@ namespace Fornelly.Stations;
 /// The oven station: open the lid, slide the pizza in, close it, set the heat and then the time knob; the pizza
 /// bakes for ten seconds, its baked look fading in, and comes out with a ding.
 /// </summary>
-public sealed class BakingScene : Component
+public sealed class BakingScene : Station
 {
-    private const float HelpDelay = 0.5f;
-
     public SceneObject? oven;
     public SceneObject? lidOpen;
     public SceneObject? lidClose;
@@ -26,22 +24,18 @@ public sealed class BakingScene : Component
     public SceneObject? timeKnobOven;
     public SceneObject? progressBar;
     public SceneObject? progressBarFiller;
-    public Help? help;
-    public SettingsButton? settingsButton;
     public SceneObject? knobSettings;
     public SceneObject? timeKnob;
     public SceneObject? heatKnobHelp;
     public SceneObject? timeKnobHelp;
-    public AudioClip? itemPickSound, itemDropSound, comingInSound, placeSound, lidCloseSound, lidOpenSound,
+    public AudioClip? comingInSound, placeSound, lidCloseSound, lidOpenSound,
         knobSound, ovenSound, ovenDingSound, chimeSound;
-    public Item? selectedItem;
     public float bakingTime = 10f;
-    private Sfx? sfx;
     private readonly List<Tween> bakeFades = new();
 
     protected override void Start()
     {
-        sfx = GetSceneService(Sfx.Service);
+        base.Start();
         settingsButton?.ShowBackButton(SceneNames.Topping);
         SetUpPizza();
         if (lidClose != null && lidClose.ChildCount > 0) BlinkHelpAt(lidClose.GetChild(0), 1f);
@@ -54,9 +48,6 @@ public sealed class BakingScene : Component
         help.Transform.Position = new Vector3(p.X - 0.5f, p.Y - 0.5f, help.Transform.Position.Z);
         help.ShowBlinkHelp(delay);
     }
-
-    private void ShowHelp(Vector3 fromPos, SceneObject to, Vector3 fromOffset, Vector3 toOffset) =>
-        help?.PointAt(fromPos, to, fromOffset, toOffset, HelpDelay);
 
     private Item? PizzaItem => pizza?.GetComponent<Item>();
 
@@ -107,24 +98,13 @@ public sealed class BakingScene : Component
         });
     }
 
-    public void SetSelectedItem(Item item)
-    {
-        selectedItem = item;
-        help?.StopHelp();
-        sfx?.PlaySoundEffect(itemPickSound);
-    }
-
-    public void ItemReleased(Item item) => sfx?.PlaySoundEffect(itemDropSound);
-
-    public void ItemOnTriggerEnter(SceneObject interactWith)
+    public override void ItemOnTriggerEnter(SceneObject interactWith)
     {
         if (!interactWith.Name.Contains("Oven")) return;
         PlacePizzaInOven();
         help?.StopHelp();
         if (selectedItem != null) selectedItem.canDrag = false;
     }
-
-    public void ItemOnTriggerExit(SceneObject interactWith) { }
 
     private void PlacePizzaInOven()
     {
@@ -267,10 +247,5 @@ public sealed class BakingScene : Component
     public void OnNextClick()
     {
         if (pizza != null) KeptPizza.Keep(pizza);
-    }
-
-    protected override void OnApplicationPause(bool paused)
-    {
-        if (selectedItem != null && selectedItem.canDrag) selectedItem.Reset();
     }
 }

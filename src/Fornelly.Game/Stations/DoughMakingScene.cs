@@ -12,26 +12,20 @@ namespace Fornelly.Stations;
 /// The first pizza station: five ingredients come on stage in pairs and, one at a time, go into the bowl with
 /// their own pouring, sound and heap in the bowl; then the Next button leads to the mixing.
 /// </summary>
-public sealed class DoughMakingScene : Component
+public sealed class DoughMakingScene : Station
 {
-    private const float HelpDelay = 0.5f;
-
     public SceneObject? bowl;
-    public Help? help;
     public SceneObject? sceneDialog;
-    public SettingsButton? settingsButton;
     public SceneObject? flour, sugar, salt, yeast, water;
     public SceneObject[] ingredients = Array.Empty<SceneObject>();
     public int currentIngNum;
-    public AudioClip? itemPickSound, itemDropSound, itemInSound, itemOutSound;
+    public AudioClip? itemInSound, itemOutSound;
     public AudioClip? flourSound, sugarSound, yeastSound, saltSound, waterPourSound;
-    public Item? selectedItem;
     public bool isAddingIng;
-    private Sfx? sfx;
 
     protected override void Start()
     {
-        sfx = GetSceneService(Sfx.Service);
+        base.Start();
         ShowNextIngredients();
         if (Game.Find(KeptNames.FinalDrink) != null)
             Game.Tweens.DelayedCall(0.65f, () => sceneDialog?.SetActive(true));
@@ -39,16 +33,7 @@ public sealed class DoughMakingScene : Component
 
     // ---- the item messages ----
 
-    public void SetSelectedItem(Item item)
-    {
-        selectedItem = item;
-        help?.StopHelp();
-        sfx?.PlaySoundEffect(itemPickSound);
-    }
-
-    public void ItemReleased(Item item) => sfx?.PlaySoundEffect(itemDropSound);
-
-    public void ItemOnTriggerEnter(SceneObject interactWith)
+    public override void ItemOnTriggerEnter(SceneObject interactWith)
     {
         if (isAddingIng) return;
         isAddingIng = true;
@@ -62,14 +47,7 @@ public sealed class DoughMakingScene : Component
         }
     }
 
-    public void ItemOnTriggerExit(SceneObject interactWith) { }
-
     public void OKClicked() => sceneDialog?.SetActive(false);
-
-    protected override void OnApplicationPause(bool paused)
-    {
-        if (selectedItem != null && selectedItem.canDrag) selectedItem.Reset();
-    }
 
     // ---- the steps ----
 
@@ -185,18 +163,7 @@ public sealed class DoughMakingScene : Component
     {
         var holder = ingredients[currentIngNum];
         ShowHelp(holder.Transform.Position, bowl!, new Vector3(-0.5f, -0.5f, 0), new Vector3(-0.5f, 0.5f, 0));
-        var item = holder.GetComponent<Item>() ?? LastItemBelow(holder);
-        if (item == null) return;
-        item.canDrag = true;
-        item.DoAnimate(true);
-        item.ResetStartPosition();
-    }
-
-    private static Item? LastItemBelow(SceneObject holder)
-    {
-        var items = new List<Item>();
-        holder.GetComponentsInChildren(items, true);
-        return items.Count > 0 ? items[^1] : null;
+        OfferItem(holder);
     }
 
     private void MoveOutCurrentIngredients()
@@ -217,7 +184,4 @@ public sealed class DoughMakingScene : Component
     }
 
     private void ShowNextButton() => settingsButton?.ShowNextButton(SceneNames.Mixing, true);
-
-    private void ShowHelp(Vector3 fromPos, SceneObject to, Vector3 fromOffset, Vector3 toOffset) =>
-        help?.PointAt(fromPos, to, fromOffset, toOffset, HelpDelay);
 }

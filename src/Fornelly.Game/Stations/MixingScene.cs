@@ -12,9 +12,8 @@ namespace Fornelly.Stations;
 /// The second pizza station: stirring with the spatula in the bowl, counted in drag steps; every 50 steps the
 /// mixture looks a little more like dough, and after the fourth change the Next button leads to the rolling.
 /// </summary>
-public sealed class MixingScene : Component
+public sealed class MixingScene : Station
 {
-    private const float HelpDelay = 1.0f;
     private const string MixturePath = "GameImages/MixingScene/Mixture/";
 
     public SceneObject? bowl;
@@ -24,35 +23,31 @@ public sealed class MixingScene : Component
     public Picture? spatullaOutOfBowl, spatullaInBowl;
     public SceneObject? progressBar;
     public SceneObject? progressBarFiller;
-    public Help? help;
-    public SettingsButton? settingsButton;
-    public AudioClip? itemPickSound, itemDropSound, mixingSound;
-    public Item? selectedItem;
+    public AudioClip? mixingSound;
     public bool gotInBowl;
     public bool isSpatullaInBowl;
     public int frameCount;
     public int mixtureFrameNum = 1;
-    private Sfx? sfx;
+
+    protected override float HelpDelay => 1.0f;
 
     protected override void Start()
     {
+        base.Start();
         if (spatulla != null && bowl != null)
             ShowHelp(spatulla.Transform.Position, bowl, new Vector3(-0.5f, -0.5f, 0), new Vector3(-0.5f, 0.5f, 0));
-        sfx = GetSceneService(Sfx.Service);
         settingsButton?.ShowBackButton(SceneNames.DoughMaking);
     }
 
     // ---- the item messages ----
 
-    public void SetSelectedItem(Item item)
+    public override void SetSelectedItem(Item item)
     {
-        selectedItem = item;
-        help?.StopHelp();
-        sfx?.PlaySoundEffect(itemPickSound);
+        base.SetSelectedItem(item);
         if (!gotInBowl) ShowMixingHelp();
     }
 
-    public void ItemOnTriggerEnter(SceneObject interactWith)
+    public override void ItemOnTriggerEnter(SceneObject interactWith)
     {
         if (selectedItem?.Name != "Spatula" || interactWith.Name != "Bowl") return;
         sfx?.PlaySoundEffect(mixingSound, true);
@@ -75,7 +70,7 @@ public sealed class MixingScene : Component
         for (int i = o.ChildCount - 1; i >= 0; i--) o.GetChild(i).Destroy();
     }
 
-    public void ItemOnTriggerExit(SceneObject interactWith)
+    public override void ItemOnTriggerExit(SceneObject interactWith)
     {
         if (selectedItem?.Name != "Spatula" || interactWith.Name != "Bowl") return;
         if (!selectedItem.isHoldingItem) return;
@@ -85,10 +80,10 @@ public sealed class MixingScene : Component
         sfx?.StopSoundEffect();
     }
 
-    public void ItemReleased(Item item)
+    public override void ItemReleased(Item item)
     {
         sfx?.StopSoundEffect();
-        sfx?.PlaySoundEffect(itemDropSound);
+        base.ItemReleased(item);
     }
 
     /// <summary>One stirring step, bound to the spatula's drag.</summary>
@@ -106,11 +101,6 @@ public sealed class MixingScene : Component
             var p = progressBarFiller.Transform.AnchoredPosition;
             progressBarFiller.Transform.AnchoredPosition = new Vector2(p.X + 1.5f, p.Y);
         }
-    }
-
-    protected override void OnApplicationPause(bool paused)
-    {
-        if (selectedItem != null && selectedItem.canDrag) selectedItem.Reset();
     }
 
     // ---- the steps ----
@@ -148,7 +138,4 @@ public sealed class MixingScene : Component
         Constants.showAdOnLoad = true;
         settingsButton?.ShowNextButton(SceneNames.RollingDough, true);
     }
-
-    private void ShowHelp(Vector3 fromPos, SceneObject to, Vector3 fromOffset, Vector3 toOffset) =>
-        help?.PointAt(fromPos, to, fromOffset, toOffset, HelpDelay);
 }

@@ -11,27 +11,22 @@ namespace Fornelly.Stations;
 /// The third pizza station: each rolling step on the dough makes it a little bigger; at one and a half times its
 /// size it turns into the next, flatter picture, and after the second change the Next button leads to the toppings.
 /// </summary>
-public sealed class RollingDoughScene : Component
+public sealed class RollingDoughScene : Station
 {
-    private const float HelpDelay = 0.5f;
     private const string DoughPath = "GameImages/RollingDoughScene/dough";
 
-    public Help? help;
-    public SettingsButton? settingsButton;
     public SceneObject? dough;
     public SceneObject? progressBarFiller;
-    public AudioClip? itemPickSound, itemDropSound, rollingPinSound;
-    public Item? selectedItem;
+    public AudioClip? rollingPinSound;
     public bool showHelp = true;
     public bool isCollidingWithDough;
     public int frameCount = 1;
     public float scaleFactor = 0.004f;
     public float progressOffset;
-    private Sfx? sfx;
 
     protected override void Start()
     {
-        sfx = GetSceneService(Sfx.Service);
+        base.Start();
         progressOffset = scaleFactor * 100f * 300f / 100f;
         if (help != null && dough != null)
             ShowHelp(help.Transform.Position, dough, Vector3.Zero, new Vector3(-0.5f, -0.5f, 0));
@@ -39,20 +34,13 @@ public sealed class RollingDoughScene : Component
 
     // ---- the item messages ----
 
-    public void SetSelectedItem(Item item)
-    {
-        selectedItem = item;
-        help?.StopHelp();
-        sfx?.PlaySoundEffect(itemPickSound);
-    }
-
-    public void ItemReleased(Item item)
+    public override void ItemReleased(Item item)
     {
         if (showHelp) help?.ShowHelp(1f);
-        sfx?.PlaySoundEffect(itemDropSound);
+        base.ItemReleased(item);
     }
 
-    public void ItemOnTriggerEnter(SceneObject interactWith)
+    public override void ItemOnTriggerEnter(SceneObject interactWith)
     {
         if (interactWith.Name != "Dough") return;
         isCollidingWithDough = true;
@@ -61,7 +49,7 @@ public sealed class RollingDoughScene : Component
         help?.StopHelp();
     }
 
-    public void ItemOnTriggerExit(SceneObject interactWith)
+    public override void ItemOnTriggerExit(SceneObject interactWith)
     {
         if (interactWith.Name != "Dough") return;
         isCollidingWithDough = false;
@@ -103,17 +91,9 @@ public sealed class RollingDoughScene : Component
         Invoke(nameof(ShowNextButton), 0.5f);
     }
 
-    protected override void OnApplicationPause(bool paused)
-    {
-        if (selectedItem != null && selectedItem.canDrag) selectedItem.Reset();
-    }
-
     private void ShowNextButton()
     {
         Constants.showAdOnLoad = true;
         settingsButton?.ShowNextButton(SceneNames.Topping, true);
     }
-
-    private void ShowHelp(Vector3 fromPos, SceneObject to, Vector3 fromOffset, Vector3 toOffset) =>
-        help?.PointAt(fromPos, to, fromOffset, toOffset, HelpDelay);
 }

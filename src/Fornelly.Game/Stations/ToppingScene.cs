@@ -12,37 +12,30 @@ namespace Fornelly.Stations;
 /// The topping station: sauce and then cheese rubbed onto the dough with two spoons, then pieces from the meat and
 /// vegetable trays; once both kinds are on, Next takes the whole pizza to the oven as "Pizza".
 /// </summary>
-public sealed class ToppingScene : Component
+public sealed class ToppingScene : Station
 {
-    private const float HelpDelay = 0.5f, SlideIn = 168f, SlideOut = 570f, BarLength = 300f;
+    private const float SlideIn = 168f, SlideOut = 570f, BarLength = 300f;
 
     public SceneObject? dough;
-    public Help? help;
-    public SettingsButton? settingsButton;
     public Image? sauce;
     public Image? cheese;
     public SceneObject[] ingredients = Array.Empty<SceneObject>();
     public SceneObject? progressBar;
     public SceneObject? progressBarFiller;
     public int currentIngNum;
-    public AudioClip? itemPickSound, itemDropSound, itemInSound, itemOutSound, sauceSound, cheeseSound;
-    public Item? selectedItem;
+    public AudioClip? itemInSound, itemOutSound, sauceSound, cheeseSound;
     public bool showHelp = true;
     public float offset = 0.005f;
     public float progressOffset;
     public bool isSpoonCollidingWithDough;
     public bool didAddMeat, didAddVege;
-    private Sfx? sfx;
 
     protected override void Start()
     {
-        sfx = GetSceneService(Sfx.Service);
+        base.Start();
         ShowNextIngredients();
         progressOffset = offset * 100f * 300f / 100f;
     }
-
-    private void ShowHelp(Vector3 fromPos, SceneObject to, Vector3 fromOffset, Vector3 toOffset) =>
-        help?.PointAt(fromPos, to, fromOffset, toOffset, HelpDelay);
 
     private void ShowNextIngredients()
     {
@@ -64,21 +57,7 @@ public sealed class ToppingScene : Component
         if (currentIngNum > 1 || dough == null) return;
         var holder = ingredients[currentIngNum];
         ShowHelp(holder.Transform.Position, dough, new Vector3(-0.5f, -0.5f, 0f), new Vector3(-0.5f, -0.5f, 0f));
-        var item = HolderItem(holder);
-        if (item == null) return;
-        item.canDrag = true;
-        item.DoAnimate(true);
-        item.ResetStartPosition();
-    }
-
-    /// <summary>The holder's own item, or else the last one among its descendants.</summary>
-    private static Item? HolderItem(SceneObject holder)
-    {
-        var own = holder.GetComponent<Item>();
-        if (own != null) return own;
-        var all = new List<Item>();
-        holder.GetComponentsInChildren(all, includeInactive: true);
-        return all.Count > 0 ? all[^1] : null;
+        OfferItem(holder);
     }
 
     private void EnableNextItem()
@@ -96,15 +75,16 @@ public sealed class ToppingScene : Component
         Game.Tweens.MoveLocalX(ingredients[currentIngNum - 2], SlideOut, 0.75f).Ease(Ease.InBack).Delay(0.5f);
     }
 
-    public void SetSelectedItem(Item item)
+    /// <summary>A pause leaves a held spoon where it is.</summary>
+    protected override bool ReturnsItemOnPause => false;
+
+    public override void SetSelectedItem(Item item)
     {
-        selectedItem = item;
-        help?.StopHelp();
         if (item.Name == "Sauce Spoon") progressBar?.SetActive(true);
-        sfx?.PlaySoundEffect(itemPickSound);
+        base.SetSelectedItem(item);
     }
 
-    public void ItemOnTriggerEnter(SceneObject interactWith)
+    public override void ItemOnTriggerEnter(SceneObject interactWith)
     {
         if (selectedItem == null || interactWith.Name != "Dough") return;
         if (selectedItem.Name == "Sauce Spoon")
@@ -119,7 +99,7 @@ public sealed class ToppingScene : Component
         }
     }
 
-    public void ItemOnTriggerExit(SceneObject interactWith)
+    public override void ItemOnTriggerExit(SceneObject interactWith)
     {
         if (selectedItem == null || !selectedItem.Name.Contains("Spoon") || interactWith.Name != "Dough") return;
         isSpoonCollidingWithDough = false;
@@ -141,7 +121,7 @@ public sealed class ToppingScene : Component
         else t.AnchoredPosition = Vector2.Zero;
     }
 
-    public void ItemReleased(Item item)
+    public override void ItemReleased(Item item)
     {
         if (selectedItem != null && selectedItem.Name == "Sauce Spoon" && sauce != null && sauce.Color.A > 0.99f)
         {
@@ -161,7 +141,7 @@ public sealed class ToppingScene : Component
             EnableNextItem();
         }
         if (showHelp) help?.ShowHelp(1f);
-        sfx?.PlaySoundEffect(itemDropSound);
+        base.ItemReleased(item);
     }
 
     private static void FinishSpoon(Item spoon)
