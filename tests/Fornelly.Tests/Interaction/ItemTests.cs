@@ -66,4 +66,41 @@ public sealed class ItemTests
         Assert.Equal(reported ? new[] { name } : Array.Empty<string>(), listener.Entered.ToArray());
         g.Release();
     }
+
+    [Fact]
+    public void A_station_object_without_a_station_is_reported_and_the_item_still_springs_back()
+    {
+        using var g = DoughRun.Start("RollingDoughScene");
+        DoughRun.Station<RollingDoughScene>(g).SceneObject.Name = "Elsewhere";
+        g.Game.CreateObject("SceneManager");
+        var pin = g.FindPath(Pin)!;
+        pin.GetComponent<Item>()!.ResetSceneManager();
+        var p = g.ScreenPointOf(pin);
+        g.Press(p);
+        g.MoveTo(p + new Vector2(40, 0));
+        g.Release();
+        Assert.Contains(g.Errors, e => e.Contains("SetSelectedItem") && e.Contains("no receiver"));
+        Assert.Contains(g.Errors, e => e.Contains("ItemReleased") && e.Contains("no receiver"));
+        Assert.Equal(p, g.ScreenPointOf(pin));
+    }
+
+    [Fact]
+    public void A_station_that_fails_on_a_message_is_reported_and_the_item_goes_on()
+    {
+        using var g = DoughRun.Start("RollingDoughScene");
+        DoughRun.Station<RollingDoughScene>(g).SceneObject.Name = "Elsewhere";
+        g.Game.CreateObject("SceneManager").AddComponent<FailingListener>();
+        var pin = g.FindPath(Pin)!;
+        var item = pin.GetComponent<Item>()!;
+        item.ResetSceneManager();
+        var p = g.ScreenPointOf(pin);
+        g.Press(p);
+        g.MoveTo(p + new Vector2(40, 0));
+        Assert.True(item.isHoldingItem);
+        g.Release();
+        Assert.Contains(g.Errors, e => e.Contains(nameof(FailingListener)) && e.Contains("picked"));
+        Assert.Contains(g.Errors, e => e.Contains(nameof(FailingListener)) && e.Contains("released"));
+        Assert.False(item.isHoldingItem);
+        Assert.Equal(p, g.ScreenPointOf(pin));
+    }
 }
