@@ -37,14 +37,14 @@ public sealed class DoughMakingSceneBuilder : ISceneBuilder
         var inside = kit.Node(bowl, "Inside", 0, 54, 380, 152);
         inside.AddComponent<RectMask>();
         var heaps = kit.Node(inside, "Heaps", 0, -6);
-        var water = kit.Image(heaps, "Water", Art + "Water Layer", 0, -26).SceneObject;
+        var water = Heap(kit, heaps, "Water", "Water Layer", DoughPours.Water);
         water.Transform.LocalScale = new Vector3(0.02f, 0.02f, 1f);
-        var flour = kit.Image(heaps, "Flour", Art + "Flour Heap", 0, -210).SceneObject;
-        var sugar = kit.Image(heaps, "Sugar", Art + "Sugar Heap", 55, -170).SceneObject;
-        var salt = kit.Image(heaps, "Salt", Art + "Salt Heap", -80, -56).SceneObject;
+        var flour = Heap(kit, heaps, "Flour", "Flour Heap", DoughPours.Flour);
+        var sugar = Heap(kit, heaps, "Sugar", "Sugar Heap", DoughPours.Sugar);
+        var salt = Heap(kit, heaps, "Salt", "Salt Heap", DoughPours.Salt);
         salt.Transform.LocalScale = new Vector3(0.1f, 0.1f, 1f);
         salt.SetActive(false);
-        var yeast = kit.Image(heaps, "Yeast", Art + "Yeast Heap", -20, -160).SceneObject;
+        var yeast = Heap(kit, heaps, "Yeast", "Yeast Heap", DoughPours.Yeast);
         kit.Image(bowl, "Bowl Front", Art + "Bowl Front");
 
         var holders = new[]
@@ -56,15 +56,11 @@ public sealed class DoughMakingSceneBuilder : ISceneBuilder
             Holder(kit, content, "Water Holder", OffStage),
         };
 
-        var bag = Ingredient(kit, holders[0], "Flour", "Flour Bag", AnimationType.Bounce);
-        StationParts.Pour(kit, bag.SceneObject, Art + "Flour Dust", 0, 75, 127, 4.5f, 40, 26);
-        Spoon(kit, holders[1], "Sugar Spoon", "Sugar Load", "Sugar Grain");
-        var shaker = Ingredient(kit, holders[2], "Salt", "Salt Shaker", AnimationType.Wave);
-        var shake = StationParts.Pour(kit, shaker.SceneObject, Art + "Salt Grain", 0, 58, 123, 0.35f, 50, 14);
-        shake.Burst = 10;
-        Spoon(kit, holders[3], "Yeast Spoon", "Yeast Load", "Yeast Grain");
-        var jug = Ingredient(kit, holders[4], "Water Jug", "Water Jug", AnimationType.Bounce);
-        StationParts.Pour(kit, jug.SceneObject, Art + "Water Drop", -85, 74, 70, 3.5f, 45, 18);
+        Ingredient(kit, holders[0], "Flour", "Flour Bag", AnimationType.Bounce, DoughPours.Flour);
+        Spoon(kit, holders[1], "Sugar Spoon", "Sugar Load", DoughPours.Sugar);
+        Ingredient(kit, holders[2], "Salt", "Salt Shaker", AnimationType.Wave, DoughPours.Salt);
+        Spoon(kit, holders[3], "Yeast Spoon", "Yeast Load", DoughPours.Yeast);
+        Ingredient(kit, holders[4], "Water Jug", "Water Jug", AnimationType.Bounce, DoughPours.Water);
 
         var help = StationParts.Hand(kit, content);
         var dialog = SceneDialog(kit, content, station);
@@ -92,20 +88,28 @@ public sealed class DoughMakingSceneBuilder : ISceneBuilder
 
     private static SceneObject Holder(SceneKit kit, SceneObject content, string name, float x) => kit.Node(content, name, x, CounterY, 10, 10);
 
-    private static Item Ingredient(SceneKit kit, SceneObject holder, string name, string picture, AnimationType idle)
+    /// <summary>An ingredient's heap, waiting inside the bowl where its pour starts it.</summary>
+    private static SceneObject Heap(SceneKit kit, SceneObject heaps, string name, string picture, DoughPour pour) =>
+        kit.Image(heaps, name, Art + picture, pour.HeapAt.X, pour.HeapAt.Y).SceneObject;
+
+    private static void Stream(SceneKit kit, Item item, DoughPour pour) =>
+        StationParts.Pour(kit, item.SceneObject, pour.Stream, pour.Tilt, pour.Duration);
+
+    private static void Ingredient(SceneKit kit, SceneObject holder, string name, string picture, AnimationType idle, DoughPour pour)
     {
         var item = StationParts.Item(kit, holder, name, Art + picture, 0, 0, "Bowl", shadow: true);
+        Stream(kit, item, pour);
         item.canDrag = false;
         item.animType = idle;
-        return item;
     }
 
     /// <summary>A spoon with its load as first child; held, it turns round so that its bowl leads towards the bowl.</summary>
-    private static void Spoon(SceneKit kit, SceneObject holder, string name, string load, string grain)
+    private static void Spoon(SceneKit kit, SceneObject holder, string name, string load, DoughPour pour)
     {
         var spoon = StationParts.Item(kit, holder, name, Art + name, 0, 0, "Bowl", shadow: false);
-        kit.Image(spoon.SceneObject, "Load", Art + load, 62, 5);
-        StationParts.Pour(kit, spoon.SceneObject, Art + grain, 62, 0, 0, 2.5f, 30, 14);
+        // The load lies in the spoon's bowl, just above where its grains fall from.
+        kit.Image(spoon.SceneObject, "Load", Art + load, x: pour.Stream.From.X, y: pour.Stream.From.Y + 5);
+        Stream(kit, spoon, pour);
         spoon.canDrag = false;
         spoon.useDefaultScale = false;
         spoon.holdScale = new Vector3(-1f, 1f, 1f);

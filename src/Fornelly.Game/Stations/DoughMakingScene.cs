@@ -14,6 +14,9 @@ namespace Fornelly.Stations;
 /// </summary>
 public sealed class DoughMakingScene : Station
 {
+    /// <summary>How long a bag or jug takes to tip over the bowl before it pours.</summary>
+    private const float TipTime = 0.5f;
+
     public SceneObject? bowl;
     public SceneObject? sceneDialog;
     public SceneObject? flour, sugar, salt, yeast, water;
@@ -40,9 +43,9 @@ public sealed class DoughMakingScene : Station
         switch (selectedItem?.Name)
         {
             case "Flour": Reset(); PutFlour(); break;
-            case "Sugar Spoon": Reset(); PutSugar(); break;
+            case "Sugar Spoon": Reset(); PutSpoonful(DoughPours.Sugar, sugar!, sugarSound); break;
             case "Salt": Reset(); PutSalt(); break;
-            case "Yeast Spoon": Reset(); PutYeast(); break;
+            case "Yeast Spoon": Reset(); PutSpoonful(DoughPours.Yeast, yeast!, yeastSound); break;
             case "Water Jug": Reset(); PourWater(); break;
         }
     }
@@ -59,38 +62,41 @@ public sealed class DoughMakingScene : Station
 
     private void PutFlour()
     {
+        var pour = DoughPours.Flour;
         var item = selectedItem!;
         var o = item.SceneObject;
-        o.Transform.AnchoredPosition = new Vector2(47, 242);
+        o.Transform.AnchoredPosition = pour.Place;
         // The heap and the sound wait for the bag to tip over.
-        Game.Tweens.RotateLocalAxis(o, Axis.Z, 127, 0.5f).OnComplete(() =>
+        Game.Tweens.RotateLocalAxis(o, Axis.Z, pour.Tilt, TipTime).OnComplete(() =>
         {
             Particles(item);
-            Game.Tweens.MoveLocalY(flour!, -60, 4.5f).Delay(0.9f).OnComplete(() => Finish(item));
-            sfx?.PlaySoundEffect(flourSound, 0.9f);
+            Game.Tweens.MoveLocalY(flour!, pour.HeapY, pour.Duration).Delay(pour.HeapDelay).OnComplete(() => Finish(item));
+            sfx?.PlaySoundEffect(flourSound, pour.SoundDelay);
         });
     }
 
-    private void PutSugar()
+    /// <summary>A spoon empties over the bowl: its load shrinks away while the heap rises.</summary>
+    private void PutSpoonful(DoughPour pour, SceneObject heap, AudioClip? sound)
     {
         var item = selectedItem!;
         var o = item.SceneObject;
-        o.Transform.AnchoredPosition = new Vector2(98, 178);
+        o.Transform.AnchoredPosition = pour.Place;
         Particles(item);
-        if (o.ChildCount > 0) Game.Tweens.Scale(o.GetChild(0), Vector3.Zero, 2.5f);
-        Game.Tweens.MoveLocalY(sugar!, -60, 2.5f).Delay(0.7f).OnComplete(() => Finish(item));
-        sfx?.PlaySoundEffect(sugarSound, 0.6f);
+        if (o.ChildCount > 0) Game.Tweens.Scale(o.GetChild(0), Vector3.Zero, pour.Duration);
+        Game.Tweens.MoveLocalY(heap, pour.HeapY, pour.Duration).Delay(pour.HeapDelay).OnComplete(() => Finish(item));
+        sfx?.PlaySoundEffect(sound, pour.SoundDelay);
     }
 
     private void PutSalt()
     {
+        var pour = DoughPours.Salt;
         var item = selectedItem!;
         var o = item.SceneObject;
         var tweens = Game.Tweens;
         tweens.Sequence(o)
-            .Append(tweens.MoveLocal(o, new Vector3(73, 71, 0), 0.25f))
+            .Append(tweens.MoveLocal(o, new Vector3(pour.Place, 0), 0.25f))
             .AppendInterval(0.1f)
-            .Append(tweens.RotateLocalAxis(o, Axis.Z, 123, 0.45f))
+            .Append(tweens.RotateLocalAxis(o, Axis.Z, pour.Tilt, 0.45f))
             .AppendInterval(0.1f)
             .Append(tweens.MoveLocal(o, new Vector3(37, 48, 0), 0.25f).Loops(4, LoopKind.PingPong));
         tweens.Sequence()
@@ -114,27 +120,17 @@ public sealed class DoughMakingScene : Station
         });
     }
 
-    private void PutYeast()
-    {
-        var item = selectedItem!;
-        var o = item.SceneObject;
-        o.Transform.AnchoredPosition = new Vector2(27, 83);
-        Particles(item);
-        if (o.ChildCount > 0) Game.Tweens.Scale(o.GetChild(0), Vector3.Zero, 2.5f);
-        Game.Tweens.MoveLocalY(yeast!, -47, 2.5f).Delay(0.7f).OnComplete(() => Finish(item));
-        sfx?.PlaySoundEffect(yeastSound, 0.6f);
-    }
-
     private void PourWater()
     {
+        var pour = DoughPours.Water;
         var item = selectedItem!;
         var o = item.SceneObject;
-        o.Transform.AnchoredPosition = new Vector2(135, 150);
-        Game.Tweens.RotateLocalAxis(o, Axis.Z, 70, 0.5f).OnComplete(() =>
+        o.Transform.AnchoredPosition = pour.Place;
+        Game.Tweens.RotateLocalAxis(o, Axis.Z, pour.Tilt, TipTime).OnComplete(() =>
         {
             Particles(item);
-            Game.Tweens.Scale(water!, Vector3.One, 3.5f).Delay(0.9f).OnComplete(() => Finish(item));
-            sfx?.PlaySoundEffect(waterPourSound, 0.9f);
+            Game.Tweens.Scale(water!, Vector3.One, pour.Duration).Delay(pour.HeapDelay).OnComplete(() => Finish(item));
+            sfx?.PlaySoundEffect(waterPourSound, pour.SoundDelay);
         });
     }
 

@@ -3,6 +3,7 @@ using Fornelly.Engine.Core;
 using Fornelly.Engine.Physics2D;
 using Fornelly.Engine.Ui;
 using Fornelly.Interaction;
+using Fornelly.Stations;
 
 namespace Fornelly.Scenes.Kit;
 
@@ -52,17 +53,19 @@ public static class StationParts
         return (bar, filler);
     }
 
-    /// <summary>A falling stream of little pictures (flour, grains, drops), played by the station while pouring.</summary>
-    public static ParticleEffect Pour(SceneKit kit, SceneObject parent, string picturePath, float x, float y, float turn,
-        float duration, float rate, float size)
+    /// <summary>
+    /// A falling stream of little pictures (flour, grains, drops), played by the station while pouring: it lasts
+    /// <paramref name="duration"/> seconds and is turned back by the item's <paramref name="tilt"/>.
+    /// </summary>
+    public static ParticleEffect Pour(SceneKit kit, SceneObject parent, PourParticles stream, float tilt, float duration)
     {
-        var o = kit.Node(parent, "Pour", x, y, 4, 4);
+        var o = kit.Node(parent, "Pour", stream.From.X, stream.From.Y, 4, 4);
         // Turned back against the pour's tilt, so the stream falls straight down on screen.
-        o.Transform.LocalEulerAngles = new Vector3(0, 0, -turn);
+        o.Transform.LocalEulerAngles = new Vector3(0, 0, -tilt);
         var fx = o.AddComponent<ParticleEffect>();
-        fx.Sprite = kit.Picture(picturePath);
-        fx.Burst = 6;
-        fx.Rate = rate;
+        fx.Sprite = kit.Picture(stream.Picture);
+        fx.Burst = stream.Burst;
+        fx.Rate = stream.Rate;
         fx.Duration = duration;
         fx.Direction = 270f;
         fx.Spread = 40f;
@@ -71,8 +74,8 @@ public static class StationParts
         fx.Gravity = 500f;
         fx.LifetimeMin = 0.35f;
         fx.LifetimeMax = 0.6f;
-        fx.StartSize = size;
-        fx.EndSize = size * 0.8f;
+        fx.StartSize = stream.Size;
+        fx.EndSize = stream.Size * 0.8f;
         fx.SpinMax = 90f;
         fx.StartColor = Color.White;
         fx.EndColor = Color.White.WithAlpha(0.4f);
