@@ -33,7 +33,7 @@ public sealed class DrinkSceneBuilder : ISceneBuilder
         drink.barComingSound = kit.Sound("bar_coming");
         drink.barGoingSound = kit.Sound("bar_going");
 
-        var station = kit.Node(frame.Content, "Drink Station", width: DrinkLayout.Area.X, height: DrinkLayout.Area.Y);
+        var station = kit.Node(frame.Content, "Drink Station", width: PlayArea.Size.X, height: PlayArea.Size.Y);
         // The shades come first so that the glass is the fourth of the station's things, just behind the machine.
         foreach (var shade in DrinkLayout.Shades)
             kit.Rect(station, shade.Name, shade.Color, 0, DrinkLayout.MachineY - shade.Below * DrinkLayout.MachineScale, shade.Size.X, shade.Size.Y);
@@ -47,7 +47,7 @@ public sealed class DrinkSceneBuilder : ISceneBuilder
         drink.strawsBar = BuildBar(kit, bars, DrinkLayout.StrawsBar, drink.StrawThumbClicked);
 
         Button(kit, frame.Content, DrinkLayout.GlassesButton, drink.GlassesClicked);
-        var straws = kit.Node(frame.Content, "Straws", width: DrinkLayout.Area.X, height: DrinkLayout.Area.Y);
+        var straws = kit.Node(frame.Content, "Straws", width: PlayArea.Size.X, height: PlayArea.Size.Y);
         Button(kit, straws, DrinkLayout.StrawsButton, drink.StrawsClicked);
         straws.SetActive(false);
         drink.straws = straws;
@@ -136,18 +136,18 @@ public sealed class DrinkSceneBuilder : ISceneBuilder
     private static SceneObject BuildBar(SceneKit kit, SceneObject place, ThumbBar at, Action<int> clicked)
     {
         var bar = kit.Image(place, at.Name, Images + "Bar", y: DrinkLayout.BarHiddenY).SceneObject;
-        for (int n = 1; n <= at.Count; n++)
+        for (int n = 1; n <= at.Row.Count; n++)
         {
             int num = n;
-            float x = (n - (at.Count + 1) / 2f) * at.Spacing;
-            kit.Button(bar, num.ToString(), Images + at.Thumbs + num, x, DrinkLayout.ThumbY, () => clicked(num));
+            var spot = at.Row.At(n);
+            kit.Button(bar, num.ToString(), Images + at.Thumbs + num, spot.X, spot.Y, () => clicked(num));
         }
         return bar;
     }
 
     private static SceneObject BuildNotice(SceneKit kit, SceneObject parent, DrinkScene drink)
     {
-        var notice = kit.Node(parent, "Scene Dialog", width: DrinkLayout.Area.X, height: DrinkLayout.Area.Y);
+        var notice = kit.Node(parent, "Scene Dialog", width: PlayArea.Size.X, height: PlayArea.Size.Y);
         kit.Cover(notice, "Dimmer", Palette.Shade);
         var panel = kit.Image(notice, "Panel", "GameImages/Common/Dialog Panel", y: 40).SceneObject;
         kit.Title(panel, "Title", "Pizza is ready!", x: 0, y: 110, width: 440, height: 80, fontSize: 52,

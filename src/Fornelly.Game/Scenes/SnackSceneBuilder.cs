@@ -4,6 +4,7 @@ using Fornelly.Engine.Input;
 using Fornelly.Engine.Tweens;
 using Fornelly.Engine.Ui;
 using Fornelly.Scenes.Kit;
+using Fornelly.Scenes.Layout;
 using Fornelly.Serving;
 using Fornelly.Shell;
 
@@ -11,17 +12,13 @@ namespace Fornelly.Scenes;
 
 /// <summary>
 /// The serving table in a cosy corner: the wooden board with the places for the pizza and the drink, the snacks
-/// bar and Done; then the meal with rays, the festive frame, the final menu and the eating area.
+/// bar and Done; then the meal with rays, the festive frame, the final menu and the eating area. Where each part
+/// stands is in <see cref="SnackLayout"/>.
 /// </summary>
 public sealed class SnackSceneBuilder : ISceneBuilder
 {
     private const string Images = "GameImages/SnackScene/";
     private const string Common = "GameImages/Common/";
-    public const int SnackCount = 4;
-
-    /// <summary>Where each snack sits on the board when chosen, around the pizza and the drink.</summary>
-    private static readonly Vector2[] SnackSpots = { new(-250, -105), new(40, -330), new(-250, -330), new(250, -345) };
-
     public string Name => SceneNames.Snack;
 
     public void Build(SceneContext context)
@@ -34,34 +31,33 @@ public sealed class SnackSceneBuilder : ISceneBuilder
         table.settingsButton = frame.Menu.SceneObject;
         table.chime = kit.Sound("chime");
 
-        var rays = kit.Image(content, "Rays", Images + "Rays", 0, -170, 1.1f).SceneObject;
-        kit.Game.Tweens.RotateLocalAxis(rays, Axis.Z, -360f, 40f).Loops(-1);
+        var rays = kit.Image(content, "Rays", Images + "Rays", SnackLayout.Rays.X, SnackLayout.Rays.Y, SnackLayout.RaysScale).SceneObject;
+        kit.Game.Tweens.RotateLocalAxis(rays, Axis.Z, -360f, SnackLayout.RaysTurnSeconds).Loops(-1);
         rays.SetActive(false);
         table.rays = rays;
 
-        var board = kit.Node(content, "Table", 0, 0, 640, 960);
-        kit.Image(board, "Board", Images + "Tray", 0, -215, 0.95f);
-        var snacks = kit.Node(board, "Snacks", 0, 0, 640, 960);
-        table.pizzaRef = kit.Node(board, "Pizza Place", -95, -215, 100, 100);
-        table.pizzaRef.Transform.LocalScale = new Vector3(0.62f, 0.62f, 1f);
-        table.drinkRef = kit.Node(board, "Drink Place", 190, -120, 100, 100);
-        table.drinkRef.Transform.LocalScale = new Vector3(0.72f, 0.72f, 1f);
+        var board = kit.Node(content, "Table", width: PlayArea.Size.X, height: PlayArea.Size.Y);
+        kit.Image(board, "Board", Images + "Tray", SnackLayout.Board.X, SnackLayout.Board.Y, SnackLayout.BoardScale);
+        var snacks = kit.Node(board, "Snacks", width: PlayArea.Size.X, height: PlayArea.Size.Y);
+        table.pizzaRef = PlaceNode(kit, board, SnackLayout.Pizza);
+        table.drinkRef = PlaceNode(kit, board, SnackLayout.Drink);
         // Stands in for the pizza's own smoke until the pizza brings it.
-        var smoke = kit.Image(board, "Smoke", Common + "Sparkle", -95, -100).SceneObject;
+        var smoke = kit.Image(board, "Smoke", Common + "Sparkle", SnackLayout.Smoke.X, SnackLayout.Smoke.Y).SceneObject;
         smoke.SetActive(false);
         table.smoke = smoke;
 
         var eating = BuildEatingArea(kit, content, frame.Sfx);
         table.eatingScript = eating;
 
-        var bar = kit.Image(content, "Snacks Bar", Images + "Snacks Bar", 0, 80, anchor: SceneKit.Bottom).SceneObject;
+        var bar = kit.Image(content, "Snacks Bar", Images + "Snacks Bar", y: SnackLayout.SnacksBarY, anchor: SceneKit.Bottom).SceneObject;
         var item = kit.Sound("item");
-        for (int n = 1; n <= SnackCount; n++)
+        for (int n = 1; n <= SnackLayout.SnackThumbs.Count; n++)
         {
-            var spot = SnackSpots[n - 1];
+            var spot = SnackLayout.SnackSpots[n - 1];
             var placed = kit.Image(snacks, "Snack " + n, Images + "Snacks/" + n, spot.X, spot.Y).SceneObject;
             placed.SetActive(false);
-            kit.Button(bar, n.ToString(), Images + "Snacks/" + n, (n - 2.5f) * 140f, 4, () =>
+            var thumb = SnackLayout.SnackThumbs.At(n);
+            kit.Button(bar, n.ToString(), Images + "Snacks/" + n, thumb.X, thumb.Y, () =>
             {
                 frame.Sfx.PlaySoundEffect(item);
                 placed.SetActive(!placed.ActiveSelf);
@@ -69,15 +65,16 @@ public sealed class SnackSceneBuilder : ISceneBuilder
         }
         table.snacksBar = bar;
 
-        var done = kit.Button(content, "Done", Images + "Done Button", 190, 40, null).SceneObject;
+        var done = kit.Button(content, "Done", Images + "Done Button", SnackLayout.Done.X, SnackLayout.Done.Y, null).SceneObject;
         done.GetComponent<Button>()!.OnClick.AddListener(() => table.DoneClicked(done));
-        kit.Title(done, "Label", "Done", 36, 3, 120, 70, 40, Palette.White, Palette.Ink, 3f);
+        kit.Title(done, "Label", "Done", SnackLayout.DoneLabel.X, SnackLayout.DoneLabel.Y, width: 120, height: 70, fontSize: 40,
+            Palette.White, Palette.Ink, 3f);
 
         var festive = kit.Image(content, "Frame", Images + "Frame").SceneObject;
         festive.SetActive(false);
         table.frame = festive;
 
-        var more = kit.Button(content, "More Apps", Images + "More Apps Button", -62, -178, table.MoreGamesClicked, anchor: SceneKit.TopRight).SceneObject;
+        var more = kit.Button(content, "More Apps", Images + "More Apps Button", SnackLayout.MoreApps.X, SnackLayout.MoreApps.Y, table.MoreGamesClicked, anchor: SceneKit.TopRight).SceneObject;
         more.SetActive(false);
         table.moreapps = more;
 
@@ -88,15 +85,23 @@ public sealed class SnackSceneBuilder : ISceneBuilder
         table.blackBg = flash;
     }
 
+    private static SceneObject PlaceNode(SceneKit kit, SceneObject parent, Place place)
+    {
+        var o = kit.Node(parent, place.Name, place.At.X, place.At.Y, place.Size.X, place.Size.Y);
+        o.Transform.LocalScale = new Vector3(place.Scale, place.Scale, 1f);
+        return o;
+    }
+
     /// <summary>A clear surface over the table that turns taps into bites; the bites' tray carries the hint above them.</summary>
     private static SceneObject BuildEatingArea(SceneKit kit, SceneObject content, Sfx sfx)
     {
-        var area = kit.Rect(content, "Eating Area", new Color(1f, 1f, 1f, 0f), 0, -180, 640, 560);
+        var area = kit.Rect(content, "Eating Area", new Color(1f, 1f, 1f, 0f), SnackLayout.EatingArea.X, SnackLayout.EatingArea.Y,
+            SnackLayout.EatingSize.X, SnackLayout.EatingSize.Y);
         area.RaycastTarget = true;
         var o = area.SceneObject;
         var eating = o.AddComponent<EatingScript>();
-        var tray = kit.Node(o, "Tray", 0, 0, 640, 560);
-        var hint = kit.Image(tray, "Eat Now", Images + "Eat Now", 120, 190).SceneObject;
+        var tray = kit.Node(o, "Tray", width: SnackLayout.EatingSize.X, height: SnackLayout.EatingSize.Y);
+        var hint = kit.Image(tray, "Eat Now", Images + "Eat Now", SnackLayout.EatNow.X, SnackLayout.EatNow.Y).SceneObject;
         hint.SetActive(false);
         var bite = kit.Image(o, "Bite", Images + "Bite").SceneObject;
         bite.SetActive(false);
@@ -113,14 +118,20 @@ public sealed class SnackSceneBuilder : ISceneBuilder
 
     private static SceneObject BuildFinalMenu(SceneKit kit, SceneObject content, SettingsButton settings)
     {
-        var root = kit.Node(content, "Final Menu", 0, 0, 640, 960);
+        var root = kit.Node(content, "Final Menu", width: PlayArea.Size.X, height: PlayArea.Size.Y);
         var script = root.AddComponent<FinalMenu>();
         // Below the scene menu's button, which comes back over the table once a photo is closed.
-        var panel = kit.Image(root, "Menu", Images + "Final Menu Panel", 0, 175).SceneObject;
-        kit.Button(panel, "Home", Common + "Home", -210, 3, script.HomeClicked);
-        kit.Button(panel, "Social", Common + "Social", -70, 3, script.FBLikeClicked);
-        kit.Button(panel, "Camera", Common + "Camera", 70, 3, script.CameraClicked);
-        kit.Button(panel, "Rate", Common + "Rate", 210, 3, script.RateClicked);
+        var panel = kit.Image(root, "Menu", Images + "Final Menu Panel", y: SnackLayout.FinalMenuY).SceneObject;
+        var row = SnackLayout.FinalMenuButtons;
+        (string Name, Action Clicked)[] buttons =
+        {
+            ("Home", script.HomeClicked), ("Social", script.FBLikeClicked), ("Camera", script.CameraClicked), ("Rate", script.RateClicked),
+        };
+        for (int n = 1; n <= row.Count; n++)
+        {
+            var (name, clicked) = buttons[n - 1];
+            kit.Button(panel, name, Common + name, row.At(n).X, row.Y, clicked);
+        }
         script.menu = panel;
         script.settingsButton = settings;
         root.SetActive(false);

@@ -11,9 +11,6 @@ public static class DrinkLayout
 {
     public static readonly string[] Flavours = { "Orange", "Strawberry", "Grape", "Lime" };
 
-    /// <summary>The whole play area: the station and the straws' layer span it.</summary>
-    public static readonly Vector2 Area = new(640, 960);
-
     /// <summary>The machine's scale and centre on the canvas: its base stands on the counter top.</summary>
     public const float MachineScale = 0.95f, MachineY = 52f;
 
@@ -49,10 +46,10 @@ public static class DrinkLayout
     /// <summary>The bars' place above the bottom edge, and where a bar waits below it; the thumbnails ride a little high.</summary>
     public static readonly Vector2 BarPlace = new(0, 95), BarPlaceSize = new(640, 150);
 
-    public const float BarHiddenY = -260f, ThumbY = 4f;
+    public const float BarHiddenY = -260f;
 
-    public static readonly ThumbBar GlassesBar = new("Glasses Bar", Count: 4, "Glass Thumbs/", Spacing: 140f);
-    public static readonly ThumbBar StrawsBar = new("Straws Bar", Count: 5, "Straw Thumbs/", Spacing: 120f);
+    public static readonly ThumbBar GlassesBar = new("Glasses Bar", "Glass Thumbs/", new(Count: 4, Spacing: 140f, Y: 4f));
+    public static readonly ThumbBar StrawsBar = new("Straws Bar", "Straw Thumbs/", new(Count: 5, Spacing: 120f, Y: 4f));
 
     public static readonly ButtonSpot GlassesButton = new("Glasses Button", new(-250, -250));
     public static readonly ButtonSpot StrawsButton = new("Straws Button", new(250, -250));

@@ -1,4 +1,4 @@
 namespace Fornelly.Scenes.Layout;
 
-/// <summary>A bar of numbered thumbnails: how many, the folder of their pictures, and how far apart they stand.</summary>
-public sealed record ThumbBar(string Name, int Count, string Thumbs, float Spacing);
+/// <summary>A bar of numbered thumbnails: the folder of their pictures and the row they stand in.</summary>
+public sealed record ThumbBar(string Name, string Thumbs, ButtonRow Row);
