@@ -5,6 +5,7 @@ using Fornelly.Engine.Physics2D;
 using Fornelly.Engine.Ui;
 using Fornelly.Interaction;
 using Fornelly.Scenes.Kit;
+using Fornelly.Scenes.Layout;
 using Fornelly.Serving;
 using Fornelly.Shell;
 using Fornelly.Stations;
@@ -14,12 +15,11 @@ namespace Fornelly.Scenes;
 /// <summary>
 /// The topping station: the rolled dough on its plate in the middle, the two spoons and then the two trays coming
 /// in above it, the shared bar of thumbnails at the bottom and the tools panel of the pieces just above that.
+/// Where each part stands is in <see cref="ToppingLayout"/>.
 /// </summary>
 public sealed class ToppingSceneBuilder : ISceneBuilder
 {
     private const string Art = "GameImages/ToppingScene/";
-    // The holders wait below the menu button's corner; the pizza sits between them and the tools panel.
-    private const float HolderY = 200f, OffStage = 570f, PizzaY = -58f, PizzaScale = 0.8f;
 
     public string Name => SceneNames.Topping;
 
@@ -36,16 +36,17 @@ public sealed class ToppingSceneBuilder : ISceneBuilder
         var (bar, grid, thumb) = BuildBar(kit, content);
         var template = PieceTemplate(kit, pizza.Find("Ingredients/Topping")!, tools);
 
-        var sauceSpoon = Spoon(kit, content, "Sauce Spoon", OffStage, station.ApplySauce);
-        var cheeseSpoon = Spoon(kit, content, "Cheese Spoon", -OffStage, station.ApplyCheese);
-        var meat = Tray(kit, content, "Tray Meat", "Meat", 1, OffStage, bar, grid, thumb, template, tools);
-        var veges = Tray(kit, content, "Tray Vegetables", "Vegetables", 2, -OffStage, bar, grid, thumb, template, tools);
+        const float off = ToppingLayout.OffStage;
+        var sauceSpoon = Spoon(kit, content, "Sauce Spoon", off, station.ApplySauce);
+        var cheeseSpoon = Spoon(kit, content, "Cheese Spoon", -off, station.ApplyCheese);
+        var meat = Tray(kit, content, "Tray Meat", "Meat", code: 1, off, bar, grid, thumb, template, tools);
+        var veges = Tray(kit, content, "Tray Vegetables", "Vegetables", code: 2, -off, bar, grid, thumb, template, tools);
         // Only a placed piece counts as topping; choosing the undo thumbnail does not.
         meat.additionalEvent.AddListener(() => { if (PlacedLast(meat)) station.MeatToppingAdded(); });
         veges.additionalEvent.AddListener(() => { if (PlacedLast(veges)) station.VegesToppingAdded(); });
         station.ingredients = new[] { sauceSpoon, cheeseSpoon, meat.SceneObject, veges.SceneObject };
 
-        station.progressBar = ProgressBar(kit, content, 0, -330, out var filler);
+        station.progressBar = ProgressBar(kit, content, ToppingLayout.ProgressBar.X, ToppingLayout.ProgressBar.Y, out var filler);
         station.progressBarFiller = filler;
         station.help = HelpHand(kit, content);
 
@@ -66,25 +67,26 @@ public sealed class ToppingSceneBuilder : ISceneBuilder
     /// </summary>
     private static SceneObject BuildPizza(SceneKit kit, SceneObject content, ToppingScene station)
     {
-        var container = kit.Node(content, "Pizza Container", 0, PizzaY, 470, 470);
-        container.Transform.LocalScale = new Vector3(PizzaScale, PizzaScale, 1f);
-        kit.Image(container, "Plate Shadow", Art + "Plate Shadow", 0, -215);
+        var at = ToppingLayout.Pizza;
+        var container = kit.Node(content, at.Name, at.At.X, at.At.Y, at.Size.X, at.Size.Y);
+        container.Transform.LocalScale = new Vector3(at.Scale, at.Scale, 1f);
+        kit.Image(container, "Plate Shadow", Art + "Plate Shadow", ToppingLayout.PlateShadow.X, ToppingLayout.PlateShadow.Y);
         kit.Image(container, "Plate", Art + "Plate");
-        var ingredients = kit.Node(container, "Ingredients", 0, 0, 420, 420);
+        var ingredients = kit.Node(container, "Ingredients", width: ToppingLayout.Ingredients.X, height: ToppingLayout.Ingredients.Y);
         var dough = kit.Image(ingredients, "Dough", Art + "Dough");
-        dough.SceneObject.AddComponent<BoxCollider2D>().Size = new Vector2(340, 340);
+        dough.SceneObject.AddComponent<BoxCollider2D>().Size = ToppingLayout.DoughHit;
         var sauce = kit.Image(dough.SceneObject, "Sauce", Art + "Sauce");
         sauce.Color = sauce.Color.WithAlpha(0f);
         var cheese = kit.Image(dough.SceneObject, "Cheese", Art + "Cheese");
         cheese.Color = cheese.Color.WithAlpha(0f);
         var baked = kit.Image(ingredients, "Baked Dough", Art + "Baked Dough");
         baked.Color = baked.Color.WithAlpha(0f);
-        kit.Node(ingredients, "Topping", 0, 0, 420, 420);
-        var smoke = kit.Image(container, "Smoke", Art + "Pizza Smoke", 0, 200);
+        kit.Node(ingredients, "Topping", width: ToppingLayout.Ingredients.X, height: ToppingLayout.Ingredients.Y);
+        var smoke = kit.Image(container, "Smoke", Art + "Pizza Smoke", ToppingLayout.Smoke.X, ToppingLayout.Smoke.Y);
         smoke.SceneObject.SetActive(false);
 
         // The oven drags the pizza in; here it stays on the counter.
-        container.AddComponent<BoxCollider2D>().Size = new Vector2(300, 300);
+        container.AddComponent<BoxCollider2D>().Size = ToppingLayout.PizzaHit;
         var item = container.AddComponent<Item>();
         item.canDrag = false;
         item.animType = AnimationType.None;
@@ -98,12 +100,11 @@ public sealed class ToppingSceneBuilder : ISceneBuilder
 
     private static SceneObject Spoon(SceneKit kit, SceneObject content, string name, float x, Action onRub)
     {
-        var image = kit.Image(content, name, Art + name, x, HolderY);
+        var image = kit.Image(content, name, Art + name, x, ToppingLayout.HolderY);
         image.RaycastTarget = true;
         var o = image.SceneObject;
-        // The finger holds the spoon by its bowl, which is what touches the dough.
-        o.Transform.Pivot = new Vector2(58f / 230f, 0.5f);
-        o.AddComponent<BoxCollider2D>().Size = new Vector2(70, 70);
+        o.Transform.Pivot = new Vector2(ToppingLayout.SpoonBowlX, 0.5f);
+        o.AddComponent<BoxCollider2D>().Size = ToppingLayout.SpoonHit;
         var item = o.AddComponent<Item>();
         item.canDrag = false;
         item.animType = AnimationType.Scale;
@@ -115,11 +116,11 @@ public sealed class ToppingSceneBuilder : ISceneBuilder
     private static DecorationItem Tray(SceneKit kit, SceneObject content, string picture, string folder, int code, float x,
         SceneObject bar, SceneObject grid, SceneObject thumb, SceneObject template, PanningTools tools)
     {
-        var button = kit.Button(content, folder + " Tray", Art + picture, x, HolderY, null);
+        var button = kit.Button(content, folder + " Tray", Art + picture, x, ToppingLayout.HolderY, null);
         var tray = button.SceneObject.AddComponent<DecorationItem>();
         tray.itemName = folder;
         tray.itemCode = code;
-        tray.subItemsCount = 7;
+        tray.subItemsCount = ToppingLayout.PiecesPerTray;
         tray.isOptional = true;
         tray.canUndo = true;
         tray.folderName = folder;
@@ -133,16 +134,15 @@ public sealed class ToppingSceneBuilder : ISceneBuilder
         return tray;
     }
 
-    /// <summary>The bar rests on the bottom edge when open and hides below it; the thumbnails sit in its groove.</summary>
+    /// <summary>The bar rests on the bottom edge when open and hides below it.</summary>
     private static (SceneObject Bar, SceneObject Grid, SceneObject Thumb) BuildBar(SceneKit kit, SceneObject content)
     {
-        var holder = kit.Node(content, "Bar Holder", 0, -50, 0, 0, SceneKit.Bottom);
+        var holder = kit.Node(content, "Bar Holder", y: ToppingLayout.BarHolderY, anchor: SceneKit.Bottom);
         var bar = kit.Image(holder, "Sub Items Bar", Art + "Bar").SceneObject;
         bar.Transform.Pivot = new Vector2(0.5f, 0f);
-        // A negative x lets a tray close the bar again with a second click instead of only opening it.
-        bar.Transform.LocalPosition = new Vector3(-1f, -130f, 0f);
-        var grid = kit.Node(bar, "Grid", 0, 1, 0, 96);
-        grid.Transform.LocalScale = new Vector3(0.72f, 0.72f, 1f);
+        bar.Transform.LocalPosition = new Vector3(ToppingLayout.BarHidden, 0f);
+        var grid = kit.Node(bar, "Grid", ToppingLayout.Grid.X, ToppingLayout.Grid.Y, height: ToppingLayout.GridHeight);
+        grid.Transform.LocalScale = new Vector3(ToppingLayout.GridScale, ToppingLayout.GridScale, 1f);
         grid.AddComponent<HorizontalLayout>().FitWidthToContent = true;
         var thumb = kit.Button(bar, "Thumb", Art + "Meat/Thumbs/1", 0, 0, null).SceneObject;
         thumb.SetActive(false);
@@ -152,7 +152,7 @@ public sealed class ToppingSceneBuilder : ISceneBuilder
     /// <summary>The piece every tray copies: invisible itself, childless, draggable once copied.</summary>
     private static SceneObject PieceTemplate(SceneKit kit, SceneObject topping, PanningTools tools)
     {
-        var image = kit.Image(topping, "Piece", Art + "Meat/Images/2", 0, 20);
+        var image = kit.Image(topping, "Piece", Art + "Meat/Images/2", ToppingLayout.Piece.X, ToppingLayout.Piece.Y);
         image.RaycastTarget = true;
         var o = image.SceneObject;
         o.AddComponent<DecorationSubItem>().panningTools = tools;
@@ -162,13 +162,20 @@ public sealed class ToppingSceneBuilder : ISceneBuilder
 
     private static PanningTools BuildTools(SceneKit kit, SceneObject content)
     {
-        var panel = kit.Image(content, "Panning Tools", Art + "Tools Panel", 0, -262).SceneObject;
+        var panel = kit.Image(content, "Panning Tools", Art + "Tools Panel", y: ToppingLayout.ToolsY).SceneObject;
         var tools = panel.AddComponent<PanningTools>();
-        kit.Button(panel, "Delete", Art + "Tool Delete", -128, 3, tools.DeleteClicked);
-        kit.Button(panel, "Rotate Left", Art + "Tool Rotate Left", -64, 3, tools.RotateLeftClicked);
-        kit.Button(panel, "Rotate Right", Art + "Tool Rotate Right", 0, 3, tools.RotateRightClicked);
-        kit.Button(panel, "Zoom In", Art + "Tool Zoom In", 64, 3, tools.ZoomInClicked);
-        kit.Button(panel, "Zoom Out", Art + "Tool Zoom Out", 128, 3, tools.ZoomOutClicked);
+        (string Name, Action Clicked)[] buttons =
+        {
+            ("Delete", tools.DeleteClicked), ("Rotate Left", tools.RotateLeftClicked), ("Rotate Right", tools.RotateRightClicked),
+            ("Zoom In", tools.ZoomInClicked), ("Zoom Out", tools.ZoomOutClicked),
+        };
+        var row = ToppingLayout.Tools;
+        for (int n = 1; n <= row.Count; n++)
+        {
+            var (name, clicked) = buttons[n - 1];
+            var at = row.At(n);
+            kit.Button(panel, name, Art + "Tool " + name, at.X, at.Y, clicked);
+        }
         panel.SetActive(false);
         return tools;
     }
