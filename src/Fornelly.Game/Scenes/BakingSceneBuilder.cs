@@ -3,6 +3,7 @@ using Fornelly.Engine.Core;
 using Fornelly.Engine.Input;
 using Fornelly.Engine.Physics2D;
 using Fornelly.Scenes.Kit;
+using Fornelly.Scenes.Layout;
 using Fornelly.Shell;
 using Fornelly.Stations;
 
@@ -10,18 +11,11 @@ namespace Fornelly.Scenes;
 
 /// <summary>
 /// The oven station: the oven on the counter with its lids and knobs, the pizza beside it, and the close-up panel
-/// of the two knobs below.
+/// of the two knobs below. Where each part stands is in <see cref="BakingLayout"/>.
 /// </summary>
 public sealed class BakingSceneBuilder : ISceneBuilder
 {
     private const string Art = "GameImages/BakingScene/";
-    private const float OvenWidth = 520f, OvenHeight = 560f;
-
-    /// <summary>
-    /// The oven's own origin, from its picture's centre: the pizza's place in the oven, (-45, -45) from here, is
-    /// then on the rack in the middle of the opening.
-    /// </summary>
-    private static readonly Vector2 Origin = new(45f, 60f);
 
     public string Name => SceneNames.Baking;
 
@@ -33,45 +27,45 @@ public sealed class BakingSceneBuilder : ISceneBuilder
         var station = kit.Controller("SceneManager").AddComponent<BakingScene>();
         station.settingsButton = frame.Menu;
 
-        var oven = kit.Image(content, "Oven Body", Art + "Oven", 0, 120).SceneObject;
-        oven.Transform.Pivot = new Vector2(0.5f + Origin.X / OvenWidth, 0.5f + Origin.Y / OvenHeight);
-        oven.Transform.AnchoredPosition = new Vector2(Origin.X, 120 + Origin.Y);
+        var origin = BakingLayout.Origin;
+        var oven = kit.Image(content, "Oven Body", Art + "Oven", y: BakingLayout.OvenY).SceneObject;
+        oven.Transform.Pivot = new Vector2(0.5f, 0.5f) + origin / BakingLayout.OvenSize;
+        oven.Transform.AnchoredPosition = new Vector2(origin.X, BakingLayout.OvenY + origin.Y);
         station.oven = oven;
 
         // Children are placed from the picture's centre (their anchor). In draw order; the pizza goes in at index 3,
         // over the knobs and the open lid and under the closed one.
-        kit.Image(oven, "Oven Inside", Art + "Oven Inside", 0, 40);
-        var knobs = kit.Node(oven, "Knobs", 0, 0, OvenWidth, OvenHeight);
-        var heat = kit.Button(knobs, "Heat Knob Oven", Art + "Knob", -100, -167, station.HeatKnobClicked);
+        kit.Image(oven, "Oven Inside", Art + "Oven Inside", BakingLayout.Opening.X, BakingLayout.Opening.Y);
+        var knobs = kit.Node(oven, "Knobs", width: BakingLayout.OvenSize.X, height: BakingLayout.OvenSize.Y);
+        var heat = kit.Button(knobs, "Heat Knob Oven", Art + "Knob", BakingLayout.HeatKnob.X, BakingLayout.HeatKnob.Y, station.HeatKnobClicked);
         heat.Interactable = false;
         station.heatKnobOven = heat.SceneObject;
-        station.timeKnobOven = kit.Image(knobs, "Time Knob Oven", Art + "Knob", 100, -167).SceneObject;
-        var lidOpen = kit.Image(oven, "Lid Open", Art + "Lid Open", 0, -144).SceneObject;
+        station.timeKnobOven = kit.Image(knobs, "Time Knob Oven", Art + "Knob", BakingLayout.TimeKnob.X, BakingLayout.TimeKnob.Y).SceneObject;
+        var lidOpen = kit.Image(oven, "Lid Open", Art + "Lid Open", BakingLayout.LidOpen.X, BakingLayout.LidOpen.Y).SceneObject;
         kit.Button(lidOpen, "Close Target", Art + "Lid Tap Target", 0, 0, station.CloseLid).SceneObject.SetActive(false);
         lidOpen.SetActive(false);
-        var trigger = kit.Node(oven, "Oven", 0, 40, 380, 250);
+        var trigger = kit.Node(oven, "Oven", BakingLayout.Opening.X, BakingLayout.Opening.Y, BakingLayout.OpeningSize.X, BakingLayout.OpeningSize.Y);
         trigger.AddComponent<BoxCollider2D>();
-        var lidClose = kit.Image(oven, "Lid Close", Art + "Lid Closed", 0, 40).SceneObject;
-        kit.Button(lidClose, "Open Target", Art + "Lid Tap Target", 0, 102, station.OpenLid);
+        var lidClose = kit.Image(oven, "Lid Close", Art + "Lid Closed", BakingLayout.Opening.X, BakingLayout.Opening.Y).SceneObject;
+        kit.Button(lidClose, "Open Target", Art + "Lid Tap Target", BakingLayout.OpenTarget.X, BakingLayout.OpenTarget.Y, station.OpenLid);
         station.lidOpen = lidOpen;
         station.lidClose = lidClose;
 
-
-        // Where the pizza waits beside the oven, on the counter.
-        var pizzaRef = kit.Node(content, "Pizza Ref", 190, -290, 10, 10);
-        pizzaRef.Transform.LocalScale = new Vector3(0.55f, 0.55f, 0.55f);
+        var at = BakingLayout.Pizza;
+        var pizzaRef = kit.Node(content, at.Name, at.At.X, at.At.Y, at.Size.X, at.Size.Y);
+        pizzaRef.Transform.LocalScale = new Vector3(at.Scale);
         station.pizzaRef = pizzaRef;
 
-        var panel = kit.Image(content, "Knob Settings", Art + "Knob Panel", 0, -270).SceneObject;
-        Knob(kit, panel, "Heat Knob", -135, station);
-        station.timeKnob = Knob(kit, panel, "Time Knob", 135, station);
-        station.heatKnobHelp = kit.Image(panel, "Heat Knob Help", Art + "Knob Pointer", -215, 125).SceneObject;
-        station.timeKnobHelp = kit.Image(panel, "Time Knob Help", Art + "Knob Pointer", 55, 125).SceneObject;
+        var panel = kit.Image(content, "Knob Settings", Art + "Knob Panel", y: BakingLayout.PanelY).SceneObject;
+        Knob(kit, panel, "Heat Knob", -BakingLayout.BigKnobX, station);
+        station.timeKnob = Knob(kit, panel, "Time Knob", BakingLayout.BigKnobX, station);
+        station.heatKnobHelp = kit.Image(panel, "Heat Knob Help", Art + "Knob Pointer", BakingLayout.HeatPointer.X, BakingLayout.HeatPointer.Y).SceneObject;
+        station.timeKnobHelp = kit.Image(panel, "Time Knob Help", Art + "Knob Pointer", BakingLayout.TimePointer.X, BakingLayout.TimePointer.Y).SceneObject;
         station.timeKnobHelp.SetActive(false);
         panel.SetActive(false);
         station.knobSettings = panel;
 
-        station.progressBar = ToppingSceneBuilder.ProgressBar(kit, content, 0, -330, out var filler);
+        station.progressBar = ToppingSceneBuilder.ProgressBar(kit, content, StationLayout.ProgressBar.X, StationLayout.ProgressBar.Y, out var filler);
         station.progressBarFiller = filler;
         station.help = ToppingSceneBuilder.HelpHand(kit, content);
 
@@ -90,7 +84,7 @@ public sealed class BakingSceneBuilder : ISceneBuilder
 
     private static SceneObject Knob(SceneKit kit, SceneObject panel, string name, float x, BakingScene station)
     {
-        var image = kit.Image(panel, name, "GameImages/BakingScene/Big Knob", x, 42);
+        var image = kit.Image(panel, name, Art + "Big Knob", x, BakingLayout.BigKnobY);
         image.RaycastTarget = true;
         var knob = image.SceneObject;
         knob.AddComponent<EventTrigger>().Drag.AddListener(_ => station.RotateKnob(knob));

@@ -46,7 +46,7 @@ public sealed class ToppingSceneBuilder : ISceneBuilder
         veges.additionalEvent.AddListener(() => { if (PlacedLast(veges)) station.VegesToppingAdded(); });
         station.ingredients = new[] { sauceSpoon, cheeseSpoon, meat.SceneObject, veges.SceneObject };
 
-        station.progressBar = ProgressBar(kit, content, ToppingLayout.ProgressBar.X, ToppingLayout.ProgressBar.Y, out var filler);
+        station.progressBar = ProgressBar(kit, content, StationLayout.ProgressBar.X, StationLayout.ProgressBar.Y, out var filler);
         station.progressBarFiller = filler;
         station.help = HelpHand(kit, content);
 

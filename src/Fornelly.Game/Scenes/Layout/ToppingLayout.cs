@@ -52,7 +52,4 @@ public static class ToppingLayout
     public const float ToolsY = -262f;
 
     public static readonly ButtonRow Tools = new(Count: 5, Spacing: 64f, Y: 3f);
-
-    /// <summary>The progress bar under the pizza, which the oven shares.</summary>
-    public static readonly Vector2 ProgressBar = new(0, -330);
 }
