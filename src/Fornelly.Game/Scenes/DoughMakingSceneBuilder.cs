@@ -121,7 +121,7 @@ public sealed class DoughMakingSceneBuilder : ISceneBuilder
         dialog.Transform.Stretch();
         kit.Cover(dialog, "Dimmer", Color.Black.WithAlpha(0.45f));
         var panel = kit.Image(dialog, "Panel", Common + "Dialog Panel").SceneObject;
-        kit.Text(panel, "Message", "Your drink is ready! Now let's make a pizza to go with it.", 0, 40, 380, 180, 34);
+        kit.Text(panel, "Message", "Your drink is ready! Now let's make a pizza to go with it.", x: 0, y: 40, width: 380, height: 180, fontSize: 34);
         kit.Button(panel, "OK", Common + "OK Button", 0, -110, station.OKClicked);
         dialog.SetActive(false);
         return dialog;

@@ -32,7 +32,7 @@ public static class DialogsBuilder
         var dialog = Stretched(kit, parent, name);
         kit.Cover(dialog, "Dimmer", Engine.Ui.Color.FromHex("#2A1A0E").WithAlpha(0.6f));
         var panel = kit.Image(dialog, "Panel", Panel, 0, 20).SceneObject;
-        kit.Text(panel, "Message", message, 0, stars ? 85 : 55, 430, stars ? 130 : 190, 44);
+        kit.Text(panel, "Message", message, x: 0, y: stars ? 85 : 55, width: 430, height: stars ? 130 : 190, fontSize: 44);
         if (stars)
             for (int i = 0; i < 5; i++)
                 kit.Image(panel, "Star " + (i + 1), Star, (i - 2) * 64, -5, 1.35f);
