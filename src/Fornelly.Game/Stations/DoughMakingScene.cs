@@ -42,11 +42,11 @@ public sealed class DoughMakingScene : Station
         isAddingIng = true;
         switch (selectedItem?.Name)
         {
-            case "Flour": Reset(); PutFlour(); break;
+            case "Flour": Reset(); TipAndPour(DoughPours.Flour, flourSound, p => Game.Tweens.MoveLocalY(flour!, p.HeapY, p.Duration)); break;
             case "Sugar Spoon": Reset(); PutSpoonful(DoughPours.Sugar, sugar!, sugarSound); break;
             case "Salt": Reset(); PutSalt(); break;
             case "Yeast Spoon": Reset(); PutSpoonful(DoughPours.Yeast, yeast!, yeastSound); break;
-            case "Water Jug": Reset(); PourWater(); break;
+            case "Water Jug": Reset(); TipAndPour(DoughPours.Water, waterPourSound, p => Game.Tweens.Scale(water!, Vector3.One, p.Duration)); break;
         }
     }
 
@@ -60,18 +60,17 @@ public sealed class DoughMakingScene : Station
         if (selectedItem != null) selectedItem.canDrag = false;
     }
 
-    private void PutFlour()
+    /// <summary>A bag or jug tips over the bowl; only then does it pour, its heap fill in and its sound start.</summary>
+    private void TipAndPour(DoughPour pour, AudioClip? sound, Func<DoughPour, Tween> fill)
     {
-        var pour = DoughPours.Flour;
         var item = selectedItem!;
         var o = item.SceneObject;
         o.Transform.AnchoredPosition = pour.Place;
-        // The heap and the sound wait for the bag to tip over.
         Game.Tweens.RotateLocalAxis(o, Axis.Z, pour.Tilt, TipTime).OnComplete(() =>
         {
             Particles(item);
-            Game.Tweens.MoveLocalY(flour!, pour.HeapY, pour.Duration).Delay(pour.HeapDelay).OnComplete(() => Finish(item));
-            sfx?.PlaySoundEffect(flourSound, pour.SoundDelay);
+            fill(pour).Delay(pour.HeapDelay).OnComplete(() => Finish(item));
+            sfx?.PlaySoundEffect(sound, pour.SoundDelay);
         });
     }
 
@@ -117,20 +116,6 @@ public sealed class DoughMakingScene : Station
         {
             item.Reset();
             tweens.DelayedCall(1.1f, EnableNextItem);
-        });
-    }
-
-    private void PourWater()
-    {
-        var pour = DoughPours.Water;
-        var item = selectedItem!;
-        var o = item.SceneObject;
-        o.Transform.AnchoredPosition = pour.Place;
-        Game.Tweens.RotateLocalAxis(o, Axis.Z, pour.Tilt, TipTime).OnComplete(() =>
-        {
-            Particles(item);
-            Game.Tweens.Scale(water!, Vector3.One, pour.Duration).Delay(pour.HeapDelay).OnComplete(() => Finish(item));
-            sfx?.PlaySoundEffect(waterPourSound, pour.SoundDelay);
         });
     }
 
