@@ -27,8 +27,6 @@ public static class FornellyGame
 
     private static void OnStart(Game game)
     {
-        Constants.ResetForLaunch();
-        AdsManager.ResetForLaunch();
         game.Resources.Templates.Register(MusicTemplate.Path, MusicTemplate.Build);
         game.Resources.Templates.Register(AdsTemplate.Path, AdsTemplate.Build);
     }

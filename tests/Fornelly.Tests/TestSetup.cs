@@ -1,10 +1,19 @@
-// The game keeps a little static state (the next scene, the interstitial flag, the ads facade), as its scenes
-// expect: tests of the game therefore run one at a time.
-[assembly: Xunit.CollectionBehavior(DisableTestParallelization = true)]
-
+// Each game keeps its state in its own run, so test classes run in parallel; these collections are the exceptions.
 namespace Fornelly.Tests;
 
-[Xunit.CollectionDefinition("Game", DisableParallelization = true)]
-public sealed class GameCollection
+/// <summary>Tests that open a window: one at a time, as a process has one window and software drawing takes every core.</summary>
+[Xunit.CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class DisplayCollection
 {
+    public const string Name = "Display";
+}
+
+/// <summary>
+/// Tests that need the process to themselves, one at a time after the others: they point an environment variable
+/// that every game reads elsewhere for a while, or weigh the whole heap.
+/// </summary>
+[Xunit.CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class WholeProcessCollection
+{
+    public const string Name = "Whole process";
 }

@@ -67,6 +67,27 @@ public sealed class Game
     public DisplaySettings Display { get; }
     public DrawListBuilder Renderer { get; }
 
+    // The game whose code runs on this thread. Every way in from a host (Begin, the frame's steps, the back key,
+    // pausing) enters its scope, so state a game keeps per run behind static access points is found through the
+    // game that is running, and games in one process, on one thread or many, never see each other's. A thread
+    // static rather than an async local: a game's code never awaits, and the scope is set again at every entry.
+    [ThreadStatic] private static Game? currentOnThread;
+
+    /// <summary>The game whose code is running on this thread (none outside its frames and callbacks).</summary>
+    public static Game? Current { get => currentOnThread; internal set => currentOnThread = value; }
+
+    /// <summary>Makes this the current game until the scope is disposed; the hosts do it for every call into the game.</summary>
+    public GameScope Enter() => new(this);
+
+    private readonly Dictionary<Type, object> perRun = new();
+
+    /// <summary>This run's one object of type <typeparamref name="T"/>, made on first use.</summary>
+    public T PerRun<T>() where T : class, new()
+    {
+        if (!perRun.TryGetValue(typeof(T), out var state)) perRun[typeof(T)] = state = new T();
+        return (T)state;
+    }
+
     /// <summary>True once the game has asked to quit.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -77,6 +98,7 @@ public sealed class Game
     {
         if (started) return;
         started = true;
+        using var scope = Enter();
         Definition.OnStart?.Invoke(this);
         if (firstScene != null && Scenes.IndexOf(firstScene) < 0)
         {
@@ -89,6 +111,7 @@ public sealed class Game
     /// <summary>Steps 1 to 5 of a frame; <paramref name="unscaledDelta"/> is the wall or fixed time since the last.</summary>
     public void Frame(float unscaledDelta, in PointerState finger)
     {
+        using var scope = Enter();
         Time.Advance(unscaledDelta);
         Input.Route(finger);
         Physics.Step();
@@ -100,11 +123,16 @@ public sealed class Game
     }
 
     /// <summary>Step 6: what to draw this frame.</summary>
-    public DrawList Draw() => Renderer.Build();
+    public DrawList Draw()
+    {
+        using var scope = Enter();
+        return Renderer.Build();
+    }
 
     /// <summary>Steps 7 and 8: end-of-frame routines (they may read the finished frame), then a requested scene load.</summary>
     public void EndFrame()
     {
+        using var scope = Enter();
         Routines.RunEndOfFrame();
         Scenes.ApplyRequest();
     }
@@ -114,6 +142,7 @@ public sealed class Game
 
     public void PressBack()
     {
+        using var scope = Enter();
         try { BackPressed?.Invoke(); }
         catch (Exception e) { Errors.Report("back key", e); }
     }
@@ -121,6 +150,7 @@ public sealed class Game
     /// <summary>The window lost (true) or regained (false) focus, or was minimised or restored.</summary>
     public void ApplicationPaused(bool paused)
     {
+        using var scope = Enter();
         foreach (var root in Scenes.AllRoots()) Lifecycle.ApplicationPaused(paused, root);
     }
 

@@ -28,6 +28,8 @@ public sealed class FrameRunner
     /// <summary>One frame; <paramref name="render"/> draws the list and may capture it before the end-of-frame steps (none: headless).</summary>
     public void RunFrame(float deltaSeconds, in PointerState realPointer, Action<DrawList>? render)
     {
+        // The driver may look into the game before its steps: the whole frame is the game's own.
+        using var scope = game.Enter();
         var pointer = Driver != null ? Driver.NextPointer(game, realPointer) : realPointer;
         game.Frame(deltaSeconds, pointer);
         // Without a screen there is nothing to draw; the finger's hit test builds the list when it needs it.

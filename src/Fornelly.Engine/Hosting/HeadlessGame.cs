@@ -97,6 +97,20 @@ public sealed class HeadlessGame : IDisposable
         while (!Game.QuitRequested && Game.Time.UnscaledTime < end) Frames();
     }
 
+    /// <summary>Runs code as the game's own, the way its scripts run: static access points then reach this game.</summary>
+    public void InGame(Action body)
+    {
+        using var scope = Game.Enter();
+        body();
+    }
+
+    /// <summary>A value read as the game's own code reads it.</summary>
+    public T InGame<T>(Func<T> body)
+    {
+        using var scope = Game.Enter();
+        return body();
+    }
+
     // ---- finding ----
 
     public SceneObject? Find(string name) => Game.Find(name);

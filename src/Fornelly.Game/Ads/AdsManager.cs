@@ -19,15 +19,13 @@ public sealed class AdsManager : Component
     private readonly Action? onVideoSuccessEvent;
 #pragma warning restore CS0414, CS0169, CS0649
 
-    public static AdsManager? adsManagerInstance { get; private set; }
-
-    /// <summary>A new run of the game starts without an ads object.</summary>
-    internal static void ResetForLaunch() => adsManagerInstance = null;
+    /// <summary>The running game's ads object (see <see cref="RunState"/>); a new run starts without one.</summary>
+    public static AdsManager? adsManagerInstance => RunState.Current.AdsManagerInstance;
 
     protected override void Awake()
     {
         SceneObject.KeepAcrossLoads();
-        adsManagerInstance = this;
+        RunState.Of(Game).AdsManagerInstance = this;
         admob = GetComponent<AdMobScript>();
         Game.Scenes.SceneLoaded += OnSceneLoaded;
     }
@@ -35,7 +33,8 @@ public sealed class AdsManager : Component
     protected override void OnDestroy()
     {
         Game.Scenes.SceneLoaded -= OnSceneLoaded;
-        if (adsManagerInstance == this) adsManagerInstance = null;
+        var run = RunState.Of(Game);
+        if (run.AdsManagerInstance == this) run.AdsManagerInstance = null;
     }
 
     private void OnSceneLoaded(Scene scene)

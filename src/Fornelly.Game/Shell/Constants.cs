@@ -1,15 +1,11 @@
 namespace Fornelly.Shell;
 
-/// <summary>What a scene tells the loading screen: where to go next and whether an interstitial may show on the way.</summary>
+/// <summary>
+/// What a scene tells the loading screen: where to go next and whether an interstitial may show on the way.
+/// The values belong to the running game (see <see cref="RunState"/>).
+/// </summary>
 public static class Constants
 {
-    public static string sceneToLoad { get; set; } = "";
-    public static bool showAdOnLoad { get; set; }
-
-    /// <summary>The values at launch; a new run of the game starts from them.</summary>
-    internal static void ResetForLaunch()
-    {
-        sceneToLoad = "";
-        showAdOnLoad = false;
-    }
+    public static string sceneToLoad { get => RunState.Current.SceneToLoad; set => RunState.Current.SceneToLoad = value; }
+    public static bool showAdOnLoad { get => RunState.Current.ShowAdOnLoad; set => RunState.Current.ShowAdOnLoad = value; }
 }

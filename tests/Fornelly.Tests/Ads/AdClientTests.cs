@@ -3,7 +3,6 @@ using Fornelly.Ads.Sdk;
 
 namespace Fornelly.Tests.Ads;
 
-[Collection("Game")]
 public class AdClientTests
 {
     public static TheoryData<string?, string?, bool, string?> ConsentOutcomes => new()
@@ -48,10 +47,10 @@ public class AdClientTests
         }
 
         // Ads or none, the scenes' calls are harmless and play goes on.
-        AdsManager.ShowBanner(2);
-        AdsManager.HideBanner();
-        AdsManager.ShowAdmobInterstitial();
-        Assert.False(AdsManager.IsVideoAdAvailabe());
+        g.InGame(() => AdsManager.ShowBanner(2));
+        g.InGame(() => AdsManager.HideBanner());
+        g.InGame(() => AdsManager.ShowAdmobInterstitial());
+        Assert.False(g.InGame(() => AdsManager.IsVideoAdAvailabe()));
         g.Tap(g.Find("Play")!);
         Assert.True(g.RunUntilScene("SelectionScene", 10));
         Assert.Empty(g.Errors);
@@ -88,7 +87,7 @@ public class AdClientTests
         Assert.False(top.Hidden);
         Assert.True(square.Hidden);
 
-        AdsManager.ShowBanner(2);
+        g.InGame(() => AdsManager.ShowBanner(2));
         Assert.False(square.Hidden);
         square.Loaded();
         Assert.True(square.Hidden);
@@ -114,7 +113,7 @@ public class AdClientTests
         sdk.InterstitialLoads[0].Answer(ad, null);
         Assert.Contains(("info", "Interstitial ad loaded with response : { ResponseId: r2, Source: scripted }"), g.Log());
 
-        AdsManager.ShowAdmobInterstitial();
+        g.InGame(() => AdsManager.ShowAdmobInterstitial());
         Assert.Equal(1, ad.Shows);
         ad.Closed();
         var seq = g.Sequence();
@@ -125,7 +124,7 @@ public class AdClientTests
 
         sdk.InterstitialLoads[1].Answer(null, new LoadAdError(3, "No fill."));
         Assert.Equal(("error", "interstitial ad failed to load an ad with error : Code 3: No fill."), g.Log().Last());
-        AdsManager.ShowAdmobInterstitial();
+        g.InGame(() => AdsManager.ShowAdmobInterstitial());
         Assert.Equal(2, sdk.InterstitialLoads.Count);
     }
 
@@ -137,7 +136,7 @@ public class AdClientTests
         var ad = new ScriptedFullScreenAd { Ready = false };
         sdk.InterstitialLoads[0].Answer(ad, null);
 
-        AdsManager.ShowAdmobInterstitial(); // the facade asks only for a ready ad
+        g.InGame(() => AdsManager.ShowAdmobInterstitial()); // the facade asks only for a ready ad
         Assert.Single(sdk.InterstitialLoads);
 
         g.Find("AdsManager")!.GetComponent<AdMobScript>()!.ShowInterstitial();

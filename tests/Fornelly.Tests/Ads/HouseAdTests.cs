@@ -4,7 +4,6 @@ using Fornelly.Engine.Hosting;
 
 namespace Fornelly.Tests.Ads;
 
-[Collection("Game")]
 public class HouseAdTests
 {
     /// <summary>A quiet scene holding only the house ad, as a menu that the child came back to.</summary>
@@ -58,7 +57,7 @@ public class HouseAdTests
         for (int i = 0; i < 12; i++)
         {
             g.Game.Settings.SetInt("isFromGamePlay", 1);
-            Overlay(g)?.CrossClicked();
+            g.InGame(() => Overlay(g)?.CrossClicked());
             g.Game.Scenes.Load("HouseAdScene");
             g.Frames(1);
             Assert.True(g.RunUntil(() => Overlay(g)?.AdNum > 0, 3));

@@ -2,7 +2,6 @@ using Fornelly.Shell;
 
 namespace Fornelly.Tests.Ads;
 
-[Collection("Game")]
 public class OfflineNetworkTests
 {
     [Fact]
@@ -78,7 +77,7 @@ public class OfflineNetworkTests
             "Banner view failed to load an ad with error : Code 3: No fill.",
             "interstitial ad failed to load an ad with error : Code 3: No fill.",
         }, errors);
-        Constants.showAdOnLoad = true;
+        g.InGame(() => Constants.showAdOnLoad = true);
         g.Tap(g.Find("Play")!);
         Assert.True(g.RunUntilScene("SelectionScene", 5));
         Assert.False(g.BannerShown("banner1"));
@@ -90,7 +89,7 @@ public class OfflineNetworkTests
     {
         using var g = AdsTestGames.Offline();
         g.Seconds(1.5);
-        Constants.showAdOnLoad = true;
+        g.InGame(() => Constants.showAdOnLoad = true);
         g.Tap(g.Find("Play")!);
         Assert.True(g.RunUntil(() => g.FindPath("AdsCanvas/Full Screen Ad interstitial") != null, 5));
         g.Seconds(2);
@@ -119,7 +118,7 @@ public class OfflineNetworkTests
     {
         using var g = AdsTestGames.Offline("--ads-show-fails");
         g.Seconds(1.5);
-        Constants.showAdOnLoad = true;
+        g.InGame(() => Constants.showAdOnLoad = true);
         g.Tap(g.Find("Play")!);
         Assert.True(g.RunUntilScene("SelectionScene", 5));
         Assert.Contains(("error", "Interstitial ad failed to open full screen content with error : Code 0: The ad could not be shown."), g.Log());

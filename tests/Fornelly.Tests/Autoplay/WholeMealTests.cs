@@ -2,7 +2,6 @@ using Fornelly.Engine.Hosting;
 
 namespace Fornelly.Tests.Autoplay;
 
-[Collection("Game")]
 public class WholeMealTests
 {
     private static readonly string[] PizzaPath = { "DoughMakingScene", "MixingScene", "RollingDoughScene", "ToppingScene", "BakingScene" };

@@ -9,7 +9,7 @@ namespace Fornelly.Tests.Desktop;
 /// References are remade by running the game like this test does and copying the meal's "*.thumb.ppm" files to
 /// References/ as "ORDER-NN-Scene.ppm" (after looking at each PNG).
 /// </summary>
-[Collection("Game")]
+[Collection(DisplayCollection.Name)]
 public class MealWindowTests
 {
     /// <summary>Above llvmpipe's noise and the bot's timing (under one unit between runs), below a frame

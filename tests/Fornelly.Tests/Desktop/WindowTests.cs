@@ -1,6 +1,6 @@
 namespace Fornelly.Tests.Desktop;
 
-[Collection("Game")]
+[Collection(DisplayCollection.Name)]
 public class WindowTests
 {
     [DisplayFact]

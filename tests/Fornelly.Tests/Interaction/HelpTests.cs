@@ -4,7 +4,6 @@ using Fornelly.Tests.Stations;
 
 namespace Fornelly.Tests.Interaction;
 
-[Collection("Game")]
 public sealed class HelpTests
 {
     /// <summary>Game times (from the call) at which the hand is shown and hidden, sampled every frame.</summary>

@@ -5,7 +5,6 @@ using Fornelly.Tests.Stations;
 
 namespace Fornelly.Tests.Interaction;
 
-[Collection("Game")]
 public sealed class ItemTests
 {
     private const string Pin = DoughRun.Content + "Rolling Pin";

@@ -3,7 +3,7 @@ using Fornelly.Engine.Hosting;
 namespace Fornelly.Tests.Quality;
 
 /// <summary>Missing pictures and sounds are drawn and played as nothing: every scene still loads and runs.</summary>
-[Collection("Game")]
+[Collection(WholeProcessCollection.Name)]
 public class FaultAssetsTests
 {
     [Theory]

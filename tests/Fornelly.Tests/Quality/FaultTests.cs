@@ -6,7 +6,7 @@ namespace Fornelly.Tests.Quality;
 /// The game keeps playing when its surroundings go wrong: a spoilt settings file, a pictures folder it cannot
 /// write, missing assets, and an ad network that fails at every step.
 /// </summary>
-[Collection("Game")]
+[Collection(WholeProcessCollection.Name)]
 public class FaultTests
 {
     /// <summary>The bot plays a whole pizza meal to the table and home; no script error on the way.</summary>

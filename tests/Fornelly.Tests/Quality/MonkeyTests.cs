@@ -10,7 +10,6 @@ namespace Fornelly.Tests.Quality;
 /// stuck (no pause, no silenced audio once the open dialog is answered), and the bot can still finish the scene
 /// afterwards. The long run: FORNELLY_MONKEY_MINUTES minutes per scene.
 /// </summary>
-[Collection("Game")]
 public class MonkeyTests
 {
     private readonly ITestOutputHelper output;

@@ -8,7 +8,7 @@ namespace Fornelly.Tests.Quality;
 /// Meal after meal through the bot, orders alternating: back on the main menu each time, the heap, the scene's
 /// objects and the kept objects stay flat. The long run: FORNELLY_SOAK_MEALS meals per ads setting.
 /// </summary>
-[Collection("Game")]
+[Collection(WholeProcessCollection.Name)]
 public class SoakTests
 {
     private readonly ITestOutputHelper output;

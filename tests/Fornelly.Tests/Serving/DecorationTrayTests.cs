@@ -3,7 +3,6 @@ using Fornelly.Tests.Stations;
 
 namespace Fornelly.Tests.Serving;
 
-[Collection("Game")]
 public sealed class DecorationTrayTests
 {
     private static SceneObjectList Pieces(Fornelly.Engine.Hosting.HeadlessGame g) => new(g.FindPath(ToppingRun.Topping)!);

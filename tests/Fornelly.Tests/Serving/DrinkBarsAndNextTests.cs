@@ -2,7 +2,6 @@ using Fornelly.Shell;
 
 namespace Fornelly.Tests.Serving;
 
-[Collection("Game")]
 public class DrinkBarsAndNextTests
 {
     [Fact]
@@ -64,7 +63,7 @@ public class DrinkBarsAndNextTests
         d.G.Tap(d.G.FindPath("Canvas/Content/Bar Place/Straws Bar/5")!);
         Assert.Equal(target, menu.nextScene);
 
-        Constants.showAdOnLoad = false;
+        d.G.InGame(() => Constants.showAdOnLoad = false);
         d.G.Seconds(1.5);
         d.G.Tap(next);
         d.G.RunUntilScene("LoadingScene", 2);
@@ -73,7 +72,7 @@ public class DrinkBarsAndNextTests
         Assert.Same(d.G.Game.Scenes.Kept, drink!.Scene);
         Assert.NotNull(drink.Find("Front/Lid"));
         Assert.EndsWith("Straws/5", drink.Find("Front/Straw")!.GetComponent<Fornelly.Engine.Ui.Image>()!.Sprite!.Path);
-        Assert.Equal(target, Constants.sceneToLoad);
-        Assert.False(Constants.showAdOnLoad);
+        Assert.Equal(target, d.G.InGame(() => Constants.sceneToLoad));
+        Assert.False(d.G.InGame(() => Constants.showAdOnLoad));
     }
 }

@@ -2,7 +2,6 @@ using Fornelly.Engine.Ui;
 
 namespace Fornelly.Tests.Serving;
 
-[Collection("Game")]
 public class DrinkPouringTests
 {
     private const float Frame = 1f / 60f;

@@ -6,7 +6,6 @@ using Fornelly.Serving;
 
 namespace Fornelly.Tests.Serving;
 
-[Collection("Game")]
 public class PhotoFadeAndScrollTests
 {
     private const float Frame = 1f / 60f;

@@ -4,7 +4,7 @@ using Fornelly.Serving;
 
 namespace Fornelly.Tests.Serving;
 
-[Collection("Game")]
+[Collection(WholeProcessCollection.Name)]
 public class PhotoTests
 {
     private const string Frame = "Canvas/Photo/Stuff/Photo Frame/";

@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Fornelly.Tests.Serving;
 
-[Collection("Game")]
 public class SnackTableTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using Fornelly.Shell;
 
 namespace Fornelly.Tests.Shell;
 
-[Collection("Game")]
 public class DialogsTests
 {
     public static TheoryData<string, string> Dialogs => new()
@@ -95,15 +94,15 @@ public class DialogsTests
         g.Frames(2);
         Assert.Equal(new[] { "MainMenuScene", "MainMenuScene" }, g.TraceOf("scene").Select(s => s.GetProperty("name").GetString()));
 
-        Constants.showAdOnLoad = false;
+        g.InGame(() => Constants.showAdOnLoad = false);
         dialogs = g.Component<DialogsScript>()!;
         dialogs.ShowMainMenuDialog();
         g.Frames();
         g.Tap(Panel(g, "Main Menu Dialog").Find("Panel/Yes")!);
         g.Frames(2);
         Assert.Equal("LoadingScene", g.SceneName);
-        Assert.True(Constants.showAdOnLoad);
-        Assert.Equal("MainMenuScene", Constants.sceneToLoad);
+        Assert.True(g.InGame(() => Constants.showAdOnLoad));
+        Assert.Equal("MainMenuScene", g.InGame(() => Constants.sceneToLoad));
     }
 
     [Fact]
@@ -118,11 +117,11 @@ public class DialogsTests
         Assert.False(g.Game.Audio.Paused);
 
         bool rewarded = false;
-        dialogs.ShowWatchVideoDialog(() => rewarded = true);
+        g.InGame(() => dialogs.ShowWatchVideoDialog(() => rewarded = true));
         g.Frames();
         Assert.False(Panel(g, "Watch Video Dialog").ActiveSelf);
         Assert.False(g.Game.Audio.Paused);
-        dialogs.WatchVideoClicked();
+        g.InGame(dialogs.WatchVideoClicked);
         g.Seconds(1);
         Assert.False(rewarded);
     }

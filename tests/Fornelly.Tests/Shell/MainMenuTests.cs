@@ -4,7 +4,6 @@ using Fornelly.Shell;
 
 namespace Fornelly.Tests.Shell;
 
-[Collection("Game")]
 public class MainMenuTests
 {
     private const double Frame = 1.0 / 60;
@@ -13,14 +12,14 @@ public class MainMenuTests
     public void Play_goes_through_the_loading_screen_to_the_selection_hub_3_075_seconds_later()
     {
         using var g = ShellRun.MainMenu();
-        Constants.showAdOnLoad = false;
+        g.InGame(() => Constants.showAdOnLoad = false);
         g.Tap(g.FindPath("Canvas/Play")!);
         Assert.True(g.RunUntilScene("SelectionScene", 5));
 
         double loading = ShellRun.SceneTime(g, "LoadingScene"), selection = ShellRun.SceneTime(g, "SelectionScene");
         Assert.InRange(selection - loading, 3.075 - 1e-6, 3.075 + Frame + 1e-6);
         Assert.Equal(1, ShellRun.Settings(g, "isFromGamePlay").Last().GetProperty("value").GetInt32());
-        Assert.False(Constants.showAdOnLoad);
+        Assert.False(g.InGame(() => Constants.showAdOnLoad));
         Assert.Empty(g.Errors);
     }
 

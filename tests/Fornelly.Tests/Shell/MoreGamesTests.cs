@@ -4,7 +4,6 @@ using Fornelly.Shell;
 
 namespace Fornelly.Tests.Shell;
 
-[Collection("Game")]
 public class MoreGamesTests
 {
     [Fact]

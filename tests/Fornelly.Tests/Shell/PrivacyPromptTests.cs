@@ -2,7 +2,6 @@ using Fornelly.Shell;
 
 namespace Fornelly.Tests.Shell;
 
-[Collection("Game")]
 public class PrivacyPromptTests
 {
     [Fact]

@@ -8,7 +8,6 @@ using Fornelly.Shell;
 
 namespace Fornelly.Tests.Shell;
 
-[Collection("Game")]
 public class SceneMenuTests
 {
     private const float Frame = 1f / 60f;
@@ -96,7 +95,7 @@ public class SceneMenuTests
         var seen = new List<(bool Cover, bool Particles)>();
         menu.additionalEventOnNextClick.Add(() => seen.Add((menu.blackBg!.ActiveSelf, menu.successParticles!.SceneObject.ActiveSelf)));
         menu.additionalEventOnBackClick.Add(() => seen.Add((false, true)));
-        menu.ShowNextButton(target, false);
+        g.InGame(() => menu.ShowNextButton(target, false));
         menu.ShowBackButton(target);
 
         g.Tap(g.FindPath(Root + "/Gear")!);
@@ -109,7 +108,7 @@ public class SceneMenuTests
         {
             Assert.Equal(new[] { (true, false) }, seen);
             Assert.Equal("LoadingScene", g.SceneName);
-            Assert.Equal(target, Constants.sceneToLoad);
+            Assert.Equal(target, g.InGame(() => Constants.sceneToLoad));
             Assert.True(g.RunUntilScene(target, 5));
             Assert.InRange(g.Game.Time.UnscaledTime - tapped, 3.075 - 1e-6, 3.075 + 2 * Frame);
         }
@@ -131,7 +130,7 @@ public class SceneMenuTests
         var next = g.FindPath("Canvas/Menu/Next Button")!;
         Assert.False(next.ActiveSelf);
 
-        menu.ShowNextButton("MixingScene", doAnimate);
+        g.InGame(() => menu.ShowNextButton("MixingScene", doAnimate));
         g.Frames(3);
 
         Assert.True(next.ActiveSelf);

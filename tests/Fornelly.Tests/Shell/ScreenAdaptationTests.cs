@@ -5,7 +5,6 @@ using Fornelly.Shell;
 
 namespace Fornelly.Tests.Shell;
 
-[Collection("Game")]
 public class ScreenAdaptationTests
 {
     private static HeadlessGame On(int w, int h) => ShellRun.Start("LoadingScene", ShellRun.SettingsFile(), "--size", $"{w}x{h}");

@@ -3,7 +3,6 @@ using Fornelly.Shell;
 
 namespace Fornelly.Tests.Shell;
 
-[Collection("Game")]
 public class SelectionSceneTests
 {
     [Theory]
@@ -13,13 +12,13 @@ public class SelectionSceneTests
     {
         using var g = ShellRun.Start("SelectionScene", ShellRun.SettingsFile());
         g.Seconds(1.5); // the scene's black cover has faded away
-        Constants.showAdOnLoad = false;
+        g.InGame(() => Constants.showAdOnLoad = false);
         int clicks = ShellRun.Clicks(g);
         g.Tap(g.FindPath("Canvas/Content/" + choice)!);
         g.Frames(2);
         Assert.Equal("LoadingScene", g.SceneName);
-        Assert.Equal(target, Constants.sceneToLoad);
-        Assert.True(Constants.showAdOnLoad);
+        Assert.Equal(target, g.InGame(() => Constants.sceneToLoad));
+        Assert.True(g.InGame(() => Constants.showAdOnLoad));
         Assert.Equal(clicks + 1, ShellRun.Clicks(g));
     }
 

@@ -2,7 +2,6 @@ using Fornelly.Engine.Hosting;
 
 namespace Fornelly.Tests.Shell;
 
-[Collection("Game")]
 public class SplashSceneTests
 {
     private const double Frame = 1.0 / 60;

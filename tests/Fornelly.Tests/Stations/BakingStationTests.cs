@@ -3,7 +3,6 @@ using Fornelly.Engine.Ui;
 
 namespace Fornelly.Tests.Stations;
 
-[Collection("Game")]
 public sealed class BakingStationTests
 {
     private static bool IsSet(Fornelly.Engine.Core.SceneObject knob, float target) =>

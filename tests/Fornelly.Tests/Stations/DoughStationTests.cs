@@ -4,7 +4,6 @@ using Fornelly.Stations;
 
 namespace Fornelly.Tests.Stations;
 
-[Collection("Game")]
 public sealed class DoughStationTests
 {
     private static readonly string[] Holders = { "Flour Holder", "Sugar Holder", "Salt Holder", "Yeast Holder", "Water Holder" };

@@ -4,7 +4,6 @@ using Fornelly.Stations;
 
 namespace Fornelly.Tests.Stations;
 
-[Collection("Game")]
 public sealed class MixingStationTests
 {
     private const string Bowl = DoughRun.Content + "Bowl";

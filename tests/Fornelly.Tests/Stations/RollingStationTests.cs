@@ -3,7 +3,6 @@ using Fornelly.Stations;
 
 namespace Fornelly.Tests.Stations;
 
-[Collection("Game")]
 public sealed class RollingStationTests
 {
     [Fact]

@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Fornelly.Tests.Stations;
 
-[Collection("Game")]
 public sealed class ToppingStationTests
 {
     [Theory]
