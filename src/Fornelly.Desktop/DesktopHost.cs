@@ -73,6 +73,8 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Runs the game until it quits, its time is up or the window is closed; returns the exit code (0).</summary>
     public int Run(Game game)
     {
+        // The window's loop is this game's only code on this thread: resizing, pausing and quitting are its own too.
+        using var scope = game.Enter();
         game.Begin();
         game.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         game.Renderer.TextMeasurer = renderer.Measurer;

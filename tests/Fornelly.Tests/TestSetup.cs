@@ -1,7 +1,11 @@
 // Each game keeps its state in its own run, so test classes run in parallel; these collections are the exceptions.
 namespace Fornelly.Tests;
 
-/// <summary>Tests that open a window: one at a time, as a process has one window and software drawing takes every core.</summary>
+/// <summary>
+/// Whole meals in a window: one at a time, after the other tests, as software drawing takes every core and their
+/// pictures and sound are compared with references. The short window test runs beside the headless ones, so
+/// display tests still never overlap.
+/// </summary>
 [Xunit.CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class DisplayCollection
 {

@@ -1,6 +1,7 @@
 namespace Fornelly.Tests.Desktop;
 
-[Collection(DisplayCollection.Name)]
+// Beside the headless tests (the window is another process's, and only asks for two scenes to be drawn at all);
+// the meals in a window wait until every test like this one has ended.
 public class WindowTests
 {
     [DisplayFact]
