@@ -29,6 +29,7 @@ public sealed class GameOptions
         "  --screenshot-dir DIR       a PNG of every scene once it has settled (window only)",
         "  --trace FILE               JSON lines of what the game did",
         "  --settings FILE            where the settings store lives",
+        "  --pictures DIR             the pictures folder photos are saved in (default $XDG_PICTURES_DIR or ~/Pictures)",
         "  --ads offline|off          the ad network to use (default offline)",
         "  --ads-consent not-required|required|error|form-error|denied",
         "  --ads-fill 0..1            share of ad requests that are filled (default 1)",
@@ -79,6 +80,7 @@ public sealed class GameOptions
                     case "--screenshot-dir": o.ScreenshotDir = Required(); break;
                     case "--trace": o.TracePath = Required(); break;
                     case "--settings": o.SettingsPath = Required(); break;
+                    case "--pictures": o.Values["pictures"] = Required(); break;
                     case "--ads":
                         var ads = Required();
                         if (ads != "offline" && ads != "off") throw new FormatException("--ads wants offline or off");

@@ -7,10 +7,10 @@ public static class PhotoFolder
 {
     public const string SubFolder = "Fornelly";
 
-    /// <summary>XDG_PICTURES_DIR when set, otherwise ~/Pictures; then "Fornelly".</summary>
-    public static string Path()
+    /// <summary>The pictures folder chosen for this run, else XDG_PICTURES_DIR when set, else ~/Pictures; then "Fornelly".</summary>
+    public static string Path(string? chosen = null)
     {
-        var pictures = Environment.GetEnvironmentVariable("XDG_PICTURES_DIR");
+        var pictures = string.IsNullOrWhiteSpace(chosen) ? Environment.GetEnvironmentVariable("XDG_PICTURES_DIR") : chosen;
         if (string.IsNullOrWhiteSpace(pictures))
             pictures = System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Pictures");
         return System.IO.Path.Combine(pictures, SubFolder);
@@ -20,11 +20,11 @@ public static class PhotoFolder
     /// Writes the JPEG bytes as "Fornelly" + MMddyyyyHHmmss + ".jpg", or with "-2", "-3"... when that name is taken.
     /// Returns the file's path, or null when the folder or the file cannot be written (nothing is left behind).
     /// </summary>
-    public static string? Save(byte[] jpeg, DateTime now)
+    public static string? Save(byte[] jpeg, DateTime now, string? chosen = null)
     {
         try
         {
-            var folder = Path();
+            var folder = Path(chosen);
             Directory.CreateDirectory(folder);
             var stem = System.IO.Path.Combine(folder, "Fornelly" + now.ToString("MMddyyyyHHmmss", CultureInfo.InvariantCulture));
             for (int n = 1; n < 1000; n++)

@@ -84,7 +84,8 @@ public sealed class ScreenShotScript : Component
         yield return Wait.EndOfFrame;
         var photo = _screenShot;
         if (photo == null) yield break;
-        var path = PhotoFolder.Save(JpegEncoder.Encode(photo, 100), DateTime.Now);
+        // A pictures folder given on the command line belongs to this run alone (the environment is the process's).
+        var path = PhotoFolder.Save(JpegEncoder.Encode(photo, 100), DateTime.Now, Game.Services.Options.GetValueOrDefault("pictures"));
         if (path != null) Game.Trace.Write("photo", ("path", path));
     }
 

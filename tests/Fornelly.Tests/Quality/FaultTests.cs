@@ -6,7 +6,6 @@ namespace Fornelly.Tests.Quality;
 /// The game keeps playing when its surroundings go wrong: a spoilt settings file, a pictures folder it cannot
 /// write, missing assets, and an ad network that fails at every step.
 /// </summary>
-[Collection(WholeProcessCollection.Name)]
 public class FaultTests
 {
     /// <summary>The bot plays a whole pizza meal to the table and home; no script error on the way.</summary>
@@ -84,11 +83,9 @@ public class FaultTests
         }
         else File.WriteAllText(Path.Combine(dir, "pictures"), "not a folder");
 
-        var old = Environment.GetEnvironmentVariable("XDG_PICTURES_DIR");
-        Environment.SetEnvironmentVariable("XDG_PICTURES_DIR", pictures);
         try
         {
-            var options = GameOptions.Parse(new[] { "--scene", "SnackScene", "--autoplay", "pizza" }, out _);
+            var options = GameOptions.Parse(new[] { "--scene", "SnackScene", "--autoplay", "pizza", "--pictures", pictures }, out _);
             using var g = FornellyGame.Headless(options);
             var camera = g.FindPath("Canvas/Content/Final Menu/Menu/Camera")!;
             Assert.True(g.RunUntil(() => camera.ActiveInHierarchy && g.FindPath("Canvas/Dialogs/Rate Dialog")?.ActiveInHierarchy == false && g.Game.Time.TimeScale > 0, 60));
@@ -115,7 +112,6 @@ public class FaultTests
         }
         finally
         {
-            Environment.SetEnvironmentVariable("XDG_PICTURES_DIR", old);
             if (kind == "read-only") SetMode(pictures, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
             Directory.Delete(dir, recursive: true);
         }

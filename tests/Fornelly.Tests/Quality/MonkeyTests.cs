@@ -28,7 +28,9 @@ public class MonkeyTests
     public void Random_fingers_break_nothing_and_the_bot_still_finishes_the_scene(string scene, string next, string? replayFrom = null)
     {
         int minutes = QualityRun.FromEnvironment("FORNELLY_MONKEY_MINUTES", 1);
-        var options = GameOptions.Parse(new[] { "--scene", scene, "--autoplay", "pizza" }, out _);
+        // Fingers that find the photo's Save button save into a folder of the test's own, never the player's.
+        using var pictures = new TempFolder("fornelly-monkey-pictures");
+        var options = GameOptions.Parse(new[] { "--scene", scene, "--autoplay", "pizza", "--pictures", pictures.Path }, out _);
         var monkey = new MonkeyDriver(seed: scene.GetHashCode(StringComparison.Ordinal) ^ 8);
         using var g = new HeadlessGame(FornellyGame.Definition(), options, driver: monkey);
 

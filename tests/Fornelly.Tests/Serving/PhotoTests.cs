@@ -18,9 +18,9 @@ public class PhotoTests
         finally { Environment.SetEnvironmentVariable("XDG_PICTURES_DIR", old); }
     }
 
-    private static (HeadlessGame Game, ScreenShotScript Photo) TakePhoto(string size)
+    private static (HeadlessGame Game, ScreenShotScript Photo) TakePhoto(string size, params string[] more)
     {
-        var g = FornellyGame.Headless(GameOptions.Parse(new[] { "--scene", "MenuTestScene", "--size", size }, out _));
+        var g = FornellyGame.Headless(GameOptions.Parse(new[] { "--scene", "MenuTestScene", "--size", size }.Concat(more).ToArray(), out _));
         g.Seconds(0.6);
         var photo = g.FindPath("Canvas/Photo")!.GetComponent<ScreenShotScript>()!;
         photo.ScreenshotButtonClicked();
@@ -97,6 +97,23 @@ public class PhotoTests
             Assert.False(Directory.Exists(Path.Combine(pictures, "Fornelly")) && Directory.EnumerateFiles(Path.Combine(pictures, "Fornelly")).Any());
         });
         Directory.Delete(pictures, true);
+    }
+
+    [Fact]
+    public void A_pictures_folder_given_for_the_run_wins_over_the_environments()
+    {
+        using var chosen = new TempFolder("fornelly-pictures");
+        using var environment = new TempFolder("fornelly-pictures");
+        WithPictures(environment.Path, () =>
+        {
+            var (g, _) = TakePhoto("640x960", "--pictures", chosen.Path);
+            using var _ = g;
+            g.Tap(g.FindPath(Frame + "Save")!);
+            var saved = Assert.Single(Directory.GetFiles(Path.Combine(chosen.Path, "Fornelly")));
+            Assert.Equal(saved, g.TraceOf("photo").Single().GetProperty("path").GetString());
+            Assert.Empty(Directory.GetFileSystemEntries(environment.Path));
+            Assert.Empty(g.Errors);
+        });
     }
 
     /// <summary>The width and height in a JPEG's frame header, after checking that it starts like one.</summary>
