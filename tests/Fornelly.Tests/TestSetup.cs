@@ -3,8 +3,8 @@ namespace Fornelly.Tests;
 
 /// <summary>
 /// Whole meals in a window: one at a time, after the other tests, as software drawing takes every core and their
-/// pictures and sound are compared with references. The short window test runs beside the headless ones, so
-/// display tests still never overlap.
+/// pictures and sound are compared with references. The short window test runs beside the headless ones and has
+/// ended before these begin, so two windows are never open at once.
 /// </summary>
 [Xunit.CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class DisplayCollection
