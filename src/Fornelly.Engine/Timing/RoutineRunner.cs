@@ -8,6 +8,8 @@ public sealed class RoutineRunner
     private readonly Game game;
     private readonly List<Routine> running = new();
     private Routine[] buffer = new Routine[16];
+    private long pass;
+    private bool endedInPass;
 
     internal RoutineRunner(Game game) { this.game = game; }
 
@@ -26,7 +28,9 @@ public sealed class RoutineRunner
     {
         if (!r.IsRunning) return;
         r.IsRunning = false;
+        r.WaitingFor = null;
         running.Remove(r);
+        endedInPass = true;
     }
 
     internal void StopAll(Component owner)
@@ -35,7 +39,9 @@ public sealed class RoutineRunner
         {
             if (running[i].Owner != owner) continue;
             running[i].IsRunning = false;
+            running[i].WaitingFor = null;
             running.RemoveAt(i);
+            endedInPass = true;
         }
     }
 
@@ -47,6 +53,8 @@ public sealed class RoutineRunner
     {
         int n = running.Count;
         if (n == 0) return;
+        pass++;
+        endedInPass = false;
         if (buffer.Length < n) buffer = new Routine[n * 2];
         running.CopyTo(buffer);
         var clock = game.Time;
@@ -60,14 +68,40 @@ public sealed class RoutineRunner
                 Wait.Kind.EndOfFrame => endOfFrame,
                 Wait.Kind.NextFrame => !endOfFrame && clock.FrameCount > r.ResumeFrame,
                 Wait.Kind.Seconds => !endOfFrame && clock.Time >= r.ResumeAt - 1e-6,
+                Wait.Kind.End => !endOfFrame && TargetEnded(r),
                 _ => !endOfFrame && clock.UnscaledTime >= r.ResumeAt - 1e-6,
             };
             if (due) Resume(r);
+        }
+        if (!endOfFrame) ResumeWaitersOfEnded();
+    }
+
+    // Once a pass at most: what had already ended when it was yielded lets the routine go on in the next pass.
+    private bool TargetEnded(Routine r) => r.ResumedPass != pass && (r.WaitingFor == null || r.WaitingFor.HasEnded);
+
+    /// <summary>
+    /// A routine that ended in this pass lets the routines waiting for it go on in the same pass, also those
+    /// visited before it ended; each goes on at most once a pass, so this settles.
+    /// </summary>
+    private void ResumeWaitersOfEnded()
+    {
+        while (endedInPass)
+        {
+            endedInPass = false;
+            for (int i = 0; i < running.Count; i++)
+            {
+                var r = running[i];
+                if (r.Waiting != Wait.Kind.End || !TargetEnded(r)) continue;
+                Resume(r);
+                // Resuming may have started or ended routines: look at the list again from the start.
+                i = -1;
+            }
         }
     }
 
     private void Resume(Routine r)
     {
+        r.ResumedPass = pass;
         bool more;
         try { more = r.Body.MoveNext(); }
         catch (Exception e)
@@ -86,6 +120,7 @@ public sealed class RoutineRunner
             : (r.Waiting == Wait.Kind.Seconds && r.ResumeAt > 0 ? r.ResumeAt : clock.Time);
         bool timed = w.What is Wait.Kind.Seconds or Wait.Kind.UnscaledSeconds;
         r.Waiting = w.What;
+        r.WaitingFor = w.Target;
         r.ResumeFrame = clock.FrameCount;
         r.ResumeAt = timed ? from + w.Duration : 0;
     }

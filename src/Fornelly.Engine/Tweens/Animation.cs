@@ -1,4 +1,5 @@
 using Fornelly.Engine.Core;
+using Fornelly.Engine.Timing;
 
 namespace Fornelly.Engine.Tweens;
 
@@ -7,7 +8,7 @@ namespace Fornelly.Engine.Tweens;
 /// delay, plays its loops, then completes: its completion callbacks run once and it is gone. One bound to a
 /// scene object dies with it, without completing.
 /// </summary>
-public abstract class Animation
+public abstract class Animation : IWaitTarget
 {
     /// <summary>Slack when comparing times, far below a frame: sums of frame steps land a hair either side of a round time.</summary>
     internal const double Epsilon = 1e-5;
@@ -80,6 +81,9 @@ public abstract class Animation
 
     /// <summary>Not yet completed or killed (for a tween in a sequence: while the sequence is active).</summary>
     public bool IsActive => !killed && !finished && (Owner == null || Owner.IsActive);
+
+    /// <summary>Completed or killed: a routine waiting for it with <see cref="Wait.For(IWaitTarget?)"/> goes on.</summary>
+    public bool HasEnded => !IsActive;
 
     /// <summary>Active and past its delay.</summary>
     public bool IsPlaying => IsActive && begun;

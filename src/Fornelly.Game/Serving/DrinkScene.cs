@@ -85,8 +85,14 @@ public sealed class DrinkScene : Component
             barHidePosition = glassesBar.Transform.Position.Y;
         }
         GlassesClicked();
-        if (Game.Find(KeptNames.Pizza) != null && sceneDialog != null)
-            Game.Tweens.DelayedCall(0.65f, () => sceneDialog.SetActive(true), SceneObject);
+        if (Game.Find(KeptNames.Pizza) != null && sceneDialog != null) StartRoutine(ShowNotice());
+    }
+
+    /// <summary>The notice that the pizza is made comes up while the glasses bar is still coming in.</summary>
+    private IEnumerator<Wait> ShowNotice()
+    {
+        yield return Wait.Seconds(0.65f);
+        sceneDialog?.SetActive(true);
     }
 
     // ---- bars ----

@@ -1,3 +1,4 @@
+using Fornelly.Engine.Hosting;
 using Fornelly.Shell;
 
 namespace Fornelly.Tests.Serving;
@@ -40,6 +41,27 @@ public class DrinkBarsAndNextTests
         d.G.Seconds(0.35);
         Assert.Equal(d.Drink.BarHidePosition, d.GlassesBar.Transform.Position.Y, 3);
         Assert.Empty(d.G.Errors);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_notice_of_a_pizza_already_made_comes_0_65_seconds_into_the_scene(bool withPizza)
+    {
+        using var g = FornellyGame.Headless(GameOptions.Parse(new[] { "--scene", "MainMenuScene" }, out _));
+        g.Frames(2);
+        if (withPizza) TableFixtures.KeptPizza(g.Game);
+        g.Game.Scenes.Load("DrinkScene");
+        g.RunUntilScene("DrinkScene");
+        var notice = DrinkStation.FindInactive(g.FindPath("Canvas")!, "Scene Dialog")!;
+        double start = g.Game.Time.Time;
+        // The frame that shows it, and what the notice's own scripts have done with it by the end of that frame.
+        g.RunUntil(() => notice.ActiveSelf, 2);
+        Assert.Equal(withPizza, notice.ActiveSelf);
+        if (!withPizza) return;
+        Assert.InRange(g.Game.Time.Time - start, 0.65 - 1e-6, 0.65 + 1e-6);
+        Assert.Equal(39, g.Game.Time.FrameCount - (long)Math.Round(start * 60));
+        Assert.Empty(g.Errors);
     }
 
     [Theory]
