@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fornelly.Engine.Rendering;
 using Raylib_cs;
-using EngineColor = Fornelly.Engine.Ui.Color;
+using EngineColor = Fornelly.Engine.Rendering.Color;
 
 namespace Fornelly.Desktop;
 
@@ -130,7 +130,7 @@ public sealed class RaylibRenderer : IDisposable
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
-    private static Color ToRaylib(EngineColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+    private static Raylib_cs.Color ToRaylib(EngineColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 
     public void Dispose()
     {

@@ -1,4 +1,4 @@
-using Fornelly.Engine.Ui;
+using Fornelly.Engine.Rendering;
 using Raylib_cs;
 
 namespace Fornelly.Desktop;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Fornelly.Engine.Platform;
 using Fornelly.Engine.Resources;
-using Fornelly.Engine.Ui;
 
 namespace Fornelly.Engine.Rendering;
 

@@ -1,15 +1,16 @@
 using System.Numerics;
 using Fornelly.Engine.Core;
-using Fornelly.Engine.Ui;
+using Fornelly.Engine.Platform;
+using Fornelly.Engine.Resources;
 
 namespace Fornelly.Engine.Rendering;
 
 /// <summary>
-/// Walks the canvases in draw order (sort order, then top-level order; the active scene's before the kept
-/// objects') depth-first in child order and fills the draw list: each active, enabled graphic under its
-/// object's full world matrix, group alphas multiplied, masks intersected into scissor rectangles, particles as
-/// quads. Objects outside a canvas are not drawn. It also refills <see cref="HitTargets"/>. Nothing is allocated
-/// once the lists have grown to the scene's size.
+/// Walks the drawn layers (<see cref="IDrawRoot"/>: sort order, then top-level order; the active scene's before the
+/// kept objects') depth-first in child order and fills the draw list: each active, enabled drawable adds its own
+/// commands under its object's full world matrix, with the subtree styles above it applied (opacities multiplied,
+/// presses let through, clips intersected into scissor rectangles). Objects outside a layer are not drawn. It also
+/// refills <see cref="HitTargets"/>. Nothing is allocated once the lists have grown to the scene's size.
 /// </summary>
 public sealed class DrawListBuilder
 {
@@ -27,6 +28,10 @@ public sealed class DrawListBuilder
 
     // The clip in screen pixels (y up) of the masks above the object being visited.
     private bool clipped;
+
+    // The object being visited: its world matrix, and whether presses are caught in it.
+    private Matrix4x4 world;
+    private bool blocks;
     private float clipMinX, clipMinY, clipMaxX, clipMaxY;
 
     internal DrawListBuilder(Game game) { this.game = game; }
@@ -107,7 +112,7 @@ public sealed class DrawListBuilder
         {
             var root = roots[i];
             if (!root.ActiveSelf || root.IsDestroyed) continue;
-            var canvas = root.GetComponent<Canvas>();
+            var canvas = root.GetComponent<IDrawRoot>();
             if (canvas == null) continue;
             canvasOrders.Add(canvas.SortOrder);
             canvases.Add(root);
@@ -119,38 +124,31 @@ public sealed class DrawListBuilder
         if (!o.ActiveSelf) return;
         var world = o.Transform.LocalMatrix * parentWorld;
         var components = o.Components;
-        RectMask? mask = null;
+        var style = new SubtreeStyle { Alpha = alpha, BlocksPresses = blocks };
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
             if (c.Destroyed || !c.Enabled) continue;
-            if (c is CanvasGroup g)
-            {
-                alpha *= g.Alpha;
-                if (!g.BlocksRaycasts) blocks = false;
-            }
-            else if (c is RectMask m) mask = m;
+            if (c is ISubtreeStyle s) s.Apply(ref style);
         }
 
+        this.world = world;
+        Alpha = style.Alpha;
+        this.blocks = style.BlocksPresses;
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
             if (c.Destroyed || !c.Enabled) continue;
-            switch (c)
-            {
-                case Image image: DrawImage(image, world, alpha, blocks); break;
-                case RawImage raw: DrawRaw(raw, world, alpha, blocks); break;
-                case Text text: DrawText(text, world, alpha, blocks); break;
-                case ParticleEffect fx: DrawParticles(fx, world, alpha); break;
-            }
+            if (c is IDrawable d) d.Draw(this);
         }
 
         if (o.ChildCount == 0) return;
+        bool mask = style.ClipsChildren;
         bool outerClipped = clipped;
         float oMinX = clipMinX, oMinY = clipMinY, oMaxX = clipMaxX, oMaxY = clipMaxY;
-        if (mask != null) PushMask(o, world);
-        for (int i = 0; i < o.ChildCount; i++) Visit(o.GetChild(i), world, alpha, blocks);
-        if (mask != null)
+        if (mask) PushMask(o, world);
+        for (int i = 0; i < o.ChildCount; i++) Visit(o.GetChild(i), world, style.Alpha, style.BlocksPresses);
+        if (mask)
         {
             clipped = outerClipped;
             clipMinX = oMinX; clipMinY = oMinY; clipMaxX = oMaxX; clipMaxY = oMaxY;
@@ -197,47 +195,30 @@ public sealed class DrawListBuilder
         c.ScissorHeight = Math.Max(0, y1 - y0);
     }
 
-    // ---- graphics ----
+    // ---- for drawables: what the object being visited adds ----
 
-    private void DrawImage(Image image, in Matrix4x4 world, float alpha, bool blocks)
+    /// <summary>Opacity of the object being visited: the groups above it multiplied.</summary>
+    public float Alpha { get; private set; } = 1f;
+
+    /// <summary>Sets the quad's corners to a rectangle in the visited object's own units.</summary>
+    public void SetRect(Vector2 min, Vector2 max) => RectCorners(min, max, world);
+
+    /// <summary>Sets the quad's corners to four points in the visited object's own units.</summary>
+    public void SetCorners(Vector2 lowerLeft, Vector2 upperLeft, Vector2 upperRight, Vector2 lowerRight)
     {
-        var (min, size) = image.Transform.LocalRect;
-        var max = min + size;
-        var sprite = image.Sprite;
-        if (sprite != null && image.PreserveAspect && sprite.Width > 0 && sprite.Height > 0 && size.X > 0 && size.Y > 0)
-        {
-            // Shrink one side to the picture's proportions, keeping the pivot where it is.
-            float pictureAspect = sprite.Width / sprite.Height, rectAspect = size.X / size.Y;
-            var pivot = image.Transform.Pivot;
-            if (pictureAspect > rectAspect)
-            {
-                float h = size.X / pictureAspect;
-                min.Y += (size.Y - h) * pivot.Y;
-                max.Y = min.Y + h;
-            }
-            else
-            {
-                float w = size.Y * pictureAspect;
-                min.X += (size.X - w) * pivot.X;
-                max.X = min.X + w;
-            }
-        }
-        RectCorners(min, max, world);
-        if (sprite == null || !sprite.IsEmpty) AddQuad(image.Color, alpha, sprite, null);
-        AddHit(image, blocks);
+        corners[0] = ToScreen(new Vector3(lowerLeft, 0), world);
+        corners[1] = ToScreen(new Vector3(upperLeft, 0), world);
+        corners[2] = ToScreen(new Vector3(upperRight, 0), world);
+        corners[3] = ToScreen(new Vector3(lowerRight, 0), world);
     }
 
-    private void DrawRaw(RawImage raw, in Matrix4x4 world, float alpha, bool blocks)
+    /// <summary>
+    /// Draws the corners set last with a picture, a raw picture or (both null) a plain colour, tinted with
+    /// <paramref name="color"/> times <see cref="Alpha"/>; nothing when that is fully transparent.
+    /// </summary>
+    public void AddQuad(Color color, Picture? picture = null, RgbPicture? raw = null)
     {
-        var (min, size) = raw.Transform.LocalRect;
-        RectCorners(min, min + size, world);
-        AddQuad(raw.Color, alpha, null, raw.Texture);
-        AddHit(raw, blocks);
-    }
-
-    private void AddQuad(Color color, float alpha, Resources.Picture? picture, Platform.RgbPicture? raw)
-    {
-        float a = color.A * alpha;
+        float a = color.A * Alpha;
         if (a <= 0f) return;
         ref var q = ref list.Add(DrawCommandKind.Quad);
         q.P0 = ToFramebuffer(corners[0]);
@@ -251,7 +232,8 @@ public sealed class DrawListBuilder
         q.RawPicture = raw;
     }
 
-    private void AddHit(Graphic g, bool blocks)
+    /// <summary>Lets the corners set last catch presses for <paramref name="g"/>, unless it or a group above lets them through.</summary>
+    public void AddHit(Graphic g)
     {
         if (!g.RaycastTarget || !blocks) return;
         hits.Add(new HitTarget
@@ -269,74 +251,25 @@ public sealed class DrawListBuilder
         });
     }
 
-    private void DrawText(Text text, in Matrix4x4 world, float alpha, bool blocks)
+    /// <summary>
+    /// Draws one line of text whose glyph box's top-left corner is <paramref name="topLeft"/> in the visited object's
+    /// units, <paramref name="fontSize"/> of them tall, turned and scaled with the object; colours times <see cref="Alpha"/>.
+    /// </summary>
+    public void AddText(string line, Vector2 topLeft, float fontSize, Color color, Color outline, float outlineWidth)
     {
-        var (min, size) = text.Transform.LocalRect;
-        var max = min + size;
-        RectCorners(min, max, world);
-        AddHit(text, blocks);
-
-        float a = text.Color.A * alpha;
-        float fontSize = text.FontSize;
-        if (a <= 0f || fontSize <= 0f || text.Value.Length == 0) return;
-        var layout = text.UpdateLayout(TextMeasurer, size.X);
-        int n = layout.LineCount;
-        float step = fontSize * text.LineSpacing;
-        float blockHeight = fontSize + (n - 1) * step;
-        float top = text.Vertical switch
-        {
-            VerticalAlignment.Top => max.Y,
-            VerticalAlignment.Bottom => min.Y + blockHeight,
-            _ => (min.Y + max.Y) * 0.5f + blockHeight * 0.5f,
-        };
-        var color = text.Color with { A = a };
-        var outline = text.OutlineColor;
-        outline = outline with { A = outline.A * alpha };
-        for (int i = 0; i < n; i++, top -= step)
-        {
-            if (layout.Line(i).Length == 0) continue;
-            float w = layout.Width(i);
-            float x = text.Horizontal switch
-            {
-                HorizontalAlignment.Left => min.X,
-                HorizontalAlignment.Right => max.X - w,
-                _ => (min.X + max.X - w) * 0.5f,
-            };
-            var origin = ToFramebuffer(ToScreen(new Vector3(x, top, 0), world));
-            var right = ToFramebuffer(ToScreen(new Vector3(x + fontSize, top, 0), world));
-            var down = ToFramebuffer(ToScreen(new Vector3(x, top - fontSize, 0), world));
-            float px = Vector2.Distance(origin, down);
-            if (px <= 0.01f) continue;
-            ref var t = ref list.Add(DrawCommandKind.Text);
-            t.P0 = origin;
-            t.Text = layout.Line(i);
-            t.FontSize = px;
-            t.Rotation = MathF.Atan2(right.Y - origin.Y, right.X - origin.X) * (180f / MathF.PI);
-            t.Color = color;
-            t.OutlineColor = outline;
-            t.OutlineWidth = text.OutlineWidth > 0f ? text.OutlineWidth * px / fontSize : 0f;
-        }
-    }
-
-    private void DrawParticles(ParticleEffect fx, in Matrix4x4 world, float alpha)
-    {
-        var particles = fx.Particles;
-        var sprite = fx.Sprite;
-        if (sprite != null && sprite.IsEmpty) return;
-        for (int i = 0; i < particles.Length; i++)
-        {
-            ref readonly var p = ref particles[i];
-            float half = fx.SizeOf(p) * 0.5f;
-            if (half <= 0f) continue;
-            float r = p.Rotation * (MathF.PI / 180f);
-            var ax = new Vector2(MathF.Cos(r), MathF.Sin(r)) * half;
-            var ay = new Vector2(-ax.Y, ax.X);
-            corners[0] = ToScreen(new Vector3(p.Position - ax - ay, 0), world);
-            corners[1] = ToScreen(new Vector3(p.Position - ax + ay, 0), world);
-            corners[2] = ToScreen(new Vector3(p.Position + ax + ay, 0), world);
-            corners[3] = ToScreen(new Vector3(p.Position + ax - ay, 0), world);
-            AddQuad(fx.ColorOf(p), alpha, sprite, null);
-        }
+        var origin = ToFramebuffer(ToScreen(new Vector3(topLeft, 0), world));
+        var right = ToFramebuffer(ToScreen(new Vector3(topLeft.X + fontSize, topLeft.Y, 0), world));
+        var down = ToFramebuffer(ToScreen(new Vector3(topLeft.X, topLeft.Y - fontSize, 0), world));
+        float px = Vector2.Distance(origin, down);
+        if (px <= 0.01f) return;
+        ref var t = ref list.Add(DrawCommandKind.Text);
+        t.P0 = origin;
+        t.Text = line;
+        t.FontSize = px;
+        t.Rotation = MathF.Atan2(right.Y - origin.Y, right.X - origin.X) * (180f / MathF.PI);
+        t.Color = color with { A = color.A * Alpha };
+        t.OutlineColor = outline with { A = outline.A * Alpha };
+        t.OutlineWidth = outlineWidth > 0f ? outlineWidth * px / fontSize : 0f;
     }
 
     // ---- coordinates ----

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Fornelly.Engine.Ui;
 
 namespace Fornelly.Engine.Rendering;
 

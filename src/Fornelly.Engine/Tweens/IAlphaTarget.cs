@@ -4,7 +4,7 @@ namespace Fornelly.Engine.Tweens;
 
 /// <summary>
 /// Something with an opacity that <see cref="TweenEngine.Fade(IAlphaTarget, float, float)"/> can fade, such as a
-/// group. Graphics fade through <see cref="TweenEngine.Fade(Ui.Graphic, float, float)"/> already, so a graphic
+/// group. Graphics fade through <see cref="TweenEngine.Fade(Rendering.Graphic, float, float)"/> already, so a graphic
 /// should not implement this too (the two overloads would be ambiguous for it).
 /// </summary>
 public interface IAlphaTarget

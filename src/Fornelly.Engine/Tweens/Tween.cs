@@ -1,8 +1,8 @@
 using System.Numerics;
 using Fornelly.Engine.Audio;
 using Fornelly.Engine.Core;
+using Fornelly.Engine.Rendering;
 using Fornelly.Engine.Resources;
-using Fornelly.Engine.Ui;
 
 namespace Fornelly.Engine.Tweens;
 
@@ -177,7 +177,7 @@ public sealed class Tween : Animation
         int count = list.Count;
         if (count == 0) return;
         int index = Math.Clamp((int)(e * count), 0, count - 1);
-        var image = (Image)Target!;
+        var image = (ISpriteTarget)Target!;
         var picture = list[index];
         if (image.Sprite != picture) image.Sprite = picture;
     }

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Fornelly.Engine.Audio;
 using Fornelly.Engine.Core;
+using Fornelly.Engine.Rendering;
 using Fornelly.Engine.Resources;
-using Fornelly.Engine.Ui;
 
 namespace Fornelly.Engine.Tweens;
 
@@ -109,10 +109,10 @@ public sealed class TweenEngine
     }
 
     /// <summary>
-    /// Shows <paramref name="frames"/> on the image one after another, <paramref name="framesPerSecond"/> a second:
+    /// Shows <paramref name="frames"/> on the image (or anything showing one picture) one after another, <paramref name="framesPerSecond"/> a second:
     /// one pass takes frames / fps seconds and ends on the last picture. Use <c>Loops(-1)</c> to repeat it forever.
     /// </summary>
-    public Tween Frames(Image image, IReadOnlyList<Picture> frames, float framesPerSecond)
+    public Tween Frames(ISpriteTarget image, IReadOnlyList<Picture> frames, float framesPerSecond)
     {
         float duration = framesPerSecond > 0f ? frames.Count / framesPerSecond : 0f;
         return Add(new Tween(this, TweenProperty.Frames, image, image.SceneObject, -1, Vector4.Zero, duration, pictures: frames));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fornelly.Engine.Core;
+using Fornelly.Engine.Rendering;
 
 namespace Fornelly.Engine.Ui;
 
@@ -7,7 +8,7 @@ namespace Fornelly.Engine.Ui;
 /// The root of a UI layer: 960 UI units tall, as wide as the window's aspect, lying at depth 100 in front of the
 /// camera at a scale of 1/96, so one world unit is 96 UI units. Canvases draw in order of <see cref="SortOrder"/>.
 /// </summary>
-public sealed class Canvas : Component, IUpdatable
+public sealed class Canvas : Component, IUpdatable, IDrawRoot
 {
     public const float Height = 960f;
     public const float Depth = 100f;

@@ -1,10 +1,11 @@
 using Fornelly.Engine.Core;
+using Fornelly.Engine.Rendering;
 using Fornelly.Engine.Tweens;
 
 namespace Fornelly.Engine.Ui;
 
 /// <summary>An opacity for its object and everything under it; nested groups multiply.</summary>
-public sealed class CanvasGroup : Component, IAlphaTarget
+public sealed class CanvasGroup : Component, IAlphaTarget, ISubtreeStyle
 {
     private float alpha = 1f;
 
@@ -12,4 +13,10 @@ public sealed class CanvasGroup : Component, IAlphaTarget
 
     /// <summary>When false, nothing in the subtree catches presses (they fall through to what lies below).</summary>
     public bool BlocksRaycasts { get; set; } = true;
+
+    void ISubtreeStyle.Apply(ref SubtreeStyle style)
+    {
+        style.Alpha *= alpha;
+        if (!BlocksRaycasts) style.BlocksPresses = false;
+    }
 }

@@ -1,10 +1,12 @@
 using System.Numerics;
+using Fornelly.Engine.Rendering;
 using Fornelly.Engine.Resources;
+using Fornelly.Engine.Tweens;
 
 namespace Fornelly.Engine.Ui;
 
 /// <summary>A picture stretched over its object's rectangle; without a picture it is a plain tinted rectangle.</summary>
-public sealed class Image : Graphic
+public sealed class Image : Graphic, IDrawable, ISpriteTarget
 {
     /// <summary>The picture shown; null draws a plain rectangle in <see cref="Graphic.Color"/>.</summary>
     public Picture? Sprite { get; set; }
@@ -17,5 +19,33 @@ public sealed class Image : Graphic
     {
         if (Sprite == null) return;
         Transform.Size = new Vector2(Sprite.Width, Sprite.Height);
+    }
+
+    void IDrawable.Draw(DrawListBuilder draw)
+    {
+        var (min, size) = Transform.LocalRect;
+        var max = min + size;
+        var sprite = Sprite;
+        if (sprite != null && PreserveAspect && sprite.Width > 0 && sprite.Height > 0 && size.X > 0 && size.Y > 0)
+        {
+            // Shrink one side to the picture's proportions, keeping the pivot where it is.
+            float pictureAspect = sprite.Width / sprite.Height, rectAspect = size.X / size.Y;
+            var pivot = Transform.Pivot;
+            if (pictureAspect > rectAspect)
+            {
+                float h = size.X / pictureAspect;
+                min.Y += (size.Y - h) * pivot.Y;
+                max.Y = min.Y + h;
+            }
+            else
+            {
+                float w = size.Y * pictureAspect;
+                min.X += (size.X - w) * pivot.X;
+                max.X = min.X + w;
+            }
+        }
+        draw.SetRect(min, max);
+        if (sprite == null || !sprite.IsEmpty) draw.AddQuad(Color, sprite);
+        draw.AddHit(this);
     }
 }

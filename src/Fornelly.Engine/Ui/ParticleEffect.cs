@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fornelly.Engine.Core;
+using Fornelly.Engine.Rendering;
 using Fornelly.Engine.Resources;
 
 namespace Fornelly.Engine.Ui;
@@ -10,7 +11,7 @@ namespace Fornelly.Engine.Ui;
 /// another. Particles live in the object's own space (they move with it) and draw as pictures on its canvas.
 /// The particle store is a fixed array: playing and drawing allocate nothing.
 /// </summary>
-public sealed class ParticleEffect : Component, IUpdatable
+public sealed class ParticleEffect : Component, IUpdatable, IDrawable
 {
     private Particle[] particles = new Particle[64];
     private Random random = new(0);
@@ -178,5 +179,23 @@ public sealed class ParticleEffect : Component, IUpdatable
         Count = 0;
         random = new Random(0);
         emitting = false;
+    }
+
+    void IDrawable.Draw(DrawListBuilder draw)
+    {
+        var sprite = Sprite;
+        if (sprite != null && sprite.IsEmpty) return;
+        var alive = Particles;
+        for (int i = 0; i < alive.Length; i++)
+        {
+            ref readonly var p = ref alive[i];
+            float half = SizeOf(p) * 0.5f;
+            if (half <= 0f) continue;
+            float r = p.Rotation * (MathF.PI / 180f);
+            var ax = new Vector2(MathF.Cos(r), MathF.Sin(r)) * half;
+            var ay = new Vector2(-ax.Y, ax.X);
+            draw.SetCorners(p.Position - ax - ay, p.Position - ax + ay, p.Position + ax + ay, p.Position + ax - ay);
+            draw.AddQuad(ColorOf(p), sprite);
+        }
     }
 }

@@ -1,10 +1,13 @@
+using System.Numerics;
+using Fornelly.Engine.Rendering;
+
 namespace Fornelly.Engine.Ui;
 
 /// <summary>
 /// A string drawn in its object's rectangle with the game's font: a font size in UI units, alignment across and
 /// up and down the rectangle, an optional outline, and word wrapping at the rectangle's width.
 /// </summary>
-public sealed class Text : Graphic
+public sealed class Text : Graphic, IDrawable
 {
     private string value = "";
 
@@ -37,4 +40,37 @@ public sealed class Text : Graphic
     /// <summary>Lays the lines out again only when the string, the size, the width or the measurer changed.</summary>
     public TextLayout UpdateLayout(ITextMeasurer measurer, float width) =>
         Layout.Update(value, FontSize, Wrap ? width : float.PositiveInfinity, measurer);
+
+    void IDrawable.Draw(DrawListBuilder draw)
+    {
+        var (min, size) = Transform.LocalRect;
+        var max = min + size;
+        draw.SetRect(min, max);
+        draw.AddHit(this);
+
+        float fontSize = FontSize;
+        if (Color.A * draw.Alpha <= 0f || fontSize <= 0f || value.Length == 0) return;
+        var layout = UpdateLayout(draw.TextMeasurer, size.X);
+        int n = layout.LineCount;
+        float step = fontSize * LineSpacing;
+        float blockHeight = fontSize + (n - 1) * step;
+        float top = Vertical switch
+        {
+            VerticalAlignment.Top => max.Y,
+            VerticalAlignment.Bottom => min.Y + blockHeight,
+            _ => (min.Y + max.Y) * 0.5f + blockHeight * 0.5f,
+        };
+        for (int i = 0; i < n; i++, top -= step)
+        {
+            if (layout.Line(i).Length == 0) continue;
+            float w = layout.Width(i);
+            float x = Horizontal switch
+            {
+                HorizontalAlignment.Left => min.X,
+                HorizontalAlignment.Right => max.X - w,
+                _ => (min.X + max.X - w) * 0.5f,
+            };
+            draw.AddText(layout.Line(i), new Vector2(x, top), fontSize, Color, OutlineColor, OutlineWidth);
+        }
+    }
 }

@@ -1,3 +1,5 @@
+using Fornelly.Engine.Rendering;
+
 namespace Fornelly.Engine.Ui;
 
 /// <summary>

@@ -1,7 +1,7 @@
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Input;
 using Fornelly.Engine.Physics2D;
-using Fornelly.Engine.Ui;
+using Fornelly.Engine.Rendering;
 using Fornelly.Scenes.Kit;
 using Fornelly.Shell;
 using Fornelly.Stations;

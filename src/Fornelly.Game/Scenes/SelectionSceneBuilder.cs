@@ -1,5 +1,5 @@
 using Fornelly.Engine.Core;
-using Fornelly.Engine.Ui;
+using Fornelly.Engine.Rendering;
 using Fornelly.Scenes.Kit;
 using Fornelly.Serving;
 using Fornelly.Shell;

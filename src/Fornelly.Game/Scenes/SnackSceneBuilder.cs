@@ -1,8 +1,8 @@
 using System.Numerics;
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Input;
+using Fornelly.Engine.Rendering;
 using Fornelly.Engine.Tweens;
-using Fornelly.Engine.Ui;
 using Fornelly.Scenes.Kit;
 using Fornelly.Scenes.Layout;
 using Fornelly.Serving;

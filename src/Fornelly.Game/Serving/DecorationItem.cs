@@ -3,6 +3,7 @@ using System.Numerics;
 using Fornelly.Engine.Audio;
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Input;
+using Fornelly.Engine.Rendering;
 using Fornelly.Engine.Tweens;
 using Fornelly.Engine.Ui;
 using Fornelly.Shell;

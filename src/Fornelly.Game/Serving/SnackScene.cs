@@ -2,7 +2,7 @@ using Fornelly.Ads;
 using Fornelly.Engine.Audio;
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Platform;
-using Fornelly.Engine.Ui;
+using Fornelly.Engine.Rendering;
 using Fornelly.Shell;
 
 namespace Fornelly.Serving;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fornelly.Ads.Sdk;
 using Fornelly.Engine.Core;
+using Fornelly.Engine.Rendering;
 using Fornelly.Engine.Ui;
 
 namespace Fornelly.Ads.Offline;

@@ -30,7 +30,7 @@ public static class DialogsBuilder
     private static SceneObject YesNo(SceneKit kit, SceneObject parent, string name, string message, Action yes, Action no, bool stars = false)
     {
         var dialog = Stretched(kit, parent, name);
-        kit.Cover(dialog, "Dimmer", Engine.Ui.Color.FromHex("#2A1A0E").WithAlpha(0.6f));
+        kit.Cover(dialog, "Dimmer", Engine.Rendering.Color.FromHex("#2A1A0E").WithAlpha(0.6f));
         var panel = kit.Image(dialog, "Panel", Panel, 0, 20).SceneObject;
         kit.Text(panel, "Message", message, x: 0, y: stars ? 85 : 55, width: 430, height: stars ? 130 : 190, fontSize: 44);
         if (stars)

@@ -1,4 +1,4 @@
-using Fornelly.Engine.Ui;
+using Fornelly.Engine.Rendering;
 
 namespace Fornelly.Scenes.Kit;
 

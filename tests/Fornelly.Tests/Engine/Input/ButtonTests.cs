@@ -1,5 +1,6 @@
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Input;
+using Fornelly.Engine.Rendering;
 using Fornelly.Engine.Ui;
 
 namespace Fornelly.Tests.Engine.Input;

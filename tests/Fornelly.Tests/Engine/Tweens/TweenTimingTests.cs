@@ -206,14 +206,14 @@ public class TweenTimingTests
     {
         var s = new TweenStage();
         var image = s.Obj.AddComponent<Fornelly.Engine.Ui.Image>();
-        image.Color = new Fornelly.Engine.Ui.Color(0.2f, 0.4f, 0.6f, 1f);
+        image.Color = new Fornelly.Engine.Rendering.Color(0.2f, 0.4f, 0.6f, 1f);
         var source = s.Obj.AddComponent<Fornelly.Engine.Audio.AudioSource>();
         var group = new AlphaProbe(s.Child);
         s.Tweens.Fade(image, 0, 0.5f);
         s.Tweens.Fade(group, 0.5f, 0.5f).From(0f);
         s.Tweens.Volume(source, 0.25f, 0.5f).From(1f);
         s.ToFrame(15);
-        Assert.Equal(new Fornelly.Engine.Ui.Color(0.2f, 0.4f, 0.6f, 0.5f), image.Color);
+        Assert.Equal(new Fornelly.Engine.Rendering.Color(0.2f, 0.4f, 0.6f, 0.5f), image.Color);
         Assert.Equal(0.25f, group.Alpha, 4);
         s.ToFrame(30);
         Assert.Equal(0f, image.Color.A);

@@ -1,6 +1,6 @@
 using Fornelly.Engine.Core;
 
-namespace Fornelly.Engine.Ui;
+namespace Fornelly.Engine.Rendering;
 
 /// <summary>Something drawn on a canvas in its object's rectangle: a picture, a raw picture or a text.</summary>
 public abstract class Graphic : Component

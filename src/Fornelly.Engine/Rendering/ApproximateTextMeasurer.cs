@@ -1,4 +1,4 @@
-namespace Fornelly.Engine.Ui;
+namespace Fornelly.Engine.Rendering;
 
 /// <summary>A fixed average advance per character: good enough to lay out text where no font is loaded (headless).</summary>
 public sealed class ApproximateTextMeasurer : ITextMeasurer

@@ -1,4 +1,4 @@
-namespace Fornelly.Engine.Ui;
+namespace Fornelly.Engine.Rendering;
 
 /// <summary>A colour with alpha, each channel 0 to 1.</summary>
 public readonly record struct Color(float R, float G, float B, float A = 1f)
