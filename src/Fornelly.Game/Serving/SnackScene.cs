@@ -1,7 +1,6 @@
 using Fornelly.Ads;
 using Fornelly.Engine.Audio;
 using Fornelly.Engine.Core;
-using Fornelly.Engine.Platform;
 using Fornelly.Engine.Rendering;
 using Fornelly.Shell;
 

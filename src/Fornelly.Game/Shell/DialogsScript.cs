@@ -1,6 +1,5 @@
 using Fornelly.Ads;
 using Fornelly.Engine.Core;
-using Fornelly.Engine.Platform;
 
 namespace Fornelly.Shell;
 

@@ -77,7 +77,7 @@ public sealed class MainMenuScene : Component
     public void MoreGamesClicked()
     {
         sfx?.PlayButtonSound();
-        Engine.Platform.Links.Open(Game, LinkSettings.Load(Game).PublisherStoreSearch);
+        Engine.Core.Links.Open(Game, LinkSettings.Load(Game).PublisherStoreSearch);
     }
 
     public void RateClicked()

@@ -61,7 +61,7 @@ public class MoreGamesTests
         var all = new[] { links.GameStorePage, links.PublisherStoreSearch, links.SocialPage, links.PrivacyPage }
             .Concat(links.MoreGames.Select(m => m.Link)).ToList();
         Assert.Equal(4 + 3, all.Count);
-        Assert.All(all, l => Assert.True(Fornelly.Engine.Platform.Links.IsAllowed(l), l));
+        Assert.All(all, l => Assert.True(Fornelly.Engine.Core.Links.IsAllowed(l), l));
         Assert.All(links.MoreGames, m => Assert.False(g.Game.Resources.LoadPicture(m.Icon).IsEmpty));
 
         var broken = ShellRun.SettingsFile("{ not json");

@@ -1,6 +1,5 @@
 using Fornelly.Ads.Sdk;
 using Fornelly.Engine.Core;
-using Fornelly.Engine.Platform;
 
 namespace Fornelly.Ads.Offline;
 

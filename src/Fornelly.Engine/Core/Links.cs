@@ -1,6 +1,4 @@
-using Fornelly.Engine.Core;
-
-namespace Fornelly.Engine.Platform;
+namespace Fornelly.Engine.Core;
 
 /// <summary>
 /// Opens links for the game: only web links and app-store links are handed to the system's opener,
