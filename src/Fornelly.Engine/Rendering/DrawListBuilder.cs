@@ -26,12 +26,12 @@ public sealed class DrawListBuilder
     private long builtFrame = -1;
     private bool builtOnDemand;
 
-    // The clip in screen pixels (y up) of the masks above the object being visited.
-    private bool clipped;
-
     // The object being visited: its world matrix, and whether presses are caught in it.
     private Matrix4x4 world;
     private bool blocks;
+
+    // The clip in screen pixels (y up) of the masks above the object being visited.
+    private bool clipped;
     private float clipMinX, clipMinY, clipMaxX, clipMaxY;
 
     internal DrawListBuilder(Game game) { this.game = game; }

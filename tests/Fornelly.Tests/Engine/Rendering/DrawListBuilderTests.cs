@@ -252,6 +252,49 @@ public class DrawListBuilderTests
         Assert.All(lines, l => Assert.True(l!.Length * 11f <= 200f));
     }
 
+    /// <summary>A drawable that is none of the UI parts: a diamond over its rectangle with a caption.</summary>
+    private sealed class Diamond : Graphic, IDrawable
+    {
+        public void Draw(DrawListBuilder draw)
+        {
+            draw.SetCorners(new Vector2(0, -50), new Vector2(-50, 0), new Vector2(0, 50), new Vector2(50, 0));
+            draw.AddQuad(Color);
+            draw.AddHit(this);
+            draw.AddText("Hi", new Vector2(-50, 50), 20, Color, Color.Black, 0);
+        }
+    }
+
+    [Fact]
+    public void Any_component_can_draw_itself_under_the_groups_and_masks_above_it()
+    {
+        var s = new DrawScene((_, canvas) =>
+        {
+            var clip = DrawScene.Box(canvas, "Clip", 0, 0, 100, 100);
+            clip.AddComponent<RectMask>();
+            clip.AddComponent<CanvasGroup>().Alpha = 0.5f;
+            DrawScene.Box(clip, "Diamond", 0, 0, 100, 100).AddComponent<Diamond>().Color = new Color(1, 0, 0, 0.8f);
+        });
+        var list = s.Game.Draw().Commands.ToArray();
+        Assert.Equal(new[] { DrawCommandKind.PushScissor, DrawCommandKind.Quad, DrawCommandKind.Text, DrawCommandKind.PopScissor },
+            list.Select(c => c.Kind));
+        var q = list[1];
+        Near(new Vector2(320, 530), q.P0);
+        Near(new Vector2(270, 480), q.P1);
+        Near(new Vector2(320, 430), q.P2);
+        Near(new Vector2(370, 480), q.P3);
+        Assert.Equal(0.4f, q.Color.A, 4);
+        var t = list[2];
+        Near(new Vector2(270, 430), t.P0);
+        Assert.Equal(20f, t.FontSize, 2);
+        Assert.Equal(0.4f, t.Color.A, 4);
+
+        // Presses are caught by the diamond's own corners (screen pixels, y up), not by its rectangle.
+        var hit = Assert.Single(s.Game.Renderer.HitTargets);
+        Assert.Equal("Diamond", hit.Graphic.Name);
+        Assert.True(hit.Contains(new Vector2(320, 480)));
+        Assert.False(hit.Contains(new Vector2(275, 435)));
+    }
+
     [Fact]
     public void Building_a_steady_scene_allocates_nothing()
     {
