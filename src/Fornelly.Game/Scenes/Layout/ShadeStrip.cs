@@ -1,5 +1,5 @@
 using System.Numerics;
-using Fornelly.Engine.Ui;
+using Fornelly.Engine.Rendering;
 
 namespace Fornelly.Scenes.Layout;
 
