@@ -2,6 +2,7 @@ using System.Numerics;
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Hosting;
 using Fornelly.Engine.Input;
+using Fornelly.Engine.Platform;
 using Fornelly.Engine.Resources;
 using Raylib_cs;
 
@@ -26,7 +27,8 @@ public sealed class DesktopHost : IDisposable
         // Skia's first picture is slow: get it done while the window opens and the splash plays.
         Task.Run(SvgRasterizer.Warm);
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // raylib's own lines are for whoever asked for them (--verbose); a normal run says nothing on standard error.
+        Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Warning : TraceLogLevel.None);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         Raylib.SetExitKey(KeyboardKey.Null); // only the close button quits
@@ -35,7 +37,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetTargetFPS(60);
 
         Platform = new RaylibPlatform { WindowOpen = true };
-        Audio = new RaylibAudioDevice();
+        Audio = new RaylibAudioDevice(options.Log ?? LogSink.None());
         renderer = new RaylibRenderer(options.FontFile ?? Path.Combine(ResourceStore.FindAssets(), "Fonts", "Fredoka-SemiBold.ttf"));
     }
 
@@ -162,7 +164,10 @@ public sealed class DesktopHost : IDisposable
         if (disposed) return;
         disposed = true;
         renderer.Dispose();
-        Audio.Dispose();
+        // A sound server that went away can leave the device's close waiting for ever: quitting never does.
+        var closing = new Thread(Audio.Dispose) { IsBackground = true, Name = "audio close" };
+        closing.Start();
+        closing.Join(TimeSpan.FromMilliseconds(500));
         Platform.WindowOpen = false;
         Raylib.CloseWindow();
     }

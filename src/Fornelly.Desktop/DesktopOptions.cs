@@ -1,4 +1,5 @@
 using Fornelly.Engine.Hosting;
+using Fornelly.Engine.Platform;
 
 namespace Fornelly.Desktop;
 
@@ -25,4 +26,10 @@ public sealed class DesktopOptions
     public string? FontFile { get; init; }
 
     public string Title { get; init; } = "Fornelly";
+
+    /// <summary>The program's log: the host's own lines (the sound device's) go there.</summary>
+    public LogSink? Log { get; init; }
+
+    /// <summary>Let raylib's own warnings through on standard error too (<c>--verbose</c>).</summary>
+    public bool Verbose { get; init; }
 }

@@ -1,4 +1,5 @@
 using Fornelly.Engine.Audio;
+using Fornelly.Engine.Platform;
 using Raylib_cs;
 
 namespace Fornelly.Desktop;
@@ -22,17 +23,17 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     private readonly Stack<Playing> pool = new();
     private readonly List<int> ended = new();
 
-    public RaylibAudioDevice()
+    private readonly LogSink log;
+
+    public RaylibAudioDevice(LogSink log)
     {
-        try
+        this.log = log;
+        Available = QuietStandardError.Run(() =>
         {
             Raylib.InitAudioDevice();
-            Available = Raylib.IsAudioDeviceReady();
-        }
-        catch (Exception e)
-        {
-            Console.Error.WriteLine($"No audio device: {e.Message}");
-        }
+            return Raylib.IsAudioDeviceReady();
+        });
+        if (!Available) log.Notice("no sound device, playing silent");
     }
 
     /// <summary>False when the machine has no sound output: the game plays on in silence.</summary>

@@ -23,7 +23,8 @@ public static class FornellyGame
         new DrinkSceneBuilder(),
         new SnackSceneBuilder(),
         new MenuTestSceneBuilder(),
-    }, OnStart);
+    }, OnStart)
+    { Options = GameCommandLine.Options };
 
     private static void OnStart(Game game)
     {
@@ -32,6 +33,9 @@ public static class FornellyGame
     }
 
     /// <summary>The whole game headless in this process, as the tests and the headless host run it.</summary>
-    public static HeadlessGame Headless(GameOptions? options = null, string? settingsPath = null) =>
-        new(Definition(), options, settingsPath, Autoplay.AutoplayDriver.For(options));
+    public static HeadlessGame Headless(GameOptions? options = null, string? settingsPath = null)
+    {
+        options = options?.For(GameCommandLine.Options);
+        return new(Definition(), options, settingsPath, Autoplay.AutoplayDriver.For(options));
+    }
 }

@@ -22,7 +22,7 @@ public sealed class Game
     {
         Definition = definition;
         Services = services;
-        Log = new GameLog(services.Trace, services.LogToStandardError);
+        Log = new GameLog(services.Trace, services.LogToStandardError, services.Log);
         Errors = new ScriptErrors(this);
         Lifecycle = new Lifecycle(this);
         Messages = new MessageDispatcher(this);

@@ -1,3 +1,5 @@
+using Fornelly.Engine.Hosting.CommandLine;
+
 namespace Fornelly.Engine.Core;
 
 /// <summary>
@@ -15,4 +17,7 @@ public sealed class GameDefinition
 
     public IReadOnlyList<ISceneBuilder> Scenes { get; }
     public Action<Game>? OnStart { get; }
+
+    /// <summary>The game's own command-line options, beside the host's.</summary>
+    public IReadOnlyList<OptionSpec> Options { get; init; } = Array.Empty<OptionSpec>();
 }

@@ -17,6 +17,10 @@ public sealed class GameServices
     public int ScreenHeight { get; init; } = 960;
     public bool LogToStandardError { get; init; } = true;
 
+    /// <summary>The program's log file (and its echo on standard error); null: the log lines go to standard error
+    /// when <see cref="LogToStandardError"/> says so.</summary>
+    public LogSink? Log { get; init; }
+
     /// <summary>Options of the command line that scripts may read (ad network settings, autoplay).</summary>
     public IReadOnlyDictionary<string, string> Options { get; init; } = new Dictionary<string, string>();
 }

@@ -23,16 +23,23 @@ public sealed class HeadlessGame : IDisposable
     private PointerState pointer = PointerState.Up(Vector2.Zero);
 
     public HeadlessGame(GameDefinition definition, GameOptions? options = null, string? settingsPath = null, IPointerDriver? driver = null)
+        : this(definition, ForGame(options, definition), driver, null, keepTrace: true, OwnSettings(ForGame(options, definition), settingsPath, out var own))
     {
-        options ??= GameOptions.Parse(Array.Empty<string>(), out _);
-        if (settingsPath == null && options.SettingsPath == null)
-        {
-            ownSettingsDir = Path.Combine(Path.GetTempPath(), "fornelly-test-" + Guid.NewGuid().ToString("N"));
-            settingsPath = Path.Combine(ownSettingsDir, "settings.json");
-        }
-        Trace = new TraceWriter(options.TracePath, keepLines: true);
+        ownSettingsDir = own;
+    }
+
+    /// <summary>The headless host's game: the settings store and the log it was given, and with <paramref name="keepTrace"/>
+    /// false the trace only in its file, so that a long run does not grow in memory.</summary>
+    public HeadlessGame(GameDefinition definition, GameOptions options, SettingsStore settings, IPointerDriver? driver, LogSink? log, bool keepTrace)
+        : this(definition, ForGame(options, definition), driver, log, keepTrace, settings)
+    {
+    }
+
+    private HeadlessGame(GameDefinition definition, GameOptions options, IPointerDriver? driver, LogSink? log, bool keepTrace, SettingsStore settings)
+    {
+        Trace = new TraceWriter(options.TracePath, keepLines: keepTrace);
         Platform = new HeadlessPlatform();
-        Settings = new SettingsStore(settingsPath ?? options.SettingsPath!);
+        Settings = settings;
         var values = new Dictionary<string, string>(options.Values) { ["headless"] = "1" };
         Game = new Game(definition, new GameServices
         {
@@ -43,7 +50,8 @@ public sealed class HeadlessGame : IDisposable
             Trace = Trace,
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
-            LogToStandardError = options.TracePath != null,
+            LogToStandardError = options.Verbose,
+            Log = log,
             Options = values,
         });
         Trace.UseClock(() => (Game.Time.UnscaledTime, Game.Time.FrameCount));
@@ -164,6 +172,21 @@ public sealed class HeadlessGame : IDisposable
     // ---- the trace ----
 
     /// <summary>The trace lines of one kind, parsed.</summary>
+    private static GameOptions ForGame(GameOptions? options, GameDefinition definition) =>
+        (options ?? GameOptions.Parse(Array.Empty<string>(), out _)).For(definition.Options);
+
+    /// <summary>The settings of a test: the file given, or one in a temporary folder of its own, removed at the end.</summary>
+    private static SettingsStore OwnSettings(GameOptions options, string? settingsPath, out string? ownDir)
+    {
+        ownDir = null;
+        if (settingsPath == null && options.SettingsPath == null)
+        {
+            ownDir = Path.Combine(Path.GetTempPath(), "fornelly-test-" + Guid.NewGuid().ToString("N"));
+            settingsPath = Path.Combine(ownDir, "settings.json");
+        }
+        return new SettingsStore(settingsPath ?? options.SettingsPath!);
+    }
+
     public List<JsonElement> TraceOf(string kind)
     {
         var list = new List<JsonElement>();

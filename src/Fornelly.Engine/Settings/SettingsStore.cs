@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Fornelly.Engine.Platform;
@@ -7,39 +9,57 @@ namespace Fornelly.Engine.Settings;
 /// <summary>
 /// Integers by string key, persisted as one small JSON file. Every write is durable and atomic (temporary file,
 /// flush to disk, rename over the old one), so a crash at any moment leaves the old or the new file. A file that
-/// cannot be read is moved aside as "settings.json.bad-&lt;time&gt;" and the game starts from defaults.
+/// cannot be read, or is larger than a settings file ever is (1 MB), is moved aside as "settings.json.bad-&lt;time&gt;"
+/// and the game starts from defaults. A path that is not a regular file (a pipe, a device, a folder) is neither
+/// read nor written: the settings live in memory for the run. Temporary files left by writers that were killed
+/// are removed when the store opens.
 /// </summary>
 public sealed class SettingsStore
 {
     private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
     private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
     private readonly string? path;
+    private readonly Action<string> notice;
+    private bool inMemory;
+    private bool toldSaveFailed;
+
+    /// <summary>Larger than this, a settings file is not read but set aside: ours stay under a kilobyte.</summary>
+    public const long MaxBytes = 1024 * 1024;
 
     /// <summary>A store kept in memory only (nothing is written).</summary>
-    public SettingsStore() { }
-
-    public SettingsStore(string path)
+    public SettingsStore()
     {
+        notice = StandardErrorNotice;
+        inMemory = true;
+    }
+
+    public SettingsStore(string path) : this(path, StandardErrorNotice) { }
+
+    /// <param name="notice">Where a line the player should know of goes (a settings file set aside, not saved).</param>
+    public SettingsStore(string path, Action<string> notice)
+    {
+        this.notice = notice;
         this.path = Path.GetFullPath(path);
+        RemoveStaleTemporaryFiles();
         Load();
     }
 
     public string? FilePath => path;
 
+    /// <summary>True when nothing is written: no file was given, or the path is not a regular file.</summary>
+    public bool InMemory => inMemory;
+
+    private static void StandardErrorNotice(string text) => Console.Error.WriteLine($"Fornelly: {text}");
+
     /// <summary>Where the trace of writes goes; set by the game.</summary>
     public TraceWriter? Trace { get; set; }
 
-    /// <summary>The default location: $XDG_CONFIG_HOME/fornelly/settings.json, or the platform's config folder.</summary>
-    public static string DefaultPath()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
-        var baseDir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
-                ? Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData)
-                : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
-        return Path.Combine(baseDir, "fornelly", "settings.json");
-    }
+    /// <summary>The default location: $XDG_CONFIG_HOME/fornelly/settings.json, or the platform's config folder;
+    /// null when there is no home folder to keep it in.</summary>
+    public static string? DefaultPath() => DefaultPath(new UserFolders("Fornelly"));
+
+    public static string? DefaultPath(UserFolders folders) =>
+        folders.Config is { } config ? Path.Combine(config, "settings.json") : null;
 
     /// <summary>The stored value, or 0 for a key never written.</summary>
     public int GetInt(string key) => values.TryGetValue(key, out var v) ? v : 0;
@@ -55,9 +75,22 @@ public sealed class SettingsStore
 
     private void Load()
     {
-        if (path == null || !File.Exists(path)) return;
+        if (path == null) return;
+        switch (FileKind.Of(path))
+        {
+            case FileKind.Kind.Missing:
+                return;
+            case FileKind.Kind.Regular:
+                break;
+            default:
+                inMemory = true;
+                notice($"the settings path {path} is not a regular file; playing with default settings, and they are not saved");
+                return;
+        }
         try
         {
+            long length = new FileInfo(path).Length;
+            if (length > MaxBytes) throw new InvalidDataException($"{length} bytes, larger than a settings file can be");
             var text = File.ReadAllText(path, Encoding.UTF8);
             using var doc = JsonDocument.Parse(text);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new InvalidDataException("not an object");
@@ -83,17 +116,51 @@ public sealed class SettingsStore
         {
             var bad = $"{path}.bad-{DateTime.UtcNow:yyyyMMddHHmmssfff}";
             File.Move(path!, bad);
-            Console.Error.WriteLine($"[error] settings file could not be read ({reason}); kept as {bad}, starting from defaults");
+            notice($"the settings file could not be read ({reason}); kept as {bad}, starting from defaults");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"[error] settings file could not be read ({reason}) nor moved aside: {e.Message}");
+            inMemory = true;
+            notice($"the settings file could not be read ({reason}) nor moved aside ({e.Message}); starting from defaults, not saved");
         }
+    }
+
+    /// <summary>Writers' temporary files (".settings.json.PID.tmp") of processes no longer running.</summary>
+    private void RemoveStaleTemporaryFiles()
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(path)!;
+            if (!Directory.Exists(dir)) return;
+            var prefix = $".{Path.GetFileName(path)}.";
+            foreach (var file in Directory.EnumerateFiles(dir, prefix + "*.tmp"))
+            {
+                var middle = Path.GetFileName(file)[prefix.Length..^".tmp".Length];
+                if (!int.TryParse(middle, NumberStyles.None, CultureInfo.InvariantCulture, out var pid) || IsRunning(pid)) continue;
+                if (FileKind.Of(file) == FileKind.Kind.Regular) File.Delete(file);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left for the next start; they are never read.
+        }
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        if (pid == Environment.ProcessId) return true;
+        try
+        {
+            using var p = Process.GetProcessById(pid);
+            return !p.HasExited;
+        }
+        catch (ArgumentException) { return false; }
+        catch (InvalidOperationException) { return false; }
     }
 
     private void Save()
     {
-        if (path == null) return;
+        if (path == null || inMemory) return;
         try
         {
             var dir = Path.GetDirectoryName(path)!;
@@ -110,7 +177,8 @@ public sealed class SettingsStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The game plays on with the value in memory; the next write tries again.
-            Console.Error.WriteLine($"[error] settings could not be saved: {e.Message}");
+            if (!toldSaveFailed) notice($"the settings could not be saved: {e.Message}");
+            toldSaveFailed = true;
         }
     }
 }

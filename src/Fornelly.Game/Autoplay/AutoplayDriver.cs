@@ -1,3 +1,4 @@
+using System.Globalization;
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Hosting;
 using Fornelly.Engine.Input;
@@ -8,20 +9,27 @@ namespace Fornelly.Autoplay;
 /// <summary>
 /// The bot that plays a whole meal by real pointer events. It follows the scenes as they come and acts in each
 /// through the same presses and drags a child would make. Back on the main menu it plays the next meal, and when
-/// asked to alternate, it makes the other order first each time.
+/// asked to alternate, it makes the other order first each time. Once it has played the meals it was asked for, it
+/// lets the main menu settle and quits the game.
 /// </summary>
 public sealed class AutoplayDriver : IPointerDriver
 {
+    /// <summary>Game seconds on the main menu after the last meal before quitting: time for it to settle and be seen.</summary>
+    public const double QuitDelay = 3;
+
     private readonly bool alternate;
+    private readonly int mealsToPlay;
+    private double quitAt = double.MaxValue;
     private string order;
     private AutoplayScript script;
     private string lastScene = "";
     private bool atTable;
 
-    private AutoplayDriver(string order, bool alternate)
+    private AutoplayDriver(string order, bool alternate, int mealsToPlay)
     {
         this.order = order;
         this.alternate = alternate;
+        this.mealsToPlay = mealsToPlay;
         script = new AutoplayScript(order);
     }
 
@@ -31,11 +39,21 @@ public sealed class AutoplayDriver : IPointerDriver
     /// <summary>How many times the bot has come back to the main menu from a meal.</summary>
     public int MealsPlayed { get; private set; }
 
-    public static AutoplayDriver? For(GameOptions? options) =>
-        options?.Autoplay is { } mode ? new AutoplayDriver(mode, alternate: false) : null;
+    /// <summary>Meals to play before quitting; 0 plays on until the window is closed.</summary>
+    public int MealsToPlay => mealsToPlay;
 
-    /// <summary>A bot that starts with one order and makes the other one first on each following meal.</summary>
-    public static AutoplayDriver Alternating(string first = "pizza") => new(first, alternate: true);
+    /// <summary>The bot the options ask for (<c>--autoplay</c>, <c>--meals</c>), or null.</summary>
+    public static AutoplayDriver? For(GameOptions? options)
+    {
+        if (options == null) return null;
+        options = options.For(GameCommandLine.Options);
+        if (options.Autoplay is not { } mode) return null;
+        int meals = options.Values.TryGetValue("meals", out var m) ? int.Parse(m, CultureInfo.InvariantCulture) : 1;
+        return new AutoplayDriver(mode, alternate: false, meals);
+    }
+
+    /// <summary>A bot that starts with one order and makes the other one first on each following meal, never quitting.</summary>
+    public static AutoplayDriver Alternating(string first = "pizza") => new(first, alternate: true, mealsToPlay: 0);
 
     public PointerState NextPointer(Game game, in PointerState real)
     {
@@ -48,6 +66,7 @@ public sealed class AutoplayDriver : IPointerDriver
             {
                 atTable = false;
                 MealsPlayed++;
+                if (mealsToPlay > 0 && MealsPlayed >= mealsToPlay) quitAt = game.Time.UnscaledTime + QuitDelay;
                 if (alternate)
                 {
                     order = order == "pizza" ? "drink" : "pizza";
@@ -55,6 +74,12 @@ public sealed class AutoplayDriver : IPointerDriver
                 }
             }
             lastScene = scene;
+        }
+        if (quitAt < double.MaxValue)
+        {
+            // Done: hands off the menu while it settles, then quit.
+            if (game.Time.UnscaledTime >= quitAt) game.Quit();
+            return PointerState.Up(real.Position);
         }
         return script.Next(game);
     }

@@ -1,0 +1,116 @@
+using System.Reflection;
+using Fornelly.Autoplay;
+using Fornelly.Engine.Core;
+using Fornelly.Engine.Hosting;
+using Fornelly.Engine.Hosting.CommandLine;
+using Fornelly.Engine.Platform;
+using Fornelly.Engine.Resources;
+using Fornelly.Engine.Settings;
+
+namespace Fornelly.Desktop;
+
+/// <summary>
+/// The program from its command line to its exit code. A wrong command line is one line on standard error and
+/// exit code 2 before anything opens; <c>--help</c> and <c>--version</c> print on standard output and exit 0. An
+/// error that escapes the game is one line on standard error, the whole of it in the log file, and exit code 70,
+/// so that scripts can tell the three apart.
+/// </summary>
+public static class DesktopProgram
+{
+    /// <summary>The exit code of an error inside the game (a fault of ours, not of the command line).</summary>
+    public const int InternalError = 70;
+
+    public static int Run(string[] args)
+    {
+        var parsed = CommandLineParser.Parse(args, FornellyGame.Definition().Options, Version);
+        if (parsed.Output != null)
+        {
+            Console.Out.WriteLine(parsed.Output);
+            return 0;
+        }
+        if (parsed.Error != null)
+        {
+            Console.Error.WriteLine($"Fornelly: {parsed.Error}");
+            return CommandLineResult.UsageError;
+        }
+        var options = parsed.Options;
+
+        var folders = new UserFolders("Fornelly");
+        using var log = new LogSink(LogSink.DefaultPath(folders), echo: options.Verbose);
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            // A fault on another thread: the same one line and exit code as on the main one.
+            Stopped(log, e.ExceptionObject as Exception);
+            Environment.Exit(InternalError);
+        };
+        try
+        {
+            var settings = OpenSettings(options, folders, log);
+            return options.Headless ? RunHeadless(options, settings, log) : RunWindow(options, settings, log);
+        }
+        catch (Exception e)
+        {
+            Stopped(log, e);
+            return InternalError;
+        }
+    }
+
+    /// <summary>The version the build stamped on the program.</summary>
+    public static string Version =>
+        typeof(DesktopProgram).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
+
+    private static void Stopped(LogSink log, Exception? e)
+    {
+        log.Write("error", $"stopped by an unexpected error: {e}");
+        var where = log.FilePath != null ? $" (details in {log.FilePath})" : "";
+        Console.Error.WriteLine($"Fornelly: stopped by an unexpected error: {e?.Message ?? "unknown"}{where}");
+    }
+
+    /// <summary>The file given, the one in the config folder, or, with no home folder, settings kept only for this run.</summary>
+    private static SettingsStore OpenSettings(GameOptions options, UserFolders folders, LogSink log)
+    {
+        var path = options.SettingsPath ?? SettingsStore.DefaultPath(folders);
+        if (path != null) return new SettingsStore(path, log.Notice);
+        log.Notice("no home folder: the settings are kept for this run only");
+        return new SettingsStore();
+    }
+
+    private static int RunHeadless(GameOptions options, SettingsStore settings, LogSink log)
+    {
+        using var headless = new HeadlessGame(FornellyGame.Definition(), options, settings, AutoplayDriver.For(options), log, keepTrace: false);
+        headless.RunToEnd();
+        return 0;
+    }
+
+    private static int RunWindow(GameOptions options, SettingsStore settings, LogSink log)
+    {
+        using var trace = new TraceWriter(options.TracePath);
+        return DesktopHost.Run(new DesktopOptions
+        {
+            Width = options.Width,
+            Height = options.Height,
+            Seconds = options.Seconds,
+            ScreenshotDir = options.ScreenshotDir,
+            Driver = AutoplayDriver.For(options),
+            Log = log,
+            Verbose = options.Verbose,
+        }, host =>
+        {
+            var game = new Game(FornellyGame.Definition(), new GameServices
+            {
+                Platform = host.Platform,
+                AudioDevice = host.Audio,
+                Settings = settings,
+                Resources = new ResourceStore(ResourceStore.FindAssets()),
+                Trace = trace,
+                ScreenWidth = DesktopHost.ScreenWidth,
+                ScreenHeight = DesktopHost.ScreenHeight,
+                Log = log,
+                Options = options.Values,
+            });
+            trace.UseClock(() => (game.Time.UnscaledTime, game.Time.FrameCount));
+            game.Begin(options.Scene);
+            return game;
+        });
+    }
+}

@@ -1,0 +1,63 @@
+namespace Fornelly.Engine.Platform;
+
+/// <summary>
+/// Where a game keeps its files on this platform: settings in the config folder, the log in the state folder,
+/// photos in the user's pictures. On Linux the XDG folders ($XDG_CONFIG_HOME, $XDG_STATE_HOME, $XDG_PICTURES_DIR,
+/// each only when an absolute path) or their places under the home folder; on Windows the roaming and local
+/// application data and My Pictures; on macOS ~/Library/Application Support, ~/Library/Logs and ~/Pictures.
+/// A folder is null when there is no home to put it in: nothing is then written there, and certainly not into
+/// the current directory.
+/// </summary>
+public sealed class UserFolders
+{
+    private readonly string appName;
+    private readonly Func<string, string?> environment;
+
+    /// <param name="appName">The game's folder name ("Fornelly"; lower case under the XDG folders).</param>
+    public UserFolders(string appName, Func<string, string?>? environment = null)
+    {
+        this.appName = appName;
+        this.environment = environment ?? Environment.GetEnvironmentVariable;
+    }
+
+    /// <summary>The home folder when it exists; null when $HOME is unset, relative or missing.</summary>
+    public string? Home
+    {
+        get
+        {
+            var home = OperatingSystem.IsWindows() ? environment("USERPROFILE") : environment("HOME");
+            return Absolute(home) is { } h && Directory.Exists(h) ? h : null;
+        }
+    }
+
+    /// <summary>The log file's name in <see cref="State"/>.</summary>
+    public string LogName => appName.ToLowerInvariant() + ".log";
+
+    public string? Config =>
+        OperatingSystem.IsWindows() ? Under(Absolute(environment("APPDATA")), appName)
+        : OperatingSystem.IsMacOS() ? Under(Home, "Library", "Application Support", appName)
+        : Under(Absolute(environment("XDG_CONFIG_HOME")) ?? Under(Home, ".config"), appName.ToLowerInvariant());
+
+    public string? State =>
+        OperatingSystem.IsWindows() ? Under(Absolute(environment("LOCALAPPDATA")), appName)
+        : OperatingSystem.IsMacOS() ? Under(Home, "Library", "Logs", appName)
+        : Under(Absolute(environment("XDG_STATE_HOME")) ?? Under(Home, ".local", "state"), appName.ToLowerInvariant());
+
+    public string? Pictures =>
+        OperatingSystem.IsWindows() ? Under(WindowsPictures(), appName)
+        : Under(OperatingSystem.IsMacOS() ? null : Absolute(environment("XDG_PICTURES_DIR")), appName)
+            ?? Under(Home, "Pictures", appName);
+
+    private string? WindowsPictures()
+    {
+        if (Home == null) return null;
+        var pictures = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures, Environment.SpecialFolderOption.DoNotVerify);
+        return Absolute(pictures) ?? Under(Home, "Pictures");
+    }
+
+    private static string? Absolute(string? path) =>
+        !string.IsNullOrWhiteSpace(path) && Path.IsPathFullyQualified(path) ? path : null;
+
+    private static string? Under(string? root, params string[] parts) =>
+        root == null ? null : Path.Combine(new[] { root }.Concat(parts).ToArray());
+}

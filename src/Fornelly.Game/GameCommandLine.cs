@@ -1,0 +1,21 @@
+using Fornelly.Engine.Hosting.CommandLine;
+
+namespace Fornelly;
+
+/// <summary>The game's own options, beside the host's. A new option is one more line here; its value is read from
+/// <c>Game.Services.Options</c> under its name without the dashes.</summary>
+public static class GameCommandLine
+{
+    public static readonly IReadOnlyList<OptionSpec> Options = new[]
+    {
+        OptionSpec.Choice("--autoplay", "a bot plays a meal by real pointer events, then quits on the main menu", new[] { "pizza", "drink" }, whenBare: "pizza"),
+        OptionSpec.Count("--meals", "N", "with --autoplay: meals to play before quitting (default 1; 0 plays until the window is closed)"),
+        // Not checked up front: a pictures folder that cannot be written is the game's to tell, when a photo is saved.
+        OptionSpec.Text("--pictures", "DIR", "the pictures folder photos are saved in (default $XDG_PICTURES_DIR or ~/Pictures)"),
+        OptionSpec.Choice("--ads", "the ad network to use (default offline)", new[] { "offline", "off" }),
+        OptionSpec.Choice("--ads-consent", "the consent outcome", new[] { "not-required", "required", "error", "form-error", "denied" }),
+        OptionSpec.Number("--ads-fill", "0..1", "share of ad requests that are filled (default 1)", 0, 1),
+        OptionSpec.Number("--ads-latency", "SECONDS", "time an ad takes to load (default 0.5)", 0, 600),
+        OptionSpec.Flag("--ads-show-fails", "every full-screen ad fails to open"),
+    };
+}
