@@ -1,4 +1,7 @@
 // Each game keeps its state in its own run, so test classes run in parallel; these collections are the exceptions.
+// The end-of-run checks come after everything else.
+[assembly: Xunit.TestCollectionOrderer("Fornelly.Tests.LastCollectionOrderer", "Fornelly.Tests")]
+
 namespace Fornelly.Tests;
 
 /// <summary>
@@ -20,4 +23,10 @@ public sealed class DisplayCollection
 public sealed class WholeProcessCollection
 {
     public const string Name = "Whole process";
+}
+
+/// <summary>The checks of the whole run, after every other collection (parallel ones run first, then these in order).</summary>
+[Xunit.CollectionDefinition(LastCollectionOrderer.EndOfRun, DisableParallelization = true)]
+public sealed class EndOfRunCollection
+{
 }
