@@ -22,6 +22,7 @@ public static class Catalogue
         new("bar_going", UiSounds.BarGoing),
         new("coming_in", UiSounds.ComingIn),
         new("tag_bounce", UiSounds.TagBounce),
+        new("oops", UiSounds.Oops),
 
         new("flour", IngredientSounds.Flour),
         new("sugar", IngredientSounds.Sugar),

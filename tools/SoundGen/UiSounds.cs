@@ -135,4 +135,14 @@ public static class UiSounds
             t => Math.Pow(Math.Min(t, 0.2) / 0.2, 2) * (t < 0.2 ? 1 : Math.Exp(-(t - 0.2) / 0.012)), Wave.Triangle);
         return c;
     }
+
+    /// <summary>A gentle "uh-oh": two soft falling notes, a third apart, for something that did not work.</summary>
+    public static Clip Oops(Rng rng)
+    {
+        var c = new Clip(R, 0.5);
+        Osc.Tone(c, 0, 0.16, t => 523 * (1 - 0.04 * t / 0.16), t => Env.Perc(t, 0.008, 0.09), Wave.Triangle);
+        Osc.Tone(c, 0.17, 0.3, t => 392 * (1 - 0.08 * t / 0.3), t => Env.Perc(t, 0.01, 0.14), Wave.Triangle);
+        Osc.Tone(c, 0.17, 0.3, t => 784 * (1 - 0.08 * t / 0.3), t => 0.12 * Env.Perc(t, 0.01, 0.06));
+        return c;
+    }
 }

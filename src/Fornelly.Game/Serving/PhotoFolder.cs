@@ -1,4 +1,5 @@
 using System.Globalization;
+using Fornelly.Engine.Platform;
 
 namespace Fornelly.Serving;
 
@@ -7,24 +8,28 @@ public static class PhotoFolder
 {
     public const string SubFolder = "Fornelly";
 
-    /// <summary>The pictures folder chosen for this run, else XDG_PICTURES_DIR when set, else ~/Pictures; then "Fornelly".</summary>
-    public static string Path(string? chosen = null)
-    {
-        var pictures = string.IsNullOrWhiteSpace(chosen) ? Environment.GetEnvironmentVariable("XDG_PICTURES_DIR") : chosen;
-        if (string.IsNullOrWhiteSpace(pictures))
-            pictures = System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Pictures");
-        return System.IO.Path.Combine(pictures, SubFolder);
-    }
+    /// <summary>The pictures folder chosen for this run, else $XDG_PICTURES_DIR when set, else the platform's
+    /// pictures folder in the home; then "Fornelly". Null when none was chosen and there is no home folder: a photo
+    /// is then not kept anywhere, least of all in the current directory.</summary>
+    public static string? Path(string? chosen = null) =>
+        string.IsNullOrWhiteSpace(chosen) ? new UserFolders(SubFolder).Pictures : System.IO.Path.Combine(chosen, SubFolder);
 
     /// <summary>
     /// Writes the JPEG bytes as "Fornelly" + MMddyyyyHHmmss + ".jpg", or with "-2", "-3"... when that name is taken.
-    /// Returns the file's path, or null when the folder or the file cannot be written (nothing is left behind).
+    /// Returns the file's path, or null with <paramref name="error"/> saying why when the folder or the file cannot
+    /// be written (a partial file is removed).
     /// </summary>
-    public static string? Save(byte[] jpeg, DateTime now, string? chosen = null)
+    public static string? Save(byte[] jpeg, DateTime now, string? chosen, out string error)
     {
+        error = "";
         try
         {
             var folder = Path(chosen);
+            if (folder == null)
+            {
+                error = "no home folder to keep photos in";
+                return null;
+            }
             Directory.CreateDirectory(folder);
             var stem = System.IO.Path.Combine(folder, "Fornelly" + now.ToString("MMddyyyyHHmmss", CultureInfo.InvariantCulture));
             for (int n = 1; n < 1000; n++)
@@ -33,9 +38,11 @@ public static class PhotoFolder
                 if (File.Exists(file)) continue;
                 if (TryWriteNew(file, jpeg)) return file;
             }
+            error = $"no free name for {stem}.jpg";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
+            error = e.Message;
         }
         return null;
     }

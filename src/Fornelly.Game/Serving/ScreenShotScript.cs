@@ -3,6 +3,7 @@ using Fornelly.Engine.Audio;
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Platform;
 using Fornelly.Engine.Timing;
+using Fornelly.Engine.Tweens;
 using Fornelly.Engine.Ui;
 using Fornelly.Shell;
 
@@ -19,9 +20,18 @@ public sealed class ScreenShotScript : Component
     public RawImage? snapShot;
     public SceneObject? stuff;
     public AudioClip? cameraSound;
+    /// <summary>The overlay's Save control, which shakes when a save fails.</summary>
+    public SceneObject? saveButton;
+    /// <summary>Played when a save fails.</summary>
+    public AudioClip? errorSound;
     public event Action? OnCrossClicked;
     private Sfx? sfx;
     private Vector2 photoBox;
+    private Tween? shake;
+
+    /// <summary>How far the Save control turns either way as it shakes, and for how long.</summary>
+    public const float ShakeDegrees = 10f;
+    public const float ShakeSeconds = 0.45f;
 
     /// <summary>The photo held on the overlay, if any.</summary>
     internal RgbPicture? Photo => _screenShot;
@@ -76,7 +86,8 @@ public sealed class ScreenShotScript : Component
     /// <summary>
     /// Writes the photo held as a JPEG into the pictures folder. The name ends in ".jpg" to match what is inside,
     /// and a photo saved in the same second as an earlier one gets a name of its own rather than replacing it.
-    /// A folder or file that cannot be written leaves everything as it was; the player is not told.
+    /// A folder or file that cannot be written (a full disk, no pictures folder) leaves no file and the overlay as
+    /// it was, and the child is told the way a child understands: the Save control shakes and an error sound plays.
     /// The saved file is not opened: the game opens only web and store links.
     /// </summary>
     public IEnumerator<Wait> SaveToGallery(int width, int height)
@@ -85,8 +96,29 @@ public sealed class ScreenShotScript : Component
         var photo = _screenShot;
         if (photo == null) yield break;
         // A pictures folder given on the command line belongs to this run alone (the environment is the process's).
-        var path = PhotoFolder.Save(JpegEncoder.Encode(photo, 100), DateTime.Now, Game.Services.Options.GetValueOrDefault("pictures"));
-        if (path != null) Game.Trace.Write("photo", ("path", path));
+        var path = PhotoFolder.Save(JpegEncoder.Encode(photo, 100), DateTime.Now, Game.Services.Options.GetValueOrDefault("pictures"), out var error);
+        if (path != null)
+        {
+            Game.Trace.Write("photo", ("path", path));
+            yield break;
+        }
+        Game.Trace.Write("photo", ("failed", error));
+        Game.Log.Error($"the photo could not be saved: {error}");
+        sfx?.PlaySoundEffect(errorSound);
+        Shake();
+    }
+
+    /// <summary>Turns the Save control back and forth, dying away, and leaves it upright.</summary>
+    private void Shake()
+    {
+        if (saveButton == null) return;
+        var t = saveButton.Transform;
+        shake?.Kill();
+        shake = Game.Tweens.Value(0f, 1f, ShakeSeconds, v =>
+        {
+            float angle = ShakeDegrees * MathF.Sin(v * MathF.PI * 6f) * (1f - v);
+            t.LocalEulerAngles = new Vector3(0f, 0f, angle);
+        }, saveButton).Unscaled().OnComplete(() => t.LocalEulerAngles = Vector3.Zero);
     }
 
     private void ShowPhoto(RgbPicture picture)

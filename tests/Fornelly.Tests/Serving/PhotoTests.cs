@@ -59,28 +59,78 @@ public class PhotoTests
         Directory.Delete(pictures, true);
     }
 
-    [Fact]
-    public void A_folder_that_cannot_be_made_writes_nothing_and_leaves_the_overlay_as_it_was()
+    /// <summary>Runs the body with $HOME and the pictures folder as given (null unsets), then puts them back.</summary>
+    private static void WithHome(string? home, string? pictures, Action body)
+    {
+        var (oldHome, oldPictures) = (Environment.GetEnvironmentVariable("HOME"), Environment.GetEnvironmentVariable("XDG_PICTURES_DIR"));
+        Environment.SetEnvironmentVariable("HOME", home);
+        Environment.SetEnvironmentVariable("XDG_PICTURES_DIR", pictures);
+        try { body(); }
+        finally
+        {
+            Environment.SetEnvironmentVariable("HOME", oldHome);
+            Environment.SetEnvironmentVariable("XDG_PICTURES_DIR", oldPictures);
+        }
+    }
+
+    [Theory]
+    [InlineData("a file where the folder should be")]
+    [InlineData("no home folder")]
+    public void A_save_that_fails_shakes_the_save_button_plays_the_error_sound_logs_it_and_leaves_no_file(string where)
     {
         var temp = Directory.CreateTempSubdirectory("fornelly-pictures").FullName;
         var blocker = Path.Combine(temp, "not-a-folder");
         File.WriteAllText(blocker, "a file where the pictures folder should be");
-        WithPictures(blocker, () =>
-        {
-            var (g, photo) = TakePhoto("640x960");
-            using var _ = g;
-            var held = photo.Photo;
-            g.Tap(g.FindPath(Frame + "Save")!);
-            g.Frames(2);
-
-            Assert.Empty(g.TraceOf("photo"));
-            Assert.True(photo.stuff!.ActiveSelf);
-            Assert.Same(held, photo.Photo);
-            Assert.Empty(g.Errors);
-        });
+        var (home, pictures) = where == "no home folder" ? (Path.Combine(temp, "gone"), (string?)null) : (temp, blocker);
+        WithHome(home, pictures, () => SaveFails(expectedError: where == "no home folder" ? "no home folder" : blocker));
+        // Nothing was made: not the folder, not a file, not in the current directory.
         Assert.Equal(new[] { blocker }, Directory.GetFileSystemEntries(temp));
+        Assert.False(Directory.Exists(Path.Combine(Environment.CurrentDirectory, "Pictures")));
         Directory.Delete(temp, true);
     }
+
+    [SmallDiskFact]
+    public void A_save_onto_a_full_disk_is_told_and_leaves_no_partial_file()
+    {
+        using var disk = new SmallDisk(kilobytes: 64);
+        disk.Fill("filler", "Fornelly");
+        WithPictures(disk.Folder, () => SaveFails(expectedError: "space"));
+        Assert.Empty(Directory.GetFileSystemEntries(Path.Combine(disk.Folder, "Fornelly")));
+    }
+
+    /// <summary>Takes a photo, saves it and checks every way the child and the log are told that it failed.</summary>
+    private static void SaveFails(string expectedError)
+    {
+        var (g, photo) = TakePhoto("640x960");
+        using var _ = g;
+        var held = photo.Photo;
+        var save = g.FindPath(Frame + "Save")!;
+        g.Tap(save);
+        g.Frames(2);
+
+        var line = Assert.Single(g.TraceOf("photo"));
+        Assert.False(line.TryGetProperty("path", out var _), line.ToString());
+        Assert.Contains(expectedError, line.GetProperty("failed").GetString(), StringComparison.OrdinalIgnoreCase);
+        Assert.Contains(g.TraceOf("log"), l => l.GetProperty("level").GetString() == "error"
+            && l.GetProperty("text").GetString()!.StartsWith("the photo could not be saved: ", StringComparison.Ordinal));
+        Assert.Contains(g.TraceOf("sound"), s => s.GetProperty("clip").GetString() == "Sounds/oops");
+
+        // The Save button shakes, dies away and stands upright again.
+        var turns = new List<float>();
+        for (int i = 0; i < (int)(ScreenShotScript.ShakeSeconds * 60) + 2; i++)
+        {
+            g.Frames(1);
+            turns.Add(Signed(save.Transform.LocalEulerAngles.Z));
+        }
+        Assert.True(turns.Max() > 3 && turns.Min() < -3, string.Join(" ", turns));
+        Assert.Equal(0f, turns[^1]);
+
+        Assert.True(photo.stuff!.ActiveSelf);
+        Assert.Same(held, photo.Photo);
+        Assert.Empty(g.Errors);
+    }
+
+    private static float Signed(float degrees) => degrees > 180 ? degrees - 360 : degrees;
 
     [Fact]
     public void A_save_after_the_photo_was_closed_writes_nothing()

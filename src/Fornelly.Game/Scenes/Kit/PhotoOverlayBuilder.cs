@@ -36,11 +36,12 @@ public static class PhotoOverlayBuilder
 
         var script = root.AddComponent<ScreenShotScript>();
         kit.Button(frame, "Close", Common + "Close Button", 282, 412, script.CrossClicked);
-        kit.Button(frame, "Save", Common + "Save Button", 0, -415, script.SaveClicked);
+        script.saveButton = kit.Button(frame, "Save", Common + "Save Button", 0, -415, script.SaveClicked).SceneObject;
 
         script.snapShot = snap;
         script.stuff = stuff;
         script.cameraSound = kit.Sound("camera");
+        script.errorSound = kit.Sound("oops");
         stuff.SetActive(false);
         root.SetActive(false);
         return script;
