@@ -24,6 +24,7 @@ public sealed class DesktopHost : IDisposable
     public DesktopHost(DesktopOptions options)
     {
         this.options = options;
+        if (!DisplayProbe.Available()) throw new NoDisplayException();
         // Skia's first picture is slow: get it done while the window opens and the splash plays.
         Task.Run(SvgRasterizer.Warm);
 
@@ -31,6 +32,8 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Warning : TraceLogLevel.None);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
+        // Without a display (no $DISPLAY, a server that refused us) there is no window to draw in: say so and stop.
+        if (!Raylib.IsWindowReady()) throw new NoDisplayException();
         Raylib.SetExitKey(KeyboardKey.Null); // only the close button quits
         FitToMonitor();
         Raylib.SetWindowMinSize(160, 240);

@@ -20,6 +20,9 @@ public static class DesktopProgram
     /// <summary>The exit code of an error inside the game (a fault of ours, not of the command line).</summary>
     public const int InternalError = 70;
 
+    /// <summary>The exit code when the machine lacks what a window needs (a display).</summary>
+    public const int Unavailable = 69;
+
     public static int Run(string[] args)
     {
         var parsed = CommandLineParser.Parse(args, FornellyGame.Definition().Options, Version);
@@ -47,6 +50,12 @@ public static class DesktopProgram
         {
             var settings = OpenSettings(options, folders, log);
             return options.Headless ? RunHeadless(options, settings, log) : RunWindow(options, settings, log);
+        }
+        catch (NoDisplayException e)
+        {
+            log.Write("error", e.Message);
+            Console.Error.WriteLine($"Fornelly: {e.Message}");
+            return Unavailable;
         }
         catch (Exception e)
         {

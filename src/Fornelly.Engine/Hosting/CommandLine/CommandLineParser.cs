@@ -20,6 +20,7 @@ public static class CommandLineParser
 
         var specs = new List<OptionSpec>(GameOptions.HostOptions);
         if (gameOptions != null) specs.AddRange(gameOptions);
+        args = SplitEquals(args, specs);
         var bound = new List<(OptionSpec Spec, Option Option)>();
         foreach (var spec in specs) bound.Add((spec, Bind(spec)));
         foreach (var (_, option) in bound) root.Options.Add(option);
@@ -61,6 +62,23 @@ public static class CommandLineParser
         if (gameOptions == null) KeepForTheGame(unmatched, options.Values);
         options.ReadHostValues();
         return new CommandLineResult { Options = options };
+    }
+
+    /// <summary>"--trace=FILE" as "--trace FILE", so that "--trace=" is an empty path rather than no value at all.</summary>
+    private static List<string> SplitEquals(IReadOnlyList<string> args, List<OptionSpec> specs)
+    {
+        var split = new List<string>(args.Count);
+        foreach (var a in args)
+        {
+            int eq = a.IndexOf('=', StringComparison.Ordinal);
+            if (a.StartsWith("--", StringComparison.Ordinal) && eq > 2 && specs.Any(s => !s.IsFlag && s.Name == a[..eq]))
+            {
+                split.Add(a[..eq]);
+                split.Add(a[(eq + 1)..]);
+            }
+            else split.Add(a);
+        }
+        return split;
     }
 
     private static Option Bind(OptionSpec spec)

@@ -74,4 +74,81 @@ public class SettingsStoreTests : IDisposable
         }
         Assert.True(last > 0);
     }
+
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("/dev/zero")]
+    [InlineData("folder")]
+    public void A_path_that_is_not_a_regular_file_is_neither_read_nor_written(string kind)
+    {
+        var path = kind switch
+        {
+            "pipe" => MakePipe(Path.Combine(dir, "settings.json")),
+            "folder" => Directory.CreateDirectory(Path.Combine(dir, "settings.json")).FullName,
+            _ => kind,
+        };
+        var told = new List<string>();
+        // A pipe would block a reader until a writer came, a device would never end: neither is opened.
+        var s = new SettingsStore(path, told.Add);
+        Assert.True(s.InMemory);
+        s.SetInt("Sfx", 1);
+        Assert.Equal(1, s.GetInt("Sfx"));
+        Assert.Equal($"the settings path {path} is not a regular file; playing with default settings, and they are not saved", Assert.Single(told));
+        Assert.Equal(kind == "/dev/zero" ? Array.Empty<string>() : new[] { path }, Directory.GetFileSystemEntries(dir));
+    }
+
+    [Fact]
+    public void A_file_larger_than_settings_ever_are_is_set_aside_unread()
+    {
+        // Valid settings, only far too many of them: 50 MB.
+        using (var w = new StreamWriter(File_))
+        {
+            w.Write("{\"Sfx\": 1");
+            for (int i = 0; w.BaseStream.Length < 50 << 20; i++) w.Write($", \"key {i:D12}\": {i}");
+            w.Write('}');
+        }
+        long length = new FileInfo(File_).Length;
+        var told = new List<string>();
+        var s = new SettingsStore(File_, told.Add);
+        Assert.Equal(0, s.GetInt("Sfx"));
+        var aside = Assert.Single(Directory.GetFiles(dir, "settings.json.bad-*"));
+        Assert.Equal(length, new FileInfo(aside).Length);
+        Assert.Contains("larger than a settings file can be", Assert.Single(told));
+        // The next write is the small file of one key.
+        s.SetInt("Mfx", 1);
+        Assert.True(new FileInfo(File_).Length < 100);
+    }
+
+    [Fact]
+    public void Temporary_files_of_writers_no_longer_running_are_removed_and_others_kept()
+    {
+        using var alive = Process.Start(new ProcessStartInfo("sleep", "30"))!;
+        using var gone = Process.Start(new ProcessStartInfo("true"))!;
+        gone.WaitForExit();
+        try
+        {
+            string Tmp(string middle) => Path.Combine(dir, $".settings.json.{middle}.tmp");
+            foreach (var m in new[] { gone.Id.ToString(), alive.Id.ToString(), "2147483646", "notes" })
+                File.WriteAllText(Tmp(m), "{\"Sfx\": 1");
+            File.WriteAllText(File_, "{\"Sfx\": 1}");
+
+            var s = new SettingsStore(File_);
+            Assert.Equal(1, s.GetInt("Sfx"));
+            Assert.Equal(new[] { File_, Tmp(alive.Id.ToString()), Tmp("notes") }.Order(),
+                Directory.GetFiles(dir).Order());
+        }
+        finally
+        {
+            alive.Kill();
+            alive.WaitForExit();
+        }
+    }
+
+    private static string MakePipe(string path)
+    {
+        using var p = Process.Start(new ProcessStartInfo("mkfifo", path))!;
+        p.WaitForExit();
+        Assert.Equal(0, p.ExitCode);
+        return path;
+    }
 }
