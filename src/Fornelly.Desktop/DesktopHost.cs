@@ -29,7 +29,8 @@ public sealed class DesktopHost : IDisposable
         Task.Run(SvgRasterizer.Warm);
 
         // raylib's own lines are for whoever asked for them (--verbose); a normal run says nothing on standard error.
-        Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Warning : TraceLogLevel.None);
+        var libraryLines = options.Verbose ? TraceLogLevel.Warning : TraceLogLevel.None;
+        Raylib.SetTraceLogLevel(libraryLines);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         // Without a display (no $DISPLAY, a server that refused us) there is no window to draw in: say so and stop.
@@ -40,7 +41,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetTargetFPS(60);
 
         Platform = new RaylibPlatform { WindowOpen = true };
-        Audio = new RaylibAudioDevice(options.Log ?? LogSink.None());
+        Audio = new RaylibAudioDevice(options.Log ?? LogSink.None(), libraryLines);
         renderer = new RaylibRenderer(options.FontFile ?? Path.Combine(ResourceStore.FindAssets(), "Fonts", "Fredoka-SemiBold.ttf"));
     }
 
@@ -167,10 +168,8 @@ public sealed class DesktopHost : IDisposable
         if (disposed) return;
         disposed = true;
         renderer.Dispose();
-        // A sound server that went away can leave the device's close waiting for ever: quitting never does.
-        var closing = new Thread(Audio.Dispose) { IsBackground = true, Name = "audio close" };
-        closing.Start();
-        closing.Join(TimeSpan.FromMilliseconds(500));
+        // Never waits long: a sound server that went away could leave the device's close waiting for ever.
+        Audio.Dispose();
         Platform.WindowOpen = false;
         Raylib.CloseWindow();
     }

@@ -18,6 +18,20 @@ internal static class DesktopRun
 
     public static (int ExitCode, string Output) Run(TimeSpan timeout, params string[] args)
     {
+        using var p = Start(null, args);
+        var output = p.StandardOutput.ReadToEndAsync();
+        var error = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeout))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException("the game did not end in time");
+        }
+        return (p.ExitCode, output.Result + error.Result);
+    }
+
+    /// <summary>Starts the game in a window with its output redirected and the environment changed as asked.</summary>
+    public static Process Start(IReadOnlyDictionary<string, string>? environment, params string[] args)
+    {
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true };
         bool useXvfb = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         if (useXvfb)
@@ -31,14 +45,7 @@ internal static class DesktopRun
             psi.ArgumentList.Add(ProgramDll);
         }
         foreach (var a in args) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var output = p.StandardOutput.ReadToEndAsync();
-        var error = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(timeout))
-        {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException("the game did not end in time");
-        }
-        return (p.ExitCode, output.Result + error.Result);
+        foreach (var (k, v) in environment ?? new Dictionary<string, string>()) psi.Environment[k] = v;
+        return Process.Start(psi)!;
     }
 }

@@ -1,0 +1,146 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Fornelly.Desktop;
+
+/// <summary>
+/// One instance of raylib's sound half, called through its exports. The sound device lives in the library's own
+/// globals, and a device whose server went away can never be closed (closing waits for ever), so taking a device
+/// back needs a library of its own: <see cref="Fresh"/> loads a private copy of the file, with globals of its own,
+/// and the lost instance is left as it is.
+/// </summary>
+internal sealed unsafe class RaylibAudioLibrary
+{
+    private readonly IntPtr handle;
+    private readonly bool own;
+    private readonly delegate* unmanaged[Cdecl]<int, void> setTraceLogLevel;
+    private readonly delegate* unmanaged[Cdecl]<void> initAudioDevice;
+    private readonly delegate* unmanaged[Cdecl]<void> closeAudioDevice;
+    private readonly delegate* unmanaged[Cdecl]<CBool> isAudioDeviceReady;
+    private readonly delegate* unmanaged[Cdecl]<sbyte*, Sound> loadSound;
+    private readonly delegate* unmanaged[Cdecl]<Sound, CBool> isSoundValid;
+    private readonly delegate* unmanaged[Cdecl]<Sound, Sound> loadSoundAlias;
+    private readonly delegate* unmanaged[Cdecl]<Sound, void> unloadSoundAlias;
+    private readonly delegate* unmanaged[Cdecl]<Sound, void> unloadSound;
+    private readonly delegate* unmanaged[Cdecl]<Sound, void> playSound;
+    private readonly delegate* unmanaged[Cdecl]<Sound, void> stopSound;
+    private readonly delegate* unmanaged[Cdecl]<Sound, void> pauseSound;
+    private readonly delegate* unmanaged[Cdecl]<Sound, void> resumeSound;
+    private readonly delegate* unmanaged[Cdecl]<Sound, CBool> isSoundPlaying;
+    private readonly delegate* unmanaged[Cdecl]<Sound, float, void> setSoundVolume;
+    private readonly delegate* unmanaged[Cdecl]<sbyte*, byte*, int, Music> loadMusicStreamFromMemory;
+    private readonly delegate* unmanaged[Cdecl]<Music, void> unloadMusicStream;
+    private readonly delegate* unmanaged[Cdecl]<Music, void> playMusicStream;
+    private readonly delegate* unmanaged[Cdecl]<Music, void> updateMusicStream;
+    private readonly delegate* unmanaged[Cdecl]<Music, float, void> setMusicVolume;
+    private readonly delegate* unmanaged[Cdecl]<Music, float> getMusicTimePlayed;
+
+    private RaylibAudioLibrary(IntPtr handle, bool own)
+    {
+        this.handle = handle;
+        this.own = own;
+        setTraceLogLevel = (delegate* unmanaged[Cdecl]<int, void>)Export("SetTraceLogLevel");
+        initAudioDevice = (delegate* unmanaged[Cdecl]<void>)Export("InitAudioDevice");
+        closeAudioDevice = (delegate* unmanaged[Cdecl]<void>)Export("CloseAudioDevice");
+        isAudioDeviceReady = (delegate* unmanaged[Cdecl]<CBool>)Export("IsAudioDeviceReady");
+        loadSound = (delegate* unmanaged[Cdecl]<sbyte*, Sound>)Export("LoadSound");
+        isSoundValid = (delegate* unmanaged[Cdecl]<Sound, CBool>)Export("IsSoundValid");
+        loadSoundAlias = (delegate* unmanaged[Cdecl]<Sound, Sound>)Export("LoadSoundAlias");
+        unloadSoundAlias = (delegate* unmanaged[Cdecl]<Sound, void>)Export("UnloadSoundAlias");
+        unloadSound = (delegate* unmanaged[Cdecl]<Sound, void>)Export("UnloadSound");
+        playSound = (delegate* unmanaged[Cdecl]<Sound, void>)Export("PlaySound");
+        stopSound = (delegate* unmanaged[Cdecl]<Sound, void>)Export("StopSound");
+        pauseSound = (delegate* unmanaged[Cdecl]<Sound, void>)Export("PauseSound");
+        resumeSound = (delegate* unmanaged[Cdecl]<Sound, void>)Export("ResumeSound");
+        isSoundPlaying = (delegate* unmanaged[Cdecl]<Sound, CBool>)Export("IsSoundPlaying");
+        setSoundVolume = (delegate* unmanaged[Cdecl]<Sound, float, void>)Export("SetSoundVolume");
+        loadMusicStreamFromMemory = (delegate* unmanaged[Cdecl]<sbyte*, byte*, int, Music>)Export("LoadMusicStreamFromMemory");
+        unloadMusicStream = (delegate* unmanaged[Cdecl]<Music, void>)Export("UnloadMusicStream");
+        playMusicStream = (delegate* unmanaged[Cdecl]<Music, void>)Export("PlayMusicStream");
+        updateMusicStream = (delegate* unmanaged[Cdecl]<Music, void>)Export("UpdateMusicStream");
+        setMusicVolume = (delegate* unmanaged[Cdecl]<Music, float, void>)Export("SetMusicVolume");
+        getMusicTimePlayed = (delegate* unmanaged[Cdecl]<Music, float>)Export("GetMusicTimePlayed");
+    }
+
+    /// <summary>The instance the window uses too (the first device lives there).</summary>
+    public static RaylibAudioLibrary Shared() => new(NativeLibrary.Load("raylib", typeof(Raylib).Assembly, null), own: false);
+
+    /// <summary>A private copy of the library, or null where none can be made. On Unix the copy's file is removed
+    /// as soon as it is loaded; Windows keeps a loaded file, so there it stays in the temporary folder.</summary>
+    public static RaylibAudioLibrary? Fresh()
+    {
+        var original = Candidates().FirstOrDefault(File.Exists);
+        if (original == null) return null;
+        var copy = Path.Combine(Path.GetTempPath(), $"fornelly-audio-{Environment.ProcessId}-{Guid.NewGuid():N}{Path.GetExtension(original)}");
+        try
+        {
+            File.Copy(original, copy);
+            var h = NativeLibrary.Load(copy);
+            if (!OperatingSystem.IsWindows()) File.Delete(copy);
+            return new RaylibAudioLibrary(h, own: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or BadImageFormatException or EntryPointNotFoundException)
+        {
+            if (!OperatingSystem.IsWindows()) File.Delete(copy);
+            return null;
+        }
+    }
+
+    private static IEnumerable<string> Candidates()
+    {
+        var name = OperatingSystem.IsWindows() ? "raylib.dll" : OperatingSystem.IsMacOS() ? "libraylib.dylib" : "libraylib.so";
+        var rid = System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier;
+        yield return Path.Combine(AppContext.BaseDirectory, name);
+        yield return Path.Combine(AppContext.BaseDirectory, "runtimes", rid, "native", name);
+    }
+
+    /// <summary>Lets go of a private copy whose device never opened (one that did is never let go).</summary>
+    public void Release()
+    {
+        if (own) NativeLibrary.Free(handle);
+    }
+
+    private IntPtr Export(string name) => NativeLibrary.GetExport(handle, name);
+
+    /// <summary>Opens the device, the library saying no more of its own than <paramref name="level"/>.</summary>
+    public bool OpenDevice(TraceLogLevel level)
+    {
+        setTraceLogLevel((int)level);
+        initAudioDevice();
+        return isAudioDeviceReady();
+    }
+
+    public void CloseDevice() => closeAudioDevice();
+
+    public Sound LoadSound(string file)
+    {
+        var bytes = System.Text.Encoding.UTF8.GetBytes(file + "\0");
+        fixed (byte* p = bytes) return loadSound((sbyte*)p);
+    }
+
+    public bool IsValid(Sound s) => isSoundValid(s);
+    public Sound Alias(Sound s) => loadSoundAlias(s);
+    public void UnloadAlias(Sound s) => unloadSoundAlias(s);
+    public void Unload(Sound s) => unloadSound(s);
+    public void Play(Sound s) => playSound(s);
+    public void Stop(Sound s) => stopSound(s);
+    public void Pause(Sound s) => pauseSound(s);
+    public void Resume(Sound s) => resumeSound(s);
+    public bool IsPlaying(Sound s) => isSoundPlaying(s);
+    public void SetVolume(Sound s, float volume) => setSoundVolume(s, volume);
+
+    /// <summary>A looping stream made from WAV bytes.</summary>
+    public Music LoadStream(byte[] wav)
+    {
+        var type = System.Text.Encoding.ASCII.GetBytes(".wav\0");
+        fixed (byte* t = type)
+        fixed (byte* d = wav)
+            return loadMusicStreamFromMemory((sbyte*)t, d, wav.Length);
+    }
+
+    public void UnloadStream(Music m) => unloadMusicStream(m);
+    public void PlayStream(Music m) => playMusicStream(m);
+    public void FeedStream(Music m) => updateMusicStream(m);
+    public void SetVolume(Music m, float volume) => setMusicVolume(m, volume);
+    public float TimePlayed(Music m) => getMusicTimePlayed(m);
+}

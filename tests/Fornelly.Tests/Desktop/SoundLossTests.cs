@@ -1,0 +1,77 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace Fornelly.Tests.Desktop;
+
+/// <summary>The sound server going away in the middle of a game in a real window, and coming back.</summary>
+[Collection("Game")]
+public class SoundLossTests
+{
+    [SoundServerFact]
+    public void A_game_whose_sound_server_dies_plays_on_silent_takes_the_sound_back_and_quits_at_once()
+    {
+        var dir = Directory.CreateTempSubdirectory("fornelly-soundloss").FullName;
+        var trace = Path.Combine(dir, "trace.jsonl");
+        using var server = new SoundServer();
+        var environment = new Dictionary<string, string>(server.Environment) { ["XDG_STATE_HOME"] = Path.Combine(dir, "state") };
+        using var game = DesktopRun.Start(environment, "--seconds", "14", "--autoplay", "--trace", trace,
+            "--settings", Path.Combine(dir, "settings.json"));
+        var output = game.StandardOutput.ReadToEndAsync();
+        var error = game.StandardError.ReadToEndAsync();
+        try
+        {
+            Assert.True(WaitForGameTime(game, trace, 3), "the game did not reach 3 s");
+            server.Stop();
+            Assert.True(WaitForGameTime(game, trace, 5), "the game did not play on without its sound server");
+            server.Start();
+
+            // The quit line is written (and flushed) as the last frame ends; from there the process has a second.
+            var wall = Stopwatch.StartNew();
+            while (!game.HasExited && !Lines(trace).Any(l => l.GetProperty("kind").GetString() == "quit") && wall.Elapsed.TotalSeconds < 120)
+                Thread.Sleep(10);
+            var sinceQuit = Stopwatch.StartNew();
+            bool ended = game.WaitForExit(TimeSpan.FromSeconds(1));
+            Assert.True(ended, $"the game was still running {sinceQuit.Elapsed.TotalSeconds:F1} s after it quit");
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+        }
+        game.WaitForExit();
+        Assert.Equal(0, game.ExitCode);
+        Assert.Equal("", output.Result + error.Result);
+
+        var log = File.ReadAllLines(Path.Combine(dir, "state", "fornelly", "fornelly.log"));
+        var sound = log.Where(l => l.Contains("sound device", StringComparison.Ordinal)).Select(l => l[24..]).ToArray();
+        Assert.Equal(new[] { "[warning] the sound device went away; playing silent until it is back", "[info] the sound device is back" }, sound);
+        // The game went on as if nothing had happened: the bot's meal went on to the table.
+        Assert.Contains(Lines(trace), l => l.GetProperty("kind").GetString() == "scene" && l.GetProperty("name").GetString() != "SplashScene");
+        Directory.Delete(dir, recursive: true);
+    }
+
+    /// <summary>Waits (at most <paramref name="seconds"/> of wall time) until the trace shows that much game time.</summary>
+    private static bool WaitForGameTime(Process game, string trace, double gameSeconds, double seconds = 120)
+    {
+        var wall = Stopwatch.StartNew();
+        while (wall.Elapsed.TotalSeconds < seconds && !game.HasExited)
+        {
+            var last = Lines(trace).LastOrDefault();
+            if (last.ValueKind == JsonValueKind.Object && last.GetProperty("t").GetDouble() >= gameSeconds) return true;
+            Thread.Sleep(20);
+        }
+        return false;
+    }
+
+    /// <summary>The trace's complete lines so far.</summary>
+    private static List<JsonElement> Lines(string trace)
+    {
+        var lines = new List<JsonElement>();
+        if (!File.Exists(trace)) return lines;
+        using var stream = new FileStream(trace, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var reader = new StreamReader(stream);
+        var text = reader.ReadToEnd();
+        foreach (var line in text.Split('\n').SkipLast(1))
+            lines.Add(JsonDocument.Parse(line).RootElement.Clone());
+        return lines;
+    }
+}
