@@ -27,12 +27,18 @@ internal static class ServingPlans
         foreach (var s in c.Tap(c.Path("Canvas/Content/Bar Place/Glasses Bar/2"))) yield return s;
         foreach (var s in c.Wait(0.5)) yield return s;
 
-        // Swipe the window one page to the left: the strawberry comes into the middle.
+        // Swipe the window one page to the left: the strawberry comes into the middle. Whether a swipe turns the
+        // page can hang on its speed, which a slow frame changes, so the bot looks and swipes again if it must.
         var window = c.ScreenPointOf(scroll.SceneObject.Find("Swipe Area")!);
         float page = c.Game.Camera.PixelsPerUnit / 96f * 120f;
-        foreach (var s in c.Drag(window + new Vector2(page * 0.5f, 0), window - new Vector2(page * 0.5f, 0), 0.25)) yield return s;
-        foreach (var s in c.WaitUntil(() => !scroll.IsMoving, 2)) yield return s;
-        foreach (var s in c.Wait(0.3)) yield return s;
+        int strawberry = scroll.CurrentPage + 1;
+        for (int attempt = 0; attempt < 4 && scroll.CurrentPage != strawberry; attempt++)
+        {
+            var way = new Vector2(scroll.CurrentPage < strawberry ? page * 0.5f : -page * 0.5f, 0);
+            foreach (var s in c.Drag(window + way, window - way, 0.25)) yield return s;
+            foreach (var s in c.WaitUntil(() => !scroll.IsMoving, 2)) yield return s;
+            foreach (var s in c.Wait(0.3)) yield return s;
+        }
 
         // Hold the middle page, let go half-way, then hold on until the glass is full.
         var middle = scroll.Content!.GetChild(scroll.CurrentPage);

@@ -75,7 +75,7 @@ public class MealWindowTests
             Assert.True(File.Exists(reference), $"no reference {Path.GetFileName(reference)}");
             double d = ImageDistance.Mean(PpmImage.Read(thumb), PpmImage.Read(reference));
             output.WriteLine($"{name}: {d:0.00}");
-            if (d > Tolerance) failures.Add($"{name} is {d:0.0} from its reference (see {Path.ChangeExtension(thumb, null)}.png)");
+            if (d > Tolerance) failures.Add($"{name} is {d:0.0} from its reference: {Seen(shots, name)}");
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
 
@@ -90,6 +90,13 @@ public class MealWindowTests
         double rms = AudioRecorder.Rms(played);
         output.WriteLine($"sound: {samples.Length / (double)AudioRecorder.Rate:0.0} s, peak {peak}, RMS {rms:0}");
         Assert.True(peak > 2000 && rms > 200, $"the sound output is silent: peak {peak}, RMS {rms:0.0} over {played.Length} samples");
+    }
+
+    /// <summary>The pictures of a scene that were written, to look at; never one that was not.</summary>
+    private static string Seen(string shots, string name)
+    {
+        var written = new[] { name + ".png", name + ".thumb.ppm" }.Select(f => Path.Combine(shots, f)).Where(File.Exists).ToArray();
+        return written.Length > 0 ? "see " + string.Join(" and ", written) : "no picture of it was written";
     }
 
     internal static string ReferenceFolder =>
