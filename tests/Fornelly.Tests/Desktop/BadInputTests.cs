@@ -48,6 +48,7 @@ public class BadInputTests
         { "--headless|--seconds|0.5", "HOME={tmp}/gone|XDG_CONFIG_HOME=|XDG_STATE_HOME=|XDG_PICTURES_DIR=", 0, "Fornelly: no home folder: the settings are kept for this run only" },
         // A normal run says nothing.
         { "--headless|--seconds|2", "", 0, "" },
+        { "--headless|--autoplay", "", 0, "" },
     };
 
     [Theory]
