@@ -134,6 +134,8 @@ public sealed class DesktopHost : IDisposable
 
             // A long stall (a window drag, a slow first picture) must not leap the game ahead.
             float dt = Math.Min(Raylib.GetFrameTime(), 0.25f);
+            // A screenshot is taken at its exact moment: the frame that reaches it ends there.
+            if (screenshots?.SecondsUntilDue is double due && due > 1e-4 && due < dt) dt = (float)due;
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
             runner.RunFrame(dt, ReadPointer(game.Screen.Height), render);

@@ -13,6 +13,7 @@ internal sealed unsafe class RaylibAudioLibrary
 {
     private readonly IntPtr handle;
     private readonly bool own;
+    private readonly string? copy;
     private readonly delegate* unmanaged[Cdecl]<int, void> setTraceLogLevel;
     private readonly delegate* unmanaged[Cdecl]<void> initAudioDevice;
     private readonly delegate* unmanaged[Cdecl]<void> closeAudioDevice;
@@ -35,10 +36,11 @@ internal sealed unsafe class RaylibAudioLibrary
     private readonly delegate* unmanaged[Cdecl]<Music, float, void> setMusicVolume;
     private readonly delegate* unmanaged[Cdecl]<Music, float> getMusicTimePlayed;
 
-    private RaylibAudioLibrary(IntPtr handle, bool own)
+    private RaylibAudioLibrary(IntPtr handle, bool own, string? copy = null)
     {
         this.handle = handle;
         this.own = own;
+        this.copy = copy;
         setTraceLogLevel = (delegate* unmanaged[Cdecl]<int, void>)Export("SetTraceLogLevel");
         initAudioDevice = (delegate* unmanaged[Cdecl]<void>)Export("InitAudioDevice");
         closeAudioDevice = (delegate* unmanaged[Cdecl]<void>)Export("CloseAudioDevice");
@@ -66,7 +68,8 @@ internal sealed unsafe class RaylibAudioLibrary
     public static RaylibAudioLibrary Shared() => new(NativeLibrary.Load("raylib", typeof(Raylib).Assembly, null), own: false);
 
     /// <summary>A private copy of the library, or null where none can be made. On Unix the copy's file is removed
-    /// as soon as it is loaded; Windows keeps a loaded file, so there it stays in the temporary folder.</summary>
+    /// as soon as it is loaded; Windows cannot remove a loaded file, so there it goes when the copy is let go, and
+    /// the copy of a device in use stays in the temporary folder.</summary>
     public static RaylibAudioLibrary? Fresh()
     {
         var original = Candidates().FirstOrDefault(File.Exists);
@@ -77,11 +80,11 @@ internal sealed unsafe class RaylibAudioLibrary
             File.Copy(original, copy);
             var h = NativeLibrary.Load(copy);
             if (!OperatingSystem.IsWindows()) File.Delete(copy);
-            return new RaylibAudioLibrary(h, own: true);
+            return new RaylibAudioLibrary(h, own: true, copy);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or BadImageFormatException or EntryPointNotFoundException)
         {
-            if (!OperatingSystem.IsWindows()) File.Delete(copy);
+            DeleteQuietly(copy);
             return null;
         }
     }
@@ -97,7 +100,16 @@ internal sealed unsafe class RaylibAudioLibrary
     /// <summary>Lets go of a private copy whose device never opened (one that did is never let go).</summary>
     public void Release()
     {
-        if (own) NativeLibrary.Free(handle);
+        if (!own) return;
+        NativeLibrary.Free(handle);
+        if (copy != null) DeleteQuietly(copy);
+    }
+
+    private static void DeleteQuietly(string file)
+    {
+        try { File.Delete(file); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
     }
 
     private IntPtr Export(string name) => NativeLibrary.GetExport(handle, name);

@@ -38,6 +38,10 @@ public sealed class SceneScreenshots
         loadedAt = game.Time.UnscaledTime;
     }
 
+    /// <summary>Game seconds until the pending screenshot is due, or null with none pending. The host ends a frame
+    /// there, so that a scene is photographed at the same moment of its animations however slow the frames are.</summary>
+    public double? SecondsUntilDue => pendingScene == null ? null : loadedAt + delay - game.Time.UnscaledTime;
+
     /// <summary>After the frame is drawn and before it is shown: takes the screenshot if it is due.</summary>
     public void AfterDraw(bool lastFrame)
     {

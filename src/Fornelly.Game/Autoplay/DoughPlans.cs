@@ -76,11 +76,11 @@ internal static class DoughPlans
         foreach (var s in NextWhenShown(c, 10)) yield return s;
     }
 
-    /// <summary>Back and forth with the finger held down, a second at a time, until the work is done.</summary>
+    /// <summary>Back and forth with the finger held down, a second at a time, until the work is done. The work
+    /// is done a step a frame, so the limit is in frames (a second is 60) too: a slow window gets as many steps.</summary>
     private static IEnumerable<PointerState> StirUntil(AutoplayContext c, Vector2 centre, Vector2 swing, Func<bool> done, double maxSeconds)
     {
-        double end = c.Game.Time.UnscaledTime + maxSeconds;
-        while (!done() && c.Game.Time.UnscaledTime < end)
+        for (int strokes = 0; !done() && strokes < maxSeconds; strokes++)
             foreach (var s in c.Scrub(centre, swing, 1.0)) yield return s;
     }
 

@@ -6,6 +6,8 @@ namespace Fornelly.Tests.Desktop;
 /// <summary>
 /// A whole meal in a real window, each order: the bot plays from the splash scene to the table and back to the main
 /// menu, every scene's thumbnail is close to its committed reference, and the sound output is not silent.
+/// The bot quits on its own once home, after the main menu's rate prompt has opened (as it does after every meal),
+/// and each screenshot is taken at its exact game time, so the pictures are the same however slow the frames are.
 /// References are remade by running the game like this test does and copying the meal's "*.thumb.ppm" files to
 /// References/ as "ORDER-NN-Scene.ppm" (after looking at each PNG).
 /// </summary>
@@ -53,9 +55,11 @@ public class MealWindowTests
             Assert.Fail($"cannot record the sound output: {noAudio}");
         using var recorder = noAudio == null ? AudioRecorder.Start() : null;
 
-        // The meal returns to the menu after ~150 s of game time; the screenshot there comes 2.5 s later.
-        var (code, log) = DesktopRun.Run(TimeSpan.FromSeconds(400),
-            "--autoplay", order, "--seconds", "165", "--ads", "off", "--screenshot-dir", shots,
+        // The meal returns to the menu after ~150 s of game time (more in a slow window, whose frames are longer
+        // while the bot's strokes take as many frames); the screenshot there comes 2.5 s later, and the bot quits
+        // 3 s after it came home. --seconds only stops a bot that is stuck.
+        var (code, log) = DesktopRun.Run(TimeSpan.FromSeconds(900),
+            "--autoplay", order, "--seconds", "600", "--ads", "off", "--screenshot-dir", shots,
             "--settings", Path.Combine(dir.FullName, "settings.json"), "--trace", tracePath);
         var samples = recorder?.Stop();
         Assert.True(code == 0, log);

@@ -49,6 +49,32 @@ public class SoundLossTests
         Directory.Delete(dir, recursive: true);
     }
 
+    [DisplayFact]
+    public void Without_any_sound_device_the_window_says_so_in_one_line_and_plays_silent()
+    {
+        var dir = Directory.CreateTempSubdirectory("fornelly-nosound").FullName;
+        File.WriteAllText(Path.Combine(dir, "client.conf"), "autospawn = no\n");
+        File.WriteAllText(Path.Combine(dir, "alsa.conf"), "");
+        // No sound server, and a sound system configured with no device at all (its complaints are the game's to hide).
+        var environment = new Dictionary<string, string>
+        {
+            ["PULSE_SERVER"] = "unix:" + Path.Combine(dir, "none"),
+            ["PULSE_CLIENTCONFIG"] = Path.Combine(dir, "client.conf"),
+            ["ALSA_CONFIG_PATH"] = Path.Combine(dir, "alsa.conf"),
+            ["XDG_STATE_HOME"] = Path.Combine(dir, "state"),
+        };
+        var trace = Path.Combine(dir, "trace.jsonl");
+        using var game = DesktopRun.Start(environment, "--seconds", "3", "--trace", trace, "--settings", Path.Combine(dir, "settings.json"));
+        var output = game.StandardOutput.ReadToEndAsync();
+        var error = game.StandardError.ReadToEndAsync();
+        if (!game.WaitForExit(TimeSpan.FromSeconds(120))) game.Kill(entireProcessTree: true);
+        game.WaitForExit();
+        Assert.Equal(0, game.ExitCode);
+        Assert.Equal("Fornelly: no sound device, playing silent\n", output.Result + error.Result);
+        Assert.Contains(Lines(trace), l => l.GetProperty("kind").GetString() == "quit");
+        Directory.Delete(dir, recursive: true);
+    }
+
     /// <summary>Waits (at most <paramref name="seconds"/> of wall time) until the trace shows that much game time.</summary>
     private static bool WaitForGameTime(Process game, string trace, double gameSeconds, double seconds = 120)
     {
