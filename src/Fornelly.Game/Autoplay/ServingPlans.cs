@@ -27,15 +27,14 @@ internal static class ServingPlans
         foreach (var s in c.Tap(c.Path("Canvas/Content/Bar Place/Glasses Bar/2"))) yield return s;
         foreach (var s in c.Wait(0.5)) yield return s;
 
-        // Swipe the window one page to the left: the strawberry comes into the middle. Whether a swipe turns the
-        // page can hang on its speed, which a slow frame changes, so the bot looks and swipes again if it must.
-        var window = c.ScreenPointOf(scroll.SceneObject.Find("Swipe Area")!);
-        float page = c.Game.Camera.PixelsPerUnit / 96f * 120f;
+        // The strawberry is the next page: the machine's right arrow brings it into the middle. (A swipe would
+        // begin by pressing the orange, which pours it, and in a slow window the orange could fill the glass before
+        // the swipe was done.) The bot looks and taps again if it must.
         int strawberry = scroll.CurrentPage + 1;
         for (int attempt = 0; attempt < 4 && scroll.CurrentPage != strawberry; attempt++)
         {
-            var way = new Vector2(scroll.CurrentPage < strawberry ? page * 0.5f : -page * 0.5f, 0);
-            foreach (var s in c.Drag(window + way, window - way, 0.25)) yield return s;
+            var arrow = scroll.CurrentPage < strawberry ? "Arrow Right" : "Arrow Left";
+            foreach (var s in c.Tap(c.Path("Canvas/Content/Drink Station/Machine/" + arrow))) yield return s;
             foreach (var s in c.WaitUntil(() => !scroll.IsMoving, 2)) yield return s;
             foreach (var s in c.Wait(0.3)) yield return s;
         }

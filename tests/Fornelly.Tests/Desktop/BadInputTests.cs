@@ -8,7 +8,6 @@ namespace Fornelly.Tests.Desktop;
 /// 70 for a fault that escaped), and never a stack trace. In a folder <c>{tmp}</c> made for each case, <c>{tmp}/folder</c>
 /// is a folder, <c>{tmp}/file</c> a file and <c>{tmp}/pipe</c> a named pipe; the log goes to <c>{tmp}/state</c>.
 /// </summary>
-[Collection("Game")]
 public class BadInputTests
 {
     private static string NotRegular(string path) =>

@@ -3,8 +3,9 @@ using System.Text.Json;
 
 namespace Fornelly.Tests.Desktop;
 
-/// <summary>The sound server going away in the middle of a game in a real window, and coming back.</summary>
-[Collection("Game")]
+/// <summary>The sound server going away in the middle of a game in a real window, and coming back; and no sound at
+/// all. Windows, so one at a time after the other tests.</summary>
+[Collection(DisplayCollection.Name)]
 public class SoundLossTests
 {
     [SoundServerFact]
