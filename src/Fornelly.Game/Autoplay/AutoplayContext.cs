@@ -17,7 +17,11 @@ public sealed class AutoplayContext
         Game = game;
         Order = order;
         this.position = position;
+        SceneStart = game.Time.UnscaledTime;
     }
+
+    /// <summary>When the plan began: the scene's first frame.</summary>
+    public double SceneStart { get; }
 
     public Game Game { get; }
     public string Order { get; }
@@ -47,6 +51,12 @@ public sealed class AutoplayContext
     {
         double end = Game.Time.UnscaledTime + seconds;
         while (Game.Time.UnscaledTime < end) yield return PointerState.Up(position);
+    }
+
+    /// <summary>The finger stays up until that many seconds after the scene began.</summary>
+    public IEnumerable<PointerState> WaitUntilSceneTime(double seconds)
+    {
+        while (Game.Time.UnscaledTime < SceneStart + seconds) yield return PointerState.Up(position);
     }
 
     /// <summary>The finger stays up until the condition holds (or the time runs out).</summary>

@@ -9,6 +9,10 @@ namespace Fornelly.Autoplay;
 /// <summary>How the bot makes the drink and eats the meal, by the same taps, swipes and holds a child would make.</summary>
 internal static class ServingPlans
 {
+    /// <summary>Game seconds after a scene loads past which the bot acts where a window's screenshot would
+    /// otherwise catch a move half-done (the screenshot comes at 2.5 s).</summary>
+    private const double PhotographedAfter = 2.7;
+
     public static IEnumerable<PointerState> Drink(AutoplayContext c)
     {
         var drink = c.Find("SceneManager")?.GetComponent<DrinkScene>();
@@ -26,6 +30,10 @@ internal static class ServingPlans
         foreach (var s in c.Wait(0.4)) yield return s;
         foreach (var s in c.Tap(c.Path("Canvas/Content/Bar Place/Glasses Bar/2"))) yield return s;
         foreach (var s in c.Wait(0.5)) yield return s;
+
+        // A window run photographs each scene 2.5 s after it loads: the bot lets that moment pass before it turns
+        // the page, so the photo never catches the page half-turned.
+        foreach (var s in c.WaitUntilSceneTime(PhotographedAfter)) yield return s;
 
         // The strawberry is the next page: the machine's right arrow brings it into the middle. (A swipe would
         // begin by pressing the orange, which pours it, and in a slow window the orange could fill the glass before
@@ -55,7 +63,8 @@ internal static class ServingPlans
 
     public static IEnumerable<PointerState> Snack(AutoplayContext c)
     {
-        foreach (var s in c.Wait(1.5)) yield return s;
+        // As in the drink station: the photo of the laid table comes first, then the snack and Done's fading cover.
+        foreach (var s in c.WaitUntilSceneTime(PhotographedAfter)) yield return s;
         foreach (var s in c.Tap(c.Path("Canvas/Content/Snacks Bar/2"))) yield return s;
         foreach (var s in c.Wait(0.5)) yield return s;
         foreach (var s in c.Tap(c.Path("Canvas/Content/Done"))) yield return s;
