@@ -9,16 +9,21 @@ using Raylib_cs;
 namespace Fornelly.Desktop;
 
 /// <summary>
-/// The game's window and loop: a resizable portrait window that fits the monitor, the mouse's left button or the
-/// first touch as the finger, focus loss and minimising as the application pausing, and each frame the game's
-/// steps, its drawing and its end-of-frame steps before the frame is shown (so capture reads the finished frame).
-/// Create the host first (it opens the window and the audio device), make the game with its
-/// <see cref="Platform"/>, <see cref="Audio"/> and size, then <c>Run</c> it.
+/// The game's window and loop: a resizable window of any shape with the phone-shaped play area in its middle and
+/// scenery beside it, the mouse's left button or the first touch as the finger, focus loss and minimising as the
+/// application pausing, and each frame the game's steps, its drawing and its end-of-frame steps before the frame
+/// is shown (so capture reads the finished frame). Create the host first (it opens the window and the audio
+/// device), make the game with its <see cref="Platform"/>, <see cref="Audio"/> and size, then <c>Run</c> it.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
+    /// <summary>One frame of game time when stepping fixed frames.</summary>
+    public const float FixedFrame = 1f / 60f;
+
     private readonly DesktopOptions options;
     private readonly RaylibRenderer renderer;
+    private readonly DesktopWindow window;
+    private readonly WindowFinger finger = new();
     private bool disposed;
 
     public DesktopHost(DesktopOptions options)
@@ -31,14 +36,10 @@ public sealed class DesktopHost : IDisposable
         // raylib's own lines are for whoever asked for them (--verbose); a normal run says nothing on standard error.
         var libraryLines = options.Verbose ? TraceLogLevel.Warning : TraceLogLevel.None;
         Raylib.SetTraceLogLevel(libraryLines);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
-        // Without a display (no $DISPLAY, a server that refused us) there is no window to draw in: say so and stop.
-        if (!Raylib.IsWindowReady()) throw new NoDisplayException();
+        window = new DesktopWindow(options);
+        window.Open();
         Raylib.SetExitKey(KeyboardKey.Null); // only the close button quits
-        FitToMonitor();
-        Raylib.SetWindowMinSize(160, 240);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(options.FixedStep ? 0 : 60);
 
         Platform = new RaylibPlatform { WindowOpen = true };
         Audio = new RaylibAudioDevice(options.Log ?? LogSink.None(), libraryLines);
@@ -49,9 +50,9 @@ public sealed class DesktopHost : IDisposable
     public RaylibAudioDevice Audio { get; }
     public RaylibRenderer Renderer => renderer;
 
-    /// <summary>The game area in pixels, as the window opened.</summary>
-    public static int ScreenWidth => Raylib.GetScreenWidth();
-    public static int ScreenHeight => Raylib.GetScreenHeight();
+    /// <summary>The play area in pixels, as the window opened.</summary>
+    public static int ScreenWidth => ScreenInfo.PlayAreaOf(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()).Width;
+    public static int ScreenHeight => ScreenInfo.PlayAreaOf(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()).Height;
 
     /// <summary>Screenshots written so far (with a screenshot folder).</summary>
     public IReadOnlyList<string> Screenshots => screenshots?.Written ?? Array.Empty<string>();
@@ -64,36 +65,39 @@ public sealed class DesktopHost : IDisposable
         return host.Run(createGame(host));
     }
 
-    private void FitToMonitor()
-    {
-        int monitor = Raylib.GetCurrentMonitor();
-        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
-        if (mw <= 0 || mh <= 0) return;
-        // Leave room for a title bar and a task bar; keep the game area's shape.
-        float scale = Math.Min(1f, Math.Min(mh * 0.9f / options.Height, mw * 0.9f / options.Width));
-        if (scale >= 1f) return;
-        Raylib.SetWindowSize(Math.Max(1, (int)(options.Width * scale)), Math.Max(1, (int)(options.Height * scale)));
-        Raylib.SetWindowPosition((mw - (int)(options.Width * scale)) / 2, (mh - (int)(options.Height * scale)) / 2);
-    }
-
     /// <summary>Runs the game until it quits, its time is up or the window is closed; returns the exit code (0).</summary>
     public int Run(Game game)
     {
         // The window's loop is this game's only code on this thread: resizing, pausing and quitting are its own too.
         using var scope = game.Enter();
         game.Begin();
-        game.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        FitScreen(game);
         game.Renderer.TextMeasurer = renderer.Measurer;
-        renderer.Textures.ScreenScale = game.Screen.Height / 960f;
+        Platform.GameCapture = new GameCapture(game, renderer);
         var runner = new FrameRunner(game, options.Driver, options.Seconds);
-        if (options.ScreenshotDir != null) screenshots = new SceneScreenshots(game, options.ScreenshotDir, options.ScreenshotDelay);
+        if (options.ScreenshotDir != null)
+        {
+            var shots = screenshots = new SceneScreenshots(game, options.ScreenshotDir, options.ScreenshotDelay);
+            Platform.GameCapture.Taken += shots.WritePhoto;
+        }
 
         int fps = -1, vsync = -1;
+        long frame = 0;
         bool hadFocus = false, paused = false;
+        bool showing = false, drawn = false;
+        void Draw(Fornelly.Engine.Rendering.DrawList list)
+        {
+            var screen = game.Screen;
+            BeginFrame(game);
+            drawn = true;
+            Scenery.Draw(game, renderer.Textures, screen.WindowWidth, screen.WindowHeight);
+            renderer.Render(list, screen.Left, screen.Top, clip: true, screen.WindowHeight);
+            screenshots?.AfterDraw(lastFrame: false);
+        }
+        // A frame left undrawn is still drawn when its scene is leaving before its screenshot was taken.
         Action<Fornelly.Engine.Rendering.DrawList> render = list =>
         {
-            renderer.Render(list);
-            screenshots?.AfterDraw(lastFrame: false);
+            if (showing || screenshots?.MayBeDue(game.Time.UnscaledTime) == true) Draw(list);
         };
 
         while (true)
@@ -104,21 +108,24 @@ public sealed class DesktopHost : IDisposable
                 break;
             }
 
+            // Fixed steps run as fast as the window draws: no frame cap, no waiting for the display.
             var display = game.Display;
-            if (display.TargetFrameRate != fps)
+            if (!options.FixedStep && display.TargetFrameRate != fps)
             {
                 fps = display.TargetFrameRate;
                 Raylib.SetTargetFPS(fps > 0 ? fps : 60);
             }
-            if (display.VSyncCount != vsync)
+            if (!options.FixedStep && display.VSyncCount != vsync)
             {
                 vsync = display.VSyncCount;
                 if (vsync > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
                 else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
             }
 
-            if (Raylib.IsWindowResized() || Raylib.GetScreenWidth() != game.Screen.Width || Raylib.GetScreenHeight() != game.Screen.Height)
-                game.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            bool escUsed = window.HandleKeys();
+            window.TryResizes(game.Time.UnscaledTime);
+            window.Remember();
+            FitScreen(game);
 
             // Paused when focus is lost (only once it was had: a bare X server may never give it) or when minimised.
             bool focused = Raylib.IsWindowFocused();
@@ -130,25 +137,56 @@ public sealed class DesktopHost : IDisposable
                 game.ApplicationPaused(paused);
             }
 
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape)) game.PressBack();
+            if (!escUsed && Raylib.IsKeyPressed(KeyboardKey.Escape)) game.PressBack();
 
             // A long stall (a window drag, a slow first picture) must not leap the game ahead.
-            float dt = Math.Min(Raylib.GetFrameTime(), 0.25f);
-            // A screenshot is taken at its exact moment: the frame that reaches it ends there.
-            if (screenshots?.SecondsUntilDue is double due && due > 1e-4 && due < dt) dt = (float)due;
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
-            runner.RunFrame(dt, ReadPointer(game.Screen.Height), render);
+            float dt = options.FixedStep ? FixedFrame : Math.Min(Raylib.GetFrameTime(), 0.25f);
+            // A screenshot is taken at its exact moment: the frame that reaches it ends there (fixed steps stay whole).
+            if (!options.FixedStep && screenshots?.SecondsUntilDue is double due && due > 1e-4 && due < dt) dt = (float)due;
+            var pointer = finger.ToGame(game.Screen, ReadPointer(game.Screen.WindowHeight));
+            showing = Shows(frame++, game.Time.UnscaledTime + dt);
+            drawn = false;
+            runner.RunFrame(dt, pointer, render);
             bool last = runner.Finished || Platform.QuitRequested;
+            // The last frame is always shown, for its screenshot.
+            if (last && !drawn) Draw(game.Draw());
+            if (!drawn)
+            {
+                // Stepped and not drawn, as a headless run does; the window still hears its keys and the mouse.
+                Raylib.PollInputEvents();
+                continue;
+            }
             if (last) screenshots?.AfterDraw(lastFrame: true);
             Raylib.EndDrawing();
             if (last) break;
         }
+        window.Save();
         return 0;
     }
 
-    /// <summary>The finger in screen pixels with the origin at the lower-left corner.</summary>
-    private static PointerState ReadPointer(int screenHeight)
+    /// <summary>
+    /// Whether a frame is drawn and shown: always at the game's own speed; when stepping fixed frames, one in
+    /// <see cref="DesktopOptions.ShowEvery"/>, and every frame a scene's screenshot may fall due.
+    /// </summary>
+    private bool Shows(long frame, double timeAfter) =>
+        !options.FixedStep || options.ShowEvery <= 1 || frame % options.ShowEvery == 0 || screenshots?.MayBeDue(timeAfter) == true;
+
+    private static void BeginFrame(Game game)
+    {
+        Raylib.BeginDrawing();
+        RaylibRenderer.UseFramebufferPixels(game.Screen.WindowWidth, game.Screen.WindowHeight);
+        Raylib.ClearBackground(Color.Black);
+    }
+
+    /// <summary>Fits the play area to the window's pixels, and the pictures' sharpness to the play area.</summary>
+    private void FitScreen(Game game)
+    {
+        game.Screen.FitWindow(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        renderer.Textures.ScreenScale = game.Screen.Height / 960f;
+    }
+
+    /// <summary>The finger in window pixels with the origin at the lower-left corner.</summary>
+    private static PointerState ReadPointer(int windowHeight)
     {
         Vector2 p;
         bool down;
@@ -162,7 +200,9 @@ public sealed class DesktopHost : IDisposable
             p = Raylib.GetMousePosition();
             down = Raylib.IsMouseButtonDown(MouseButton.Left);
         }
-        return new PointerState(down, new Vector2(p.X, screenHeight - p.Y));
+        // Raylib gives screen units; the play area is laid out in pixels.
+        p *= DesktopWindow.PixelScale();
+        return new PointerState(down, new Vector2(p.X, windowHeight - p.Y));
     }
 
     public void Dispose()

@@ -1,14 +1,37 @@
 using Fornelly.Engine.Hosting;
 using Fornelly.Engine.Platform;
+using Fornelly.Engine.Settings;
 
 namespace Fornelly.Desktop;
 
 /// <summary>How the desktop host runs a game: window size, time limit, screenshots, and who moves the finger.</summary>
 public sealed class DesktopOptions
 {
-    /// <summary>The game area asked for; scaled down (keeping its shape) to fit the monitor.</summary>
+    /// <summary>The window asked for; scaled down (keeping its shape) to fit the monitor.</summary>
     public int Width { get; init; } = 640;
     public int Height { get; init; } = 960;
+
+    /// <summary>True when the size was asked for; otherwise the window comes back where and as big as it was last time.</summary>
+    public bool SizeGiven { get; init; }
+
+    /// <summary>Start in borderless fullscreen (a start also goes fullscreen when the last run ended so).</summary>
+    public bool Fullscreen { get; init; }
+
+    /// <summary>
+    /// Frames of exactly 1/60 s of game time, drawn as fast as the window can, not waiting for the display: whole
+    /// meals in a window play in seconds.
+    /// </summary>
+    public bool FixedStep { get; init; }
+
+    /// <summary>With <see cref="FixedStep"/>, one frame in this many is drawn; the others are stepped as a headless run steps them.</summary>
+    public int ShowEvery { get; init; } = 1;
+
+    /// <summary>Window sizes to go through in turn, one every <see cref="ResizeEvery"/> seconds of game time (for trying resizes).</summary>
+    public IReadOnlyList<(int Width, int Height)> Resizes { get; init; } = Array.Empty<(int, int)>();
+    public double ResizeEvery { get; init; } = 3;
+
+    /// <summary>Where the window's placement is kept between runs; null keeps nothing.</summary>
+    public SettingsStore? Settings { get; init; }
 
     /// <summary>Quit after this many seconds of game time.</summary>
     public double? Seconds { get; init; }

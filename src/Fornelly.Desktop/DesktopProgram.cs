@@ -98,6 +98,14 @@ public static class DesktopProgram
         {
             Width = options.Width,
             Height = options.Height,
+            SizeGiven = options.SizeGiven,
+            Fullscreen = options.Fullscreen,
+            FixedStep = options.FixedStep,
+            ShowEvery = options.ShowEvery,
+            Resizes = options.Resizes,
+            ResizeEvery = options.ResizeEvery,
+            // The game's own store: one file, so the window's keys and the game's are written together.
+            Settings = settings,
             Seconds = options.Seconds,
             ScreenshotDir = options.ScreenshotDir,
             Driver = AutoplayDriver.For(options),

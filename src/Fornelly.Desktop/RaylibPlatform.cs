@@ -4,7 +4,7 @@ using Raylib_cs;
 
 namespace Fornelly.Desktop;
 
-/// <summary>The desktop machine: links open in the system's opener, quitting ends the window loop, capture reads the back buffer.</summary>
+/// <summary>The desktop machine: links open in the system's opener, quitting ends the window loop, capture draws the game alone.</summary>
 public sealed class RaylibPlatform : IPlatform
 {
     /// <summary>Set by <see cref="Quit"/>; the host closes the window after the frame and exits with 0.</summary>
@@ -49,8 +49,12 @@ public sealed class RaylibPlatform : IPlatform
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>Captures the game alone, drawn again off screen; without it, capture reads the window's back buffer.</summary>
+    public GameCapture? GameCapture { get; set; }
+
     public unsafe RgbPicture CaptureScreen(int x, int y, int width, int height)
     {
+        if (WindowOpen && GameCapture != null) return GameCapture.Capture(x, y, width, height);
         width = Math.Max(1, width);
         height = Math.Max(1, height);
         var picture = new RgbPicture(width, height);

@@ -45,13 +45,34 @@ public sealed class RaylibRenderer : IDisposable
     public TextureCache Textures { get; } = new();
     public RaylibTextMeasurer Measurer { get; }
 
-    /// <summary>Draws the list; the caller has begun drawing and cleared the frame.</summary>
-    public void Render(DrawList list)
+    /// <summary>Draws the list at the framebuffer's origin; the caller has begun drawing and cleared the frame.</summary>
+    public void Render(DrawList list) => Render(list, 0, 0, clip: false, Raylib.GetRenderHeight());
+
+    /// <summary>
+    /// Draws the list into the play area, whose upper-left corner is at (<paramref name="left"/>, <paramref name="top"/>)
+    /// of a target <paramref name="targetHeight"/> pixels tall; with <paramref name="clip"/> nothing spills out of it
+    /// (a background that covers any shape reaches past the edges).
+    /// </summary>
+    public void Render(DrawList list, int left, int top, bool clip, int targetHeight)
     {
         Textures.ScreenScale = list.Height / 960f;
+        this.left = left;
+        this.top = top;
+        this.clip = clip;
+        this.targetHeight = targetHeight;
+        areaWidth = list.Width;
+        areaHeight = list.Height;
         Rlgl.DisableBackfaceCulling(); // a picture mirrored by a negative scale must still show
         premultiplied = false;
         Raylib.EndBlendMode();
+        bool moved = left != 0 || top != 0;
+        if (moved)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(left, top, 0f);
+        }
+        Scissor(clip, 0, 0, areaWidth, areaHeight);
         var commands = list.Commands;
         for (int i = 0; i < commands.Length; i++)
         {
@@ -62,13 +83,57 @@ public sealed class RaylibRenderer : IDisposable
                 case DrawCommandKind.Text: DrawText(c); break;
                 case DrawCommandKind.PushScissor:
                 case DrawCommandKind.PopScissor:
-                    Raylib.EndScissorMode(); // flushes what was batched under the old clip
-                    if (c.ScissorOn) Raylib.BeginScissorMode(c.ScissorX, c.ScissorY, c.ScissorWidth, c.ScissorHeight);
+                    if (c.ScissorOn) Scissor(true, c.ScissorX, c.ScissorY, c.ScissorWidth, c.ScissorHeight);
+                    else Scissor(clip, 0, 0, areaWidth, areaHeight);
                     break;
             }
         }
-        Raylib.EndScissorMode();
         UsePremultiplied(false);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        if (moved) Rlgl.PopMatrix();
+    }
+
+    private int left, top, targetHeight, areaWidth, areaHeight;
+    private bool clip;
+
+    /// <summary>
+    /// Clips to a rectangle of the play area (pixels from its upper-left corner), kept inside the play area when
+    /// clipping to it; flushes what was batched under the old clip.
+    /// </summary>
+    private void Scissor(bool on, int x, int y, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (!on)
+        {
+            Rlgl.DisableScissorTest();
+            return;
+        }
+        int x0 = x, y0 = y, x1 = x + width, y1 = y + height;
+        if (clip)
+        {
+            x0 = Math.Max(x0, 0); y0 = Math.Max(y0, 0);
+            x1 = Math.Min(x1, areaWidth); y1 = Math.Min(y1, areaHeight);
+        }
+        int w = Math.Max(0, x1 - x0), h = Math.Max(0, y1 - y0);
+        Rlgl.EnableScissorTest();
+        // GL counts scissor rows from the bottom of the target.
+        Rlgl.Scissor(left + x0, targetHeight - (top + y0 + h), w, h);
+    }
+
+    /// <summary>
+    /// Makes one drawing unit one pixel of the framebuffer, origin top-left, as the draw list is made: on a HiDPI
+    /// screen the framebuffer has more pixels than the window has units.
+    /// </summary>
+    public static void UseFramebufferPixels(int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
     }
 
     /// <summary>Switches the blend mode (raylib flushes the batch when it changes).</summary>

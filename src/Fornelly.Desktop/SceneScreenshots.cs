@@ -1,12 +1,16 @@
 using Fornelly.Engine.Core;
+using Fornelly.Engine.Platform;
+using Fornelly.Engine.Rendering;
 using Raylib_cs;
+using Image = Raylib_cs.Image;
 
 namespace Fornelly.Desktop;
 
 /// <summary>
-/// A PNG of every scene once it has settled: a set time after it loads, or on its last frame if the next scene
-/// comes sooner. Named by order and scene, as "03-MixingScene.png"; beside each, a tiny box-filtered thumbnail
-/// "03-MixingScene.thumb.ppm" (binary P6) that a test can compare without an image library.
+/// A PNG of every scene once it has settled: a set time after it loads and once nothing passes over it, or on its
+/// last frame if the next scene comes sooner. Named by order and scene, as "03-MixingScene.png"; beside each, a tiny box-filtered thumbnail
+/// "03-MixingScene.thumb.ppm" (binary P6) that a test can compare without an image library. Photos the game takes
+/// go beside them.
 /// </summary>
 public sealed class SceneScreenshots
 {
@@ -42,22 +46,64 @@ public sealed class SceneScreenshots
     /// there, so that a scene is photographed at the same moment of its animations however slow the frames are.</summary>
     public double? SecondsUntilDue => pendingScene == null ? null : loadedAt + delay - game.Time.UnscaledTime;
 
-    /// <summary>After the frame is drawn and before it is shown: takes the screenshot if it is due.</summary>
+    /// <summary>Writes a photo the game took beside the screenshots, as "photo-01.ppm" (binary P6, full size).</summary>
+    public void WritePhoto(RgbPicture photo)
+    {
+        var path = Path.Combine(folder, $"photo-{++photos:00}.ppm");
+        var header = System.Text.Encoding.ASCII.GetBytes($"P6\n{photo.Width} {photo.Height}\n255\n");
+        try
+        {
+            using var file = File.Create(path);
+            file.Write(header);
+            file.Write(photo.Pixels);
+            written.Add(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Console.Error.WriteLine($"Cannot write {path}: {e.Message}"); }
+    }
+
+    private int photos;
+
+    /// <summary>True when a screenshot could be taken on a frame ending at that game time, so it must be drawn.</summary>
+    public bool MayBeDue(double unscaledTime) =>
+        pendingScene != null && (unscaledTime - loadedAt >= delay - 1e-6 || game.Scenes.LoadPending);
+
+    /// <summary>
+    /// After the frame is drawn and before it is shown: takes the screenshot if it is due. It waits while a fade,
+    /// a flash or a full-screen ad passes over the scene, unless the scene is leaving; a frame of one flat colour
+    /// is never written.
+    /// </summary>
     public void AfterDraw(bool lastFrame)
     {
         if (pendingScene == null) return;
-        bool due = game.Time.UnscaledTime - loadedAt >= delay - 1e-6 || game.Scenes.LoadPending || lastFrame;
-        if (!due) return;
-        var path = Path.Combine(folder, $"{++count:00}-{Safe(pendingScene)}.png");
-        pendingScene = null;
+        bool leaving = game.Scenes.LoadPending || lastFrame;
+        bool due = game.Time.UnscaledTime - loadedAt >= delay - 1e-6 || leaving;
+        if (!due || (!leaving && PassingCover.AnyShowing(game))) return;
         var image = Raylib.LoadImageFromScreen();
         try
         {
+            if (IsFlat(image))
+            {
+                if (leaving) pendingScene = null;
+                return;
+            }
+            var path = Path.Combine(folder, $"{++count:00}-{Safe(pendingScene)}.png");
+            pendingScene = null;
             if (Raylib.ExportImage(image, path)) written.Add(path);
             else Console.Error.WriteLine($"Cannot write {path}");
             WriteThumbnail(image, Path.ChangeExtension(path, ".thumb.ppm"));
         }
         finally { Raylib.UnloadImage(image); }
+    }
+
+    /// <summary>True when every pixel has the colour of the first (an empty or all-covered frame).</summary>
+    private static unsafe bool IsFlat(Image image)
+    {
+        if (image.Format != PixelFormat.UncompressedR8G8B8A8 || image.Data == null) return false;
+        uint* pixels = (uint*)image.Data;
+        long n = (long)image.Width * image.Height;
+        for (long i = 1; i < n; i++)
+            if ((pixels[i] & 0x00FFFFFF) != (pixels[0] & 0x00FFFFFF)) return false;
+        return true;
     }
 
     /// <summary>Each thumbnail pixel is the mean of the frame's pixels it covers, so llvmpipe's edge noise averages out.</summary>

@@ -46,6 +46,38 @@ public sealed class TextureCache : IDisposable
         return e.Valid;
     }
 
+    /// <summary>
+    /// A softened copy of a picture, for scenery beside the play area: rasterised small and blurred, so that
+    /// stretched over a window's side it shows the picture's colours and shapes without its detail.
+    /// </summary>
+    public bool TryGetSoft(Picture picture, out Texture2D texture)
+    {
+        if (!softs.TryGetValue(picture, out var e))
+        {
+            e = new Entry();
+            softs[picture] = e;
+            if (!picture.IsEmpty && picture.Width > 0 && picture.Height > 0)
+            {
+                float scale = SoftSide / Math.Max(picture.Width, picture.Height);
+                int w = Math.Max(1, (int)MathF.Round(picture.Width * scale)), h = Math.Max(1, (int)MathF.Round(picture.Height * scale));
+                var pixels = SvgRasterizer.Rasterize(picture.File!, w, h);
+                if (pixels != null)
+                {
+                    SoftBlur.Apply(pixels, w, h, radius: 2, passes: 2);
+                    e.Texture = Upload(pixels, w, h);
+                    e.Valid = e.Texture.Id != 0;
+                }
+            }
+        }
+        texture = e.Texture;
+        return e.Valid;
+    }
+
+    /// <summary>The longest side of a softened copy, in pixels.</summary>
+    private const float SoftSide = 96f;
+
+    private readonly Dictionary<Picture, Entry> softs = new(ReferenceEqualityComparer.Instance);
+
     /// <summary>Rasterises the pictures now (during the splash, say) so their first frame does not stall.</summary>
     public void Preload(IEnumerable<Picture> list)
     {
@@ -128,6 +160,8 @@ public sealed class TextureCache : IDisposable
     {
         foreach (var e in pictures.Values) if (e.Valid) Raylib.UnloadTexture(e.Texture);
         foreach (var e in raws.Values) if (e.Valid) Raylib.UnloadTexture(e.Texture);
+        foreach (var e in softs.Values) if (e.Valid) Raylib.UnloadTexture(e.Texture);
+        softs.Clear();
         pictures.Clear();
         raws.Clear();
     }

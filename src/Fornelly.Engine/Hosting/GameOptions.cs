@@ -13,10 +13,15 @@ public sealed class GameOptions
     public static readonly IReadOnlyList<OptionSpec> HostOptions = new[]
     {
         OptionSpec.Flag("--headless", "no window and no audio; fixed 1/60 s steps as fast as possible"),
-        OptionSpec.Custom("--size", "WxH", "the game area in pixels (default 640x960)", CheckSize),
+        OptionSpec.Custom("--size", "WxH", "the window in pixels (default: as it was left, or 640x960)", CheckSize),
+        OptionSpec.Flag("--fullscreen", "start in borderless fullscreen (F11 or Alt+Enter switches)"),
+        OptionSpec.Flag("--fixed-step", "the window steps frames of 1/60 s as fast as it draws them"),
+        OptionSpec.Custom("--show-every", "N", "with --fixed-step, draw one frame in N (the others are only stepped)", CheckShowEvery),
+        OptionSpec.Custom("--resize", "WxH,...", "the window takes these sizes in turn (for trying resizes)", CheckResizes),
+        OptionSpec.Number("--resize-every", "SECONDS", "game time between those sizes (default 3)", 0, double.MaxValue, minExclusive: true, wants: "a number of seconds above 0"),
         OptionSpec.Text("--scene", "NAME", "start in that scene instead of the splash scene"),
         OptionSpec.Number("--seconds", "N", "quit after N seconds of game time", 0, double.MaxValue, minExclusive: true, wants: "a number of seconds above 0"),
-        OptionSpec.Folder("--screenshot-dir", "a PNG of every scene once it has settled (window only)"),
+        OptionSpec.Folder("--screenshot-dir", "a PNG of every scene once it has settled, and the photos taken (window only)"),
         OptionSpec.File("--trace", "JSON lines of what the game did"),
         OptionSpec.File("--settings", "where the settings store lives"),
         OptionSpec.Flag("--verbose", "also print the game's log lines on standard error"),
@@ -43,6 +48,19 @@ public sealed class GameOptions
     public string? ScreenshotDir { get; private set; }
     public string? TracePath { get; private set; }
     public string? SettingsPath { get; private set; }
+
+    /// <summary>The window starts in borderless fullscreen.</summary>
+    public bool Fullscreen { get; private set; }
+
+    /// <summary>The window steps fixed frames of 1/60 s as fast as it can draw them (as headless runs do).</summary>
+    public bool FixedStep { get; private set; }
+
+    /// <summary>With <see cref="FixedStep"/>, one frame in this many is drawn (1: all of them).</summary>
+    public int ShowEvery { get; private set; } = 1;
+
+    /// <summary>Window sizes the window goes through in turn, one every <see cref="ResizeEvery"/> seconds of game time.</summary>
+    public IReadOnlyList<(int Width, int Height)> Resizes { get; private set; } = Array.Empty<(int, int)>();
+    public double ResizeEvery { get; private set; } = 3;
     public bool Verbose { get; private set; }
 
     /// <summary>The bot's meal order when one was asked for (the game's <c>--autoplay</c>).</summary>
@@ -96,17 +114,28 @@ public sealed class GameOptions
         TracePath = Get("trace");
         SettingsPath = Get("settings");
         Verbose = Get("verbose") != null;
+        Fullscreen = Get("fullscreen") != null;
+        FixedStep = Get("fixed-step") != null;
+        if (Get("show-every") is { } every) ShowEvery = int.Parse(every, NumberStyles.None, CultureInfo.InvariantCulture);
+        if (Get("resize") is { } sizes) Resizes = sizes.Split(',').Select(p => ReadSize(p, 1)!.Value).ToArray();
+        if (Get("resize-every") is { } r) ResizeEvery = double.Parse(r, NumberStyles.Float, CultureInfo.InvariantCulture);
     }
+
+    private static string? CheckShowEvery(string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1 && n <= 600 ? null : "a whole number from 1 to 600";
+
+    private static string? CheckResizes(string value) =>
+        value.Split(',').All(p => ReadSize(p, 1) != null) ? null : "sizes WxH separated by commas, for example 50x50,1600x1150";
 
     private static string? CheckSize(string value) => ReadSize(value) == null ? "WxH from 64x64 to 8192x8192, for example 640x960" : null;
 
-    private static (int W, int H)? ReadSize(string value)
+    private static (int W, int H)? ReadSize(string value, int min = 64)
     {
         var s = value.Split('x', 'X');
         if (s.Length != 2
             || !int.TryParse(s[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
             || !int.TryParse(s[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
-            || w < 64 || h < 64 || w > 8192 || h > 8192) return null;
+            || w < min || h < min || w > 8192 || h > 8192) return null;
         return (w, h);
     }
 }

@@ -21,6 +21,8 @@ public sealed class HeadlessGame : IDisposable
     private readonly FrameRunner runner;
     private readonly string? ownSettingsDir;
     private PointerState pointer = PointerState.Up(Vector2.Zero);
+    private readonly WindowFinger windowFinger = new();
+    private bool windowDown;
 
     public HeadlessGame(GameDefinition definition, GameOptions? options = null, string? settingsPath = null, IPointerDriver? driver = null)
         : this(definition, ForGame(options, definition), driver, null, keepTrace: true, OwnSettings(ForGame(options, definition), settingsPath, out var own))
@@ -144,6 +146,24 @@ public sealed class HeadlessGame : IDisposable
         var centre = (c[0] + c[2]) * 0.5f;
         var s = Game.Camera.WorldToScreen(centre);
         return new Vector2(s.X, s.Y);
+    }
+
+    /// <summary>Makes the screen a desktop window of that size, with the play area fitted inside it.</summary>
+    public void ResizeWindow(int width, int height) => Game.Screen.FitWindow(width, height);
+
+    /// <summary>A point of the window (pixels, origin lower-left) at the centre of an object's rectangle.</summary>
+    public Vector2 WindowPointOf(SceneObject o) => ScreenPointOf(o) + new Vector2(Game.Screen.Left, Game.Screen.Bottom);
+
+    /// <summary>The finger at a point of the window, as the desktop host passes it on: presses beside the play area do nothing.</summary>
+    public void PressWindow(Vector2 window) => WindowFinger(true, window);
+    public void MoveWindowTo(Vector2 window) => WindowFinger(windowDown, window);
+    public void ReleaseWindow(Vector2 window) => WindowFinger(false, window);
+
+    private void WindowFinger(bool down, Vector2 window)
+    {
+        windowDown = down;
+        pointer = windowFinger.ToGame(Game.Screen, new PointerState(down, window));
+        Frames();
     }
 
     public void Press(Vector2 screen) { pointer = new PointerState(true, screen); Frames(); }

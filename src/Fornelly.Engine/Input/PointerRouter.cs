@@ -21,6 +21,7 @@ public sealed class PointerRouter
     private Component[] handlerBuffer = new Component[8];
     private SceneObject? pressReceiver, dragReceiver, clickReceiver;
     private bool down, dragging;
+    private int screenVersion;
 
     internal PointerRouter(Game game) { this.game = game; }
 
@@ -28,6 +29,12 @@ public sealed class PointerRouter
     public Vector2 Position { get; private set; }
 
     public bool IsDown => down;
+
+    /// <summary>The object of the graphic the last press landed on; null when it landed on nothing.</summary>
+    public SceneObject? LastPressHit { get; private set; }
+
+    /// <summary>Counts the presses, so a driver can tell its own press from an earlier one.</summary>
+    public int Presses { get; private set; }
 
     /// <summary>How far the finger must move from the press before a drag starts.</summary>
     public float DragThreshold => ThresholdPixels * game.Screen.Height / ThresholdAtHeight;
@@ -38,10 +45,13 @@ public sealed class PointerRouter
         data.Delta = position - Position;
         data.Position = position;
         Position = position;
+        // A window resized under a held finger moves the world under it: what it drags must follow.
+        bool resized = screenVersion != game.Screen.Version;
+        screenVersion = game.Screen.Version;
         if (pointer.Down)
         {
             if (!down) Press(position);
-            else if (data.Delta != Vector2.Zero) Move(position);
+            else if (data.Delta != Vector2.Zero || resized) Move(position);
         }
         else if (down)
         {
@@ -54,6 +64,8 @@ public sealed class PointerRouter
         down = true;
         dragging = false;
         var hit = HitTest(position);
+        LastPressHit = hit;
+        Presses++;
         pressReceiver = Receiver(hit, PointerEventKind.Down);
         dragReceiver = Receiver(hit, PointerEventKind.DragReceiver);
         clickReceiver = Receiver(hit, PointerEventKind.Click);

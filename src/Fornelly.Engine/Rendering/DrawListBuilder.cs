@@ -34,7 +34,11 @@ public sealed class DrawListBuilder
     private bool clipped;
     private float clipMinX, clipMinY, clipMaxX, clipMaxY;
 
-    internal DrawListBuilder(Game game) { this.game = game; }
+    internal DrawListBuilder(Game game)
+    {
+        this.game = game;
+        current = list;
+    }
 
     /// <summary>
     /// The graphics that can catch a press, as last drawn, bottom-most first. A host that shows nothing (the
@@ -65,6 +69,34 @@ public sealed class DrawListBuilder
     {
         builtFrame = game.Time.FrameCount;
         builtOnDemand = false;
+        return Fill(list, capture: false);
+    }
+
+    /// <summary>
+    /// The frame as a capture of the game shows it: everything drawn but what is marked
+    /// <see cref="LeftOutOfCaptures"/>. It leaves the last list and the hit list as they were.
+    /// </summary>
+    public DrawList BuildForCapture()
+    {
+        var saved = new List<HitTarget>(hits);
+        try { return Fill(captureList, capture: true); }
+        finally
+        {
+            hits.Clear();
+            hits.AddRange(saved);
+        }
+    }
+
+    private readonly DrawList captureList = new();
+    private bool capturing;
+
+    // The list being filled: the frame's, or a capture's.
+    private DrawList current;
+
+    private DrawList Fill(DrawList list, bool capture)
+    {
+        capturing = capture;
+        current = list;
         list.Clear();
         hits.Clear();
         list.Width = game.Screen.Width;
@@ -80,6 +112,8 @@ public sealed class DrawListBuilder
             canvases[i] = null!;
         }
         canvases.Clear();
+        current = this.list;
+        capturing = false;
         return list;
     }
 
@@ -113,7 +147,7 @@ public sealed class DrawListBuilder
             var root = roots[i];
             if (!root.ActiveSelf || root.IsDestroyed) continue;
             var canvas = root.GetComponent<IDrawRoot>();
-            if (canvas == null) continue;
+            if (canvas == null || (capturing && root.GetComponent<LeftOutOfCaptures>() != null)) continue;
             canvasOrders.Add(canvas.SortOrder);
             canvases.Add(root);
         }
@@ -121,7 +155,7 @@ public sealed class DrawListBuilder
 
     private void Visit(SceneObject o, in Matrix4x4 parentWorld, float alpha, bool blocks)
     {
-        if (!o.ActiveSelf) return;
+        if (!o.ActiveSelf || (capturing && o.GetComponent<LeftOutOfCaptures>() != null)) return;
         var world = o.Transform.LocalMatrix * parentWorld;
         var components = o.Components;
         var style = new SubtreeStyle { Alpha = alpha, BlocksPresses = blocks };
@@ -152,7 +186,7 @@ public sealed class DrawListBuilder
         {
             clipped = outerClipped;
             clipMinX = oMinX; clipMinY = oMinY; clipMaxX = oMaxX; clipMaxY = oMaxY;
-            ref var pop = ref list.Add(DrawCommandKind.PopScissor);
+            ref var pop = ref current.Add(DrawCommandKind.PopScissor);
             SetScissor(ref pop);
         }
     }
@@ -179,7 +213,7 @@ public sealed class DrawListBuilder
         }
         clipped = true;
         clipMinX = minX; clipMinY = minY; clipMaxX = maxX; clipMaxY = maxY;
-        ref var push = ref list.Add(DrawCommandKind.PushScissor);
+        ref var push = ref current.Add(DrawCommandKind.PushScissor);
         SetScissor(ref push);
     }
 
@@ -220,7 +254,7 @@ public sealed class DrawListBuilder
     {
         float a = color.A * Alpha;
         if (a <= 0f) return;
-        ref var q = ref list.Add(DrawCommandKind.Quad);
+        ref var q = ref current.Add(DrawCommandKind.Quad);
         q.P0 = ToFramebuffer(corners[0]);
         q.P1 = ToFramebuffer(corners[1]);
         q.P2 = ToFramebuffer(corners[2]);
@@ -262,7 +296,7 @@ public sealed class DrawListBuilder
         var down = ToFramebuffer(ToScreen(new Vector3(topLeft.X, topLeft.Y - fontSize, 0), world));
         float px = Vector2.Distance(origin, down);
         if (px <= 0.01f) return;
-        ref var t = ref list.Add(DrawCommandKind.Text);
+        ref var t = ref current.Add(DrawCommandKind.Text);
         t.P0 = origin;
         t.Text = line;
         t.FontSize = px;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fornelly.Engine.Core;
+using Fornelly.Engine.Rendering;
 using Fornelly.Engine.Ui;
 using Fornelly.Scenes.Kit;
 using Fornelly.Shell;
@@ -65,8 +66,10 @@ public sealed class HouseAdSpot : Component, IUpdatable
     {
         var kit = new SceneKit(context);
         var canvas = kit.Canvas("House Ad Canvas", sortOrder);
+        canvas.AddComponent<LeftOutOfCaptures>();
         var overlay = kit.Game.CreateObject(OverlayName, canvas);
         overlay.Transform.Stretch();
+        overlay.AddComponent<PassingCover>();
         kit.Cover(overlay, "Shade", Palette.Shade);
 
         var poster = kit.Node(overlay, "Ad Image", 0, -10, 560, 800);

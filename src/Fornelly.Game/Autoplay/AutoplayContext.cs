@@ -46,6 +46,27 @@ public sealed class AutoplayContext
         return new Vector2(s.X, s.Y);
     }
 
+    /// <summary>
+    /// An object's centre, measured afresh every frame: the window may be resized at any moment, and the scene
+    /// moves under the finger with it. Where the object has gone, the last place it was seen.
+    /// </summary>
+    public Func<Vector2> At(SceneObject o)
+    {
+        var seen = ScreenPointOf(o);
+        return () => o.IsDestroyed ? seen : seen = ScreenPointOf(o);
+    }
+
+    /// <summary>A screen point as it is now, kept where it lies in the world so that a resize carries it along with the scene.</summary>
+    public Func<Vector2> At(Vector2 screen)
+    {
+        var world = Game.Camera.ScreenToWorld(new Vector3(screen, 0f));
+        return () =>
+        {
+            var s = Game.Camera.WorldToScreen(world);
+            return new Vector2(s.X, s.Y);
+        };
+    }
+
     /// <summary>The finger stays up for that many seconds.</summary>
     public IEnumerable<PointerState> Wait(double seconds)
     {
@@ -66,41 +87,90 @@ public sealed class AutoplayContext
         while (!condition() && Game.Time.UnscaledTime < end) yield return PointerState.Up(position);
     }
 
-    public IEnumerable<PointerState> Tap(Vector2 screen)
+    public IEnumerable<PointerState> Tap(Vector2 screen) => Tap(At(screen), null);
+
+    public IEnumerable<PointerState> Tap(SceneObject? o) => o == null ? Wait(0.1) : Tap(At(o), o);
+
+    /// <summary>
+    /// Down, held a frame, up, at the point as it is each frame. A press that landed on nothing (or, with a
+    /// target, beside it: a resize came between measuring and pressing) is tried again, up to three times.
+    /// </summary>
+    public IEnumerable<PointerState> Tap(Func<Vector2> at, SceneObject? target)
     {
-        position = screen;
-        yield return new PointerState(true, screen);
-        yield return new PointerState(true, screen);
-        yield return PointerState.Up(screen);
+        for (int attempt = 0; attempt < Attempts; attempt++)
+        {
+            int presses = Game.Input.Presses;
+            position = at();
+            yield return new PointerState(true, position);
+            bool landed = Landed(presses, target);
+            position = at();
+            yield return new PointerState(true, position);
+            position = at();
+            yield return PointerState.Up(position);
+            if (landed || target is { IsDestroyed: true } || target is { ActiveInHierarchy: false }) yield break;
+            foreach (var s in Wait(0.1)) yield return s;
+        }
     }
 
-    public IEnumerable<PointerState> Tap(SceneObject? o) => o == null ? Wait(0.1) : Tap(ScreenPointOf(o));
+    private const int Attempts = 3;
+
+    /// <summary>True when the press made since the count was <paramref name="presses"/> hit something (the target, with one).</summary>
+    private bool Landed(int presses, SceneObject? target)
+    {
+        var hit = Game.Input.LastPressHit;
+        if (Game.Input.Presses == presses) return true; // the finger was down already: nothing was pressed anew
+        if (hit == null) return false;
+        return target == null || hit.IsChildOf(target) || target.IsChildOf(hit);
+    }
 
     /// <summary>Presses at one point and moves to another in a straight line over the time given, then lets go.</summary>
-    public IEnumerable<PointerState> Drag(Vector2 from, Vector2 to, double seconds = 0.6, bool release = true)
+    public IEnumerable<PointerState> Drag(Vector2 from, Vector2 to, double seconds = 0.6, bool release = true) =>
+        Drag(At(from), At(to), null, seconds, release);
+
+    /// <summary>Picks the object up where it lies now and drags it to the other object, wherever that is each frame.</summary>
+    public IEnumerable<PointerState> Drag(SceneObject from, SceneObject to, double seconds = 0.6, bool release = true) =>
+        Drag(At(ScreenPointOf(from)), At(to), from, seconds, release);
+
+    /// <summary>
+    /// A drag between points measured each frame. A press that landed on nothing (or beside
+    /// <paramref name="grab"/>) lets go and presses again, up to three times.
+    /// </summary>
+    public IEnumerable<PointerState> Drag(Func<Vector2> from, Func<Vector2> to, SceneObject? grab, double seconds = 0.6, bool release = true)
     {
-        position = from;
-        yield return new PointerState(true, from);
+        for (int attempt = 0; attempt < Attempts; attempt++)
+        {
+            int presses = Game.Input.Presses;
+            position = from();
+            yield return new PointerState(true, position);
+            if (Landed(presses, grab)) break;
+            yield return PointerState.Up(position);
+            if (attempt == Attempts - 1) yield break;
+            foreach (var s in Wait(0.1)) yield return s;
+        }
         int frames = Math.Max(2, (int)(seconds * 60));
         for (int i = 1; i <= frames; i++)
         {
-            position = Vector2.Lerp(from, to, (float)i / frames);
+            position = Vector2.Lerp(from(), to(), (float)i / frames);
             yield return new PointerState(true, position);
         }
         if (release) yield return PointerState.Up(position);
     }
 
-    public IEnumerable<PointerState> Drag(SceneObject from, SceneObject to, double seconds = 0.6, bool release = true) =>
-        Drag(ScreenPointOf(from), ScreenPointOf(to), seconds, release);
+    public IEnumerable<PointerState> Scrub(Vector2 centre, Vector2 swing, double seconds, double period = 0.5) =>
+        Scrub(At(centre), swing, seconds, period);
 
-    /// <summary>Keeps the finger down and moves it back and forth around a point (stirring, rolling, rubbing).</summary>
-    public IEnumerable<PointerState> Scrub(Vector2 centre, Vector2 swing, double seconds, double period = 0.5)
+    /// <summary>
+    /// Keeps the finger down and moves it back and forth around a point (stirring, rolling, rubbing); the swing,
+    /// in pixels as the screen is now, grows and shrinks with the screen.
+    /// </summary>
+    public IEnumerable<PointerState> Scrub(Func<Vector2> centre, Vector2 swing, double seconds, double period = 0.5)
     {
+        float unit = Game.Camera.PixelsPerUnit;
         int frames = (int)(seconds * 60);
         for (int i = 0; i <= frames; i++)
         {
             double phase = i / 60.0 / period * Math.PI * 2;
-            position = centre + swing * (float)Math.Sin(phase);
+            position = centre() + swing * (Game.Camera.PixelsPerUnit / unit) * (float)Math.Sin(phase);
             yield return new PointerState(true, position);
         }
     }

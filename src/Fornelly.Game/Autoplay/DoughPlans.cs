@@ -55,8 +55,8 @@ internal static class DoughPlans
         var spatula = c.Path("Canvas/Content/Bowl/Spatula");
         if (station == null || bowl == null || spatula == null) yield break;
         foreach (var s in c.Wait(1.5)) yield return s;
-        var centre = c.ScreenPointOf(bowl);
-        foreach (var s in c.Drag(c.ScreenPointOf(spatula), centre, 0.7, release: false)) yield return s;
+        var centre = c.At(bowl);
+        foreach (var s in c.Drag(c.At(c.ScreenPointOf(spatula)), centre, spatula, 0.7, release: false)) yield return s;
         foreach (var s in StirUntil(c, centre, new Vector2(70, 12), () => station.mixtureFrameNum >= 5, 12)) yield return s;
         foreach (var s in c.Release()) yield return s;
         foreach (var s in NextWhenShown(c, 10)) yield return s;
@@ -69,8 +69,8 @@ internal static class DoughPlans
         var pin = c.Path("Canvas/Content/Rolling Pin");
         if (station == null || dough == null || pin == null) yield break;
         foreach (var s in c.Wait(1.5)) yield return s;
-        var centre = c.ScreenPointOf(dough);
-        foreach (var s in c.Drag(c.ScreenPointOf(pin), centre, 0.7, release: false)) yield return s;
+        var centre = c.At(dough);
+        foreach (var s in c.Drag(c.At(c.ScreenPointOf(pin)), centre, pin, 0.7, release: false)) yield return s;
         foreach (var s in StirUntil(c, centre, new Vector2(0, 40), () => station.frameCount >= 3, 15)) yield return s;
         foreach (var s in c.Release()) yield return s;
         foreach (var s in NextWhenShown(c, 10)) yield return s;
@@ -78,7 +78,7 @@ internal static class DoughPlans
 
     /// <summary>Back and forth with the finger held down, a second at a time, until the work is done. The work
     /// is done a step a frame, so the limit is in frames (a second is 60) too: a slow window gets as many steps.</summary>
-    private static IEnumerable<PointerState> StirUntil(AutoplayContext c, Vector2 centre, Vector2 swing, Func<bool> done, double maxSeconds)
+    private static IEnumerable<PointerState> StirUntil(AutoplayContext c, Func<Vector2> centre, Vector2 swing, Func<bool> done, double maxSeconds)
     {
         for (int strokes = 0; !done() && strokes < maxSeconds; strokes++)
             foreach (var s in c.Scrub(centre, swing, 1.0)) yield return s;

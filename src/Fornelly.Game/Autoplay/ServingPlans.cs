@@ -49,9 +49,9 @@ internal static class ServingPlans
 
         // Hold the middle page, let go half-way, then hold on until the glass is full.
         var middle = scroll.Content!.GetChild(scroll.CurrentPage);
-        foreach (var s in Hold(c, c.ScreenPointOf(middle), 1.6)) yield return s;
+        foreach (var s in Hold(c, c.At(middle), 1.6)) yield return s;
         foreach (var s in c.Wait(0.6)) yield return s;
-        foreach (var s in Hold(c, c.ScreenPointOf(middle), 30, () => drink.DonePouring)) yield return s;
+        foreach (var s in Hold(c, c.At(middle), 30, () => drink.DonePouring)) yield return s;
 
         // The straws bar comes in once the lid is on.
         foreach (var s in c.WaitUntil(() => drink.IsStrawsBarVisible && drink.IsMenuButtonEnabled, 6)) yield return s;
@@ -101,10 +101,20 @@ internal static class ServingPlans
     }
 
     /// <summary>Keeps the finger down on one point for a while, or until the condition holds, then lifts it.</summary>
-    private static IEnumerable<PointerState> Hold(AutoplayContext c, Vector2 at, double seconds, Func<bool>? until = null)
+    private static IEnumerable<PointerState> Hold(AutoplayContext c, Func<Vector2> at, double seconds, Func<bool>? until = null)
     {
         double end = c.Game.Time.UnscaledTime + seconds;
-        while (c.Game.Time.UnscaledTime < end && !(until?.Invoke() ?? false)) yield return new PointerState(true, at);
-        foreach (var s in c.Tap(at).Skip(2)) yield return s;
+        int screen = c.Game.Screen.Version;
+        while (c.Game.Time.UnscaledTime < end && !(until?.Invoke() ?? false))
+        {
+            // Following the point across a resize would be a drag, which ends a hold: lift and press again there.
+            if (c.Game.Screen.Version != screen)
+            {
+                screen = c.Game.Screen.Version;
+                yield return PointerState.Up(at());
+            }
+            yield return new PointerState(true, at());
+        }
+        yield return PointerState.Up(at());
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fornelly.Engine.Input;
 using Fornelly.Interaction;
 using Fornelly.Shell;
+using Fornelly.Stations;
 
 namespace Fornelly.Autoplay;
 
@@ -14,17 +15,26 @@ internal static class ToppingPlans
 
     public static IEnumerable<PointerState> Topping(AutoplayContext c)
     {
+        var station = c.Find("SceneManager")?.GetComponent<ToppingScene>();
         foreach (var spoon in new[] { "Sauce Spoon", "Cheese Spoon" })
         {
             var path = "Canvas/Content/" + spoon;
             foreach (var s in c.WaitUntil(() => CanDrag(c, path), 10)) yield return s;
             foreach (var s in c.Wait(0.3)) yield return s;
             var dough = c.Path("Canvas/Content/Pizza Container/Ingredients/Dough");
-            if (dough == null) yield break;
-            var centre = c.ScreenPointOf(dough);
-            foreach (var s in c.Drag(c.ScreenPointOf(c.Path(path)!), centre, 0.5, release: false)) yield return s;
-            // Rubbing: one spreading step a frame while the finger moves over the dough.
-            foreach (var s in c.Scrub(centre, new Vector2(70, 45), 4.5)) yield return s;
+            var item = c.Path(path);
+            if (dough == null || item == null) yield break;
+            var centre = c.At(dough);
+            foreach (var s in c.Drag(c.At(c.ScreenPointOf(item)), centre, item, 0.5, release: false)) yield return s;
+            // Rubbing: one spreading step a frame while the finger moves over the dough, until the layer is whole
+            // (limited in strokes, as the work is done in frames).
+            var layer = spoon == "Sauce Spoon" ? station?.sauce : station?.cheese;
+            int strokes = 0;
+            do
+            {
+                foreach (var s in c.Scrub(centre, new Vector2(70, 45), 1.5)) yield return s;
+            }
+            while (++strokes < 8 && layer != null && layer.Color.A <= 0.99f);
             foreach (var s in c.Release()) yield return s;
         }
 

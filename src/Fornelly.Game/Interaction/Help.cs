@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fornelly.Engine.Core;
+using Fornelly.Engine.Rendering;
 using Fornelly.Engine.Tweens;
 
 namespace Fornelly.Interaction;
@@ -18,6 +19,8 @@ public sealed class Help : Component
     {
         if (SceneObject.ChildCount > 0) helpHand = SceneObject.GetChild(0);
         helpHand?.SetActive(false);
+        // The hand shows the way on screen; a photo of the meal leaves it out.
+        if (SceneObject.GetComponent<LeftOutOfCaptures>() == null) SceneObject.AddComponent<LeftOutOfCaptures>();
     }
 
     public void ShowHelp(Vector3 startPos, Vector3 endPos, float delay, bool local)

@@ -81,6 +81,7 @@ public sealed class SnackSceneBuilder : ISceneBuilder
         table.finalMenu = BuildFinalMenu(kit, content, frame.Menu);
 
         var flash = kit.Cover(content, "Flash", Color.White, catchPresses: false).SceneObject;
+        flash.AddComponent<PassingCover>();
         flash.SetActive(false);
         table.blackBg = flash;
     }

@@ -16,9 +16,15 @@ internal static class DesktopRun
         }
     }
 
-    public static (int ExitCode, string Output) Run(TimeSpan timeout, params string[] args)
+    public static (int ExitCode, string Output) Run(TimeSpan timeout, params string[] args) => RunOn("1280x1200", timeout, args);
+
+    /// <summary>True when the game runs under its own Xvfb, whose screen size the test chooses.</summary>
+    public static bool OwnScreen => string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    /// <summary>Runs the game on an Xvfb screen of that size ("1920x1080"); where a display is set, on that display.</summary>
+    public static (int ExitCode, string Output) RunOn(string screen, TimeSpan timeout, params string[] args)
     {
-        using var p = Start(null, args);
+        using var p = Start(null, args, screen);
         var output = p.StandardOutput.ReadToEndAsync();
         var error = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(timeout))
@@ -30,14 +36,16 @@ internal static class DesktopRun
     }
 
     /// <summary>Starts the game in a window with its output redirected and the environment changed as asked.</summary>
-    public static Process Start(IReadOnlyDictionary<string, string>? environment, params string[] args)
+    public static Process Start(IReadOnlyDictionary<string, string>? environment, params string[] args) => Start(environment, args, "1280x1200");
+
+    /// <summary>The same, on an Xvfb screen of that size where the game runs under its own.</summary>
+    public static Process Start(IReadOnlyDictionary<string, string>? environment, string[] args, string screen)
     {
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true };
-        bool useXvfb = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        if (useXvfb)
+        if (OwnScreen)
         {
             psi.FileName = Display.XvfbRun ?? "xvfb-run";
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1200x24", "dotnet", ProgramDll }) psi.ArgumentList.Add(a);
+            foreach (var a in new[] { "-a", "-s", $"-screen 0 {screen}x24", "dotnet", ProgramDll }) psi.ArgumentList.Add(a);
         }
         else
         {

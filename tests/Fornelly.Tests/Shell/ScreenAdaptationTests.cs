@@ -42,6 +42,31 @@ public class ScreenAdaptationTests
         Assert.Equal(h / 960f * 10f, sized.GetMultiResY(10f), 4);
     }
 
+    [Theory]
+    [InlineData(1280, 720, 540, 720)]
+    [InlineData(1920, 1080, 810, 1080)]
+    [InlineData(300, 900, 300, 650)]
+    [InlineData(360, 640, 360, 640)]
+    public void In_a_desktop_window_the_formulas_apply_to_the_play_area(int windowWidth, int windowHeight, int w, int h)
+    {
+        using var g = On(640, 960);
+        g.ResizeWindow(windowWidth, windowHeight);
+        g.Frames(1);
+        Assert.Equal(960f * w / h, g.FindPath("Canvas")!.Transform.SizeDelta.X, 2);
+
+        var scaled = Fixture<MultiRes>(g, o => o.Transform.LocalScale = Vector3.One,
+            m => { m.type = MultiRes.Type.Stretch; m.mrComponent = MultiRes.MultiResComponent.Scale; });
+        AssertNear(new Vector3(w / 640f, h / 960f, 0f), scaled.Transform.LocalScale);
+
+        var s = Fixture<MultiResolutionScript>(g, o => o.Transform.LocalScale = Vector3.One, m =>
+        {
+            m.multiResScale = true;
+            m.multiResStretch = true;
+        });
+        g.Frames(1);
+        Assert.Equal((w * 1024f, h * 768f), (s.designAspectX, s.designAspectY));
+    }
+
     [Fact]
     public void MultiRes_of_an_unknown_kind_changes_nothing()
     {

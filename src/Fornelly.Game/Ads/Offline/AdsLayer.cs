@@ -22,6 +22,8 @@ internal sealed class AdsLayer
         Root = game.CreateObject(Name);
         Root.AddComponent<Canvas>().SortOrder = SortOrder;
         Clock = Root.AddComponent<OfflineAdClock>();
+        // On a phone, ads draw outside the game's own frame: a photo of the game never shows them.
+        Root.AddComponent<LeftOutOfCaptures>();
         Root.KeepAcrossLoads();
     }
 

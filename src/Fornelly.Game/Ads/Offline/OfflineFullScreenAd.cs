@@ -91,6 +91,7 @@ internal sealed class OfflineFullScreenAd : IInterstitialAd, IRewardedAd, IRewar
     {
         var layer = network.Layer;
         overlay = layer.Cover(layer.Root, "Full Screen Ad " + format, new Color(0.1f, 0.06f, 0.03f, 0.92f));
+        overlay.AddComponent<PassingCover>();
         var poster = layer.Centred(overlay, "Creative", 600f, 900f, 0f, -20f);
         var picture = layer.Picture(poster, creative.Picture);
         var scale = Math.Min(1f, (Canvas.Height - 70f) / 900f);

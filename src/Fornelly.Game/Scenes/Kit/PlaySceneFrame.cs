@@ -38,6 +38,7 @@ public sealed record PlaySceneFrame(SceneObject Canvas, SceneObject Content, Sfx
         var dialogs = DialogsBuilder.Build(kit, canvas);
         var photo = PhotoOverlayBuilder.Build(kit, canvas);
         var black = kit.Cover(canvas, "Black Cover", Color.Black);
+        black.SceneObject.AddComponent<PassingCover>();
 
         menu.dialogs = dialogs;
         menu.screenShot = photo;

@@ -86,6 +86,7 @@ public sealed class SceneKit
     {
         var image = Image(canvas, "Background", picturePath);
         image.SceneObject.AddComponent<CoverCanvas>();
+        image.SceneObject.AddComponent<Backdrop>();
         return image;
     }
 
