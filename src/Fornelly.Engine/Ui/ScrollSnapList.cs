@@ -6,10 +6,10 @@ using Fornelly.Engine.Tweens;
 namespace Fornelly.Engine.Ui;
 
 /// <summary>
-/// A horizontal list of pages that the finger swipes and that settles on one page. The pages are the children of
-/// <see cref="Content"/>, laid out at <see cref="PageSpacing"/> UI units apart, page 0 in the middle of this
-/// object's rectangle when the content's x is 0. Dragging moves the content with the finger; on release it snaps to
-/// the nearest page, and a quick flick moves at least one page in its direction. Put a <see cref="RectMask"/> on the
+/// A list of pages that the finger swipes and that settles on one page. The pages are the children of
+/// <see cref="Content"/>, laid out at <see cref="PageSpacing"/> UI units apart along <see cref="Axis"/> (left to
+/// right, or top to bottom), page 0 at the content's origin. Dragging moves the content with the finger; on release
+/// it snaps to the nearest page, and a quick flick moves at least one page in its direction. Put a <see cref="RectMask"/> on the
 /// same object to clip the pages outside the window. Presses on the pages still reach the pages' own handlers.
 /// </summary>
 public sealed class ScrollSnapList : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IUpdatable
@@ -26,11 +26,14 @@ public sealed class ScrollSnapList : Component, IBeginDragHandler, IDragHandler,
     /// <summary>A release faster than this (content units a second) counts as a flick.</summary>
     public float FlickSpeed { get; set; } = 400f;
 
+    /// <summary>Along which axis the pages lie: <see cref="Axis.X"/> left to right, <see cref="Axis.Y"/> top to bottom.</summary>
+    public Axis Axis { get; set; } = Axis.X;
+
     /// <summary>Raised with the new page whenever <see cref="CurrentPage"/> changes.</summary>
     public event Action<int>? PageChanged;
 
     private int startPage;
-    private float startX;
+    private float startOffset;
     private bool dragging, movedThisFrame;
     private float velocity;
     private Tween? snap;
@@ -46,7 +49,7 @@ public sealed class ScrollSnapList : Component, IBeginDragHandler, IDragHandler,
     protected internal override void Start()
     {
         LayOutPages();
-        SetContentX(PageX(CurrentPage));
+        SetOffset(PageOffset(CurrentPage));
     }
 
     /// <summary>Places every page at its slot; call again after adding or removing pages.</summary>
@@ -56,7 +59,8 @@ public sealed class ScrollSnapList : Component, IBeginDragHandler, IDragHandler,
         for (int i = 0; i < Content.ChildCount; i++)
         {
             var t = Content.GetChild(i).Transform;
-            t.LocalPosition = new Vector3(i * PageSpacing, t.LocalPosition.Y, t.LocalPosition.Z);
+            var p = t.LocalPosition;
+            t.LocalPosition = Axis == Axis.Y ? p with { Y = -i * PageSpacing } : p with { X = i * PageSpacing };
         }
     }
 
@@ -67,8 +71,9 @@ public sealed class ScrollSnapList : Component, IBeginDragHandler, IDragHandler,
         page = Math.Clamp(page, 0, PageCount - 1);
         StopSnap();
         SetCurrent(page);
-        if (animate) snap = Game.Tweens.MoveLocalX(Content, PageX(page), SnapDuration).Ease(Ease.OutCubic);
-        else SetContentX(PageX(page));
+        if (!animate) SetOffset(PageOffset(page));
+        else if (Axis == Axis.Y) snap = Game.Tweens.MoveLocalY(Content, -PageOffset(page), SnapDuration).Ease(Ease.OutCubic);
+        else snap = Game.Tweens.MoveLocalX(Content, PageOffset(page), SnapDuration).Ease(Ease.OutCubic);
     }
 
     public void NextPage() => GoToPage(CurrentPage + 1);
@@ -82,19 +87,19 @@ public sealed class ScrollSnapList : Component, IBeginDragHandler, IDragHandler,
         velocity = 0f;
         startPage = CurrentPage;
         // Measured from where the finger went down, so the few pixels before the drag began are not lost.
-        startX = Content.Transform.LocalPosition.X;
+        startOffset = Offset;
     }
 
     public void OnDrag(PointerEventData eventData)
     {
         if (Content == null || !dragging) return;
-        float dx = LocalDeltaX(eventData.Position - eventData.Delta, eventData.Position);
-        float x = startX + LocalDeltaX(eventData.PressPosition, eventData.Position);
+        float dx = LocalDelta(eventData.Position - eventData.Delta, eventData.Position);
+        float x = startOffset + LocalDelta(eventData.PressPosition, eventData.Position);
         // Past the first and last page the content follows the finger only half as far.
-        float min = PageX(Math.Max(PageCount - 1, 0)), max = PageX(0);
+        float min = PageOffset(Math.Max(PageCount - 1, 0)), max = PageOffset(0);
         if (x > max) x = max + (x - max) * 0.5f;
         else if (x < min) x = min + (x - min) * 0.5f;
-        SetContentX(x);
+        SetOffset(x);
         float dt = Game.Time.DeltaTime;
         if (dt > 0f) velocity = velocity * 0.3f + dx / dt * 0.7f;
         movedThisFrame = true;
@@ -106,7 +111,7 @@ public sealed class ScrollSnapList : Component, IBeginDragHandler, IDragHandler,
         if (Content == null || !dragging) return;
         dragging = false;
         int page = NearestPage();
-        // A flick that did not reach halfway still turns the page: content moving left shows the next page.
+        // A flick that did not reach halfway still turns the page: content moving left (or up) shows the next page.
         if (page == startPage && Math.Abs(velocity) >= FlickSpeed) page += velocity < 0f ? 1 : -1;
         GoToPage(page);
     }
@@ -124,34 +129,54 @@ public sealed class ScrollSnapList : Component, IBeginDragHandler, IDragHandler,
         if (snap != null && snap.IsActive && Content != null)
         {
             StopSnap();
-            SetContentX(PageX(CurrentPage));
+            SetOffset(PageOffset(CurrentPage));
         }
     }
 
-    private float PageX(int page) => -page * PageSpacing * ContentScaleX;
+    // Offsets are measured along the axis in the direction the pages run: x to the right, or y downwards.
+    private float PageOffset(int page) => -page * PageSpacing * ContentScale;
 
-    private float ContentScaleX => Content == null || Content.Transform.LocalScale.X == 0f ? 1f : Content.Transform.LocalScale.X;
+    private float ContentScale
+    {
+        get
+        {
+            if (Content == null) return 1f;
+            var s = Content.Transform.LocalScale;
+            float along = Axis == Axis.Y ? s.Y : s.X;
+            return along == 0f ? 1f : along;
+        }
+    }
+
+    private float Offset
+    {
+        get
+        {
+            if (Content == null) return 0f;
+            var p = Content.Transform.LocalPosition;
+            return Axis == Axis.Y ? -p.Y : p.X;
+        }
+    }
 
     private int NearestPage()
     {
         if (Content == null || PageCount == 0 || PageSpacing <= 0f) return 0;
-        float pages = -Content.Transform.LocalPosition.X / (PageSpacing * ContentScaleX);
+        float pages = -Offset / (PageSpacing * ContentScale);
         return Math.Clamp((int)MathF.Round(pages), 0, PageCount - 1);
     }
 
-    /// <summary>How far the finger moved along this object's x axis, in its own units.</summary>
-    private float LocalDeltaX(Vector2 fromScreen, Vector2 toScreen)
+    /// <summary>How far the finger moved along the list's axis, in this object's own units.</summary>
+    private float LocalDelta(Vector2 fromScreen, Vector2 toScreen)
     {
         var a = Transform.InverseTransformPoint(Game.Camera.ScreenToWorld(new Vector3(fromScreen, Canvas.Depth)));
         var b = Transform.InverseTransformPoint(Game.Camera.ScreenToWorld(new Vector3(toScreen, Canvas.Depth)));
-        return b.X - a.X;
+        return Axis == Axis.Y ? a.Y - b.Y : b.X - a.X;
     }
 
-    private void SetContentX(float x)
+    private void SetOffset(float offset)
     {
         if (Content == null) return;
         var p = Content.Transform.LocalPosition;
-        Content.Transform.LocalPosition = new Vector3(x, p.Y, p.Z);
+        Content.Transform.LocalPosition = Axis == Axis.Y ? p with { Y = -offset } : p with { X = offset };
     }
 
     private void SetCurrent(int page)

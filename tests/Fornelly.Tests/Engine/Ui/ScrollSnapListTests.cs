@@ -24,6 +24,28 @@ public class ScrollSnapListTests
         Assert.Empty(s.Pointer.Test.Errors);
     }
 
+    [Theory]
+    [InlineData(0, -200f, 60, 10, 1)]   // finger up, slow, past half a page: the next page down
+    [InlineData(0, -100f, 60, 10, 0)]   // short of half a page: back
+    [InlineData(0, -60f, 3, 0, 1)]      // a quick flick up turns one page
+    [InlineData(0, -460f, 60, 10, 2)]   // a long drag goes as far as the finger
+    [InlineData(3, -200f, 60, 10, 3)]   // past the last page it comes back to it
+    [InlineData(2, 60f, 3, 0, 1)]       // a flick down goes back one page
+    public void A_vertical_list_runs_top_to_bottom_and_settles_the_same_way(int from, float dx, int frames, int hold, int expected)
+    {
+        var s = new ScrollSnapScene(axis: Fornelly.Engine.Tweens.Axis.Y);
+        Assert.Equal(-300f, s.List.Content!.GetChild(1).Transform.LocalPosition.Y, 0.01f);
+        s.List.GoToPage(from, animate: false);
+        s.Swipe(0, dx, frames, hold);
+        s.Settle();
+
+        Assert.Equal(expected, s.List.CurrentPage);
+        Assert.Equal(300f * expected, s.List.Content!.Transform.LocalPosition.Y, 0.01f);
+        Assert.Equal(0f, s.ContentX, 0.01f);
+        Assert.False(s.List.IsMoving);
+        Assert.Empty(s.Pointer.Test.Errors);
+    }
+
     [Fact]
     public void The_content_follows_the_finger_and_the_page_is_reported_as_it_changes()
     {

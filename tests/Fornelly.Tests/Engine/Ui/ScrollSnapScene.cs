@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fornelly.Engine.Input;
+using Fornelly.Engine.Tweens;
 using Fornelly.Engine.Ui;
 using Fornelly.Tests.Engine.Input;
 
@@ -8,10 +9,11 @@ namespace Fornelly.Tests.Engine.Ui;
 /// <summary>
 /// A 300×300 window in the middle of a 640×960 canvas (one UI unit is one pixel) with four 300-wide pages that
 /// log their presses and releases, and a button beside the window that sits where page 1 lies behind the mask.
+/// Along y the pages run downwards and a swipe "to the left" by dx moves the finger up by dx.
 /// </summary>
 public sealed class ScrollSnapScene
 {
-    public ScrollSnapScene(float spacing = 300f)
+    public ScrollSnapScene(float spacing = 300f, Axis axis = Axis.X)
     {
         Pointer = new PointerScene(s =>
         {
@@ -22,6 +24,7 @@ public sealed class ScrollSnapScene
             List = window.AddComponent<ScrollSnapList>();
             List.Content = content;
             List.PageSpacing = spacing;
+            List.Axis = axis;
             for (int i = 0; i < 4; i++)
             {
                 var page = s.Box("Page " + i, 0, 0, 280, 280, content);
@@ -41,13 +44,23 @@ public sealed class ScrollSnapScene
     public List<string> Log => Pointer.Log;
     public float ContentX => List.Content!.Transform.LocalPosition.X;
 
+    /// <summary>The content's offset along the list: x, or y downwards.</summary>
+    public float ContentOffset => List.Axis == Axis.Y ? -List.Content!.Transform.LocalPosition.Y : ContentX;
+
     /// <summary>Presses at (x, 0), moves by dx in equal steps over that many frames, holds still, and lets go.</summary>
     public void Swipe(float x, float dx, int frames, int holdFrames = 0)
     {
-        Pointer.Down(x, 0);
-        for (int i = 1; i <= frames; i++) Pointer.Down(x + dx * i / frames, 0);
-        for (int i = 0; i < holdFrames; i++) Pointer.Down(x + dx, 0);
-        Pointer.Up(x + dx, 0);
+        Down(x);
+        for (int i = 1; i <= frames; i++) Down(x + dx * i / frames);
+        for (int i = 0; i < holdFrames; i++) Down(x + dx);
+        if (List.Axis == Axis.Y) Pointer.Up(0, -(x + dx));
+        else Pointer.Up(x + dx, 0);
+    }
+
+    private void Down(float along)
+    {
+        if (List.Axis == Axis.Y) Pointer.Down(0, -along);
+        else Pointer.Down(along, 0);
     }
 
     public void Settle() => Pointer.Test.Seconds(0.5);
