@@ -92,6 +92,7 @@ public sealed class RaylibRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
         if (moved) Rlgl.PopMatrix();
+        Textures.EndFrame();
     }
 
     private int left, top, targetHeight, areaWidth, areaHeight;

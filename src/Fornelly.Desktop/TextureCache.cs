@@ -8,7 +8,8 @@ namespace Fornelly.Desktop;
 /// <summary>
 /// GPU textures of the pictures drawn: an SVG is rasterised at the size it shows on screen (its native size
 /// times the window's height over 960, capped) and again when the window has grown well past that; a raw
-/// picture is uploaded again whenever its version changes. Pixels are premultiplied, as the renderer blends.
+/// picture is uploaded again whenever its version changes, and let go once it has not been drawn for a second
+/// (the album's thumbnails come and go as it scrolls). Pixels are premultiplied, as the renderer blends.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
@@ -20,7 +21,13 @@ public sealed class TextureCache : IDisposable
         public bool Valid;
         public float Scale;
         public int Version = -1;
+        public long LastDrawn;
     }
+
+    /// <summary>Frames a raw picture may go undrawn before its texture is let go.</summary>
+    public const int RawKeepFrames = 60;
+
+    private long frame;
 
     private readonly Dictionary<Picture, Entry> pictures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<RgbPicture, Entry> raws = new(ReferenceEqualityComparer.Instance);
@@ -108,6 +115,7 @@ public sealed class TextureCache : IDisposable
             e = new Entry();
             raws[raw] = e;
         }
+        e.LastDrawn = frame;
         if (e.Version != raw.Version || !e.Valid)
         {
             int n = raw.Width * raw.Height;
@@ -133,6 +141,22 @@ public sealed class TextureCache : IDisposable
             e.Version = raw.Version;
         }
         return e.Texture;
+    }
+
+    /// <summary>Textures of raw pictures now held (tests and measurements).</summary>
+    public int RawCount => raws.Count;
+
+    /// <summary>Ends a frame: the textures of raw pictures not drawn for a while are let go.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % 15 != 0 || raws.Count == 0) return;
+        foreach (var (raw, e) in raws)
+        {
+            if (frame - e.LastDrawn <= RawKeepFrames) continue;
+            if (e.Valid) Raylib.UnloadTexture(e.Texture);
+            raws.Remove(raw);
+        }
     }
 
     private static unsafe Texture2D Upload(byte[] pixels, int width, int height)

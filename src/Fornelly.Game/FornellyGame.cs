@@ -23,6 +23,7 @@ public static class FornellyGame
         new DrinkSceneBuilder(),
         new SnackSceneBuilder(),
         new MenuTestSceneBuilder(),
+        new AlbumSceneBuilder(),
     }, OnStart)
     { Options = GameCommandLine.Options };
 

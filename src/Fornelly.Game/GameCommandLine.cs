@@ -17,5 +17,6 @@ public static class GameCommandLine
         OptionSpec.Number("--ads-fill", "0..1", "share of ad requests that are filled (default 1)", 0, 1),
         OptionSpec.Number("--ads-latency", "SECONDS", "time an ad takes to load (default 0.5)", 0, 600),
         OptionSpec.Flag("--ads-show-fails", "every full-screen ad fails to open"),
+        OptionSpec.Choice("--album", "the album of saved photos on the main menu (default on)", new[] { "on", "off" }),
     };
 }

@@ -24,6 +24,26 @@ public static class JpegDecoder
         }
     }
 
+    /// <summary>The picture's size from its header alone, so a giant can be turned away before it is decoded.</summary>
+    public static bool TryReadSize(byte[] bytes, out int width, out int height)
+    {
+        width = height = 0;
+        if (!LooksWhole(bytes)) return false;
+        try
+        {
+            using var stream = new MemoryStream(bytes, writable: false);
+            var info = ImageInfo.FromStream(stream);
+            if (info is not { } i || i.Width <= 0 || i.Height <= 0) return false;
+            width = i.Width;
+            height = i.Height;
+            return true;
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NullReferenceException or OverflowException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>A JPEG starts with its start-of-image marker and ends with its end-of-image marker (a few padding bytes allowed).</summary>
     private static bool LooksWhole(byte[] b)
     {

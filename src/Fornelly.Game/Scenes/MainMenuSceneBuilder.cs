@@ -1,3 +1,4 @@
+using Fornelly.Album;
 using Fornelly.Engine.Core;
 using Fornelly.Scenes.Kit;
 using Fornelly.Shell;
@@ -30,6 +31,7 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         var sound = kit.Button(canvas, "Sound Switch", "GameImages/Common/Sound On", 60, -315, menu.SoundClicked);
         kit.Button(canvas, "Rate", Art + "Rate Button", 195, -315, menu.RateClicked);
         var exit = kit.Button(canvas, "Exit", Art + "Exit Button", -215, -425, null);
+        if (AlbumOption.IsOn(context.Game)) kit.Button(canvas, "Album", Art + "Album Button", 215, -425, menu.AlbumClicked);
 
         menu.music = music.TargetGraphic as Engine.Ui.Image;
         menu.musicOnSprite = kit.Picture("GameImages/Common/Music On");

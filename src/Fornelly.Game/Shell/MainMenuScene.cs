@@ -74,6 +74,14 @@ public sealed class MainMenuScene : Component
         Game.Scenes.Load(SceneNames.Loading);
     }
 
+    /// <summary>Opens the album of the child's photos, through the loading screen like every other scene.</summary>
+    public void AlbumClicked()
+    {
+        sfx?.PlayButtonSound();
+        Constants.sceneToLoad = SceneNames.Album;
+        Game.Scenes.Load(SceneNames.Loading);
+    }
+
     public void MoreGamesClicked()
     {
         sfx?.PlayButtonSound();

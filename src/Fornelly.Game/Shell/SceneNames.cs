@@ -14,4 +14,5 @@ public static class SceneNames
     public const string Baking = "BakingScene";
     public const string Drink = "DrinkScene";
     public const string Snack = "SnackScene";
+    public const string Album = "AlbumScene";
 }

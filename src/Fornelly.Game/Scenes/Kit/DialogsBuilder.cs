@@ -27,7 +27,7 @@ public static class DialogsBuilder
         return dialogs;
     }
 
-    private static SceneObject YesNo(SceneKit kit, SceneObject parent, string name, string message, Action yes, Action no, bool stars = false)
+    internal static SceneObject YesNo(SceneKit kit, SceneObject parent, string name, string message, Action yes, Action no, bool stars = false)
     {
         var dialog = Stretched(kit, parent, name);
         kit.Cover(dialog, "Dimmer", Engine.Rendering.Color.FromHex("#2A1A0E").WithAlpha(0.6f));

@@ -1,0 +1,160 @@
+using System.Collections.Concurrent;
+using Fornelly.Engine.Platform;
+
+namespace Fornelly.Album;
+
+/// <summary>
+/// Makes the album's pictures away from the frame loop: thumbnails from the cache or, failing that, from the photo
+/// (then kept in the cache), and a photo at full size for the large view. Requests are served oldest first and can
+/// be withdrawn while they wait; finished ones are collected by the frame loop with <see cref="TryTake"/>.
+/// </summary>
+public sealed class ThumbnailLoader : IDisposable
+{
+    /// <summary>The box a thumbnail is shrunk into, in pixels.</summary>
+    public const int ThumbWidth = 256, ThumbHeight = 320;
+
+    /// <summary>The box a photo is shrunk into for the large view.</summary>
+    public const int FullWidth = 1280, FullHeight = 1920;
+
+    public enum Kind
+    {
+        Thumb,
+        Full,
+    }
+
+    public sealed record Result(AlbumPhoto Photo, Kind Kind, PhotoReader.Outcome Outcome, RgbPicture? Picture);
+
+    private readonly ThumbnailCache cache;
+    private readonly LinkedList<(AlbumPhoto Photo, Kind Kind)> pending = new();
+    private readonly ConcurrentQueue<Result> done = new();
+    private readonly Thread[] workers;
+    private readonly object gate = new();
+    private int busy;
+    private bool stopping;
+    private int decoded, cacheHits;
+
+    public ThumbnailLoader(ThumbnailCache cache, int threads = 2)
+    {
+        this.cache = cache;
+        workers = new Thread[Math.Max(1, threads)];
+        for (int i = 0; i < workers.Length; i++)
+        {
+            workers[i] = new Thread(Work) { IsBackground = true, Name = "Album pictures", Priority = ThreadPriority.BelowNormal };
+            workers[i].Start();
+        }
+    }
+
+    /// <summary>Photos decoded so far (the cache had nothing for them).</summary>
+    public int Decoded => Volatile.Read(ref decoded);
+
+    /// <summary>Thumbnails found in the cache so far.</summary>
+    public int CacheHits => Volatile.Read(ref cacheHits);
+
+    public ThumbnailCache Cache => cache;
+
+    public void Request(AlbumPhoto photo, Kind kind)
+    {
+        lock (gate)
+        {
+            if (stopping) return;
+            foreach (var p in pending) if (p.Kind == kind && p.Photo.Key == photo.Key) return;
+            pending.AddLast((photo, kind));
+            Monitor.Pulse(gate);
+        }
+    }
+
+    /// <summary>Withdraws a request still waiting; one already being made comes in anyway and can be ignored.</summary>
+    public void Cancel(AlbumPhoto photo, Kind kind)
+    {
+        lock (gate)
+        {
+            for (var n = pending.First; n != null; n = n.Next)
+                if (n.Value.Kind == kind && n.Value.Photo.Key == photo.Key) { pending.Remove(n); return; }
+        }
+    }
+
+    public bool TryTake(out Result result) => done.TryDequeue(out result!);
+
+    /// <summary>Blocks until nothing waits and nothing is being made, or the time runs out (tests and measurements).</summary>
+    public bool WaitIdle(TimeSpan max)
+    {
+        var until = DateTime.UtcNow + max;
+        lock (gate)
+        {
+            while (pending.Count > 0 || busy > 0)
+            {
+                var left = until - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero) return false;
+                Monitor.Wait(gate, left);
+            }
+        }
+        return true;
+    }
+
+    private void Work()
+    {
+        while (true)
+        {
+            (AlbumPhoto Photo, Kind Kind) job;
+            lock (gate)
+            {
+                while (pending.Count == 0 && !stopping) Monitor.Wait(gate);
+                if (stopping) return;
+                job = pending.First!.Value;
+                pending.RemoveFirst();
+                busy++;
+            }
+            try
+            {
+                var result = Make(job.Photo, job.Kind);
+                lock (gate) { if (!stopping) done.Enqueue(result); }
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // Whatever a file does to the decoder, the album shows the placeholder and goes on.
+                done.Enqueue(new Result(job.Photo, job.Kind, PhotoReader.Outcome.Broken, null));
+            }
+            finally
+            {
+                lock (gate)
+                {
+                    busy--;
+                    Monitor.PulseAll(gate);
+                }
+            }
+        }
+    }
+
+    private Result Make(AlbumPhoto photo, Kind kind)
+    {
+        if (kind == Kind.Thumb)
+        {
+            switch (cache.TryRead(photo, out var cached))
+            {
+                case ThumbnailCache.Lookup.Picture:
+                    Interlocked.Increment(ref cacheHits);
+                    return new Result(photo, kind, PhotoReader.Outcome.Read, cached);
+                case ThumbnailCache.Lookup.Broken:
+                    Interlocked.Increment(ref cacheHits);
+                    // The marker stands only while the file does: a photo deleted meanwhile leaves the album.
+                    return new Result(photo, kind, File.Exists(photo.Path) ? PhotoReader.Outcome.Broken : PhotoReader.Outcome.Missing, null);
+            }
+        }
+        var (w, h) = kind == Kind.Thumb ? (ThumbWidth, ThumbHeight) : (FullWidth, FullHeight);
+        var outcome = PhotoReader.Read(photo.Path, w, h, out var picture);
+        Interlocked.Increment(ref decoded);
+        if (kind == Kind.Thumb && outcome != PhotoReader.Outcome.Missing) cache.Store(photo, picture);
+        return new Result(photo, kind, outcome, picture);
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            stopping = true;
+            pending.Clear();
+            Monitor.PulseAll(gate);
+        }
+        while (done.TryDequeue(out _)) { }
+    }
+}
