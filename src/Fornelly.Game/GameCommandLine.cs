@@ -8,7 +8,7 @@ public static class GameCommandLine
 {
     public static readonly IReadOnlyList<OptionSpec> Options = new[]
     {
-        OptionSpec.Choice("--autoplay", "a bot plays a meal by real pointer events, then quits on the main menu", new[] { "pizza", "drink" }, whenBare: "pizza"),
+        OptionSpec.Choice("--autoplay", "a bot plays a meal by real pointer events, then quits on the main menu (album: it looks through the album first)", new[] { "pizza", "drink", "album" }, whenBare: "pizza"),
         OptionSpec.Count("--meals", "N", "with --autoplay: meals to play before quitting (default 1; 0 plays until the window is closed)"),
         // Not checked up front: a pictures folder that cannot be written is the game's to tell, when a photo is saved.
         OptionSpec.Text("--pictures", "DIR", "the pictures folder photos are saved in (default $XDG_PICTURES_DIR or ~/Pictures)"),

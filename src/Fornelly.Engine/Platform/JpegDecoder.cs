@@ -10,7 +10,7 @@ public static class JpegDecoder
 {
     public static RgbPicture? Decode(byte[] bytes)
     {
-        if (!LooksWhole(bytes)) return null;
+        if (!TryReadSize(bytes, out _, out _)) return null;
         try
         {
             var image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlue);
@@ -24,24 +24,52 @@ public static class JpegDecoder
         }
     }
 
-    /// <summary>The picture's size from its header alone, so a giant can be turned away before it is decoded.</summary>
+    /// <summary>
+    /// The picture's size from its header alone, so a giant can be turned away before it is decoded. Only a file
+    /// whose segments are all in order up to its first scan counts: the decoder can spin for ever on some broken
+    /// headers, so it never sees one.
+    /// </summary>
     public static bool TryReadSize(byte[] bytes, out int width, out int height)
     {
         width = height = 0;
         if (!LooksWhole(bytes)) return false;
-        try
+        int i = 2;
+        bool sawFrame = false;
+        while (i + 4 <= bytes.Length)
         {
-            using var stream = new MemoryStream(bytes, writable: false);
-            var info = ImageInfo.FromStream(stream);
-            if (info is not { } i || i.Width <= 0 || i.Height <= 0) return false;
-            width = i.Width;
-            height = i.Height;
-            return true;
+            if (bytes[i] != 0xFF) return false;
+            int marker = bytes[i + 1];
+            if (marker == 0xFF)
+            {
+                i++; // fill byte
+                continue;
+            }
+            if (marker is 0x01 or (>= 0xD0 and <= 0xD7))
+            {
+                i += 2;
+                continue;
+            }
+            if (marker is 0xD8 or 0xD9) return false;
+            int length = bytes[i + 2] << 8 | bytes[i + 3];
+            if (length < 2 || i + 2 + length > bytes.Length) return false;
+            if (marker is >= 0xC0 and <= 0xCF and not 0xC4 and not 0xC8 and not 0xCC)
+            {
+                // Baseline, extended and progressive Huffman frames are what the decoder reads.
+                if (marker is not (0xC0 or 0xC1 or 0xC2) || sawFrame || length < 8) return false;
+                height = bytes[i + 5] << 8 | bytes[i + 6];
+                width = bytes[i + 7] << 8 | bytes[i + 8];
+                int components = bytes[i + 9];
+                if (width == 0 || height == 0 || components is not (1 or 3) || length != 8 + 3 * components) return false;
+                sawFrame = true;
+            }
+            else if (marker == 0xDA)
+            {
+                int components = length >= 3 ? bytes[i + 4] : 0;
+                return sawFrame && components is >= 1 and <= 3 && length == 6 + 2 * components;
+            }
+            i += 2 + length;
         }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NullReferenceException or OverflowException)
-        {
-            return false;
-        }
+        return false;
     }
 
     /// <summary>A JPEG starts with its start-of-image marker and ends with its end-of-image marker (a few padding bytes allowed).</summary>

@@ -25,6 +25,9 @@ public sealed class AutoplayContext
 
     public Game Game { get; }
     public string Order { get; }
+
+    /// <summary>True when the bot should look through the album from the main menu before it plays.</summary>
+    public bool VisitAlbum { get; init; }
     public string SceneName => Game.Scenes.ActiveScene.Name;
 
     public SceneObject? Find(string name) => Game.Find(name);

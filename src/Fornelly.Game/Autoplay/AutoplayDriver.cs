@@ -10,7 +10,7 @@ namespace Fornelly.Autoplay;
 /// The bot that plays a whole meal by real pointer events. It follows the scenes as they come and acts in each
 /// through the same presses and drags a child would make. Back on the main menu it plays the next meal, and when
 /// asked to alternate, it makes the other order first each time. Once it has played the meals it was asked for, it
-/// lets the main menu settle and quits the game.
+/// lets the main menu settle and quits the game. Asked to, it looks through the album before each meal.
 /// </summary>
 public sealed class AutoplayDriver : IPointerDriver
 {
@@ -19,18 +19,20 @@ public sealed class AutoplayDriver : IPointerDriver
 
     private readonly bool alternate;
     private readonly int mealsToPlay;
+    private readonly bool visitAlbum;
     private double quitAt = double.MaxValue;
     private string order;
     private AutoplayScript script;
     private string lastScene = "";
     private bool atTable;
 
-    private AutoplayDriver(string order, bool alternate, int mealsToPlay)
+    private AutoplayDriver(string order, bool alternate, int mealsToPlay, bool visitAlbum = false)
     {
         this.order = order;
         this.alternate = alternate;
         this.mealsToPlay = mealsToPlay;
-        script = new AutoplayScript(order);
+        this.visitAlbum = visitAlbum;
+        script = new AutoplayScript(order) { VisitAlbum = visitAlbum };
     }
 
     /// <summary>The order of the meal being played ("pizza" or "drink").</summary>
@@ -42,18 +44,25 @@ public sealed class AutoplayDriver : IPointerDriver
     /// <summary>Meals to play before quitting; 0 plays on until the window is closed.</summary>
     public int MealsToPlay => mealsToPlay;
 
-    /// <summary>The bot the options ask for (<c>--autoplay</c>, <c>--meals</c>), or null.</summary>
+    /// <summary>How many times the bot has looked through the album.</summary>
+    public int AlbumVisits { get; private set; }
+
+    /// <summary>The bot the options ask for (<c>--autoplay</c>, <c>--meals</c>), or null; "album" looks through the
+    /// album before each meal, a pizza first.</summary>
     public static AutoplayDriver? For(GameOptions? options)
     {
         if (options == null) return null;
         options = options.For(GameCommandLine.Options);
         if (options.Autoplay is not { } mode) return null;
         int meals = options.Values.TryGetValue("meals", out var m) ? int.Parse(m, CultureInfo.InvariantCulture) : 1;
-        return new AutoplayDriver(mode, alternate: false, meals);
+        return mode == "album" ? new AutoplayDriver("pizza", alternate: false, meals, visitAlbum: true) : new AutoplayDriver(mode, alternate: false, meals);
     }
 
     /// <summary>A bot that starts with one order and makes the other one first on each following meal, never quitting.</summary>
     public static AutoplayDriver Alternating(string first = "pizza") => new(first, alternate: true, mealsToPlay: 0);
+
+    /// <summary>The same, looking through the album each time before it plays.</summary>
+    public static AutoplayDriver Alternating(string first, bool visitAlbum) => new(first, alternate: true, mealsToPlay: 0, visitAlbum);
 
     public PointerState NextPointer(Game game, in PointerState real)
     {
@@ -61,6 +70,11 @@ public sealed class AutoplayDriver : IPointerDriver
         if (scene != lastScene)
         {
             if (scene == SceneNames.Snack) atTable = true;
+            if (scene == SceneNames.Album)
+            {
+                AlbumVisits++;
+                script.VisitAlbum = false;
+            }
             // Home from the table: that is the end of a meal.
             if (scene == SceneNames.MainMenu && atTable)
             {
@@ -72,6 +86,7 @@ public sealed class AutoplayDriver : IPointerDriver
                     order = order == "pizza" ? "drink" : "pizza";
                     script = new AutoplayScript(order);
                 }
+                script.VisitAlbum = visitAlbum;
             }
             lastScene = scene;
         }

@@ -17,6 +17,7 @@ internal static class AutoplayPlans
         SceneNames.Baking => ToppingPlans.Baking(c),
         SceneNames.Drink => ServingPlans.Drink(c),
         SceneNames.Snack => ServingPlans.Snack(c),
+        SceneNames.Album => AlbumPlans.Album(c),
         _ => c.Wait(double.MaxValue),
     };
 }

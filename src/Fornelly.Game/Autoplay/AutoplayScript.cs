@@ -14,13 +14,16 @@ internal sealed class AutoplayScript
 
     public AutoplayScript(string order) { this.order = order; }
 
+    /// <summary>True while the bot means to look through the album before it plays.</summary>
+    public bool VisitAlbum { get; set; }
+
     public PointerState Next(Game game)
     {
         var name = game.Scenes.ActiveScene.Name;
         if (name != scene || plan == null)
         {
             scene = name;
-            plan = AutoplayPlans.For(new AutoplayContext(game, order, last.Position)).GetEnumerator();
+            plan = AutoplayPlans.For(new AutoplayContext(game, order, last.Position) { VisitAlbum = VisitAlbum }).GetEnumerator();
         }
         try
         {

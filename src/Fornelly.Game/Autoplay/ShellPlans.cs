@@ -34,7 +34,8 @@ internal static class ShellPlans
             }
             foreach (var s in c.Wait(0.6)) yield return s;
         }
-        foreach (var s in c.Tap(c.Path("Canvas/Play"))) yield return s;
+        var album = c.Path("Canvas/Album");
+        foreach (var s in c.Tap(c.VisitAlbum && album != null ? album : c.Path("Canvas/Play"))) yield return s;
     }
 
     public static IEnumerable<PointerState> Selection(AutoplayContext c)

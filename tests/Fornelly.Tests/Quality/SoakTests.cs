@@ -5,8 +5,9 @@ using Xunit.Abstractions;
 namespace Fornelly.Tests.Quality;
 
 /// <summary>
-/// Meal after meal through the bot, orders alternating: back on the main menu each time, the heap, the scene's
-/// objects and the kept objects stay flat. The long run: FORNELLY_SOAK_MEALS meals per ads setting.
+/// Meal after meal through the bot, orders alternating and a look through the album before each: back on the main
+/// menu each time, the heap, the scene's objects and the kept objects stay flat. The long run: FORNELLY_SOAK_MEALS
+/// meals per ads setting.
 /// </summary>
 [Collection(WholeProcessCollection.Name)]
 public class SoakTests
@@ -24,7 +25,8 @@ public class SoakTests
     {
         int meals = QualityRun.FromEnvironment("FORNELLY_SOAK_MEALS", 4);
         // The offline network closes its full-screen ads by itself for a bot (--autoplay); the bot itself alternates.
-        var bot = AutoplayDriver.Alternating("pizza");
+        using var photos = new Album.AlbumFolder().With(12);
+        var bot = AutoplayDriver.Alternating("pizza", visitAlbum: true);
         using var g = new HeadlessGame(FornellyGame.Definition(), GameOptions.Parse(ads.Prepend("pizza").Prepend("--autoplay").ToArray(), out _), driver: bot);
 
         var heap = new List<long>();
@@ -34,6 +36,7 @@ public class SoakTests
         {
             Assert.True(g.RunUntil(() => bot.MealsPlayed == meal, 600), $"meal {meal} stuck in {g.SceneName}");
             Assert.Equal("MainMenuScene", g.SceneName);
+            Assert.Equal(meal, bot.AlbumVisits);
             g.Seconds(0.5); // the menu settles: its rate dialog opens
             Assert.Null(g.Find("Pizza"));
             Assert.Null(g.Find("Final Drink"));
@@ -50,6 +53,8 @@ public class SoakTests
         var scenes = g.TraceOf("scene").Select(s => s.GetProperty("name").GetString()).Where(n => n != "LoadingScene").ToList();
         var firsts = scenes.Select((n, i) => (n, i)).Where(p => p.n == "SelectionScene").Select(p => scenes[p.i + 1]).Take(meals).ToList();
         Assert.Equal(Enumerable.Range(0, meals).Select(i => i % 2 == 0 ? "DoughMakingScene" : "DrinkScene"), firsts);
+
+        Assert.Equal(12, Directory.GetFiles(photos.Photos).Length);
 
         // After the first meal (which fills the caches for good) nothing grows: objects exactly, the heap within noise.
         for (int i = 1; i < meals; i++)

@@ -1,0 +1,281 @@
+using Fornelly.Album;
+
+namespace Fornelly.Tests.Album;
+
+[Collection("Game")]
+public class AlbumTests
+{
+    private const string Viewer = "Canvas/Viewer/";
+    private const string Question = "Canvas/Dialogs/Delete Dialog";
+
+    [Fact]
+    public void The_album_shows_the_games_photos_newest_first_and_nothing_else()
+    {
+        using var folder = new AlbumFolder();
+        folder.Add(0);
+        folder.Add(5);
+        folder.Add(5, copy: 2, colour: 6);
+        folder.Add(5, copy: 3, colour: 7);
+        folder.Add(60 * 24 * 40, colour: 8); // weeks later: its month sorts it, not the name's first digits
+        folder.Add(-60 * 24 * 400, colour: 9); // more than a year before
+        var other = AlbumFolder.Jpeg(1);
+        foreach (var name in new[]
+        {
+            "Holiday.jpg", "Fornelly.jpg", "fornelly12232026140000.jpg", "Fornelly12232026140000.JPG", "Fornelly12232026140000.png",
+            "Fornelly1223202614000.jpg", "Fornelly13232026140000.jpg", "Fornelly12232026250000.jpg", "Fornelly12232026140000-1.jpg",
+            "Fornelly12232026140000-x.jpg", "Fornelly12232026140000.jpg.tmp", "xFornelly12232026140000.jpg",
+        })
+            folder.Write(name, other);
+        Directory.CreateDirectory(Path.Combine(folder.Photos, AlbumFolder.NameOf(AlbumFolder.Start.AddHours(5))));
+
+        var (g, album) = AlbumFolder.Open();
+        using var _ = g;
+        var expected = new[] { (60 * 24 * 40, 1, 8), (5, 3, 7), (5, 2, 6), (5, 1, 5), (0, 1, 0), (-60 * 24 * 400, 1, 9) };
+        Assert.Equal(expected.Select(e => AlbumFolder.NameOf(AlbumFolder.Start.AddMinutes(e.Item1), e.Item2)), album.Photos.Select(p => p.Name));
+        for (int i = 0; i < expected.Length; i++) AlbumFolder.AssertShows(album.ThumbOf(i), expected[i].Item3);
+        Assert.False(g.FindPath("Canvas/Empty Album")!.ActiveSelf);
+        Assert.Empty(g.Errors);
+        // Looking is all it does: every file is still there.
+        Assert.Equal(19, Directory.GetFileSystemEntries(folder.Photos).Length);
+    }
+
+    public static TheoryData<string, byte[]> BrokenFiles()
+    {
+        var whole = AlbumFolder.Jpeg(3, 320, 480);
+        return new TheoryData<string, byte[]>
+        {
+            { "cut in half", whole[..(whole.Length / 2)] },
+            { "cut after its header", whole[..200] },
+            { "empty", Array.Empty<byte>() },
+            { "not a picture", "hello, this is not a photo"u8.ToArray() },
+            { "a PNG under a photo's name", Convert.FromBase64String("iVBORw0KGgoAAAANSUhEUgAAAAEAAAABCAYAAAAfFcSJAAAADUlEQVR42mP8z8BQDwAEhQGAhKmMIQAAAABJRU5ErkJggg==") },
+            { "start and end markers around noise", new byte[] { 0xFF, 0xD8, 0xFF, 0xE0, 1, 2, 3, 4, 5, 6, 0xFF, 0xD9 } },
+            { "its middle scrambled", Scrambled(whole) },
+        };
+    }
+
+    private static byte[] Scrambled(byte[] jpeg)
+    {
+        var b = (byte[])jpeg.Clone();
+        for (int i = b.Length / 3; i < b.Length - 10; i += 7) b[i] = (byte)(b[i] * 31 + 17);
+        return b;
+    }
+
+    [Theory]
+    [MemberData(nameof(BrokenFiles))]
+    public void A_broken_photo_shows_the_placeholder_and_the_others_still_show(string what, byte[] bytes)
+    {
+        using var folder = new AlbumFolder();
+        folder.Add(0);
+        folder.Write(AlbumFolder.NameOf(AlbumFolder.Start.AddMinutes(1)), bytes);
+        folder.Add(2);
+
+        var (g, album) = AlbumFolder.Open();
+        using var _ = g;
+        AlbumFolder.AssertShows(album.ThumbOf(0), 2);
+        var broken = album.ThumbOf(1)!;
+        // A scrambled middle may still decode to some picture; anything else must show as broken.
+        if (what != "its middle scrambled")
+        {
+            Assert.Equal(AlbumThumb.Look.Broken, broken.State);
+            Assert.True(broken.broken!.ActiveSelf, what);
+            Assert.Null(broken.Picture);
+        }
+        AlbumFolder.AssertShows(album.ThumbOf(2), 0);
+
+        // Large, it is the placeholder too, with the bin to throw it away.
+        g.Tap(broken.SceneObject);
+        AlbumFolder.Settle(g, album);
+        Assert.True(album.viewer!.IsOpen);
+        if (what != "its middle scrambled") Assert.True(g.FindPath(Viewer + "Frame/Broken")!.ActiveSelf);
+        Assert.True(g.FindPath(Viewer + "Frame/Bin Button")!.ActiveInHierarchy);
+        Assert.Empty(g.Errors);
+
+        // The second visit reads no broken file again: the cache remembers.
+        g.Dispose();
+        var (again, album2) = AlbumFolder.Open();
+        using var __ = again;
+        if (what != "its middle scrambled") Assert.Equal(AlbumThumb.Look.Broken, album2.ThumbOf(1)!.State);
+        Assert.Equal(0, album2.Loader!.Decoded);
+    }
+
+    [Fact]
+    public void The_bin_asks_first_and_only_yes_throws_the_photo_away()
+    {
+        using var folder = new AlbumFolder().With(3);
+        var (g, album) = AlbumFolder.Open();
+        using var _ = g;
+        var middle = album.Photos[1];
+        Assert.Equal(3, Directory.GetFiles(folder.Thumbs).Length);
+
+        g.Tap(album.ThumbOf(1)!.SceneObject);
+        AlbumFolder.Settle(g, album);
+        Assert.True(album.viewer!.IsOpen);
+        Assert.True(album.viewer.ShowsFullPhoto);
+        Assert.Equal(middle, album.viewer.Photo);
+
+        // No, then the back key: the photo stays.
+        g.Tap(g.FindPath(Viewer + "Frame/Bin Button")!);
+        g.Seconds(0.5);
+        Assert.True(g.FindPath(Question)!.ActiveSelf);
+        g.Tap(g.FindPath(Question + "/Panel/No")!);
+        Assert.False(g.FindPath(Question)!.ActiveSelf);
+        g.Tap(g.FindPath(Viewer + "Frame/Bin Button")!);
+        g.Game.PressBack();
+        g.Frames(2);
+        Assert.False(g.FindPath(Question)!.ActiveSelf);
+        Assert.True(album.viewer.IsOpen);
+        Assert.True(File.Exists(middle.Path));
+
+        // Yes: the file, its thumbnail and its place in the album go; the photos after it move up.
+        g.Tap(g.FindPath(Viewer + "Frame/Bin Button")!);
+        g.Seconds(0.5);
+        g.Tap(g.FindPath(Question + "/Panel/Yes")!);
+        AlbumFolder.Settle(g, album);
+        Assert.False(File.Exists(middle.Path));
+        Assert.False(album.viewer.IsOpen);
+        Assert.Equal(2, album.Photos.Count);
+        AlbumFolder.AssertShows(album.ThumbOf(0), 2);
+        AlbumFolder.AssertShows(album.ThumbOf(1), 0);
+        Assert.True(album.ThumbOf(2) is null or { SceneObject.ActiveSelf: false });
+        Assert.Equal(2, Directory.GetFiles(folder.Photos).Length);
+        Assert.DoesNotContain(Directory.GetFiles(folder.Thumbs), f => Path.GetFileName(f).StartsWith(middle.Name, StringComparison.Ordinal));
+        Assert.Empty(g.Errors);
+    }
+
+    public static TheoryData<string> EmptyFolders() => new() { "missing", "empty", "only other files", "a file, not a folder" };
+
+    [Theory]
+    [MemberData(nameof(EmptyFolders))]
+    public void An_album_without_photos_shows_the_empty_page_and_the_hand_points_back_to_play(string how)
+    {
+        using var folder = new AlbumFolder();
+        switch (how)
+        {
+            case "missing": Directory.Delete(folder.Photos); break;
+            case "only other files": folder.Write("Holiday.jpg", AlbumFolder.Jpeg(1)); break;
+            case "a file, not a folder":
+                Directory.Delete(folder.Photos);
+                File.WriteAllText(folder.Photos, "not a folder");
+                break;
+        }
+        var (g, album) = AlbumFolder.Open();
+        using var _ = g;
+        Assert.True(album.IsEmpty);
+        Assert.True(g.FindPath("Canvas/Empty Album")!.ActiveSelf);
+        Assert.False(g.FindPath("Canvas/Photos")!.ActiveSelf);
+
+        // The hand comes after a moment and ends over Back, the way to the menu and its Play.
+        var hand = g.FindPath("Canvas/Help/Hand")!;
+        var back = g.ScreenPointOf(g.FindPath("Canvas/Back Button")!);
+        float nearest = float.MaxValue;
+        bool shown = false;
+        for (int i = 0; i < 6 * 60; i++)
+        {
+            g.Frames();
+            if (!hand.ActiveInHierarchy) continue;
+            shown = true;
+            nearest = Math.Min(nearest, System.Numerics.Vector2.Distance(g.ScreenPointOf(g.FindPath("Canvas/Help")!), back));
+        }
+        Assert.True(shown, "the hand never came");
+        Assert.True(nearest < 60, $"the hand came no nearer than {nearest:0} pixels to Back");
+
+        g.Tap(g.FindPath("Canvas/Back Button")!);
+        Assert.True(g.RunUntilScene("LoadingScene", 1));
+        Assert.True(g.RunUntilScene("MainMenuScene", 5));
+        Assert.Empty(g.Errors);
+        Assert.False(Directory.Exists(folder.Photos) && how == "missing", "looking made the folder");
+    }
+
+    [Fact]
+    public void Thumbnails_are_made_once_kept_in_the_cache_and_made_again_when_a_photo_changes()
+    {
+        using var folder = new AlbumFolder().With(4);
+        using (var first = AlbumFolder.Open().Game)
+        {
+            var album = first.Component<AlbumScene>()!;
+            Assert.Equal(4, album.Loader!.Decoded);
+            Assert.Equal(0, album.Loader.CacheHits);
+        }
+        Assert.Equal(4, Directory.GetFiles(folder.Thumbs).Length);
+
+        using (var second = AlbumFolder.Open().Game)
+        {
+            var album = second.Component<AlbumScene>()!;
+            Assert.Equal(0, album.Loader!.Decoded);
+            Assert.Equal(4, album.Loader.CacheHits);
+            for (int i = 0; i < 4; i++) AlbumFolder.AssertShows(album.ThumbOf(i), 3 - i);
+        }
+
+        // Photo 2 is written again with other pixels, photo 0 is removed, and a cache file is spoilt.
+        var changed = folder.Add(2, colour: 11);
+        File.SetLastWriteTimeUtc(changed, DateTime.UtcNow.AddMinutes(1));
+        File.Delete(Path.Combine(folder.Photos, AlbumFolder.NameOf(AlbumFolder.Start)));
+        var spoilt = Directory.GetFiles(folder.Thumbs, AlbumFolder.NameOf(AlbumFolder.Start.AddMinutes(3)) + "-*").Single();
+        File.WriteAllBytes(spoilt, new byte[] { 0xFF, 0xD8, 1, 2 });
+
+        using (var third = AlbumFolder.Open().Game)
+        {
+            var album = third.Component<AlbumScene>()!;
+            Assert.Equal(2, album.Loader!.Decoded);
+            Assert.Equal(1, album.Loader.CacheHits);
+            AlbumFolder.AssertShows(album.ThumbOf(0), 3);
+            AlbumFolder.AssertShows(album.ThumbOf(1), 11);
+            AlbumFolder.AssertShows(album.ThumbOf(2), 1);
+            Assert.Empty(third.Errors);
+        }
+        // One thumbnail for each photo there is, none for the old pixels or the photo gone.
+        var names = Directory.GetFiles(folder.Thumbs).Select(Path.GetFileName).ToArray();
+        Assert.Equal(3, names.Length);
+        Assert.Single(names, n => n!.StartsWith(AlbumFolder.NameOf(AlbumFolder.Start.AddMinutes(2)), StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Photos_removed_outside_the_game_leave_the_open_album_quietly()
+    {
+        using var folder = new AlbumFolder().With(5);
+        var (g, album) = AlbumFolder.Open();
+        using var _ = g;
+        g.Tap(album.ThumbOf(0)!.SceneObject);
+        AlbumFolder.Settle(g, album);
+        Assert.True(album.viewer!.IsOpen);
+
+        File.Delete(album.Photos[0].Path);
+        File.Delete(album.Photos[3].Path);
+        g.Seconds(2);
+        Thread.Sleep(50); // the folder is looked at on a worker
+        g.Seconds(2);
+        AlbumFolder.Settle(g, album);
+
+        Assert.False(album.viewer.IsOpen);
+        Assert.Equal(new[] { 3, 2, 0 }.Select(n => AlbumFolder.NameOf(AlbumFolder.Start.AddMinutes(n))), album.Photos.Select(p => p.Name));
+        AlbumFolder.AssertShows(album.ThumbOf(0), 3);
+        AlbumFolder.AssertShows(album.ThumbOf(2), 0);
+        Assert.Empty(g.Errors);
+    }
+
+    [Fact]
+    public void Scrolling_holds_pixels_only_for_the_rows_on_screen_and_a_screen_either_side()
+    {
+        using var folder = new AlbumFolder().With(40);
+        var (g, album) = AlbumFolder.Open();
+        using var _ = g;
+        var list = album.list!;
+        var window = g.FindPath("Canvas/Photos")!;
+        var centre = g.ScreenPointOf(window);
+        int perScreen = album.columns * album.rowsPerScreen;
+        for (int step = 0; list.CurrentPage < list.PageCount - 1; step++)
+        {
+            Assert.True(step < 40, "the list never reached its end");
+            g.Drag(centre - new System.Numerics.Vector2(0, 200), centre + new System.Numerics.Vector2(0, 200), frames: 6);
+            g.Seconds(0.4);
+            AlbumFolder.Settle(g, album);
+            int top = list.CurrentPage * album.columns;
+            var held = album.Thumbs.Where(t => t.Picture != null).Select(t => album.Photos.ToList().IndexOf(t.Photo!)).ToList();
+            Assert.True(held.Count <= 3 * perScreen, $"{held.Count} thumbnails hold pixels at row {list.CurrentPage}");
+            Assert.All(held, i => Assert.InRange(i, top - perScreen, top + 2 * perScreen - 1));
+            for (int i = top; i < Math.Min(top + perScreen, 40); i++) AlbumFolder.AssertShows(album.ThumbOf(i), 39 - i);
+        }
+        Assert.Empty(g.Errors);
+    }
+}

@@ -1,0 +1,113 @@
+using Fornelly.Album;
+using Fornelly.Autoplay;
+using Fornelly.Engine.Core;
+using Fornelly.Engine.Hosting;
+using Fornelly.Tests.Shell;
+
+namespace Fornelly.Tests.Album;
+
+/// <summary>How the album is reached and left: the main menu's button, the loading screen, the bot, the photo save.</summary>
+[Collection("Game")]
+public class AlbumVisitTests
+{
+    [Fact]
+    public void The_album_button_opens_the_album_through_the_loading_screen_and_Back_returns_without_a_rate_dialog()
+    {
+        using var folder = new AlbumFolder().With(3);
+        using var g = ShellRun.MainMenu();
+        int clicks = ShellRun.Clicks(g);
+        g.Tap(g.FindPath("Canvas/Album")!);
+        Assert.Equal(clicks + 1, ShellRun.Clicks(g));
+        Assert.True(g.RunUntilScene("LoadingScene", 1));
+        Assert.True(g.RunUntilScene("AlbumScene", 5));
+        Assert.InRange(ShellRun.SceneTime(g, "AlbumScene") - ShellRun.SceneTime(g, "LoadingScene"), 3.075 - 1e-6, 3.075 + 1.0 / 60 + 1e-6);
+        var album = g.Component<AlbumScene>()!;
+        AlbumFolder.Settle(g, album);
+        AlbumFolder.AssertShows(album.ThumbOf(0), 2);
+
+        g.Tap(g.FindPath("Canvas/Back Button")!);
+        Assert.True(g.RunUntilScene("MainMenuScene", 5));
+        g.Seconds(1);
+        Assert.Empty(g.TraceOf("dialog"));
+        Assert.DoesNotContain(ShellRun.Settings(g, "isFromGamePlay"), s => s.GetProperty("value").GetInt32() == 1);
+        Assert.Empty(g.Errors);
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("on", true)]
+    [InlineData("off", false)]
+    public void Switched_off_the_main_menu_is_exactly_as_before(string? option, bool shown)
+    {
+        var args = option == null ? Array.Empty<string>() : new[] { "--album", option };
+        using var g = ShellRun.Start("MainMenuScene", ShellRun.SettingsFile("{\"PP Accepted\": 1}"), args);
+        g.Frames(2);
+        using var plain = ShellRun.Start("MainMenuScene", ShellRun.SettingsFile("{\"PP Accepted\": 1}"), "--album", "off");
+        plain.Frames(2);
+        Assert.Equal(shown, g.FindPath("Canvas/Album") != null);
+        var names = Tree(g).Where(n => !n.StartsWith("Canvas/Album", StringComparison.Ordinal)).ToList();
+        Assert.Equal(Tree(plain), names);
+    }
+
+    [Fact]
+    public void The_album_option_takes_only_on_or_off()
+    {
+        GameOptions.Parse(new[] { "--album", "maybe" }, out var error);
+        Assert.NotNull(error);
+        GameOptions.Parse(new[] { "--album" }, out error);
+        Assert.NotNull(error);
+    }
+
+    private static List<string> Tree(HeadlessGame g)
+    {
+        var names = new List<string>();
+        void Walk(SceneObject o, string path)
+        {
+            names.Add(path);
+            foreach (var c in o.Children) Walk(c, path + "/" + c.Name);
+        }
+        foreach (var root in g.Game.Scenes.AllRoots()) Walk(root, root.Name);
+        return names;
+    }
+
+    [Fact]
+    public void A_photo_saved_at_the_table_is_in_the_album_the_next_time_it_opens()
+    {
+        using var folder = new AlbumFolder().With(2);
+        using var g = FornellyGame.Headless(GameOptions.Parse(new[] { "--scene", "MenuTestScene" }, out _));
+        g.Seconds(0.6);
+        g.FindPath("Canvas/Photo")!.GetComponent<Fornelly.Serving.ScreenShotScript>()!.ScreenshotButtonClicked();
+        g.Frames(2);
+        g.Tap(g.FindPath("Canvas/Photo/Stuff/Photo Frame/Save")!);
+        var saved = Path.GetFileName(g.TraceOf("photo").Single().GetProperty("path").GetString()!);
+
+        g.Game.Scenes.Load("AlbumScene");
+        g.Frames(2);
+        var album = g.Component<AlbumScene>()!;
+        AlbumFolder.Settle(g, album);
+        Assert.Equal(3, album.Photos.Count);
+        Assert.Equal(saved, album.Photos[0].Name);
+        Assert.Equal(AlbumThumb.Look.Photo, album.ThumbOf(0)!.State);
+        Assert.Empty(g.Errors);
+    }
+
+    [Fact]
+    public void The_bot_looks_through_the_album_to_its_last_photo_and_then_plays()
+    {
+        using var folder = new AlbumFolder().With(30);
+        var bot = AutoplayDriver.For(GameOptions.Parse(new[] { "--autoplay", "album" }, out _))!;
+        using var g = new HeadlessGame(FornellyGame.Definition(), GameOptions.Parse(new[] { "--autoplay", "album", "--ads", "off" }, out _), driver: bot);
+
+        Assert.True(g.RunUntil(() => g.Component<AlbumScene>()?.viewer?.IsOpen == true, 60), $"no photo opened; in {g.SceneName}");
+        var album = g.Component<AlbumScene>()!;
+        Assert.Equal(album.list!.PageCount - 1, album.list.CurrentPage);
+        Assert.Equal(album.Photos[^1], album.viewer!.Photo);
+
+        Assert.True(g.RunUntilScene("SelectionScene", 30), $"stuck in {g.SceneName}");
+        var scenes = g.TraceOf("scene").Select(s => s.GetProperty("name").GetString()).ToArray();
+        Assert.Equal(new[] { "SplashScene", "MainMenuScene", "LoadingScene", "AlbumScene", "LoadingScene", "MainMenuScene", "LoadingScene", "SelectionScene" }, scenes);
+        Assert.Equal(1, bot.AlbumVisits);
+        Assert.Equal(30, Directory.GetFiles(folder.Photos).Length);
+        Assert.Empty(g.Errors);
+    }
+}
