@@ -29,6 +29,12 @@ public sealed class ScrollSnapList : Component, IBeginDragHandler, IDragHandler,
     /// <summary>Along which axis the pages lie: <see cref="Axis.X"/> left to right, <see cref="Axis.Y"/> top to bottom.</summary>
     public Axis Axis { get; set; } = Axis.X;
 
+    /// <summary>
+    /// How many pages the window shows at once: the list settles no further than the page that puts the last one
+    /// at the window's far end (1: the last page itself).
+    /// </summary>
+    public int PagesInView { get; set; } = 1;
+
     /// <summary>Raised with the new page whenever <see cref="CurrentPage"/> changes.</summary>
     public event Action<int>? PageChanged;
 
@@ -42,6 +48,9 @@ public sealed class ScrollSnapList : Component, IBeginDragHandler, IDragHandler,
     public int CurrentPage { get; private set; }
 
     public int PageCount => Content?.ChildCount ?? 0;
+
+    /// <summary>The furthest page the list settles on.</summary>
+    public int LastPage => Math.Max(0, PageCount - Math.Max(1, PagesInView));
 
     /// <summary>True while the finger holds the list or it is still settling.</summary>
     public bool IsMoving => dragging || (snap != null && snap.IsActive);
@@ -64,11 +73,11 @@ public sealed class ScrollSnapList : Component, IBeginDragHandler, IDragHandler,
         }
     }
 
-    /// <summary>Moves to a page (clamped to the pages there are), sliding or at once.</summary>
+    /// <summary>Moves to a page (clamped to the pages it can settle on), sliding or at once.</summary>
     public void GoToPage(int page, bool animate = true)
     {
         if (Content == null || PageCount == 0) return;
-        page = Math.Clamp(page, 0, PageCount - 1);
+        page = Math.Clamp(page, 0, LastPage);
         StopSnap();
         SetCurrent(page);
         if (!animate) SetOffset(PageOffset(page));
@@ -96,7 +105,7 @@ public sealed class ScrollSnapList : Component, IBeginDragHandler, IDragHandler,
         float dx = LocalDelta(eventData.Position - eventData.Delta, eventData.Position);
         float x = startOffset + LocalDelta(eventData.PressPosition, eventData.Position);
         // Past the first and last page the content follows the finger only half as far.
-        float min = PageOffset(Math.Max(PageCount - 1, 0)), max = PageOffset(0);
+        float min = PageOffset(LastPage), max = PageOffset(0);
         if (x > max) x = max + (x - max) * 0.5f;
         else if (x < min) x = min + (x - min) * 0.5f;
         SetOffset(x);
@@ -161,7 +170,7 @@ public sealed class ScrollSnapList : Component, IBeginDragHandler, IDragHandler,
     {
         if (Content == null || PageCount == 0 || PageSpacing <= 0f) return 0;
         float pages = -Offset / (PageSpacing * ContentScale);
-        return Math.Clamp((int)MathF.Round(pages), 0, PageCount - 1);
+        return Math.Clamp((int)MathF.Round(pages), 0, LastPage);
     }
 
     /// <summary>How far the finger moved along the list's axis, in this object's own units.</summary>

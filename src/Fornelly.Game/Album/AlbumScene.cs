@@ -225,15 +225,20 @@ public sealed class AlbumScene : Component, IUpdatable, IDisposable
         int first = Math.Max(0, top - rowsPerScreen);
         int last = Math.Min(rows.Count - 1, top + 2 * rowsPerScreen - 1);
         if (!force && first == windowFirst && last == windowLast) return;
-        for (int i = 0; i < rows.Count; i++)
-        {
-            bool inside = i >= first && i <= last;
-            bool was = i >= windowFirst && i <= windowLast;
-            if (inside && (!was || force)) Wake(i);
-            else if (!inside && was) Sleep(i);
-        }
+        for (int i = Math.Max(0, windowFirst); i <= Math.Min(rows.Count - 1, windowLast); i++)
+            if (i < first || i > last) Sleep(i);
+        // The rows on screen ask for their pictures first, then those below, then those above.
+        int shown = Math.Min(rows.Count - 1, top + rowsPerScreen);
+        for (int i = Math.Max(0, top); i <= shown; i++) WakeIfNew(i, force);
+        for (int i = shown + 1; i <= last; i++) WakeIfNew(i, force);
+        for (int i = top - 1; i >= first; i--) WakeIfNew(i, force);
         windowFirst = first;
         windowLast = last;
+    }
+
+    private void WakeIfNew(int row, bool force)
+    {
+        if (force || row < windowFirst || row > windowLast) Wake(row);
     }
 
     private void Wake(int row)
@@ -322,7 +327,7 @@ public sealed class AlbumScene : Component, IUpdatable, IDisposable
         if (list != null)
         {
             list.LayOutPages();
-            if (rows.Count > 0 && list.CurrentPage > rows.Count - 1) list.GoToPage(rows.Count - 1);
+            if (list.CurrentPage > list.LastPage) list.GoToPage(list.LastPage);
         }
         ShowEmptyStateIfEmpty();
         windowFirst = -1;

@@ -5,14 +5,12 @@ using Fornelly.Engine.Input;
 namespace Fornelly.Autoplay;
 
 /// <summary>
-/// How the bot looks through the album: it waits for the first photos, swipes down to the oldest, opens the last
-/// one large, and goes back to the menu. It never throws a photo away.
+/// How the bot looks through the album: it waits for the first photos, swipes down to the oldest quickly (so the
+/// scene's screenshot shows the end of the album), opens the last one large, and goes back to the menu. It never
+/// throws a photo away.
 /// </summary>
 internal static class AlbumPlans
 {
-    /// <summary>Rows a swipe moves; a long quick swipe goes as far as the finger.</summary>
-    private const float SwipeRows = 2f;
-
     public static IEnumerable<PointerState> Album(AutoplayContext c)
     {
         var album = c.Game.FindComponent<AlbumScene>();
@@ -25,17 +23,17 @@ internal static class AlbumPlans
             foreach (var s in c.Tap(c.Path("Canvas/Back Button"))) yield return s;
             yield break;
         }
-        foreach (var s in c.WaitUntil(() => FirstScreenShown(album), 2)) yield return s;
+        foreach (var s in c.WaitUntil(() => FirstScreenShown(album), 0.5)) yield return s;
 
+        // Long quick swipes from the window's bottom edge to the top of the screen, three rows each.
         float unit = c.Game.Camera.PixelsPerUnit / 96f;
         var centre = c.ScreenPointOf(window);
-        float reach = list.PageSpacing * SwipeRows * unit;
-        while (list.CurrentPage < list.PageCount - 1)
+        var from = new Vector2(centre.X, centre.Y - (window.Transform.Size.Y / 2 - 15) * unit);
+        var to = new Vector2(centre.X, c.Game.Screen.Height - 15 * unit);
+        while (list.CurrentPage < list.LastPage)
         {
-            // The finger goes up: the rows below come into view.
-            var from = centre - new Vector2(0, reach / 2);
-            foreach (var s in c.Drag(from, from + new Vector2(0, reach), 0.1)) yield return s;
-            foreach (var s in c.Wait(0.05)) yield return s;
+            foreach (var s in c.Drag(from, to, 0.05)) yield return s;
+            foreach (var s in c.Wait(0.02)) yield return s;
         }
         foreach (var s in c.WaitUntil(() => !list.IsMoving, 2)) yield return s;
         foreach (var s in c.Wait(1.2)) yield return s;

@@ -76,6 +76,7 @@ public sealed class AlbumSceneBuilder : ISceneBuilder
         list.Content = content;
         list.Axis = Axis.Y;
         list.PageSpacing = RowSpacing;
+        list.PagesInView = 2;
         album.columns = 2;
         album.rowsPerScreen = 2;
         album.makeRow = (page, _) => new[] { Thumb(kit, page, -ColumnX, album), Thumb(kit, page, ColumnX, album) };

@@ -264,7 +264,7 @@ public class AlbumTests
         var window = g.FindPath("Canvas/Photos")!;
         var centre = g.ScreenPointOf(window);
         int perScreen = album.columns * album.rowsPerScreen;
-        for (int step = 0; list.CurrentPage < list.PageCount - 1; step++)
+        for (int step = 0; list.CurrentPage < list.LastPage; step++)
         {
             Assert.True(step < 40, "the list never reached its end");
             g.Drag(centre - new System.Numerics.Vector2(0, 200), centre + new System.Numerics.Vector2(0, 200), frames: 6);

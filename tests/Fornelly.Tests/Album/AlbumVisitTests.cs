@@ -100,7 +100,7 @@ public class AlbumVisitTests
 
         Assert.True(g.RunUntil(() => g.Component<AlbumScene>()?.viewer?.IsOpen == true, 60), $"no photo opened; in {g.SceneName}");
         var album = g.Component<AlbumScene>()!;
-        Assert.Equal(album.list!.PageCount - 1, album.list.CurrentPage);
+        Assert.Equal(album.list!.LastPage, album.list.CurrentPage);
         Assert.Equal(album.Photos[^1], album.viewer!.Photo);
 
         Assert.True(g.RunUntilScene("SelectionScene", 30), $"stuck in {g.SceneName}");

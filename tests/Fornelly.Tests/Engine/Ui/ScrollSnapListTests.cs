@@ -46,6 +46,25 @@ public class ScrollSnapListTests
         Assert.Empty(s.Pointer.Test.Errors);
     }
 
+    [Theory]
+    [InlineData(1, -900f, 3)]   // one page in view: a long drag reaches the last page
+    [InlineData(2, -900f, 2)]   // two in view: it stops where the last page fills the far half
+    [InlineData(2, -300f, 1)]
+    [InlineData(4, -300f, 0)]   // all in view: nowhere to go
+    public void A_list_showing_several_pages_settles_no_further_than_its_last_full_view(int inView, float dx, int expected)
+    {
+        var s = new ScrollSnapScene(axis: Fornelly.Engine.Tweens.Axis.Y);
+        s.List.PagesInView = inView;
+        s.Swipe(0, dx, 60, 10);
+        s.Settle();
+        Assert.Equal(expected, s.List.CurrentPage);
+        Assert.Equal(300f * expected, s.List.Content!.Transform.LocalPosition.Y, 0.01f);
+
+        s.List.GoToPage(3, animate: false);
+        Assert.Equal(Math.Max(0, 4 - inView), s.List.CurrentPage);
+        Assert.Empty(s.Pointer.Test.Errors);
+    }
+
     [Fact]
     public void The_content_follows_the_finger_and_the_page_is_reported_as_it_changes()
     {
