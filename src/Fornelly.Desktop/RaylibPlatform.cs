@@ -52,6 +52,23 @@ public sealed class RaylibPlatform : IPlatform
     /// <summary>Captures the game alone, drawn again off screen; without it, capture reads the window's back buffer.</summary>
     public GameCapture? GameCapture { get; set; }
 
+    /// <summary>
+    /// The JPEG decoder's buffers are a few megabytes each: without a trim, a thread that has decoded many photos
+    /// keeps its peak for good.
+    /// </summary>
+    public void GiveBackFreedMemory()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try { _ = MallocTrim(0); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Another C library (musl, say): nothing to give back this way.
+        }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "malloc_trim")]
+    private static extern int MallocTrim(nuint pad);
+
     public unsafe RgbPicture CaptureScreen(int x, int y, int width, int height)
     {
         if (WindowOpen && GameCapture != null) return GameCapture.Capture(x, y, width, height);

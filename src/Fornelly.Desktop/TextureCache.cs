@@ -8,7 +8,7 @@ namespace Fornelly.Desktop;
 /// <summary>
 /// GPU textures of the pictures drawn: an SVG is rasterised at the size it shows on screen (its native size
 /// times the window's height over 960, capped) and again when the window has grown well past that; a raw
-/// picture is uploaded again whenever its version changes, and let go once it has not been drawn for a second
+/// picture is uploaded again whenever its version changes, and let go once it has not been drawn for a few frames
 /// (the album's thumbnails come and go as it scrolls). Pixels are premultiplied, as the renderer blends.
 /// </summary>
 public sealed class TextureCache : IDisposable
@@ -25,7 +25,7 @@ public sealed class TextureCache : IDisposable
     }
 
     /// <summary>Frames a raw picture may go undrawn before its texture is let go.</summary>
-    public const int RawKeepFrames = 60;
+    public const int RawKeepFrames = 10;
 
     private long frame;
 
@@ -150,7 +150,7 @@ public sealed class TextureCache : IDisposable
     public void EndFrame()
     {
         frame++;
-        if (frame % 15 != 0 || raws.Count == 0) return;
+        if (frame % 5 != 0 || raws.Count == 0) return;
         foreach (var (raw, e) in raws)
         {
             if (frame - e.LastDrawn <= RawKeepFrames) continue;

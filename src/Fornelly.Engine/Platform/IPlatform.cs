@@ -11,4 +11,10 @@ public interface IPlatform
 
     /// <summary>Reads the finished frame's pixels (origin at the lower-left corner) as tightly packed RGB rows, top row first.</summary>
     RgbPicture CaptureScreen(int x, int y, int width, int height);
+
+    /// <summary>
+    /// Hands memory that the C library keeps after large native buffers are freed back to the system; safe on any
+    /// thread. Where nothing native is used, nothing to do.
+    /// </summary>
+    void GiveBackFreedMemory() { }
 }

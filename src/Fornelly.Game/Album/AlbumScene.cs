@@ -85,7 +85,7 @@ public sealed class AlbumScene : Component, IUpdatable, IDisposable
         folders ??= AlbumFolders.OfThisUser();
         photos.AddRange(PhotoShelf.Read(folders.Pictures));
         var cache = new ThumbnailCache(folders.Thumbs);
-        loader = new ThumbnailLoader(cache);
+        loader = new ThumbnailLoader(cache, Game.Platform.GiveBackFreedMemory);
         askBeforeDeleting?.Withdraw();
         viewer?.Close();
 

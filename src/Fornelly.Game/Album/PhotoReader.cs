@@ -50,15 +50,11 @@ public static class PhotoReader
 
     private static byte[] ReadAtMost(string path, long limit)
     {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        using var copy = new MemoryStream();
-        var buffer = new byte[81920];
-        int n;
-        while ((n = stream.Read(buffer, 0, buffer.Length)) > 0)
-        {
-            copy.Write(buffer, 0, n);
-            if (copy.Length > limit) throw new IOException("larger than a photo can be");
-        }
-        return copy.ToArray();
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1, FileOptions.SequentialScan);
+        long length = stream.Length;
+        if (length <= 0 || length > limit) throw new IOException("not the size a photo can be");
+        var bytes = new byte[length];
+        stream.ReadExactly(bytes);
+        return bytes;
     }
 }

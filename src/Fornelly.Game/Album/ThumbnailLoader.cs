@@ -25,6 +25,7 @@ public sealed class ThumbnailLoader : IDisposable
     public sealed record Result(AlbumPhoto Photo, Kind Kind, PhotoReader.Outcome Outcome, RgbPicture? Picture);
 
     private readonly ThumbnailCache cache;
+    private readonly Action? afterEach;
     private readonly LinkedList<(AlbumPhoto Photo, Kind Kind)> pending = new();
     private readonly ConcurrentQueue<Result> done = new();
     private readonly Thread[] workers;
@@ -33,9 +34,13 @@ public sealed class ThumbnailLoader : IDisposable
     private bool stopping;
     private int decoded, cacheHits;
 
-    public ThumbnailLoader(ThumbnailCache cache, int threads = 2)
+    /// <param name="cache">Where thumbnails are kept between visits.</param>
+    /// <param name="afterEach">Runs on the worker after each picture (the platform gives freed memory back).</param>
+    /// <param name="threads">Workers: one keeps up with a finger and holds the least memory.</param>
+    public ThumbnailLoader(ThumbnailCache cache, Action? afterEach = null, int threads = 1)
     {
         this.cache = cache;
+        this.afterEach = afterEach;
         workers = new Thread[Math.Max(1, threads)];
         for (int i = 0; i < workers.Length; i++)
         {
@@ -116,6 +121,7 @@ public sealed class ThumbnailLoader : IDisposable
             }
             finally
             {
+                afterEach?.Invoke();
                 lock (gate)
                 {
                     busy--;
