@@ -81,7 +81,7 @@ public sealed class AlbumScene : Component, IUpdatable, IDisposable
 
     protected override void Start()
     {
-        sfx = Game.Find("Sfx")?.GetComponent<Sfx>();
+        sfx = GetSceneService(Sfx.Service);
         folders ??= AlbumFolders.OfThisUser();
         photos.AddRange(PhotoShelf.Read(folders.Pictures));
         var cache = new ThumbnailCache(folders.Thumbs);

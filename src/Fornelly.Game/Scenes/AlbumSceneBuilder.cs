@@ -41,7 +41,7 @@ public sealed class AlbumSceneBuilder : ISceneBuilder
         album.binSound = kit.Sound("whoosh_out");
 
         var menu = PlaySceneFrame.MenuButtonPosition;
-        kit.Title(canvas, "Title", "My Pictures", 40, menu.Y, 420, 90, 58, Palette.White, Palette.Tomato, 6f, SceneKit.Top);
+        kit.Title(canvas, "Title", "My Pictures", x: 40, y: menu.Y, width: 420, height: 90, fontSize: 58, Palette.White, Palette.Tomato, 6f, SceneKit.Top);
         var back = kit.Button(canvas, "Back Button", Common + "Back Button", menu.X, menu.Y, album.BackClicked, anchor: SceneKit.TopLeft);
         album.backButton = back.SceneObject;
 
@@ -105,8 +105,8 @@ public sealed class AlbumSceneBuilder : ISceneBuilder
     {
         var empty = kit.Node(canvas, "Empty Album", 0, 20, 420, 520);
         kit.Image(empty, "Picture", Art + "Empty Album", 0, 60);
-        kit.Title(empty, "Message", "No pictures yet!", 0, -150, 520, 70, 46, Palette.White, Palette.Ink, 5f);
-        kit.Title(empty, "Hint", "Make a pizza and take a photo.", 0, -210, 560, 60, 32, Palette.Cheese, Palette.Ink, 4f);
+        kit.Title(empty, "Message", "No pictures yet!", x: 0, y: -150, width: 520, height: 70, fontSize: 46, Palette.White, Palette.Ink, 5f);
+        kit.Title(empty, "Hint", "Make a pizza and take a photo.", x: 0, y: -210, width: 560, height: 60, fontSize: 32, Palette.Cheese, Palette.Ink, 4f);
         empty.SetActive(false);
         return empty;
     }
