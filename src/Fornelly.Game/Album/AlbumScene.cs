@@ -163,8 +163,10 @@ public sealed class AlbumScene : Component, IUpdatable, IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A photo that cannot be removed stays in the album, as it stays in the folder.
+            Game.Log.Error($"Album: could not throw away {photo.Name}: {e.Message}");
             return;
         }
+        Game.Log.Info($"Album: threw away {photo.Name}");
         sfx?.PlaySoundEffect(binSound);
         loader?.Cache.Forget(photo.Name);
         CloseViewer();

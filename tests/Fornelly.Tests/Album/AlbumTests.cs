@@ -140,6 +140,29 @@ public class AlbumTests
         Assert.True(album.ThumbOf(2) is null or { SceneObject.ActiveSelf: false });
         Assert.Equal(2, Directory.GetFiles(folder.Photos).Length);
         Assert.DoesNotContain(Directory.GetFiles(folder.Thumbs), f => Path.GetFileName(f).StartsWith(middle.Name, StringComparison.Ordinal));
+        Assert.Contains(g.TraceOf("log"), l => l.GetProperty("text").GetString() == $"Album: threw away {middle.Name}");
+        Assert.Empty(g.Errors);
+    }
+
+    [Fact]
+    public void The_back_key_steps_out_one_layer_at_a_time()
+    {
+        using var folder = new AlbumFolder().With(2);
+        var (g, album) = AlbumFolder.Open();
+        using var _ = g;
+        g.Tap(album.ThumbOf(0)!.SceneObject);
+        g.Tap(g.FindPath(Viewer + "Frame/Bin Button")!);
+        Assert.True(g.FindPath(Question)!.ActiveSelf);
+
+        g.Game.PressBack();
+        Assert.False(g.FindPath(Question)!.ActiveSelf);
+        Assert.True(album.viewer!.IsOpen);
+        g.Game.PressBack();
+        Assert.False(album.viewer.IsOpen);
+        Assert.Equal("AlbumScene", g.SceneName);
+        g.Game.PressBack();
+        Assert.True(g.RunUntilScene("LoadingScene", 1));
+        Assert.Equal(2, Directory.GetFiles(folder.Photos).Length);
         Assert.Empty(g.Errors);
     }
 
