@@ -301,4 +301,21 @@ public class AlbumTests
         }
         Assert.Empty(g.Errors);
     }
+
+    [Theory]
+    [InlineData("/tmp/elsewhere", "/tmp/elsewhere/fornelly/thumbs")]
+    [InlineData("relative/cache", "HOME/.cache/fornelly/thumbs")] // not absolute: ignored, as the base directory rules say
+    [InlineData("", "HOME/.cache/fornelly/thumbs")]
+    public void Thumbnails_live_in_the_users_cache_folder(string xdg, string expected)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var old = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        Environment.SetEnvironmentVariable("XDG_CACHE_HOME", xdg);
+        try
+        {
+            var home = Environment.GetEnvironmentVariable("HOME")!;
+            Assert.Equal(expected.Replace("HOME", home, StringComparison.Ordinal), AlbumFolders.OfThisUser().Thumbs);
+        }
+        finally { Environment.SetEnvironmentVariable("XDG_CACHE_HOME", old); }
+    }
 }
