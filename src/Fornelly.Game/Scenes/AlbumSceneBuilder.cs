@@ -22,7 +22,7 @@ public sealed class AlbumSceneBuilder : ISceneBuilder
     private const float WindowTop = 252f, WindowWidth = 600f, WindowHeight = 690f, RowSpacing = 345f;
 
     /// <summary>Where the two photos of a row stand, and how big their frames are (the frame art is 250×360).</summary>
-    private const float ColumnX = 150f, ThumbScale = 0.9f;
+    private const float ColumnX = 140f, ThumbScale = 0.86f;
 
     /// <summary>The large view's frame (600×860 art) and its opening (540×760, 20 units above the frame's centre).</summary>
     private const float ViewerScale = 0.8f, ViewerY = -62f;
