@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fornelly.Album;
 using Fornelly.Engine.Core;
+using Fornelly.Engine.Rendering;
 using Fornelly.Engine.Tweens;
 using Fornelly.Engine.Ui;
 using Fornelly.Scenes.Kit;
