@@ -27,6 +27,7 @@ public class AlbumVisitTests
 
         g.Tap(g.FindPath("Canvas/Back Button")!);
         Assert.True(g.RunUntilScene("MainMenuScene", 5));
+        Assert.Null(album.Loader); // its worker stopped with the scene
         g.Seconds(1);
         Assert.Empty(g.TraceOf("dialog"));
         Assert.DoesNotContain(ShellRun.Settings(g, "isFromGamePlay"), s => s.GetProperty("value").GetInt32() == 1);
