@@ -45,7 +45,7 @@ public sealed class AlbumScene : Component, IUpdatable, IDisposable
     private readonly Dictionary<string, RgbPictureSlot> reuse = new(StringComparer.Ordinal);
     private ThumbnailLoader? loader;
     private Sfx? sfx;
-    private Task<List<AlbumPhoto>>? scan;
+    private FolderWatch? watch;
     private double nextScan;
     private double lastPop = double.NegativeInfinity;
     private int windowFirst = -1, windowLast = -2;
@@ -86,6 +86,7 @@ public sealed class AlbumScene : Component, IUpdatable, IDisposable
         photos.AddRange(PhotoShelf.Read(folders.Pictures));
         var cache = new ThumbnailCache(folders.Thumbs);
         loader = new ThumbnailLoader(cache, Game.Platform.GiveBackFreedMemory);
+        watch = new FolderWatch(folders.Pictures);
         askBeforeDeleting?.Withdraw();
         viewer?.Close();
 
@@ -110,6 +111,8 @@ public sealed class AlbumScene : Component, IUpdatable, IDisposable
     {
         loader?.Dispose();
         loader = null;
+        watch?.Dispose();
+        watch = null;
     }
 
     public void Update()
@@ -288,25 +291,21 @@ public sealed class AlbumScene : Component, IUpdatable, IDisposable
 
     private void LookForRemovedPhotos()
     {
-        if (scan != null)
+        if (watch == null) return;
+        if (watch.TryTake(out var present))
         {
-            if (!scan.IsCompleted) return;
-            var present = scan.IsCompletedSuccessfully ? scan.Result : null;
-            scan = null;
-            if (present == null) return;
-            var names = new HashSet<string>(present.Select(p => p.Name), StringComparer.Ordinal);
-            var gone = new HashSet<string>(photos.Where(p => !names.Contains(p.Name)).Select(p => p.Key), StringComparer.Ordinal);
-            if (gone.Count > 0)
+            HashSet<string>? gone = null;
+            for (int i = 0; i < photos.Count; i++)
+                if (!present.Contains(photos[i].Name)) (gone ??= new HashSet<string>(StringComparer.Ordinal)).Add(photos[i].Key);
+            if (gone != null)
             {
                 if (viewer?.Photo is { } shown && gone.Contains(shown.Key)) CloseViewer();
                 Remove(gone);
             }
-            return;
         }
-        if (Game.Time.UnscaledTime < nextScan || folders == null) return;
+        if (Game.Time.UnscaledTime < nextScan) return;
         nextScan = Game.Time.UnscaledTime + rescanInterval;
-        var folder = folders.Pictures;
-        scan = Task.Run(() => PhotoShelf.Read(folder));
+        watch.Look();
     }
 
     /// <summary>Takes photos out of the album: the ones after them move up, and the rows left empty go.</summary>

@@ -88,6 +88,20 @@ public sealed class AlbumFolder : IDisposable
         }
     }
 
+    /// <summary>
+    /// Runs the game until the condition holds: the folder is looked at on a worker every 1.5 s of game time, so
+    /// the game steps on while the worker gets real time to look.
+    /// </summary>
+    public static void Until(HeadlessGame g, Func<bool> condition)
+    {
+        for (int i = 0; i < 200 && !condition(); i++)
+        {
+            g.Seconds(0.5);
+            Thread.Sleep(10);
+        }
+        Assert.True(condition(), "the album never saw the change");
+    }
+
     /// <summary>The mean colour of a thumbnail's pixels.</summary>
     public static (int R, int G, int B) MeanColour(RgbPicture p)
     {

@@ -265,15 +265,18 @@ public class AlbumTests
 
         File.Delete(album.Photos[0].Path);
         File.Delete(album.Photos[3].Path);
-        g.Seconds(2);
-        Thread.Sleep(50); // the folder is looked at on a worker
-        g.Seconds(2);
+        AlbumFolder.Until(g, () => album.Photos.Count == 3);
         AlbumFolder.Settle(g, album);
 
         Assert.False(album.viewer.IsOpen);
         Assert.Equal(new[] { 3, 2, 0 }.Select(n => AlbumFolder.NameOf(AlbumFolder.Start.AddMinutes(n))), album.Photos.Select(p => p.Name));
         AlbumFolder.AssertShows(album.ThumbOf(0), 3);
         AlbumFolder.AssertShows(album.ThumbOf(2), 0);
+
+        // The whole folder gone: the album is empty, and says so.
+        Directory.Delete(folder.Photos, recursive: true);
+        AlbumFolder.Until(g, () => album.IsEmpty);
+        Assert.True(g.FindPath("Canvas/Empty Album")!.ActiveSelf);
         Assert.Empty(g.Errors);
     }
 
