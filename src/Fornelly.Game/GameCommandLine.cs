@@ -17,6 +17,8 @@ public static class GameCommandLine
         OptionSpec.Number("--ads-fill", "0..1", "share of ad requests that are filled (default 1)", 0, 1),
         OptionSpec.Number("--ads-latency", "SECONDS", "time an ad takes to load (default 0.5)", 0, 600),
         OptionSpec.Flag("--ads-show-fails", "every full-screen ad fails to open"),
+        // Not checked up front either: a cache that cannot be written only means thumbnails are made again.
+        OptionSpec.Text("--cache", "DIR", "where the album keeps its thumbnails (default $XDG_CACHE_HOME/fornelly or ~/.cache/fornelly)"),
         OptionSpec.Choice("--album", "the album of saved photos on the main menu (default on)", new[] { "on", "off" }),
     };
 }

@@ -2,9 +2,10 @@ namespace Fornelly.Engine.Platform;
 
 /// <summary>
 /// Where a game keeps its files on this platform: settings in the config folder, the log in the state folder,
-/// photos in the user's pictures. On Linux the XDG folders ($XDG_CONFIG_HOME, $XDG_STATE_HOME, $XDG_PICTURES_DIR,
-/// each only when an absolute path) or their places under the home folder; on Windows the roaming and local
-/// application data and My Pictures; on macOS ~/Library/Application Support, ~/Library/Logs and ~/Pictures.
+/// photos in the user's pictures, what can be made again in the cache. On Linux the XDG folders ($XDG_CONFIG_HOME,
+/// $XDG_STATE_HOME, $XDG_PICTURES_DIR, $XDG_CACHE_HOME, each only when an absolute path) or their places under the
+/// home folder; on Windows the roaming and local application data and My Pictures; on macOS ~/Library/Application
+/// Support, ~/Library/Logs, ~/Pictures and ~/Library/Caches.
 /// A folder is null when there is no home to put it in: nothing is then written there, and certainly not into
 /// the current directory.
 /// </summary>
@@ -42,6 +43,11 @@ public sealed class UserFolders
         OperatingSystem.IsWindows() ? Under(Absolute(environment("LOCALAPPDATA")), appName)
         : OperatingSystem.IsMacOS() ? Under(Home, "Library", "Logs", appName)
         : Under(Absolute(environment("XDG_STATE_HOME")) ?? Under(Home, ".local", "state"), appName.ToLowerInvariant());
+
+    public string? Cache =>
+        OperatingSystem.IsWindows() ? Under(Absolute(environment("LOCALAPPDATA")), appName, "Cache")
+        : OperatingSystem.IsMacOS() ? Under(Home, "Library", "Caches", appName)
+        : Under(Absolute(environment("XDG_CACHE_HOME")) ?? Under(Home, ".cache"), appName.ToLowerInvariant());
 
     public string? Pictures =>
         OperatingSystem.IsWindows() ? Under(WindowsPictures(), appName)

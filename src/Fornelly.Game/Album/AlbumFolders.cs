@@ -1,3 +1,5 @@
+using Fornelly.Engine.Core;
+using Fornelly.Engine.Platform;
 using Fornelly.Serving;
 
 namespace Fornelly.Album;
@@ -6,22 +8,13 @@ namespace Fornelly.Album;
 public sealed record AlbumFolders(string? Pictures, string? Thumbs)
 {
     /// <summary>
-    /// The pictures folder of the photo save, and "fornelly/thumbs" in the user's cache folder: $XDG_CACHE_HOME
-    /// when it is an absolute path, else ~/.cache (the local application data on Windows, ~/Library/Caches on
-    /// macOS). Without a home there is no cache, and every thumbnail is made afresh.
+    /// The photo save's folder (<c>--pictures</c> or the user's pictures), and "thumbs" in the game's cache folder
+    /// (<c>--cache</c> or the user's). Without a home there is no cache, and every thumbnail is made afresh.
     /// </summary>
-    public static AlbumFolders OfThisUser() => new(PhotoFolder.Path(), CacheFolder());
-
-    private static string? CacheFolder()
+    public static AlbumFolders Of(Game game)
     {
-        if (OperatingSystem.IsWindows())
-            return Under(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Fornelly", "thumbs");
-        var home = Environment.GetEnvironmentVariable("HOME");
-        if (OperatingSystem.IsMacOS()) return Under(home, "Library", "Caches", "Fornelly", "thumbs");
-        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        return Under(xdg, "fornelly", "thumbs") ?? Under(home, ".cache", "fornelly", "thumbs");
+        var options = game.Services.Options;
+        var cache = options.GetValueOrDefault("cache") is { Length: > 0 } chosen ? chosen : new UserFolders("Fornelly").Cache;
+        return new(PhotoFolder.Path(options.GetValueOrDefault("pictures")), cache == null ? null : Path.Combine(cache, "thumbs"));
     }
-
-    private static string? Under(string? root, params string[] parts) =>
-        string.IsNullOrWhiteSpace(root) || !Path.IsPathFullyQualified(root) ? null : Path.Combine(new[] { root }.Concat(parts).ToArray());
 }

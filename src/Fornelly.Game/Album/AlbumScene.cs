@@ -82,7 +82,7 @@ public sealed class AlbumScene : Component, IUpdatable, IDisposable
     protected override void Start()
     {
         sfx = GetSceneService(Sfx.Service);
-        folders ??= AlbumFolders.OfThisUser();
+        folders ??= AlbumFolders.Of(Game);
         photos.AddRange(PhotoShelf.Read(folders.Pictures));
         var cache = new ThumbnailCache(folders.Thumbs);
         loader = new ThumbnailLoader(cache, Game.Platform.GiveBackFreedMemory);

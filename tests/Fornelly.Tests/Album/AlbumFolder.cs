@@ -6,27 +6,24 @@ using Fornelly.Engine.Platform;
 namespace Fornelly.Tests.Album;
 
 /// <summary>
-/// A pictures folder and a cache folder of the test's own, pointed at by the game's folder variables for as long
-/// as the fixture lives, with small photos named as the game names them. Each photo is one flat colour, so a
-/// thumbnail shows which photo it is.
+/// A pictures folder and a cache folder of the test's own, handed to the game by <c>--pictures</c> and
+/// <c>--cache</c> (so games of other tests running meanwhile are not affected), with small photos named as the game
+/// names them. Each photo is one flat colour, so a thumbnail shows which photo it is.
 /// </summary>
 public sealed class AlbumFolder : IDisposable
 {
-    private readonly string? oldPictures, oldCache;
-
     public AlbumFolder()
     {
         Root = Directory.CreateTempSubdirectory("fornelly-album").FullName;
-        oldPictures = Environment.GetEnvironmentVariable("XDG_PICTURES_DIR");
-        oldCache = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        Environment.SetEnvironmentVariable("XDG_PICTURES_DIR", Path.Combine(Root, "Pictures"));
-        Environment.SetEnvironmentVariable("XDG_CACHE_HOME", Path.Combine(Root, "cache"));
         Directory.CreateDirectory(Photos);
     }
 
     public string Root { get; }
     public string Photos => Path.Combine(Root, "Pictures", "Fornelly");
-    public string Thumbs => Path.Combine(Root, "cache", "fornelly", "thumbs");
+    public string Thumbs => Path.Combine(Root, "cache", "thumbs");
+
+    /// <summary>The options that point a game at these folders.</summary>
+    public string[] Args => new[] { "--pictures", Path.Combine(Root, "Pictures"), "--cache", Path.Combine(Root, "cache") };
 
     public static readonly DateTime Start = new(2026, 12, 23, 14, 0, 0);
 
@@ -68,9 +65,9 @@ public sealed class AlbumFolder : IDisposable
     }
 
     /// <summary>The album opened on its own, its first screen made.</summary>
-    public static (HeadlessGame Game, AlbumScene Album) Open(params string[] more)
+    public (HeadlessGame Game, AlbumScene Album) Open(params string[] more)
     {
-        var g = FornellyGame.Headless(GameOptions.Parse(new[] { "--scene", "AlbumScene" }.Concat(more).ToArray(), out _));
+        var g = FornellyGame.Headless(GameOptions.Parse(new[] { "--scene", "AlbumScene" }.Concat(Args).Concat(more).ToArray(), out _));
         var album = g.Component<AlbumScene>()!;
         Settle(g, album);
         return (g, album);
@@ -128,8 +125,6 @@ public sealed class AlbumFolder : IDisposable
 
     public void Dispose()
     {
-        Environment.SetEnvironmentVariable("XDG_PICTURES_DIR", oldPictures);
-        Environment.SetEnvironmentVariable("XDG_CACHE_HOME", oldCache);
         try { Directory.Delete(Root, recursive: true); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }

@@ -2,7 +2,6 @@ using Fornelly.Album;
 
 namespace Fornelly.Tests.Album;
 
-[Collection("Game")]
 public class AlbumTests
 {
     private const string Viewer = "Canvas/Viewer/";
@@ -28,7 +27,7 @@ public class AlbumTests
             folder.Write(name, other);
         Directory.CreateDirectory(Path.Combine(folder.Photos, AlbumFolder.NameOf(AlbumFolder.Start.AddHours(5))));
 
-        var (g, album) = AlbumFolder.Open();
+        var (g, album) = folder.Open();
         using var _ = g;
         var expected = new[] { (60 * 24 * 40, 1, 8), (5, 3, 7), (5, 2, 6), (5, 1, 5), (0, 1, 0), (-60 * 24 * 400, 1, 9) };
         Assert.Equal(expected.Select(e => AlbumFolder.NameOf(AlbumFolder.Start.AddMinutes(e.Item1), e.Item2)), album.Photos.Select(p => p.Name));
@@ -70,7 +69,7 @@ public class AlbumTests
         folder.Write(AlbumFolder.NameOf(AlbumFolder.Start.AddMinutes(1)), bytes);
         folder.Add(2);
 
-        var (g, album) = AlbumFolder.Open();
+        var (g, album) = folder.Open();
         using var _ = g;
         AlbumFolder.AssertShows(album.ThumbOf(0), 2);
         var broken = album.ThumbOf(1)!;
@@ -93,7 +92,7 @@ public class AlbumTests
 
         // The second visit reads no broken file again: the cache remembers.
         g.Dispose();
-        var (again, album2) = AlbumFolder.Open();
+        var (again, album2) = folder.Open();
         using var __ = again;
         if (what != "its middle scrambled") Assert.Equal(AlbumThumb.Look.Broken, album2.ThumbOf(1)!.State);
         Assert.Equal(0, album2.Loader!.Decoded);
@@ -103,7 +102,7 @@ public class AlbumTests
     public void The_bin_asks_first_and_only_yes_throws_the_photo_away()
     {
         using var folder = new AlbumFolder().With(3);
-        var (g, album) = AlbumFolder.Open();
+        var (g, album) = folder.Open();
         using var _ = g;
         var middle = album.Photos[1];
         Assert.Equal(3, Directory.GetFiles(folder.Thumbs).Length);
@@ -148,7 +147,7 @@ public class AlbumTests
     public void The_back_key_steps_out_one_layer_at_a_time()
     {
         using var folder = new AlbumFolder().With(2);
-        var (g, album) = AlbumFolder.Open();
+        var (g, album) = folder.Open();
         using var _ = g;
         g.Tap(album.ThumbOf(0)!.SceneObject);
         g.Tap(g.FindPath(Viewer + "Frame/Bin Button")!);
@@ -182,7 +181,7 @@ public class AlbumTests
                 File.WriteAllText(folder.Photos, "not a folder");
                 break;
         }
-        var (g, album) = AlbumFolder.Open();
+        var (g, album) = folder.Open();
         using var _ = g;
         Assert.True(album.IsEmpty);
         Assert.True(g.FindPath("Canvas/Empty Album")!.ActiveSelf);
@@ -214,7 +213,7 @@ public class AlbumTests
     public void Thumbnails_are_made_once_kept_in_the_cache_and_made_again_when_a_photo_changes()
     {
         using var folder = new AlbumFolder().With(4);
-        using (var first = AlbumFolder.Open().Game)
+        using (var first = folder.Open().Game)
         {
             var album = first.Component<AlbumScene>()!;
             Assert.Equal(4, album.Loader!.Decoded);
@@ -222,7 +221,7 @@ public class AlbumTests
         }
         Assert.Equal(4, Directory.GetFiles(folder.Thumbs).Length);
 
-        using (var second = AlbumFolder.Open().Game)
+        using (var second = folder.Open().Game)
         {
             var album = second.Component<AlbumScene>()!;
             Assert.Equal(0, album.Loader!.Decoded);
@@ -237,7 +236,7 @@ public class AlbumTests
         var spoilt = Directory.GetFiles(folder.Thumbs, AlbumFolder.NameOf(AlbumFolder.Start.AddMinutes(3)) + "-*").Single();
         File.WriteAllBytes(spoilt, new byte[] { 0xFF, 0xD8, 1, 2 });
 
-        using (var third = AlbumFolder.Open().Game)
+        using (var third = folder.Open().Game)
         {
             var album = third.Component<AlbumScene>()!;
             Assert.Equal(2, album.Loader!.Decoded);
@@ -257,7 +256,7 @@ public class AlbumTests
     public void Photos_removed_outside_the_game_leave_the_open_album_quietly()
     {
         using var folder = new AlbumFolder().With(5);
-        var (g, album) = AlbumFolder.Open();
+        var (g, album) = folder.Open();
         using var _ = g;
         g.Tap(album.ThumbOf(0)!.SceneObject);
         AlbumFolder.Settle(g, album);
@@ -284,7 +283,7 @@ public class AlbumTests
     public void Scrolling_holds_pixels_only_for_the_rows_on_screen_and_a_screen_either_side()
     {
         using var folder = new AlbumFolder().With(40);
-        var (g, album) = AlbumFolder.Open();
+        var (g, album) = folder.Open();
         using var _ = g;
         var list = album.list!;
         var window = g.FindPath("Canvas/Photos")!;
@@ -312,13 +311,14 @@ public class AlbumTests
     public void Thumbnails_live_in_the_users_cache_folder(string xdg, string expected)
     {
         if (!OperatingSystem.IsLinux()) return;
-        var old = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        Environment.SetEnvironmentVariable("XDG_CACHE_HOME", xdg);
-        try
+        var home = Directory.CreateTempSubdirectory("fornelly-home").FullName;
+        var folders = new Fornelly.Engine.Platform.UserFolders("Fornelly", name => name switch
         {
-            var home = Environment.GetEnvironmentVariable("HOME")!;
-            Assert.Equal(expected.Replace("HOME", home, StringComparison.Ordinal), AlbumFolders.OfThisUser().Thumbs);
-        }
-        finally { Environment.SetEnvironmentVariable("XDG_CACHE_HOME", old); }
+            "HOME" => home,
+            "XDG_CACHE_HOME" => xdg,
+            _ => null,
+        });
+        Assert.Equal(expected.Replace("HOME", home, StringComparison.Ordinal), Path.Combine(folders.Cache!, "thumbs"));
+        Directory.Delete(home);
     }
 }

@@ -7,14 +7,14 @@ using Fornelly.Tests.Shell;
 namespace Fornelly.Tests.Album;
 
 /// <summary>How the album is reached and left: the main menu's button, the loading screen, the bot, the photo save.</summary>
-[Collection("Game")]
 public class AlbumVisitTests
 {
     [Fact]
     public void The_album_button_opens_the_album_through_the_loading_screen_and_Back_returns_without_a_rate_dialog()
     {
         using var folder = new AlbumFolder().With(3);
-        using var g = ShellRun.MainMenu();
+        using var g = ShellRun.Start("MainMenuScene", ShellRun.SettingsFile("{\"PP Accepted\": 1}"), folder.Args);
+        g.Frames(2);
         int clicks = ShellRun.Clicks(g);
         g.Tap(g.FindPath("Canvas/Album")!);
         Assert.Equal(clicks + 1, ShellRun.Clicks(g));
@@ -53,10 +53,13 @@ public class AlbumVisitTests
     [Fact]
     public void The_album_option_takes_only_on_or_off()
     {
-        GameOptions.Parse(new[] { "--album", "maybe" }, out var error);
+        GameOptions.Parse(new[] { "--album", "maybe" }, GameCommandLine.Options, out var error);
         Assert.NotNull(error);
-        GameOptions.Parse(new[] { "--album" }, out error);
+        GameOptions.Parse(new[] { "--album" }, GameCommandLine.Options, out error);
         Assert.NotNull(error);
+        var options = GameOptions.Parse(new[] { "--album", "off" }, GameCommandLine.Options, out error);
+        Assert.Null(error);
+        Assert.Equal("off", options.Values["album"]);
     }
 
     private static List<string> Tree(HeadlessGame g)
@@ -75,7 +78,7 @@ public class AlbumVisitTests
     public void A_photo_saved_at_the_table_is_in_the_album_the_next_time_it_opens()
     {
         using var folder = new AlbumFolder().With(2);
-        using var g = FornellyGame.Headless(GameOptions.Parse(new[] { "--scene", "MenuTestScene" }, out _));
+        using var g = FornellyGame.Headless(GameOptions.Parse(new[] { "--scene", "MenuTestScene" }.Concat(folder.Args).ToArray(), out _));
         g.Seconds(0.6);
         g.FindPath("Canvas/Photo")!.GetComponent<Fornelly.Serving.ScreenShotScript>()!.ScreenshotButtonClicked();
         g.Frames(2);
@@ -96,8 +99,9 @@ public class AlbumVisitTests
     public void The_bot_looks_through_the_album_to_its_last_photo_and_then_plays()
     {
         using var folder = new AlbumFolder().With(30);
-        var bot = AutoplayDriver.For(GameOptions.Parse(new[] { "--autoplay", "album" }, out _))!;
-        using var g = new HeadlessGame(FornellyGame.Definition(), GameOptions.Parse(new[] { "--autoplay", "album", "--ads", "off" }, out _), driver: bot);
+        var options = GameOptions.Parse(new[] { "--autoplay", "album", "--ads", "off" }.Concat(folder.Args).ToArray(), out _);
+        var bot = AutoplayDriver.For(options)!;
+        using var g = new HeadlessGame(FornellyGame.Definition(), options, driver: bot);
 
         Assert.True(g.RunUntil(() => g.Component<AlbumScene>()?.viewer?.IsOpen == true, 60), $"no photo opened; in {g.SceneName}");
         var album = g.Component<AlbumScene>()!;

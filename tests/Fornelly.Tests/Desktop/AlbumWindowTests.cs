@@ -10,7 +10,7 @@ namespace Fornelly.Tests.Desktop;
 /// close to its reference (remade like the meal's: copy the run's "04-AlbumScene.thumb.ppm" to
 /// References/album-04-AlbumScene.ppm after looking at the PNG).
 /// </summary>
-[Collection("Game")]
+[Collection(DisplayCollection.Name)]
 public class AlbumWindowTests
 {
     private readonly ITestOutputHelper output;
@@ -25,8 +25,9 @@ public class AlbumWindowTests
         var shots = Path.Combine(folder.Root, "shots");
         var tracePath = Path.Combine(folder.Root, "trace.jsonl");
         var (code, log) = DesktopRun.Run(TimeSpan.FromSeconds(180),
-            "--autoplay", "album", "--seconds", "24", "--ads", "off", "--screenshot-dir", shots,
-            "--settings", Path.Combine(folder.Root, "settings.json"), "--trace", tracePath);
+            "--autoplay", "album", "--meals", "0", "--seconds", "24", "--ads", "off", "--screenshot-dir", shots,
+            "--settings", Path.Combine(folder.Root, "settings.json"), "--trace", tracePath,
+            "--pictures", folder.Args[1], "--cache", folder.Args[3]);
         Assert.True(code == 0, log);
 
         var scenes = File.ReadLines(tracePath).Select(l => JsonDocument.Parse(l).RootElement)

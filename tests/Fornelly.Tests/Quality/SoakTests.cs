@@ -27,7 +27,7 @@ public class SoakTests
         // The offline network closes its full-screen ads by itself for a bot (--autoplay); the bot itself alternates.
         using var photos = new Album.AlbumFolder().With(12);
         var bot = AutoplayDriver.Alternating("pizza", visitAlbum: true);
-        using var g = new HeadlessGame(FornellyGame.Definition(), GameOptions.Parse(ads.Prepend("pizza").Prepend("--autoplay").ToArray(), out _), driver: bot);
+        using var g = new HeadlessGame(FornellyGame.Definition(), GameOptions.Parse(ads.Prepend("pizza").Prepend("--autoplay").Concat(photos.Args).ToArray(), out _), driver: bot);
 
         var heap = new List<long>();
         var objects = new List<int>();
