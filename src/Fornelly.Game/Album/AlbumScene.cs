@@ -9,8 +9,7 @@ namespace Fornelly.Album;
 
 /// <summary>
 /// The album: the photos the child saved, newest first, as framed thumbnails two to a row in a list that scrolls
-/// and snaps row by row. Only the rows on screen and a screen's worth either side hold pixels; the rest wait as
-/// empty pages. A tap opens the photo large; the bin there asks first and then throws the photo away. A photo that
+/// and snaps row by row (<see cref="AlbumRows"/>: only the rows near the screen hold pixels). A tap opens the photo large; the bin there asks first and then throws the photo away. A photo that
 /// disappears from the folder while the album is open leaves it quietly. With no photos a friendly picture shows
 /// and the tutorial hand points back to the main menu, where Play is.
 /// </summary>
@@ -41,22 +40,12 @@ public sealed class AlbumScene : Component, IUpdatable, IDisposable
     public AlbumFolders? folders;
 
     private readonly List<AlbumPhoto> photos = new();
-    private readonly List<Row> rows = new();
-    private readonly Dictionary<string, RgbPictureSlot> reuse = new(StringComparer.Ordinal);
+    private AlbumRows? rows;
     private ThumbnailLoader? loader;
     private Sfx? sfx;
     private FolderWatch? watch;
     private double nextScan;
     private double lastPop = double.NegativeInfinity;
-    private int windowFirst = -1, windowLast = -2;
-
-    private sealed class Row
-    {
-        public required SceneObject Page;
-        public AlbumThumb[]? Thumbs;
-    }
-
-    private readonly record struct RgbPictureSlot(Engine.Platform.RgbPicture? Picture, AlbumThumb.Look Look);
 
     /// <summary>The photos shown, newest first.</summary>
     public IReadOnlyList<AlbumPhoto> Photos => photos;
@@ -66,14 +55,10 @@ public sealed class AlbumScene : Component, IUpdatable, IDisposable
     public bool IsEmpty => photos.Count == 0;
 
     /// <summary>The thumbnails made so far, row by row (rows far off screen have none yet or are idle).</summary>
-    public IEnumerable<AlbumThumb> Thumbs => rows.Where(r => r.Thumbs != null).SelectMany(r => r.Thumbs!);
+    public IEnumerable<AlbumThumb> Thumbs => rows?.Thumbs ?? Enumerable.Empty<AlbumThumb>();
 
     /// <summary>The thumbnail showing that photo, if its row has been made.</summary>
-    public AlbumThumb? ThumbOf(int photoIndex)
-    {
-        int row = photoIndex / columns;
-        return row < rows.Count && rows[row].Thumbs is { } t ? t[photoIndex % columns] : null;
-    }
+    public AlbumThumb? ThumbOf(int photoIndex) => rows?.ThumbOf(photoIndex);
 
     protected override void OnEnable() => Game.BackPressed += BackKeyPressed;
 
@@ -90,13 +75,8 @@ public sealed class AlbumScene : Component, IUpdatable, IDisposable
         askBeforeDeleting?.Withdraw();
         viewer?.Close();
 
-        int rowCount = (photos.Count + columns - 1) / columns;
-        var content = list?.Content;
-        if (content != null)
-            for (int i = 0; i < rowCount; i++) rows.Add(new Row { Page = Game.CreateObject("Page " + (i + 1), content) });
-        list?.LayOutPages();
+        if (list != null && makeRow != null) rows = new AlbumRows(Game, list, photos, loader, makeRow, columns, rowsPerScreen);
         ShowEmptyStateIfEmpty();
-        UpdateWindow(force: true);
         nextScan = Game.Time.UnscaledTime + rescanInterval;
 
         // Thumbnails of photos gone since the last visit are of no more use.
@@ -119,7 +99,7 @@ public sealed class AlbumScene : Component, IUpdatable, IDisposable
     {
         if (loader == null) return;
         while (loader.TryTake(out var result)) Apply(result);
-        UpdateWindow(force: false);
+        rows?.Update();
         LookForRemovedPhotos();
     }
 
@@ -219,74 +199,6 @@ public sealed class AlbumScene : Component, IUpdatable, IDisposable
         }
     }
 
-    // ---- the rows that hold pixels ----
-
-    private void UpdateWindow(bool force)
-    {
-        if (list?.Content == null || rows.Count == 0) return;
-        float spacing = list.PageSpacing;
-        float scrolled = spacing > 0 ? list.Content.Transform.LocalPosition.Y / spacing : 0f;
-        int top = (int)MathF.Floor(scrolled);
-        int first = Math.Max(0, top - rowsPerScreen);
-        int last = Math.Min(rows.Count - 1, top + 2 * rowsPerScreen - 1);
-        if (!force && first == windowFirst && last == windowLast) return;
-        for (int i = Math.Max(0, windowFirst); i <= Math.Min(rows.Count - 1, windowLast); i++)
-            if (i < first || i > last) Sleep(i);
-        // The rows on screen ask for their pictures first, then those below, then those above.
-        int shown = Math.Min(rows.Count - 1, top + rowsPerScreen);
-        for (int i = Math.Max(0, top); i <= shown; i++) WakeIfNew(i, force);
-        for (int i = shown + 1; i <= last; i++) WakeIfNew(i, force);
-        for (int i = top - 1; i >= first; i--) WakeIfNew(i, force);
-        windowFirst = first;
-        windowLast = last;
-    }
-
-    private void WakeIfNew(int row, bool force)
-    {
-        if (force || row < windowFirst || row > windowLast) Wake(row);
-    }
-
-    private void Wake(int row)
-    {
-        var r = rows[row];
-        if (r.Thumbs == null)
-        {
-            if (makeRow == null) return;
-            r.Thumbs = makeRow(r.Page, row);
-        }
-        r.Page.SetActive(true);
-        for (int c = 0; c < r.Thumbs.Length; c++)
-        {
-            int index = row * columns + c;
-            var thumb = r.Thumbs[c];
-            var photo = index < photos.Count ? photos[index] : null;
-            thumb.SceneObject.SetActive(photo != null);
-            thumb.Bind(photo);
-            if (photo == null || thumb.State != AlbumThumb.Look.Waiting) continue;
-            if (reuse.Remove(photo.Key, out var held) && held.Look != AlbumThumb.Look.Waiting)
-            {
-                if (held.Picture != null) thumb.ShowPicture(held.Picture, pop: false);
-                else thumb.ShowBroken(pop: false);
-            }
-            else
-            {
-                loader?.Request(photo, ThumbnailLoader.Kind.Thumb);
-            }
-        }
-    }
-
-    private void Sleep(int row)
-    {
-        var r = rows[row];
-        r.Page.SetActive(false);
-        if (r.Thumbs == null) return;
-        foreach (var thumb in r.Thumbs)
-        {
-            if (thumb.Photo != null) loader?.Cancel(thumb.Photo, ThumbnailLoader.Kind.Thumb);
-            thumb.Bind(null);
-        }
-    }
-
     // ---- photos that went away ----
 
     private void LookForRemovedPhotos()
@@ -308,33 +220,12 @@ public sealed class AlbumScene : Component, IUpdatable, IDisposable
         watch.Look();
     }
 
-    /// <summary>Takes photos out of the album: the ones after them move up, and the rows left empty go.</summary>
+    /// <summary>Takes photos out of the album.</summary>
     private void Remove(HashSet<string> keys)
     {
         if (photos.RemoveAll(p => keys.Contains(p.Key)) == 0) return;
-        // The pixels already made stay with their photos as those move to other thumbnails.
-        reuse.Clear();
-        foreach (var thumb in Thumbs)
-            if (thumb.Photo != null && thumb.State != AlbumThumb.Look.Waiting)
-                reuse[thumb.Photo.Key] = new RgbPictureSlot(thumb.Picture, thumb.State);
-        foreach (var thumb in Thumbs) thumb.Bind(null);
-
-        int rowCount = (photos.Count + columns - 1) / columns;
-        while (rows.Count > rowCount)
-        {
-            Game.Destroy(rows[^1].Page);
-            rows.RemoveAt(rows.Count - 1);
-        }
-        if (list != null)
-        {
-            list.LayOutPages();
-            if (list.CurrentPage > list.LastPage) list.GoToPage(list.LastPage);
-        }
+        rows?.PhotosRemoved();
         ShowEmptyStateIfEmpty();
-        windowFirst = -1;
-        windowLast = -2;
-        UpdateWindow(force: true);
-        reuse.Clear();
     }
 
     private void ShowEmptyStateIfEmpty()
