@@ -1,6 +1,8 @@
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Platform;
+using Fornelly.Engine.Rendering;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
 
 namespace Fornelly.Desktop;
 
@@ -19,16 +21,31 @@ public sealed class GameCapture
         this.renderer = renderer;
     }
 
-    /// <summary>Told of every capture, once made.</summary>
-    public event Action<RgbPicture>? Taken;
+    /// <summary>
+    /// Told of every capture, once made, with the play area as the screen shows it at the same moment (banners and
+    /// all), to set the two side by side.
+    /// </summary>
+    public event Action<RgbPicture, RgbPicture>? Taken;
 
     /// <summary>The rectangle of the game area (pixels, origin lower-left) as RGB rows from the top; outside it is black.</summary>
-    public unsafe RgbPicture Capture(int x, int y, int width, int height)
+    public RgbPicture Capture(int x, int y, int width, int height)
+    {
+        var picture = Draw(game.Renderer.BuildForCapture(), x, y, width, height);
+        if (Taken is { } taken)
+        {
+            // The frame's own list, as the window drew it (or would have, on a frame left undrawn).
+            var screen = game.Renderer.List;
+            taken(picture, Draw(screen, 0, 0, screen.Width, screen.Height));
+        }
+        return picture;
+    }
+
+    /// <summary>Draws the list off screen and reads back that rectangle of it.</summary>
+    private unsafe RgbPicture Draw(DrawList list, int x, int y, int width, int height)
     {
         width = Math.Max(1, width);
         height = Math.Max(1, height);
         var picture = new RgbPicture(width, height);
-        var list = game.Renderer.BuildForCapture();
         int aw = Math.Max(1, list.Width), ah = Math.Max(1, list.Height);
         var target = Raylib.LoadRenderTexture(aw, ah);
         if (target.Id == 0) return picture;
@@ -69,7 +86,6 @@ public sealed class GameCapture
             RaylibRenderer.UseFramebufferPixels(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         }
         picture.Commit();
-        Taken?.Invoke(picture);
         return picture;
     }
 }

@@ -46,16 +46,25 @@ public sealed class SceneScreenshots
     /// there, so that a scene is photographed at the same moment of its animations however slow the frames are.</summary>
     public double? SecondsUntilDue => pendingScene == null ? null : loadedAt + delay - game.Time.UnscaledTime;
 
-    /// <summary>Writes a photo the game took beside the screenshots, as "photo-01.ppm" (binary P6, full size).</summary>
-    public void WritePhoto(RgbPicture photo)
+    /// <summary>
+    /// Writes a photo the game took beside the screenshots, as "photo-01.ppm" (binary P6, full size), and the play
+    /// area as the screen showed it at that moment as "photo-01-screen.ppm".
+    /// </summary>
+    public void WritePhoto(RgbPicture photo, RgbPicture screen)
     {
-        var path = Path.Combine(folder, $"photo-{++photos:00}.ppm");
-        var header = System.Text.Encoding.ASCII.GetBytes($"P6\n{photo.Width} {photo.Height}\n255\n");
+        ++photos;
+        WritePpm(photo, Path.Combine(folder, $"photo-{photos:00}.ppm"));
+        WritePpm(screen, Path.Combine(folder, $"photo-{photos:00}-screen.ppm"));
+    }
+
+    private void WritePpm(RgbPicture picture, string path)
+    {
+        var header = System.Text.Encoding.ASCII.GetBytes($"P6\n{picture.Width} {picture.Height}\n255\n");
         try
         {
             using var file = File.Create(path);
             file.Write(header);
-            file.Write(photo.Pixels);
+            file.Write(picture.Pixels);
             written.Add(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Console.Error.WriteLine($"Cannot write {path}: {e.Message}"); }

@@ -2,7 +2,8 @@ namespace Fornelly.Tests.Desktop;
 
 /// <summary>
 /// A photo from the camera button in a wide window with the offline ads on: it is the play area alone, at the play
-/// area's size, and where the screen shows the banner across the top the photo shows the game.
+/// area's size; where the screen showed the banner across the top at that moment the photo shows the game, and
+/// below the banner the two are the same.
 /// </summary>
 [Collection("Game")]
 public class PhotoWindowTests
@@ -20,26 +21,33 @@ public class PhotoWindowTests
 
         var photo = PpmImage.Read(Path.Combine(shots, "photo-01.ppm"));
         Assert.Equal((540, 720), (photo.Width, photo.Height));
+        // The play area as the screen showed it at the moment of the photo, banner and all.
+        var screen = PpmImage.Read(Path.Combine(shots, "photo-01-screen.ppm"));
+        Assert.Equal((540, 720), (screen.Width, screen.Height));
+        // And the banner is what the screen shows across the top of the play area in the table's screenshot.
         var table = PngImage.Read(Directory.GetFiles(shots, "*-SnackScene.png").Single());
         int left = (table.Width - photo.Width) / 2;
 
         // The banner lies inside the top 110 of the game's 960 rows; its upper part is certain to be banner.
         int banner = photo.Height * 8 / 100;
-        double onBanner = Distance(photo, table, left, 0, banner);
-        double below = Distance(photo, table, left, photo.Height / 5, photo.Height);
+        double bannerShown = Distance(screen, 0, table, left, 0, banner);
+        double onBanner = Distance(photo, 0, screen, 0, 0, banner);
+        double below = Distance(photo, 0, screen, 0, photo.Height / 5, photo.Height);
+        Assert.True(bannerShown < 5, $"the screen's top rows are {bannerShown:0.0} from the banner in the table's screenshot");
         Assert.True(onBanner > 30, $"the photo's top rows are only {onBanner:0.0} from the banner on screen");
-        Assert.True(below < 15, $"below the banner the photo is {below:0.0} from the table on screen: not the same picture of the game?");
+        Assert.True(below < 5, $"below the banner the photo is {below:0.0} from the screen at the same moment: not the game as shown?");
     }
 
-    /// <summary>The mean difference per channel between rows of the photo and the same rows of the play area on screen.</summary>
-    private static double Distance(PpmImage photo, PpmImage screen, int left, int fromRow, int toRow)
+    /// <summary>The mean difference per channel between rows of one picture and the same rows of another, that one from a column on.</summary>
+    private static double Distance(PpmImage a, int aLeft, PpmImage b, int bLeft, int fromRow, int toRow)
     {
         long sum = 0, n = 0;
+        int width = Math.Min(a.Width - aLeft, b.Width - bLeft);
         for (int y = fromRow; y < toRow; y++)
-            for (int x = 0; x < photo.Width; x++)
+            for (int x = 0; x < width; x++)
                 for (int c = 0; c < 3; c++)
                 {
-                    sum += Math.Abs(photo.Rgb[(y * photo.Width + x) * 3 + c] - screen.Rgb[(y * screen.Width + left + x) * 3 + c]);
+                    sum += Math.Abs(a.Rgb[(y * a.Width + aLeft + x) * 3 + c] - b.Rgb[(y * b.Width + bLeft + x) * 3 + c]);
                     n++;
                 }
         return (double)sum / n;
