@@ -138,6 +138,8 @@ public sealed class DesktopHost : IDisposable
             }
 
             if (!escUsed && Raylib.IsKeyPressed(KeyboardKey.Escape)) game.PressBack();
+            for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
+                if (c <= char.MaxValue) game.TypeCharacter((char)c);
 
             // A long stall (a window drag, a slow first picture) must not leap the game ahead.
             float dt = options.FixedStep ? FixedFrame : Math.Min(Raylib.GetFrameTime(), 0.25f);

@@ -20,5 +20,6 @@ public static class GameCommandLine
         // Not checked up front either: a cache that cannot be written only means thumbnails are made again.
         OptionSpec.Text("--cache", "DIR", "where the album keeps its thumbnails (default $XDG_CACHE_HOME/fornelly or ~/.cache/fornelly)"),
         OptionSpec.Choice("--album", "the album of saved photos on the main menu (default on)", new[] { "on", "off" }),
+        OptionSpec.Choice("--parental-gate", "the grown-ups' gate before every link out of the game (default on, unless a grown-up turned it off)", new[] { "on", "off" }),
     };
 }

@@ -67,7 +67,7 @@ public sealed class Game
     public DisplaySettings Display { get; }
     public DrawListBuilder Renderer { get; }
 
-    // The game whose code runs on this thread. Every way in from a host (Begin, the frame's steps, the back key,
+    // The game whose code runs on this thread. Every way in from a host (Begin, the frame's steps, the back key, typing,
     // pausing) enters its scope, so state a game keeps per run behind static access points is found through the
     // game that is running, and games in one process, on one thread or many, never see each other's. A thread
     // static rather than an async local: a game's code never awaits, and the scope is set again at every entry.
@@ -87,6 +87,12 @@ public sealed class Game
         if (!perRun.TryGetValue(typeof(T), out var state)) perRun[typeof(T)] = state = new T();
         return (T)state;
     }
+
+    /// <summary>The game's gate in front of every link that leaves it (see <see cref="Links"/>); none opens links at once.</summary>
+    public ILinkGate? LinkGate { get; set; }
+
+    /// <summary>The panel that has the keyboard, if any: it gets the back key before the scene does, and typed characters.</summary>
+    public IKeyListener? KeyFocus { get; set; }
 
     /// <summary>True once the game has asked to quit.</summary>
     public bool QuitRequested { get; private set; }
@@ -143,8 +149,20 @@ public sealed class Game
     public void PressBack()
     {
         using var scope = Enter();
-        try { BackPressed?.Invoke(); }
+        try
+        {
+            if (KeyFocus != null) KeyFocus.BackPressed();
+            else BackPressed?.Invoke();
+        }
         catch (Exception e) { Errors.Report("back key", e); }
+    }
+
+    /// <summary>A character was typed on the keyboard; only a panel that has the keyboard listens.</summary>
+    public void TypeCharacter(char c)
+    {
+        using var scope = Enter();
+        try { KeyFocus?.CharacterTyped(c); }
+        catch (Exception e) { Errors.Report("typing", e); }
     }
 
     /// <summary>The window lost (true) or regained (false) focus, or was minimised or restored.</summary>

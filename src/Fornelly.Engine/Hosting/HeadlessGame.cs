@@ -189,6 +189,22 @@ public sealed class HeadlessGame : IDisposable
     public void Drag(SceneObject from, SceneObject to, int frames = 20, bool release = true) =>
         Drag(ScreenPointOf(from), ScreenPointOf(to), frames, release);
 
+    // ---- the keyboard ----
+
+    /// <summary>Types the characters on the keyboard, then runs a frame.</summary>
+    public void Type(string text)
+    {
+        foreach (var c in text) Game.TypeCharacter(c);
+        Frames();
+    }
+
+    /// <summary>Presses the back key (Escape on the desktop), then runs a frame.</summary>
+    public void Back()
+    {
+        Game.PressBack();
+        Frames();
+    }
+
     // ---- the trace ----
 
     /// <summary>The trace lines of one kind, parsed.</summary>

@@ -70,16 +70,17 @@ public sealed class CustomAdScript : Component
 
     public void CrossClicked() => Close();
 
+    /// <summary>The overlay closes as its cross closes it, and the store page opens once a grown-up has let it.</summary>
     public void AdClicked(SceneObject ad)
     {
-        Close();
         var link = PackageId.DetailsLink(storeDetailsLink, ad.Name);
         if (link == null)
         {
+            Close();
             Game.Log.Error($"House ad link not opened: '{ad.Name}' is not a package id.");
             return;
         }
-        Links.Open(Game, link);
+        Links.Open(Game, link, Close);
     }
 
     private void Close()

@@ -51,11 +51,8 @@ public sealed class DialogsScript : Component
         Game.Quit();
     }
 
-    public void RateClicked()
-    {
-        CloseVisibleDialog();
-        Links.Open(Game, LinkSettings.Load(Game).GameStorePage);
-    }
+    /// <summary>The dialog closes as No closes it, and the store page opens once a grown-up has let it.</summary>
+    public void RateClicked() => Links.Open(Game, LinkSettings.Load(Game).GameStorePage, CloseVisibleDialog);
 
     public void WatchVideoClicked()
     {

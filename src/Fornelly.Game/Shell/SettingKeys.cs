@@ -17,4 +17,7 @@ public static class SettingKeys
 
     /// <summary>Number of the house-ad picture shown last.</summary>
     public const string CustomAd = "Custom Ad";
+
+    /// <summary>1: links open without the grown-ups' gate on this computer.</summary>
+    public const string ParentalGateOff = "Parental Gate Off";
 }

@@ -1,6 +1,7 @@
 using Fornelly.Ads;
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Hosting;
+using Fornelly.Tests.Gate;
 
 namespace Fornelly.Tests.Ads;
 
@@ -13,12 +14,12 @@ public class HouseAdTests
         public void Build(SceneContext context) => HouseAdSpot.Add(context);
     }
 
-    private static HeadlessGame Start(int lastShown = 0, bool fromPlay = true)
+    private static HeadlessGame Start(int lastShown = 0, bool fromPlay = true, params string[] more)
     {
         var scenes = FornellyGame.Definition().Scenes.Append(new HouseAdScene()).ToArray();
         var definition = new GameDefinition(scenes, FornellyGame.Definition().OnStart);
         var settings = AdsTestGames.SettingsWithPrivacyAccepted($", \"Custom Ad\": {lastShown}, \"isFromGamePlay\": {(fromPlay ? 1 : 0)}");
-        return new HeadlessGame(definition, GameOptions.Parse(new[] { "--scene", "HouseAdScene" }, out _), settings);
+        return new HeadlessGame(definition, GameOptions.Parse(new[] { "--scene", "HouseAdScene" }.Concat(more).ToArray(), out _), settings);
     }
 
     private static CustomAdScript? Overlay(HeadlessGame g) => g.FindPath("House Ad Canvas/Custom Ad")?.GetComponent<CustomAdScript>();
@@ -51,7 +52,7 @@ public class HouseAdTests
     [Fact]
     public void Two_showings_in_a_row_never_show_the_same_poster_and_a_tap_opens_its_store_page()
     {
-        using var g = Start();
+        using var g = Start(more: GateRun.Off);
         int last = 0;
         var seen = new HashSet<int>();
         for (int i = 0; i < 12; i++)

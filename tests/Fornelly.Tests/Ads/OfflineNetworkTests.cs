@@ -1,4 +1,5 @@
 using Fornelly.Shell;
+using Fornelly.Tests.Gate;
 
 namespace Fornelly.Tests.Ads;
 
@@ -87,7 +88,7 @@ public class OfflineNetworkTests
     [Fact]
     public void The_loading_screen_interstitial_holds_the_game_until_closed_then_the_next_one_loads()
     {
-        using var g = AdsTestGames.Offline();
+        using var g = AdsTestGames.Offline(GateRun.Off);
         g.Seconds(1.5);
         g.InGame(() => Constants.showAdOnLoad = true);
         g.Tap(g.Find("Play")!);

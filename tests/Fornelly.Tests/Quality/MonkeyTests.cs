@@ -1,6 +1,7 @@
 using Fornelly.Autoplay;
 using Fornelly.Engine.Hosting;
 using Fornelly.Shell;
+using Fornelly.Tests.Gate;
 using Xunit.Abstractions;
 
 namespace Fornelly.Tests.Quality;
@@ -66,7 +67,7 @@ public class MonkeyTests
         Assert.Empty(g.Errors);
     }
 
-    /// <summary>Says no (or OK) to the dialog that is open, closes the house ad, and lets a full-screen ad close itself.</summary>
+    /// <summary>Says no (or OK) to the dialog that is open, closes the grown-ups' gate and the house ad, and lets a full-screen ad close itself.</summary>
     private static void Settle(HeadlessGame g)
     {
         for (int i = 0; i < 6; i++)
@@ -79,6 +80,7 @@ public class MonkeyTests
             }
             var notice = g.FindPath("Canvas/Content/Scene Dialog");
             if (notice is { ActiveInHierarchy: true } && notice.Find("Panel/OK") is { } ok) g.Tap(ok);
+            if (GateRun.IsUp(g)) GateRun.Close(g);
             var cross = g.FindPath("House Ad Canvas/Custom Ad/Close");
             if (cross is { ActiveInHierarchy: true }) g.Tap(cross);
             g.Seconds(3);

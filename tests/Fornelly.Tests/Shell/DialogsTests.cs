@@ -1,6 +1,7 @@
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Hosting;
 using Fornelly.Shell;
+using Fornelly.Tests.Gate;
 
 namespace Fornelly.Tests.Shell;
 
@@ -108,7 +109,7 @@ public class DialogsTests
     [Fact]
     public void Rate_opens_the_store_page_and_no_video_dialog_shows_without_a_video()
     {
-        using var g = ShellRun.MainMenu();
+        using var g = ShellRun.MainMenu(more: GateRun.Off);
         var dialogs = g.Component<DialogsScript>()!;
         dialogs.ShowRateDialog();
         g.Frames();

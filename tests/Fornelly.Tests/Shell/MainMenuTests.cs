@@ -1,6 +1,7 @@
 using Fornelly.Engine.Audio;
 using Fornelly.Engine.Ui;
 using Fornelly.Shell;
+using Fornelly.Tests.Gate;
 
 namespace Fornelly.Tests.Shell;
 
@@ -93,7 +94,7 @@ public class MainMenuTests
     [Fact]
     public void The_rate_button_opens_the_store_page_without_a_dialog_and_the_exit_door_asks_first()
     {
-        using var g = ShellRun.MainMenu();
+        using var g = ShellRun.MainMenu(more: GateRun.Off);
         g.Tap(g.FindPath("Canvas/Rate")!);
         Assert.Equal(new[] { LinkSettings.Load(g.Game).GameStorePage }, g.Platform.OpenedLinks);
         Assert.Single(g.TraceOf("link"));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fornelly.Engine.Ui;
 using Fornelly.Shell;
+using Fornelly.Tests.Gate;
 
 namespace Fornelly.Tests.Shell;
 
@@ -24,7 +25,7 @@ public class MoreGamesTests
     [Fact]
     public void The_panel_slides_in_opens_each_game_and_closes_with_its_list_back_at_the_top()
     {
-        using var g = ShellRun.MainMenu();
+        using var g = ShellRun.MainMenu(more: GateRun.Off);
         var panel = g.FindPath("Canvas/More Games Panel")!;
         Assert.False(panel.ActiveSelf);
 

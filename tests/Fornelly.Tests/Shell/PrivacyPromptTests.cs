@@ -1,4 +1,5 @@
 using Fornelly.Shell;
+using Fornelly.Tests.Gate;
 
 namespace Fornelly.Tests.Shell;
 
@@ -8,7 +9,7 @@ public class PrivacyPromptTests
     public void The_prompt_is_up_on_first_run_and_never_again_after_Accept_across_restarts()
     {
         var settings = ShellRun.SettingsFile();
-        using (var g = ShellRun.Start("MainMenuScene", settings))
+        using (var g = ShellRun.Start("MainMenuScene", settings, GateRun.Off))
         {
             g.Frames(2);
             var prompt = g.FindPath("Canvas/Privacy Dialog")!;

@@ -18,9 +18,9 @@ internal static class ShellRun
         FornellyGame.Headless(GameOptions.Parse(new[] { "--scene", scene }.Concat(more).ToArray(), out _), settingsFile);
 
     /// <summary>The main menu with the privacy policy already accepted, so its buttons can be pressed.</summary>
-    public static HeadlessGame MainMenu(string extraSettings = "")
+    public static HeadlessGame MainMenu(string extraSettings = "", params string[] more)
     {
-        var g = Start("MainMenuScene", SettingsFile("{\"PP Accepted\": 1" + extraSettings + "}"));
+        var g = Start("MainMenuScene", SettingsFile("{\"PP Accepted\": 1" + extraSettings + "}"), more);
         g.Frames(2);
         return g;
     }

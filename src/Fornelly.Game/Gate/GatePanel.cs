@@ -1,0 +1,157 @@
+using System.Numerics;
+using Fornelly.Engine.Core;
+using Fornelly.Engine.Input;
+using Fornelly.Engine.Resources;
+using Fornelly.Engine.Tweens;
+using Fornelly.Engine.Ui;
+using Fornelly.Scenes.Kit;
+
+namespace Fornelly.Gate;
+
+/// <summary>
+/// What the grown-ups' gate looks like: a dimmer over everything, even a full-screen ad, and on it a dialog panel
+/// with a padlock, the title, the task in words, a dot for each step, the number buttons, a close button and the
+/// small "don't ask again" box. Made once, on a canvas kept across loads, and shown and hidden from then on.
+/// </summary>
+public sealed class GatePanel
+{
+    public const string Name = "Grown-ups Gate";
+    public const string Title = "Grown-ups only";
+    public const string DontAskAgain = "Don't ask again on this computer";
+
+    /// <summary>Above every scene canvas and above the ad network's layer.</summary>
+    public const int SortOrder = 2000;
+
+    private const string Art = "GameImages/Gate/";
+    private const float ButtonGapX = 190f;
+
+    private readonly Game game;
+    private readonly SceneObject root;
+    private readonly SceneObject panel;
+    private readonly Text question;
+    private readonly Image[] dots;
+    private readonly Text[] labels;
+    private readonly Image tick;
+    private readonly Picture dot, dotDone, box, boxTicked;
+
+    public GatePanel(Game game, int steps, int buttons, Action<int> numberTapped, Action closeTapped, Action tickTapped)
+    {
+        this.game = game;
+        dot = game.Resources.LoadPicture(Art + "Step Dot");
+        dotDone = game.Resources.LoadPicture(Art + "Step Dot Done");
+        box = game.Resources.LoadPicture(Art + "Tick Box");
+        boxTicked = game.Resources.LoadPicture(Art + "Tick Box Ticked");
+
+        root = game.CreateObject(Name);
+        root.AddComponent<Canvas>().SortOrder = SortOrder;
+        root.KeepAcrossLoads();
+
+        // A tap anywhere off the panel is a close: the gate never leaves the game by a stray tap.
+        var dimmer = game.CreateObject("Dimmer", root);
+        dimmer.Transform.Stretch();
+        dimmer.Transform.SizeDelta = new Vector2(400, 400);
+        var shade = dimmer.AddComponent<Image>();
+        shade.Color = Color.FromHex("#2A1A0E").WithAlpha(0.7f);
+        Clickable(dimmer, shade, closeTapped).Transition = ButtonTransition.None;
+
+        var panelPicture = Picture(root, "Panel", Art + "Gate Panel", 0, -10);
+        panelPicture.RaycastTarget = true; // taps on the panel between its buttons do nothing
+        panel = panelPicture.SceneObject;
+        Picture(panel, "Padlock", Art + "Padlock", 0, 292);
+        Label(panel, "Title", Title, 0, 208, 440, 60, 46, Palette.Tomato);
+        question = Label(panel, "Question", "", 0, 138, 440, 70, 34, Palette.Ink);
+
+        dots = new Image[steps];
+        for (int i = 0; i < steps; i++) dots[i] = Picture(panel, "Step " + (i + 1), Art + "Step Dot", (i - (steps - 1) / 2f) * 44f, 84);
+
+        labels = new Text[buttons];
+        for (int i = 0; i < buttons; i++)
+        {
+            int index = i;
+            float x = (i % 2 == 0 ? -0.5f : 0.5f) * ButtonGapX, y = -12 - (i / 2) * 128;
+            var button = Picture(panel, "Number " + (i + 1), Art + "Number Button", x, y);
+            Clickable(button.SceneObject, button, () => numberTapped(index));
+            labels[i] = Label(button.SceneObject, "Label", "", 0, 4, 150, 90, 58, Palette.Ink);
+        }
+
+        var close = Picture(panel, "Close", "GameImages/Common/Close Button", 222, 262);
+        Clickable(close.SceneObject, close, closeTapped);
+
+        var skip = game.CreateObject("Dont Ask Again", panel);
+        skip.Transform.Anchor = SceneKit.Centre;
+        skip.Transform.SizeDelta = new Vector2(420, 56);
+        skip.Transform.AnchoredPosition = new Vector2(0, -246);
+        var hit = skip.AddComponent<Image>();
+        hit.Color = Color.White.WithAlpha(0f);
+        Clickable(skip, hit, tickTapped).Transition = ButtonTransition.None;
+        tick = Picture(skip, "Box", Art + "Tick Box", -184, 0);
+        var text = Label(skip, "Text", DontAskAgain, 24, 0, 360, 40, 22, Palette.Crust);
+        text.Horizontal = HorizontalAlignment.Left;
+
+        root.SetActive(false);
+    }
+
+    public SceneObject Root => root;
+    public bool IsShown => root.ActiveSelf;
+
+    /// <summary>Shows the panel with a little pop, as the game's dialogs come in.</summary>
+    public void Show()
+    {
+        root.SetActive(true);
+        game.Tweens.KillTarget(panel);
+        game.Tweens.Scale(panel, 1f, 0.3f).From(0.6f).Ease(Ease.OutBack).Unscaled();
+    }
+
+    public void Hide()
+    {
+        game.Tweens.KillTarget(panel);
+        panel.Transform.LocalScale = Vector3.One;
+        root.SetActive(false);
+    }
+
+    /// <summary>Puts up one step: its task, its numbers, and the steps done so far.</summary>
+    public void ShowRound(GateRound round, int done)
+    {
+        question.Value = round.Question;
+        for (int i = 0; i < labels.Length; i++) labels[i].Value = round.Choices[i].ToString(System.Globalization.CultureInfo.InvariantCulture);
+        for (int i = 0; i < dots.Length; i++) dots[i].Sprite = i < done ? dotDone : dot;
+    }
+
+    public void ShowTick(bool ticked) => tick.Sprite = ticked ? boxTicked : box;
+
+    private Image Picture(SceneObject parent, string name, string path, float x, float y)
+    {
+        var picture = game.Resources.LoadPicture(path);
+        var o = game.CreateObject(name, parent);
+        o.Transform.Anchor = SceneKit.Centre;
+        o.Transform.SizeDelta = new Vector2(picture.Width, picture.Height);
+        o.Transform.AnchoredPosition = new Vector2(x, y);
+        var image = o.AddComponent<Image>();
+        image.Sprite = picture;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    private Text Label(SceneObject parent, string name, string value, float x, float y, float width, float height, float size, Color color)
+    {
+        var o = game.CreateObject(name, parent);
+        o.Transform.Anchor = SceneKit.Centre;
+        o.Transform.SizeDelta = new Vector2(width, height);
+        o.Transform.AnchoredPosition = new Vector2(x, y);
+        var text = o.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = size;
+        text.Color = color;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    private static Button Clickable(SceneObject o, Image graphic, Action onClick)
+    {
+        graphic.RaycastTarget = true;
+        var button = o.AddComponent<Button>();
+        button.TargetGraphic = graphic;
+        button.OnClick.AddListener(onClick);
+        return button;
+    }
+}
