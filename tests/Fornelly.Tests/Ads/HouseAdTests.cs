@@ -14,7 +14,7 @@ public class HouseAdTests
         public void Build(SceneContext context) => HouseAdSpot.Add(context);
     }
 
-    private static HeadlessGame Start(int lastShown = 0, bool fromPlay = true, params string[] more)
+    internal static HeadlessGame Start(int lastShown = 0, bool fromPlay = true, params string[] more)
     {
         var scenes = FornellyGame.Definition().Scenes.Append(new HouseAdScene()).ToArray();
         var definition = new GameDefinition(scenes, FornellyGame.Definition().OnStart);
@@ -22,7 +22,7 @@ public class HouseAdTests
         return new HeadlessGame(definition, GameOptions.Parse(new[] { "--scene", "HouseAdScene" }.Concat(more).ToArray(), out _), settings);
     }
 
-    private static CustomAdScript? Overlay(HeadlessGame g) => g.FindPath("House Ad Canvas/Custom Ad")?.GetComponent<CustomAdScript>();
+    internal static CustomAdScript? Overlay(HeadlessGame g) => g.FindPath("House Ad Canvas/Custom Ad")?.GetComponent<CustomAdScript>();
 
     [Fact]
     public void The_house_ad_pops_up_after_a_quiet_moment_pauses_the_game_and_closing_resumes_it()
