@@ -2,7 +2,6 @@ using System.Numerics;
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Input;
 using Fornelly.Engine.Resources;
-using Fornelly.Engine.Tweens;
 using Fornelly.Engine.Ui;
 using Fornelly.Scenes.Kit;
 
@@ -94,20 +93,10 @@ public sealed class GatePanel
     public SceneObject Root => root;
     public bool IsShown => root.ActiveSelf;
 
-    /// <summary>Shows the panel with a little pop, as the game's dialogs come in.</summary>
-    public void Show()
-    {
-        root.SetActive(true);
-        game.Tweens.KillTarget(panel);
-        game.Tweens.Scale(panel, 1f, 0.3f).From(0.6f).Ease(Ease.OutBack).Unscaled();
-    }
+    /// <summary>Up at once, as the game's dialogs are: nothing moves under a grown-up's first tap.</summary>
+    public void Show() => root.SetActive(true);
 
-    public void Hide()
-    {
-        game.Tweens.KillTarget(panel);
-        panel.Transform.LocalScale = Vector3.One;
-        root.SetActive(false);
-    }
+    public void Hide() => root.SetActive(false);
 
     /// <summary>Puts up one step: its task, its numbers, and the steps done so far.</summary>
     public void ShowRound(GateRound round, int done)

@@ -23,6 +23,7 @@ public class WholeMealTests
             : PizzaPath.Prepend("DrinkScene").Append("SnackScene");
         Assert.Equal(expected, meal);
         Assert.Contains(g.TraceOf("sound"), s => s.GetProperty("clip").GetString() == "Sounds/bite");
+        Assert.Empty(g.TraceOf("gate")); // the bot never taps a way out of the game
         Assert.Null(g.Find("Pizza"));
         Assert.Null(g.Find("Final Drink"));
         Assert.Empty(g.Errors);

@@ -1,0 +1,227 @@
+using System.Numerics;
+using Fornelly.Autoplay;
+using Fornelly.Engine.Hosting;
+using Fornelly.Gate;
+using Fornelly.Shell;
+using Fornelly.Tests.Quality;
+using Fornelly.Tests.Shell;
+using Xunit.Abstractions;
+
+namespace Fornelly.Tests.Gate;
+
+/// <summary>The gate's own behaviour, met through the main menu's star, the simplest of the links.</summary>
+[Collection("Game")]
+public class GateTests
+{
+    private const string Star = "Canvas/Rate";
+    private readonly ITestOutputHelper output;
+
+    public GateTests(ITestOutputHelper output) { this.output = output; }
+
+    private static HeadlessGame Menu(string extraSettings = "", params string[] options) => ShellRun.MainMenu(extraSettings, options);
+
+    private static string StoreLink(HeadlessGame g) => LinkSettings.Load(g.Game).GameStorePage;
+
+    private static void Ask(HeadlessGame g)
+    {
+        g.Tap(g.FindPath(Star)!);
+        Assert.True(GateRun.IsUp(g), "no gate");
+    }
+
+    [Fact]
+    public void Random_taps_on_the_numbers_pass_fewer_than_one_gate_in_fifty_and_every_question_is_drawn_afresh()
+    {
+        // Three steps of four buttons: a random tap gets through one gate in 4 x 4 x 4 = 64.
+        const int Gates = 12800;
+        using var g = Menu();
+        var random = new Random(50);
+        var positions = new int[GrownUpsGate.Buttons];
+        var answers = new HashSet<int>();
+        GateRound? last = null;
+        int repeats = 0;
+        for (int i = 0; i < Gates; i++)
+        {
+            Ask(g);
+            var first = GateRun.Of(g).Round!;
+            if (last != null && first.Answer == last.Answer && first.Choices.SequenceEqual(last.Choices)) repeats++;
+            last = first;
+            while (GateRun.Of(g).Round is { } round)
+            {
+                positions[GateRun.IndexOf(round, round.Answer)]++;
+                answers.Add(round.Answer);
+                Assert.Equal(round.Choices.Count, round.Choices.Distinct().Count());
+                g.Tap(GateRun.Button(g, random.Next(GrownUpsGate.Buttons)));
+            }
+        }
+        double passed = (double)g.Platform.OpenedLinks.Count / Gates;
+        output.WriteLine($"{g.Platform.OpenedLinks.Count} of {Gates} gates passed by random taps: 1 in {1 / passed:0.0}; answer at each button {string.Join(", ", positions)}");
+        Assert.InRange(passed, 0.5 / 64, 1.0 / 50);
+        Assert.Equal(g.Platform.OpenedLinks.Count, g.TraceOf("gate").Count(l => l.GetProperty("action").GetString() == "passed"));
+        Assert.Equal(Gates - g.Platform.OpenedLinks.Count, g.TraceOf("gate").Count(l => l.GetProperty("action").GetString() == "failed"));
+
+        // The right button sits anywhere, the numbers come from the whole range, and no gate repeats the last one.
+        int steps = positions.Sum();
+        Assert.All(positions, p => Assert.InRange(p, steps * 0.22, steps * 0.28));
+        Assert.Equal(GateRound.Highest - GateRound.Lowest + 1, answers.Count);
+        Assert.Equal(0, repeats);
+    }
+
+    /// <summary>The long run: FORNELLY_GATE_MONKEY_MINUTES minutes.</summary>
+    [Fact]
+    public void Ten_minutes_of_a_monkey_on_gates_opens_no_link()
+    {
+        int minutes = QualityRun.FromEnvironment("FORNELLY_GATE_MONKEY_MINUTES", 10);
+        using var g = Menu();
+        var monkey = new MonkeyDriver(seed: 17);
+        double end = g.Time + minutes * 60;
+        int gates = 0;
+        while (g.Time < end)
+        {
+            if (!GateRun.IsUp(g))
+            {
+                // Between gates the menu gets no stray finger: only the gate is for the monkey.
+                g.Driver = null;
+                g.Release();
+                Ask(g);
+                gates++;
+                g.Driver = monkey;
+            }
+            g.Frames();
+        }
+        var actions = g.TraceOf("gate").Select(l => l.GetProperty("action").GetString()).ToList();
+        output.WriteLine($"{minutes} min, {gates} gates, {monkey.Taps} taps, {monkey.Drags} drags, {monkey.Holds} holds: "
+            + string.Join(", ", actions.GroupBy(a => a).Select(a => $"{a.Count()} {a.Key}")));
+        Assert.True(gates > 100, $"only {gates} gates");
+        Assert.Empty(g.Platform.OpenedLinks);
+        Assert.Empty(g.TraceOf("link"));
+        Assert.DoesNotContain("passed", actions);
+        Assert.Empty(g.Errors);
+    }
+
+    public static TheoryData<string> Endings => new() { "passed", "failed", "closed" };
+
+    [Theory]
+    [MemberData(nameof(Endings))]
+    public void Game_time_and_audio_stand_still_while_the_gate_is_up_and_run_again_after_it(string ending)
+    {
+        using var g = Menu();
+        Assert.False(g.Game.Audio.Paused);
+        Ask(g);
+        double askedAt = g.Game.Time.Time;
+        g.Seconds(5);
+        Assert.Equal(askedAt, g.Game.Time.Time);
+        Assert.Equal(0f, g.Game.Time.TimeScale);
+        Assert.True(g.Game.Audio.Paused);
+
+        if (ending == "passed") GateRun.Pass(g);
+        else if (ending == "failed") GateRun.Fail(g);
+        else GateRun.Close(g);
+        Assert.Equal(1f, g.Game.Time.TimeScale);
+        Assert.False(g.Game.Audio.Paused);
+        g.Seconds(1);
+        Assert.Equal(askedAt + 1, g.Game.Time.Time, 1);
+    }
+
+    public static TheoryData<string, string> Answers => new()
+    {
+        { "typed digits", "passed" },
+        { "typed wrong digits", "failed" },
+        { "back key", "closed" },
+        { "tap off the panel", "closed" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Answers))]
+    public void The_keyboard_answers_and_the_back_key_or_a_tap_off_the_panel_closes(string how, string ending)
+    {
+        using var g = Menu();
+        Ask(g);
+        var gate = GateRun.Of(g);
+
+        // A tap on the panel between its buttons is neither an answer nor a close.
+        g.Tap(g.FindPath(GatePanel.Name + "/Panel/Title")!);
+        Assert.Equal(0, gate.StepsDone);
+        Assert.True(gate.IsOpen);
+
+        switch (how)
+        {
+            case "typed digits":
+                while (gate.Round is { } round) g.Type(round.Answer.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                break;
+            case "typed wrong digits":
+                g.Type("x" + (gate.Round!.Answer == 10 ? "11" : "10"));
+                break;
+            case "back key":
+                g.Back();
+                break;
+            default:
+                g.Tap(new Vector2(8, g.Game.Screen.Height - 8));
+                break;
+        }
+        Assert.False(gate.IsOpen);
+        Assert.Equal(new[] { "gate shown " + StoreLink(g), $"gate {ending} {StoreLink(g)}" }.Concat(ending == "passed" ? new[] { "link " + StoreLink(g) } : Array.Empty<string>()),
+            LinkGateTableTests.GateAndLinkLines(g));
+
+        // The back key is the scene's again once the gate has gone: it asks before leaving the game.
+        g.Back();
+        Assert.True(g.FindPath("Canvas/Dialogs/Exit Dialog")!.ActiveSelf);
+    }
+
+    public static TheoryData<string, string[], bool> Switches => new()
+    {
+        { "", Array.Empty<string>(), true },
+        { ", \"Parental Gate Off\": 1", Array.Empty<string>(), false },
+        { "", GateRun.Off, false },
+        { ", \"Parental Gate Off\": 1", new[] { "--parental-gate", "on" }, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Switches))]
+    public void The_gate_is_on_unless_a_setting_or_the_command_line_turns_it_off(string settings, string[] options, bool asks)
+    {
+        using var g = Menu(settings, options);
+        g.Tap(g.FindPath(Star)!);
+        Assert.Equal(asks, GateRun.IsUp(g));
+        Assert.Equal(asks ? Array.Empty<string>() : new[] { StoreLink(g) }, g.Platform.OpenedLinks);
+        Assert.Equal(asks ? 1 : 0, g.TraceOf("gate").Count);
+    }
+
+    [Fact]
+    public void The_command_line_takes_only_on_or_off_for_the_gate()
+    {
+        Assert.Null(GameOptions.Parse(new[] { "--parental-gate", "off" }, out var error) is null ? "parsed nothing" : error);
+        GameOptions.Parse(new[] { "--parental-gate", "maybe" }, out error);
+        Assert.Contains("--parental-gate", error);
+    }
+
+    public static TheoryData<int, string, bool> DontAskAgain => new()
+    {
+        { 1, "passed", true },
+        { 1, "failed", false },
+        { 1, "closed", false },
+        { 2, "passed", false }, // ticked and unticked
+    };
+
+    [Theory]
+    [MemberData(nameof(DontAskAgain))]
+    public void Dont_ask_again_turns_the_gate_off_for_good_only_behind_a_right_answer(int ticks, string ending, bool off)
+    {
+        var settings = ShellRun.SettingsFile("{\"PP Accepted\": 1}");
+        using (var g = ShellRun.Start("MainMenuScene", settings))
+        {
+            g.Frames(2);
+            Ask(g);
+            for (int i = 0; i < ticks; i++) g.Tap(g.FindPath(GatePanel.Name + "/Panel/Dont Ask Again")!);
+            if (ending == "passed") GateRun.Pass(g);
+            else if (ending == "failed") GateRun.Fail(g);
+            else GateRun.Close(g);
+            Assert.Equal(off ? 1 : 0, g.Game.Settings.GetInt(SettingKeys.ParentalGateOff));
+        }
+
+        using var again = ShellRun.Start("MainMenuScene", settings);
+        again.Frames(2);
+        again.Tap(again.FindPath(Star)!);
+        Assert.Equal(!off, GateRun.IsUp(again));
+        Assert.Equal(off ? 1 : 0, again.Platform.OpenedLinks.Count);
+    }
+}
