@@ -33,7 +33,7 @@ public sealed class GatePanel
     private readonly Image tick;
     private readonly Picture dot, dotDone, box, boxTicked;
 
-    public GatePanel(Game game, int steps, int buttons, Action<int> numberTapped, Action closeTapped, Action tickTapped)
+    public GatePanel(Game game, int steps, int buttons, Action<int> numberTapped, Action missTapped, Action closeTapped, Action tickTapped)
     {
         this.game = game;
         dot = game.Resources.LoadPicture(Art + "Step Dot");
@@ -54,8 +54,10 @@ public sealed class GatePanel
         Clickable(dimmer, shade, closeTapped).Transition = ButtonTransition.None;
 
         var panelPicture = Picture(root, "Panel", Art + "Gate Panel", 0, -10);
-        panelPicture.RaycastTarget = true; // taps on the panel between its buttons do nothing
         panel = panelPicture.SceneObject;
+        // A tap on the panel beside the numbers is a wrong answer, not a free try: a finger that wanders has to
+        // hit the right number every time, and each miss means a new question.
+        Clickable(panel, panelPicture, missTapped).Transition = ButtonTransition.None;
         Picture(panel, "Padlock", Art + "Padlock", 0, 292);
         Label(panel, "Title", Title, 0, 208, 440, 60, 46, Palette.Tomato);
         question = Label(panel, "Question", "", 0, 138, 440, 70, 34, Palette.Ink);

@@ -8,8 +8,10 @@ namespace Fornelly.Gate;
 
 /// <summary>
 /// The grown-ups' gate in front of every link that takes the child out of the game. It asks for a number written in
-/// words, three times, among four number buttons, each step drawn afresh: a grown-up reads and taps it in a moment,
-/// while a child tapping at random gets through one time in 64, and any tap off the panel closes it. The game holds
+/// words, four times, among four number buttons, each step drawn afresh: a grown-up reads and taps it in a moment,
+/// while a child tapping only the numbers at random gets through one time in 256. Any other tap on the panel is a
+/// wrong answer and a tap off it closes it, so a restless finger, which mostly misses the numbers, is turned away
+/// far sooner still. The game holds
 /// still while it is up. A right answer lets the link open; a wrong one, the close button, the back key or a tap
 /// off the panel opens nothing. The digits typed on a keyboard answer too. Off with the command line's
 /// "--parental-gate off" or the setting <see cref="SettingKeys.ParentalGateOff"/>, which the panel's own small
@@ -17,7 +19,7 @@ namespace Fornelly.Gate;
 /// </summary>
 public sealed class GrownUpsGate : ILinkGate, IKeyListener
 {
-    public const int Steps = 3;
+    public const int Steps = 4;
     public const int Buttons = 4;
     public const string OptionKey = "parental-gate";
 
@@ -79,7 +81,7 @@ public sealed class GrownUpsGate : ILinkGate, IKeyListener
         this.onDismissed = onDismissed;
         done = 0;
         dontAskAgain = false;
-        panel ??= new GatePanel(game, Steps, Buttons, NumberTapped, Close, FlipDontAskAgain);
+        panel ??= new GatePanel(game, Steps, Buttons, NumberTapped, Missed, Close, FlipDontAskAgain);
         panel.ShowTick(false);
         NextRound();
         pause.Hold();
@@ -94,6 +96,9 @@ public sealed class GrownUpsGate : ILinkGate, IKeyListener
         if (round == null || !IsOpen) return;
         Answer(round.Choices[index]);
     }
+
+    /// <summary>A tap on the panel that is not on a number: as wrong as a wrong number.</summary>
+    public void Missed() => Finish("failed", passed: false);
 
     /// <summary>The close button, the back key or a tap off the panel: nothing opens.</summary>
     public void Close() => Finish("closed", passed: false);

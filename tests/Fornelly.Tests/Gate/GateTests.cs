@@ -1,6 +1,8 @@
+using System.Globalization;
 using System.Numerics;
 using Fornelly.Autoplay;
 using Fornelly.Engine.Hosting;
+using Fornelly.Engine.Ui;
 using Fornelly.Gate;
 using Fornelly.Shell;
 using Fornelly.Tests.Quality;
@@ -31,7 +33,7 @@ public class GateTests
     [Fact]
     public void Random_taps_on_the_numbers_pass_fewer_than_one_gate_in_fifty_and_every_question_is_drawn_afresh()
     {
-        // Three steps of four buttons: a random tap gets through one gate in 4 x 4 x 4 = 64.
+        // Four steps of four buttons: random taps get through one gate in 4 x 4 x 4 x 4 = 256.
         const int Gates = 12800;
         using var g = Menu();
         var random = new Random(50);
@@ -50,12 +52,14 @@ public class GateTests
                 positions[GateRun.IndexOf(round, round.Answer)]++;
                 answers.Add(round.Answer);
                 Assert.Equal(round.Choices.Count, round.Choices.Distinct().Count());
+                Assert.Equal("Tap the number " + NumberWords.Of(round.Answer), Shown(g, "Question"));
+                for (int b = 0; b < GrownUpsGate.Buttons; b++) Assert.Equal(round.Choices[b].ToString(CultureInfo.InvariantCulture), Shown(g, $"Number {b + 1}/Label"));
                 g.Tap(GateRun.Button(g, random.Next(GrownUpsGate.Buttons)));
             }
         }
         double passed = (double)g.Platform.OpenedLinks.Count / Gates;
         output.WriteLine($"{g.Platform.OpenedLinks.Count} of {Gates} gates passed by random taps: 1 in {1 / passed:0.0}; answer at each button {string.Join(", ", positions)}");
-        Assert.InRange(passed, 0.5 / 64, 1.0 / 50);
+        Assert.InRange(passed, 0.5 / 256, 1.0 / 50);
         Assert.Equal(g.Platform.OpenedLinks.Count, g.TraceOf("gate").Count(l => l.GetProperty("action").GetString() == "passed"));
         Assert.Equal(Gates - g.Platform.OpenedLinks.Count, g.TraceOf("gate").Count(l => l.GetProperty("action").GetString() == "failed"));
 
@@ -65,6 +69,18 @@ public class GateTests
         Assert.Equal(GateRound.Highest - GateRound.Lowest + 1, answers.Count);
         Assert.Equal(0, repeats);
     }
+
+    [Theory]
+    [InlineData(10, "ten")]
+    [InlineData(15, "fifteen")]
+    [InlineData(19, "nineteen")]
+    [InlineData(40, "forty")]
+    [InlineData(42, "forty-two")]
+    [InlineData(80, "eighty")]
+    [InlineData(99, "ninety-nine")]
+    public void Numbers_are_written_as_a_grown_up_reads_them(int number, string words) => Assert.Equal(words, NumberWords.Of(number));
+
+    private static string Shown(HeadlessGame g, string path) => g.FindPath($"{GatePanel.Name}/Panel/{path}")!.GetComponent<Text>()!.Value;
 
     /// <summary>The long run: FORNELLY_GATE_MONKEY_MINUTES minutes.</summary>
     [Fact]
@@ -128,6 +144,7 @@ public class GateTests
         { "typed wrong digits", "failed" },
         { "back key", "closed" },
         { "tap off the panel", "closed" },
+        { "tap on the panel beside the numbers", "failed" },
     };
 
     [Theory]
@@ -138,15 +155,10 @@ public class GateTests
         Ask(g);
         var gate = GateRun.Of(g);
 
-        // A tap on the panel between its buttons is neither an answer nor a close.
-        g.Tap(g.FindPath(GatePanel.Name + "/Panel/Title")!);
-        Assert.Equal(0, gate.StepsDone);
-        Assert.True(gate.IsOpen);
-
         switch (how)
         {
             case "typed digits":
-                while (gate.Round is { } round) g.Type(round.Answer.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                while (gate.Round is { } round) g.Type(round.Answer.ToString(CultureInfo.InvariantCulture));
                 break;
             case "typed wrong digits":
                 g.Type("x" + (gate.Round!.Answer == 10 ? "11" : "10"));
@@ -154,8 +166,11 @@ public class GateTests
             case "back key":
                 g.Back();
                 break;
-            default:
+            case "tap off the panel":
                 g.Tap(new Vector2(8, g.Game.Screen.Height - 8));
+                break;
+            default:
+                g.Tap(g.FindPath(GatePanel.Name + "/Panel/Title")!);
                 break;
         }
         Assert.False(gate.IsOpen);
