@@ -1,4 +1,3 @@
-using Fornelly.Ads.Offline;
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Input;
 using Fornelly.Engine.Platform;

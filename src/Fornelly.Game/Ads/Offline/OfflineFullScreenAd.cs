@@ -3,6 +3,7 @@ using Fornelly.Ads.Sdk;
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Rendering;
 using Fornelly.Engine.Ui;
+using Fornelly.Shell;
 
 namespace Fornelly.Ads.Offline;
 

@@ -1,8 +1,11 @@
 using Fornelly.Engine.Core;
 
-namespace Fornelly.Ads.Offline;
+namespace Fornelly.Shell;
 
-/// <summary>Holds the game still while a full-screen ad covers it, and gives back the time scale and sound it had.</summary>
+/// <summary>
+/// Holds the game still while something covers it (a full-screen ad, the grown-ups' gate), and gives back the time
+/// scale and sound it had, so holds over holds unwind to what each found.
+/// </summary>
 internal sealed class GamePause
 {
     private readonly Game game;
