@@ -10,11 +10,11 @@ namespace Fornelly.Gate;
 /// words, four times, among four number buttons, each step drawn afresh: a grown-up reads and taps it in a moment,
 /// while a child tapping only the numbers at random gets through one time in 256. Any other tap on the panel is a
 /// wrong answer and a tap off it closes it, so a restless finger, which mostly misses the numbers, is turned away
-/// far sooner still. The game holds
-/// still while it is up. A right answer lets the link open; a wrong one, the close button, the back key or a tap
-/// off the panel opens nothing. The digits typed on a keyboard answer too. Off with the command line's
-/// "--parental-gate off" or the setting <see cref="SettingKeys.ParentalGateOff"/>, which the panel's own small
-/// "don't ask again" box writes once it is passed.
+/// far sooner still. Digits typed on a keyboard answer too. The game holds still while the panel is up. Only a
+/// right answer lets the link open; a wrong one, the close button, the back key or a tap off the panel opens
+/// nothing. Off with the command line's "--parental-gate off" or the setting
+/// <see cref="SettingKeys.ParentalGateOff"/>, which the panel's own small "don't ask again" box writes once the gate
+/// is passed.
 /// </summary>
 public sealed class GrownUpsGate : ILinkGate, IKeyListener
 {
