@@ -92,9 +92,6 @@ public sealed class GatePanel
         root.SetActive(false);
     }
 
-    public SceneObject Root => root;
-    public bool IsShown => root.ActiveSelf;
-
     /// <summary>Up at once, as the game's dialogs are: nothing moves under a grown-up's first tap.</summary>
     public void Show() => root.SetActive(true);
 

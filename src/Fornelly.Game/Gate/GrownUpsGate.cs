@@ -56,12 +56,6 @@ public sealed class GrownUpsGate : ILinkGate, IKeyListener
     /// <summary>The step on the panel now (null when it is down): tests and a grown-up's eyes read the same task.</summary>
     public GateRound? Round => IsOpen ? round : null;
 
-    /// <summary>Steps already answered right on the panel now.</summary>
-    public int StepsDone => done;
-
-    /// <summary>The panel, once it has been shown.</summary>
-    public GatePanel? Panel => panel;
-
     public void Ask(string url, Action onPassed, Action onDismissed)
     {
         if (!IsOn)

@@ -12,7 +12,13 @@ internal static class GateRun
 
     public static GrownUpsGate Of(HeadlessGame g) => (GrownUpsGate)g.Game.LinkGate!;
 
-    public static bool IsUp(HeadlessGame g) => g.Game.LinkGate is GrownUpsGate { IsOpen: true };
+    /// <summary>Whether the gate is waiting for an answer; the panel on the screen says the same.</summary>
+    public static bool IsUp(HeadlessGame g)
+    {
+        bool open = g.Game.LinkGate is GrownUpsGate { IsOpen: true };
+        Assert.Equal(open, g.FindPath(GatePanel.Name)?.ActiveSelf == true);
+        return open;
+    }
 
     /// <summary>The number button at <paramref name="index"/>, counted in reading order.</summary>
     public static SceneObject Button(HeadlessGame g, int index) =>
