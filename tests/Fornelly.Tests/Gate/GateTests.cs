@@ -12,7 +12,6 @@ using Xunit.Abstractions;
 namespace Fornelly.Tests.Gate;
 
 /// <summary>The gate's own behaviour, met through the main menu's star, the simplest of the links.</summary>
-[Collection("Game")]
 public class GateTests
 {
     private const string Star = "Canvas/Rate";

@@ -109,7 +109,7 @@ internal sealed record LinkControl(Func<string[], HeadlessGame> Start, Func<Head
     {
         var g = AdsTestGames.Offline(options);
         g.Seconds(1.5);
-        Constants.showAdOnLoad = true;
+        g.InGame(() => Constants.showAdOnLoad = true);
         g.Tap(g.Find("Play")!);
         Assert.True(g.RunUntil(() => g.FindPath("AdsCanvas/Full Screen Ad interstitial") != null, 5));
         g.Seconds(2);

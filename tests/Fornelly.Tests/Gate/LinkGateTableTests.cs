@@ -6,7 +6,6 @@ using Fornelly.Gate;
 namespace Fornelly.Tests.Gate;
 
 /// <summary>Every control that leaves the game asks a grown-up first, and opens its own link only for a right answer.</summary>
-[Collection("Game")]
 public class LinkGateTableTests
 {
     public static TheoryData<string> Controls => LinkControl.Names;
