@@ -1,6 +1,5 @@
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Input;
-using Fornelly.Engine.Platform;
 using Fornelly.Shell;
 
 namespace Fornelly.Gate;

@@ -1,4 +1,4 @@
-namespace Fornelly.Engine.Platform;
+namespace Fornelly.Engine.Core;
 
 /// <summary>What stands between a tap and a link that takes the player out of the game; without one, links open at once.</summary>
 public interface ILinkGate
