@@ -16,8 +16,8 @@ public class HouseAdTests
 
     internal static HeadlessGame Start(int lastShown = 0, bool fromPlay = true, params string[] more)
     {
-        var scenes = FornellyGame.Definition().Scenes.Append(new HouseAdScene()).ToArray();
-        var definition = new GameDefinition(scenes, FornellyGame.Definition().OnStart);
+        var game = FornellyGame.Definition();
+        var definition = new GameDefinition(game.Scenes.Append(new HouseAdScene()).ToArray(), game.OnStart) { Options = game.Options };
         var settings = AdsTestGames.SettingsWithPrivacyAccepted($", \"Custom Ad\": {lastShown}, \"isFromGamePlay\": {(fromPlay ? 1 : 0)}");
         return new HeadlessGame(definition, GameOptions.Parse(new[] { "--scene", "HouseAdScene" }.Concat(more).ToArray(), out _), settings);
     }

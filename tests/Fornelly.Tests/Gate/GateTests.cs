@@ -200,12 +200,15 @@ public class GateTests
         Assert.Equal(asks ? 1 : 0, g.TraceOf("gate").Count);
     }
 
-    [Fact]
-    public void The_command_line_takes_only_on_or_off_for_the_gate()
+    [Theory]
+    [InlineData("on", true)]
+    [InlineData("off", true)]
+    [InlineData("maybe", false)]
+    public void The_command_line_takes_only_on_or_off_for_the_gate(string value, bool accepted)
     {
-        Assert.Null(GameOptions.Parse(new[] { "--parental-gate", "off" }, out var error) is null ? "parsed nothing" : error);
-        GameOptions.Parse(new[] { "--parental-gate", "maybe" }, out error);
-        Assert.Contains("--parental-gate", error);
+        GameOptions.Parse(new[] { "--parental-gate", value }, GameCommandLine.Options, out var error);
+        if (accepted) Assert.Null(error);
+        else Assert.Contains("--parental-gate", error);
     }
 
     public static TheoryData<int, string, bool> DontAskAgain => new()
