@@ -29,7 +29,7 @@ public sealed class RaylibPlatform : IPlatform
     /// <summary>The desktop system the game runs on, for choosing its opener.</summary>
     public enum DesktopSystem { Linux, Windows, MacOS }
 
-    static DesktopSystem CurrentSystem =>
+    private static DesktopSystem CurrentSystem =>
         OperatingSystem.IsWindows() ? DesktopSystem.Windows : OperatingSystem.IsMacOS() ? DesktopSystem.MacOS : DesktopSystem.Linux;
 
     /// <summary>

@@ -9,10 +9,10 @@ namespace Fornelly.Desktop;
 /// names, as a distribution installs them). The raylib package ships no Linux ARM build, so the linux-arm64
 /// release draws with the system's raylib 5.5.
 /// </summary>
-static class SystemRaylib
+internal static class SystemRaylib
 {
-    static readonly string[] SystemNames = { "libraylib.so.550", "libraylib.so.5.5.0", "libraylib.so.5.5" };
-    static int registered;
+    private static readonly string[] SystemNames = { "libraylib.so.550", "libraylib.so.5.5.0", "libraylib.so.5.5" };
+    private static int registered;
 
     /// <summary>Installs the look-up once per process, before the first raylib call.</summary>
     public static void UseAsFallback()
@@ -21,7 +21,7 @@ static class SystemRaylib
         NativeLibrary.SetDllImportResolver(typeof(Raylib).Assembly, Resolve);
     }
 
-    static IntPtr Resolve(string name, Assembly assembly, DllImportSearchPath? searchPath)
+    private static IntPtr Resolve(string name, Assembly assembly, DllImportSearchPath? searchPath)
     {
         if (name != "raylib") return IntPtr.Zero; // zero: the default look-up
         if (NativeLibrary.TryLoad(name, assembly, searchPath, out var handle) || !OperatingSystem.IsLinux()) return handle;

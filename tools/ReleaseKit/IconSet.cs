@@ -7,10 +7,10 @@ namespace Fornelly.ReleaseKit;
 public static class IconSet
 {
     public static readonly int[] PngSizes = { 16, 24, 32, 48, 64, 128, 256, 512 };
-    static readonly int[] IcoSizes = { 16, 24, 32, 48, 64, 256 };
+    private static readonly int[] IcoSizes = { 16, 24, 32, 48, 64, 256 };
 
     // Each icns entry is a PNG of its own size; the @2x types hold twice the points.
-    static readonly (string Type, int Size)[] IcnsEntries =
+    private static readonly (string Type, int Size)[] IcnsEntries =
     {
         ("icp4", 16), ("icp5", 32), ("icp6", 64), ("ic07", 128), ("ic08", 256), ("ic09", 512),
         ("ic11", 32), ("ic12", 64), ("ic13", 256), ("ic14", 512), ("ic10", 1024),
@@ -27,7 +27,7 @@ public static class IconSet
         File.WriteAllBytes(Path.Combine(outDir, "fornelly.icns"), IcnsFile.Pack(IcnsEntries.Select(e => (e.Type, Png(e.Size)))));
     }
 
-    static byte[] Render(string svg, int size)
+    private static byte[] Render(string svg, int size)
     {
         var rgba = SvgRasterizer.Rasterize(svg, size, size) ?? throw new FormatException($"cannot draw {svg}");
         var info = new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Premul);

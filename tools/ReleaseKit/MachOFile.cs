@@ -8,8 +8,8 @@ namespace Fornelly.ReleaseKit;
 /// </summary>
 public static class MachOFile
 {
-    const uint Magic64 = 0xFEEDFACF, Magic32 = 0xFEEDFACE, FatMagic = 0xCAFEBABE, FatMagic64 = 0xCAFEBABF;
-    const uint CodeSignature = 0x1D; // LC_CODE_SIGNATURE
+    private const uint Magic64 = 0xFEEDFACF, Magic32 = 0xFEEDFACE, FatMagic = 0xCAFEBABE, FatMagic64 = 0xCAFEBABF;
+    private const uint CodeSignature = 0x1D; // LC_CODE_SIGNATURE
 
     public static IReadOnlyList<string> Architectures(ReadOnlySpan<byte> file)
     {
@@ -39,7 +39,7 @@ public static class MachOFile
         throw new FormatException("not a Mach-O file");
     }
 
-    static bool Signed(ReadOnlySpan<byte> file, bool is64)
+    private static bool Signed(ReadOnlySpan<byte> file, bool is64)
     {
         int commands = (int)BinaryPrimitives.ReadUInt32LittleEndian(file[16..]);
         int at = is64 ? 32 : 28;
@@ -54,7 +54,7 @@ public static class MachOFile
         return false;
     }
 
-    static string Name(uint cpuType) => cpuType switch
+    private static string Name(uint cpuType) => cpuType switch
     {
         0x01000007 => "x86_64",
         0x0100000C => "arm64",

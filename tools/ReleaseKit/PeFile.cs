@@ -6,7 +6,7 @@ namespace Fornelly.ReleaseKit;
 /// <summary>What a Windows program shows its player: its subsystem (a window or a console) and whether it holds an icon.</summary>
 public sealed record PeFile(string Subsystem, bool HasIcon)
 {
-    const int GroupIcon = 14; // RT_GROUP_ICON
+    private const int GroupIcon = 14; // RT_GROUP_ICON
 
     public static PeFile Read(string path)
     {
@@ -23,7 +23,7 @@ public sealed record PeFile(string Subsystem, bool HasIcon)
     }
 
     // The resource table's top level lists the resource types; an icon is there as a group-icon entry.
-    static bool HasGroupIcon(PEReader pe, DirectoryEntry resources)
+    private static bool HasGroupIcon(PEReader pe, DirectoryEntry resources)
     {
         if (resources.Size == 0 || !pe.PEHeaders.TryGetDirectoryOffset(resources, out int offset)) return false;
         var image = pe.GetEntireImage().GetContent().AsSpan();
