@@ -88,6 +88,7 @@ check "  and libSkiaSharp.dll" has "$game/libSkiaSharp.dll"
 check "  and no Linux or macOS natives" none "$game" '*.so' '*.dylib'
 
 wine=$(command -v wine64 || echo /usr/lib/wine/wine64)
+wineserver=$(command -v wineserver || echo /usr/lib/wine/wineserver)
 export WINEPREFIX=$work/wineprefix WINEDEBUG=-all WINEDLLOVERRIDES="mshtml,winemenubuilder.exe="
 winpath() { echo "Z:${1//\//\\}"; }
 # The Wine user's environment is the Windows one: no XDG folders leak into it.
@@ -106,6 +107,8 @@ settings=$(find "$WINEPREFIX/drive_c/users" -ipath '*/AppData/Roaming/fornelly/s
 check "the settings were written to %APPDATA%\\Fornelly (${settings#"$WINEPREFIX"/})" test -n "$settings"
 [ -n "$settings" ] && check "  and hold the accepted privacy prompt" grep -q '"PP Accepted": 1' "$settings"
 
+# The Wine server started above has no display and would give the window none: let it end first.
+inhome "$wineserver" -k >/dev/null 2>&1; inhome "$wineserver" -w >/dev/null 2>&1
 t=$SECONDS
 inhome env -u XDG_CONFIG_HOME timeout 180 xvfb-run -a -s "-screen 0 1280x1024x24" "$wine" "$game/Fornelly.exe" --seconds 7 --ads off \
   --screenshot-dir "$(winpath "$win/shots")" --settings "$(winpath "$win/window-settings.json")" >"$win/window.log" 2>&1
@@ -114,7 +117,7 @@ echo "   window run in $((SECONDS - t)) s"
 check "a window under Xvfb runs and exits 0 (exit $code)" test "$code" -eq 0 || tail -n 20 "$win/window.log"
 thumb=$win/shots/02-MainMenuScene.thumb.ppm
 if has "$thumb"; then
-  distance=$("$kit" distance "$thumb" tools/ReleaseKit/References/MainMenuScene.ppm)
+  distance=$("$kit" distance "$thumb" tests/Fornelly.Tests/Desktop/References/first-run-02-MainMenuScene.ppm)
   # The same tolerance as the window tests: above llvmpipe's noise, far below a wrong or empty frame.
   check "the main menu looks like its reference (distance $distance, at most 10)" awk -v d="$distance" 'BEGIN { exit !(d <= 10) }'
 else

@@ -18,35 +18,12 @@ public sealed class RaylibPlatform : IPlatform
         if (!IsAllowed(url)) return;
         try
         {
-            using var process = Process.Start(OpenerFor(url, CurrentSystem));
+            using var process = Process.Start(SystemOpener.For(url, DesktopSystems.Current));
         }
         catch (Exception e)
         {
             Console.Error.WriteLine($"Cannot open a link: {e.Message}");
         }
-    }
-
-    /// <summary>The desktop system the game runs on, for choosing its opener.</summary>
-    public enum DesktopSystem { Linux, Windows, MacOS }
-
-    private static DesktopSystem CurrentSystem =>
-        OperatingSystem.IsWindows() ? DesktopSystem.Windows : OperatingSystem.IsMacOS() ? DesktopSystem.MacOS : DesktopSystem.Linux;
-
-    /// <summary>
-    /// Each system's own opener with the link as its only argument: the shell on Windows (it hands the link to the
-    /// browser or store registered for its scheme, with no command line to parse), open on macOS, xdg-open on Linux.
-    /// </summary>
-    public static ProcessStartInfo OpenerFor(string url, DesktopSystem system)
-    {
-        if (system == DesktopSystem.Windows) return new ProcessStartInfo { FileName = url, UseShellExecute = true };
-        var psi = new ProcessStartInfo
-        {
-            FileName = system == DesktopSystem.MacOS ? "open" : "xdg-open",
-            UseShellExecute = false,
-            CreateNoWindow = true,
-        };
-        psi.ArgumentList.Add(url);
-        return psi;
     }
 
     /// <summary>Only web and store links, with nothing a command line could mistake for an option.</summary>
