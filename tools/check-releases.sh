@@ -5,6 +5,7 @@
 #   Linux    the tarballs' layout and natives; the .deb installs, its launcher runs, its menu entry and metainfo
 #            validate, and it uninstalls leaving nothing behind.
 #   macOS    the bundles' layout: Info.plist keys, the program executable, natives of the bundle's processor.
+# Usage: tools/check-releases.sh [--no-build]   (--no-build checks what dist/ holds from the last build)
 # Needs root for apt-get and dpkg (CI runs it so). Ends with "releases: N checks passed, N failed"; exits 1 on a
 # failure.
 set -uo pipefail
@@ -37,10 +38,14 @@ if [ ${#need[@]} -gt 0 ]; then
     || { fail "install ${need[*]}"; finish; }
 fi
 
-echo "== building the releases"
-t=$SECONDS
-if ! tools/publish.sh; then fail "tools/publish.sh"; finish; fi
-echo "   built in $((SECONDS - t)) s"
+if [ "${1:-}" = --no-build ] && [ -d dist/stage/kit ]; then
+  echo "== checking the releases already in dist/"
+else
+  echo "== building the releases"
+  t=$SECONDS
+  if ! tools/publish.sh; then fail "tools/publish.sh"; finish; fi
+  echo "   built in $((SECONDS - t)) s"
+fi
 
 version=$(dotnet msbuild src/Fornelly.Desktop/Fornelly.Desktop.csproj -getProperty:Version)
 id=com.fornelly.pizzakitchen
@@ -52,6 +57,7 @@ mkdir -p "$work/home"
 inhome() { HOME=$work/home "$@"; }
 
 # Helpers for the checks below.
+quiet() { "$@" >"$work/quiet.log" 2>&1 || { sed 's/^/    /' "$work/quiet.log"; return 1; }; }
 has() { [ -e "$1" ]; }
 executable() { [ -f "$1" ] && [ -x "$1" ]; }
 none() { # DIR PATTERN...: no file of these names anywhere under DIR
@@ -103,6 +109,17 @@ code=$?
 echo "   headless meal in $((SECONDS - t)) s"
 check "a headless meal exits 0 (exit $code; see below if not)" test "$code" -eq 0 || tail -n 20 "$win/meal.log"
 check "its trace reaches the serving table (SnackScene)" grep -q '"kind":"scene","name":"SnackScene"' "$win/meal.jsonl"
+# The same meal on Linux: up to its return to the main menu (after which an ad is picked at random) the two traces
+# agree line for line, Windows' line ends aside.
+linux_game=dist/stage/linux-x64/fornelly-$version-linux-x64/Fornelly
+inhome "$linux_game" --headless --autoplay pizza --seconds 170 --trace "$win/meal-linux.jsonl" --settings "$win/meal-linux.json" >/dev/null 2>&1
+meal() { tr -d '\r' <"$1" | awk '{ print } /"kind":"scene","name":"MainMenuScene"/ && ++menus == 2 { exit }'; }
+same_meal() {
+  local lines; lines=$(meal "$win/meal-linux.jsonl" | wc -l)
+  [ "$lines" -gt 100 ] && diff <(meal "$win/meal.jsonl") <(meal "$win/meal-linux.jsonl") >"$win/meal.diff" \
+    || { echo "    the Linux meal has $lines lines; differences:"; head -n 6 "$win/meal.diff" 2>/dev/null; return 1; }
+}
+check "  and is the Linux build's trace of the same meal, line for line" same_meal
 settings=$(find "$WINEPREFIX/drive_c/users" -ipath '*/AppData/Roaming/fornelly/settings.json' 2>/dev/null | head -n1)
 check "the settings were written to %APPDATA%\\Fornelly (${settings#"$WINEPREFIX"/})" test -n "$settings"
 [ -n "$settings" ] && check "  and hold the accepted privacy prompt" grep -q '"PP Accepted": 1' "$settings"
@@ -123,6 +140,8 @@ if has "$thumb"; then
 else
   fail "the window wrote no main menu screenshot"
 fi
+# Nothing of Wine's may outlive the prefix the exit trap removes.
+inhome "$wineserver" -k >/dev/null 2>&1; inhome "$wineserver" -w >/dev/null 2>&1
 
 # ---------------------------------------------------------------- Linux
 for rid in linux-x64 linux-arm64; do
@@ -153,14 +172,14 @@ check "the x64 program runs headless from the unpacked tarball" \
 echo "== Linux .deb"
 deb=dist/fornelly_${version}_amd64.deb
 check "the arm64 .deb was built" has "dist/fornelly_${version}_arm64.deb"
-check "dpkg -i installs the amd64 .deb" dpkg -i "$deb"
+check "dpkg -i installs the amd64 .deb" quiet dpkg -i "$deb"
 check "the game is under /opt/fornelly" executable /opt/fornelly/Fornelly
 check "  with its assets" has /opt/fornelly/assets/GameImages
 check "the fornelly command is on the path" test "$(command -v fornelly)" = /usr/bin/fornelly
 check "fornelly --version says $version" test "$(inhome fornelly --version)" = "Fornelly $version"
 desktop=/usr/share/applications/$id.desktop
 check "desktop-file-validate passes" desktop-file-validate "$desktop"
-check "appstreamcli validate passes" appstreamcli validate --no-net "/usr/share/metainfo/$id.metainfo.xml"
+check "appstreamcli validate passes" quiet appstreamcli validate --no-net "/usr/share/metainfo/$id.metainfo.xml"
 check "the metainfo gives version $version" grep -q "<release version=\"$version\"" "/usr/share/metainfo/$id.metainfo.xml"
 check "the menu icon is installed" has "/usr/share/icons/hicolor/256x256/apps/$id.png"
 launcher=$(sed -n 's/^Exec=//p' "$desktop" | head -n1)
@@ -168,8 +187,21 @@ launcher=$(sed -n 's/^Exec=//p' "$desktop" | head -n1)
 read -ra command <<<"${launcher//%[fFuUik]/}"
 check "the launcher's command ($launcher) runs --headless --seconds 2" \
   inhome "${command[@]}" --headless --seconds 2 --settings "$work/deb-settings.json"
-installed=$(dpkg -L fornelly 2>/dev/null | wc -l)
-check "dpkg -r removes it" dpkg -r fornelly
+dpkg -L fornelly >"$work/deb-paths" 2>/dev/null
+# Its files and links; its folders too, but those it shares with other packages (/usr/share/icons/...) stay.
+left_behind() {
+  local path left=0
+  while read -r path; do
+    if [ -L "$path" ] || [ -f "$path" ] || { [ -d "$path" ] && [[ $path == /opt/fornelly* ]]; }; then
+      [ $left -lt 5 ] && echo "    left behind: $path"
+      left=$((left + 1))
+    fi
+  done <"$work/deb-paths"
+  [ $left -eq 0 ]
+}
+installed=$(wc -l <"$work/deb-paths")
+check "dpkg -r removes it" quiet dpkg -r fornelly
+check "  with none of the $installed paths it installed left behind" left_behind
 check "  leaving nothing under /opt/fornelly" test ! -e /opt/fornelly
 check "  nor the fornelly command" test ! -e /usr/bin/fornelly -a ! -L /usr/bin/fornelly
 check "  nor the menu entry, metainfo and icons" \
@@ -179,7 +211,7 @@ gone() { # dpkg knows the package no more once purged
   local status; status=$(dpkg-query -W -f='${Status}' fornelly 2>/dev/null)
   [ -z "$status" ] || [[ $status == *not-installed* ]]
 }
-check "  and dpkg -P forgets its $installed paths" gone
+check "  and dpkg -P forgets the package" gone
 
 # ---------------------------------------------------------------- macOS
 for rid in osx-x64 osx-arm64; do
