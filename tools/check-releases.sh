@@ -120,6 +120,7 @@ same_meal() {
     || { echo "    the Linux meal has $lines lines; differences:"; head -n 6 "$win/meal.diff" 2>/dev/null; return 1; }
 }
 check "  and is the Linux build's trace of the same meal, line for line" same_meal
+check "Fornelly.exe --version says $version" test "$(inwine "$game/Fornelly.exe" --version 2>/dev/null | tr -d '\r')" = "Fornelly $version"
 settings=$(find "$WINEPREFIX/drive_c/users" -ipath '*/AppData/Roaming/fornelly/settings.json' 2>/dev/null | head -n1)
 check "the settings were written to %APPDATA%\\Fornelly (${settings#"$WINEPREFIX"/})" test -n "$settings"
 [ -n "$settings" ] && check "  and hold the accepted privacy prompt" grep -q '"PP Accepted": 1' "$settings"
