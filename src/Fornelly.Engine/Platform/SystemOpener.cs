@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Fornelly.Engine.Platform;
 
-/// <summary>How each system opens a link the game allows (see <see cref="Links.IsAllowed"/>).</summary>
+/// <summary>How each system opens a link, once the game has allowed it.</summary>
 public static class SystemOpener
 {
     /// <summary>
