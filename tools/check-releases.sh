@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Builds every release (tools/publish.sh) and checks each as far as a Linux machine can:
 #   Windows  under Wine: a whole headless meal reaches the table; a window's main menu matches its reference;
-#            the settings land in the Wine user's application data folder; the program carries its icon.
+#            the settings and the log land in the Wine user's application data folders; the program carries its icon.
 #   Linux    the tarballs' layout and natives; the .deb installs, its launcher runs, its menu entry and metainfo
 #            validate, and it uninstalls leaving nothing behind.
 #   macOS    the bundles' layout: Info.plist keys, the program executable, natives of the bundle's processor.
@@ -124,6 +124,8 @@ check "Fornelly.exe --version says $version" test "$(inwine "$game/Fornelly.exe"
 settings=$(find "$WINEPREFIX/drive_c/users" -ipath '*/AppData/Roaming/fornelly/settings.json' 2>/dev/null | head -n1)
 check "the settings were written to %APPDATA%\\Fornelly (${settings#"$WINEPREFIX"/})" test -n "$settings"
 [ -n "$settings" ] && check "  and hold the accepted privacy prompt" grep -q '"PP Accepted": 1' "$settings"
+log=$(find "$WINEPREFIX/drive_c/users" -ipath '*/AppData/Local/fornelly/fornelly.log' 2>/dev/null | head -n1)
+check "the log was written to %LOCALAPPDATA%\\Fornelly (${log#"$WINEPREFIX"/})" test -s "$log"
 
 # The Wine server started above has no display and would give the window none: let it end first.
 inhome "$wineserver" -k >/dev/null 2>&1; inhome "$wineserver" -w >/dev/null 2>&1
