@@ -29,6 +29,7 @@ public sealed class DesktopHost : IDisposable
     public DesktopHost(DesktopOptions options)
     {
         this.options = options;
+        SystemRaylib.UseAsFallback();
         if (!DisplayProbe.Available()) throw new NoDisplayException();
         // Skia's first picture is slow: get it done while the window opens and the splash plays.
         Task.Run(SvgRasterizer.Warm);

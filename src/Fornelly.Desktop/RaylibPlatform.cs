@@ -18,20 +18,7 @@ public sealed class RaylibPlatform : IPlatform
         if (!IsAllowed(url)) return;
         try
         {
-            var psi = new ProcessStartInfo { UseShellExecute = false, CreateNoWindow = true };
-            if (OperatingSystem.IsWindows())
-            {
-                // The protocol handler takes the link as it is; cmd's start would read '&' in it as a command separator.
-                psi.FileName = "rundll32";
-                psi.ArgumentList.Add("url.dll,FileProtocolHandler");
-                psi.ArgumentList.Add(url);
-            }
-            else
-            {
-                psi.FileName = OperatingSystem.IsMacOS() ? "open" : "xdg-open";
-                psi.ArgumentList.Add(url);
-            }
-            using var process = Process.Start(psi);
+            using var process = Process.Start(SystemOpener.For(url, DesktopSystems.Current));
         }
         catch (Exception e)
         {

@@ -13,20 +13,34 @@ public sealed class UserFolders
 {
     private readonly string appName;
     private readonly Func<string, string?> environment;
+    private readonly DesktopSystem system;
+    private readonly Func<Environment.SpecialFolder, string> knownFolder;
 
     /// <param name="appName">The game's folder name ("Fornelly"; lower case under the XDG folders).</param>
     public UserFolders(string appName, Func<string, string?>? environment = null)
+        : this(appName, environment ?? Environment.GetEnvironmentVariable, DesktopSystems.Current,
+            f => Environment.GetFolderPath(f, Environment.SpecialFolderOption.DoNotVerify))
+    {
+    }
+
+    /// <summary>Another system's folders, with its environment and its shell's known folders (My Pictures) given.</summary>
+    public UserFolders(string appName, Func<string, string?> environment, DesktopSystem system, Func<Environment.SpecialFolder, string> knownFolder)
     {
         this.appName = appName;
-        this.environment = environment ?? Environment.GetEnvironmentVariable;
+        this.environment = environment;
+        this.system = system;
+        this.knownFolder = knownFolder;
     }
+
+    private bool Windows => system == DesktopSystem.Windows;
+    private bool MacOS => system == DesktopSystem.MacOS;
 
     /// <summary>The home folder when it exists; null when $HOME is unset, relative or missing.</summary>
     public string? Home
     {
         get
         {
-            var home = OperatingSystem.IsWindows() ? environment("USERPROFILE") : environment("HOME");
+            var home = Windows ? environment("USERPROFILE") : environment("HOME");
             return Absolute(home) is { } h && Directory.Exists(h) ? h : null;
         }
     }
@@ -35,13 +49,13 @@ public sealed class UserFolders
     public string LogName => appName.ToLowerInvariant() + ".log";
 
     public string? Config =>
-        OperatingSystem.IsWindows() ? Under(Absolute(environment("APPDATA")), appName)
-        : OperatingSystem.IsMacOS() ? Under(Home, "Library", "Application Support", appName)
+        Windows ? Under(Absolute(environment("APPDATA")), appName)
+        : MacOS ? Under(Home, "Library", "Application Support", appName)
         : Under(Absolute(environment("XDG_CONFIG_HOME")) ?? Under(Home, ".config"), appName.ToLowerInvariant());
 
     public string? State =>
-        OperatingSystem.IsWindows() ? Under(Absolute(environment("LOCALAPPDATA")), appName)
-        : OperatingSystem.IsMacOS() ? Under(Home, "Library", "Logs", appName)
+        Windows ? Under(Absolute(environment("LOCALAPPDATA")), appName)
+        : MacOS ? Under(Home, "Library", "Logs", appName)
         : Under(Absolute(environment("XDG_STATE_HOME")) ?? Under(Home, ".local", "state"), appName.ToLowerInvariant());
 
     public string? Cache =>
@@ -50,14 +64,14 @@ public sealed class UserFolders
         : Under(Absolute(environment("XDG_CACHE_HOME")) ?? Under(Home, ".cache"), appName.ToLowerInvariant());
 
     public string? Pictures =>
-        OperatingSystem.IsWindows() ? Under(WindowsPictures(), appName)
-        : Under(OperatingSystem.IsMacOS() ? null : Absolute(environment("XDG_PICTURES_DIR")), appName)
+        Windows ? Under(WindowsPictures(), appName)
+        : Under(MacOS ? null : Absolute(environment("XDG_PICTURES_DIR")), appName)
             ?? Under(Home, "Pictures", appName);
 
     private string? WindowsPictures()
     {
         if (Home == null) return null;
-        var pictures = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures, Environment.SpecialFolderOption.DoNotVerify);
+        var pictures = knownFolder(Environment.SpecialFolder.MyPictures);
         return Absolute(pictures) ?? Under(Home, "Pictures");
     }
 

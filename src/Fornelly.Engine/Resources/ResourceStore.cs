@@ -20,17 +20,26 @@ public sealed class ResourceStore
     public string Root { get; }
     public TemplateRegistry Templates { get; } = new();
 
-    /// <summary>The assets folder beside the program, or the nearest one above it (a run from the source tree).</summary>
+    /// <summary>The assets folder of the program that runs (see <see cref="FindAssets(string)"/>), unless FORNELLY_ASSETS names one.</summary>
     public static string FindAssets()
     {
         var env = Environment.GetEnvironmentVariable("FORNELLY_ASSETS");
         if (!string.IsNullOrEmpty(env) && Directory.Exists(env)) return env;
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        return FindAssets(AppContext.BaseDirectory);
+    }
+
+    /// <summary>
+    /// The assets folder beside the program, or the nearest one above it (a run from the source tree); in a macOS
+    /// bundle the program is in Contents/MacOS and its assets in Contents/Resources/assets.
+    /// </summary>
+    public static string FindAssets(string programDir)
+    {
+        for (var dir = new DirectoryInfo(programDir); dir != null; dir = dir.Parent)
         {
-            var candidate = Path.Combine(dir.FullName, "assets");
-            if (Directory.Exists(Path.Combine(candidate, "GameImages"))) return candidate;
+            foreach (var candidate in new[] { Path.Combine(dir.FullName, "assets"), Path.Combine(dir.FullName, "Resources", "assets") })
+                if (Directory.Exists(Path.Combine(candidate, "GameImages"))) return candidate;
         }
-        return Path.Combine(AppContext.BaseDirectory, "assets");
+        return Path.Combine(programDir, "assets");
     }
 
     public Picture LoadPicture(string path)

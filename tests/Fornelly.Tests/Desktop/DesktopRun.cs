@@ -10,10 +10,21 @@ internal static class DesktopRun
         get
         {
             var root = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../../.."));
+            // Only a build that runs on the installed runtime: a release build leaves self-contained ones for every
+            // platform beside it, which `dotnet` cannot start.
             var found = Directory.GetFiles(Path.Combine(root, "src/Fornelly.Desktop/bin"), "Fornelly.dll", SearchOption.AllDirectories)
+                .Where(RunsOnTheInstalledRuntime)
                 .OrderByDescending(File.GetLastWriteTimeUtc).FirstOrDefault();
             return found ?? throw new FileNotFoundException("Build src/Fornelly.Desktop first (dotnet build builds it).");
         }
+    }
+
+    // A framework-dependent build names the framework it runs on ("framework" or "frameworks"); a self-contained
+    // one lists the runtime it carries as "includedFrameworks".
+    private static bool RunsOnTheInstalledRuntime(string dll)
+    {
+        var config = Path.ChangeExtension(dll, ".runtimeconfig.json");
+        return File.Exists(config) && File.ReadAllText(config).Contains("\"framework", StringComparison.Ordinal);
     }
 
     public static (int ExitCode, string Output) Run(TimeSpan timeout, params string[] args) => RunOn("1280x1200", timeout, args);
