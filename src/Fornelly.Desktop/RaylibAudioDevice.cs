@@ -11,7 +11,7 @@ namespace Fornelly.Desktop;
 /// audio device can be opened everything stays silent.
 /// <para>
 /// A sound server can go away in the middle of a game (it restarts, headphones are pulled). A silent stream plays
-/// all the time as a heartbeat: once it has not moved for <see cref="LostAfter"/>, the device is taken as lost, the
+/// all the time as a heartbeat: once it has not moved for <see cref="LostAfter"/> of steady frames, the device is taken as lost, the
 /// game plays on in silence, and every <see cref="RetryEvery"/> a device is tried again in a fresh instance of the
 /// library; when one opens, the looping voices (the music, a machine's hum) go on there. A lost device is never
 /// closed, since closing it would wait for ever; quitting does not wait for it.
@@ -20,7 +20,11 @@ namespace Fornelly.Desktop;
 public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 {
     /// <summary>Wall time without the heartbeat moving after which the device counts as gone.</summary>
-    public static readonly TimeSpan LostAfter = TimeSpan.FromSeconds(1);
+    public static readonly TimeSpan LostAfter = TimeSpan.FromSeconds(2);
+
+    /// <summary>Steady frames without the heartbeat moving that it also takes: a busy machine can starve the sound
+    /// thread for a moment without the device being gone.</summary>
+    private const int LostAfterFrames = 30;
 
     /// <summary>Wall time between tries to open a device again.</summary>
     public static readonly TimeSpan RetryEvery = TimeSpan.FromSeconds(2);
@@ -52,6 +56,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     private Music heartbeat;
     private float lastBeat = -1;
     private TimeSpan lastBeatAt;
+    private int silentFrames;
     private TimeSpan openedAt;
     private TimeSpan lastUpdateAt;
     private TimeSpan nextTry;
@@ -82,6 +87,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         lib.PlayStream(heartbeat);
         lastBeat = -1;
         lastBeatAt = lastUpdateAt = openedAt = clock.Elapsed;
+        silentFrames = 0;
         return true;
     }
 
@@ -166,19 +172,20 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         // After a stalled frame the heartbeat may have run dry, not the device: only steady frames count.
         bool steady = now - lastUpdateAt < StalledFrame;
         lastUpdateAt = now;
-        if (beat != lastBeat || !steady)
+        if (!steady || beat != lastBeat)
         {
-            lastBeat = beat;
-            lastBeatAt = now;
-            // A device taken back counts once it has played for a while: a server still shutting down may take
-            // a connection and then go.
-            if (lost && now - openedAt > LostAfter)
+            if (steady && lost && now - openedAt > LostAfter)
             {
+                // A device taken back counts once it has played for a while: a server still shutting down may
+                // take a connection and then go.
                 lost = false;
                 log.Write("info", "the sound device is back");
             }
+            lastBeat = beat;
+            lastBeatAt = now;
+            silentFrames = 0;
         }
-        else if (now - lastBeatAt > LostAfter)
+        else if (++silentFrames >= LostAfterFrames && now - lastBeatAt > LostAfter)
         {
             GoneAway();
             return;
