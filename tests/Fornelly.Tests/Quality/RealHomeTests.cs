@@ -15,6 +15,7 @@ public class RealHomeTests
             .Where(k => now.GetValueOrDefault(k) != TestHome.RealAtStart.GetValueOrDefault(k))
             .Select(k => $"{k}: {TestHome.RealAtStart.GetValueOrDefault(k, "missing")} -> {now.GetValueOrDefault(k, "missing")}")
             .ToArray();
-        Assert.True(changed.Length == 0, "the real home was written:\n" + string.Join("\n", changed));
+        // A game that someone plays with the real home while the suite runs shows up here too.
+        Assert.True(changed.Length == 0, "the real home was written (by this run, or by a game played beside it):\n" + string.Join("\n", changed));
     }
 }
