@@ -9,7 +9,7 @@ namespace Fornelly.Album;
 
 /// <summary>
 /// The album: the photos the child saved, newest first, as framed thumbnails two to a row in a list that scrolls
-/// and snaps row by row (<see cref="AlbumRows"/>: only the rows near the screen hold pixels). A tap opens the photo large; the bin there asks first and then throws the photo away. A photo that
+/// and snaps row by row (<see cref="AlbumRows"/>: only the rows near the screen hold pixels). A tap opens the photo large; the bin there asks a grown-up first (<see cref="askBeforeDeleting"/>) and then throws the photo away. A photo that
 /// disappears from the folder while the album is open leaves it quietly. With no photos a friendly picture shows
 /// and the tutorial hand points back to the main menu, where Play is.
 /// </summary>
@@ -79,9 +79,9 @@ public sealed class AlbumScene : Component, IUpdatable, IDisposable
         ShowEmptyStateIfEmpty();
         nextScan = Game.Time.UnscaledTime + rescanInterval;
 
-        // Thumbnails of photos gone since the last visit are of no more use.
-        var kept = photos.ToArray();
-        _ = Task.Run(() => cache.Prune(kept));
+        // Thumbnails of photos gone since the last visit are of no more use. The album's own worker clears them
+        // away, first, so that no clearing from an older photo list outlives the scene and removes a new thumbnail.
+        loader.Prune(photos.ToArray());
     }
 
     protected override void OnDestroy() => Dispose();
@@ -133,7 +133,7 @@ public sealed class AlbumScene : Component, IUpdatable, IDisposable
         if (photo == null) return;
         sfx?.PlayButtonSound();
         if (askBeforeDeleting == null) Delete(photo);
-        else askBeforeDeleting.Ask(() => Delete(photo), () => { });
+        else askBeforeDeleting.Ask(photo.Name, () => Delete(photo), () => { });
     }
 
     private void Delete(AlbumPhoto photo)

@@ -30,6 +30,7 @@ public sealed class ThumbnailLoader : IDisposable
     private readonly ConcurrentQueue<Result> done = new();
     private readonly Thread[] workers;
     private readonly object gate = new();
+    private AlbumPhoto[]? toKeep;
     private int busy;
     private bool stopping;
     private int decoded, cacheHits;
@@ -68,6 +69,20 @@ public sealed class ThumbnailLoader : IDisposable
         }
     }
 
+    /// <summary>
+    /// Has the cache's thumbnails of photos other than <paramref name="kept"/> removed, before the next picture is made:
+    /// on the worker, so it is done, like the pictures, by the time the loader is idle, and never after it stops.
+    /// </summary>
+    public void Prune(AlbumPhoto[] kept)
+    {
+        lock (gate)
+        {
+            if (stopping) return;
+            toKeep = kept;
+            Monitor.Pulse(gate);
+        }
+    }
+
     /// <summary>Withdraws a request still waiting; one already being made comes in anyway and can be ignored.</summary>
     public void Cancel(AlbumPhoto photo, Kind kind)
     {
@@ -80,13 +95,16 @@ public sealed class ThumbnailLoader : IDisposable
 
     public bool TryTake(out Result result) => done.TryDequeue(out result!);
 
+    /// <summary>True while finished pictures wait for the frame loop to take them.</summary>
+    public bool HasFinished => !done.IsEmpty;
+
     /// <summary>Blocks until nothing waits and nothing is being made, or the time runs out (tests and measurements).</summary>
     public bool WaitIdle(TimeSpan max)
     {
         var until = DateTime.UtcNow + max;
         lock (gate)
         {
-            while (pending.Count > 0 || busy > 0)
+            while (pending.Count > 0 || busy > 0 || toKeep != null)
             {
                 var left = until - DateTime.UtcNow;
                 if (left <= TimeSpan.Zero) return false;
@@ -100,24 +118,34 @@ public sealed class ThumbnailLoader : IDisposable
     {
         while (true)
         {
-            (AlbumPhoto Photo, Kind Kind) job;
+            (AlbumPhoto Photo, Kind Kind)? job = null;
+            AlbumPhoto[]? kept;
             lock (gate)
             {
-                while (pending.Count == 0 && !stopping) Monitor.Wait(gate);
+                while (pending.Count == 0 && toKeep == null && !stopping) Monitor.Wait(gate);
                 if (stopping) return;
-                job = pending.First!.Value;
-                pending.RemoveFirst();
+                kept = toKeep;
+                toKeep = null;
+                if (kept == null)
+                {
+                    job = pending.First!.Value;
+                    pending.RemoveFirst();
+                }
                 busy++;
             }
             try
             {
-                var result = Make(job.Photo, job.Kind);
-                lock (gate) { if (!stopping) done.Enqueue(result); }
+                if (kept != null) cache.Prune(kept);
+                else
+                {
+                    var result = Make(job!.Value.Photo, job.Value.Kind);
+                    lock (gate) { if (!stopping) done.Enqueue(result); }
+                }
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
                 // Whatever a file does to the decoder, the album shows the placeholder and goes on.
-                done.Enqueue(new Result(job.Photo, job.Kind, PhotoReader.Outcome.Broken, null));
+                if (job is { } failed) done.Enqueue(new Result(failed.Photo, failed.Kind, PhotoReader.Outcome.Broken, null));
             }
             finally
             {
@@ -159,6 +187,7 @@ public sealed class ThumbnailLoader : IDisposable
         {
             stopping = true;
             pending.Clear();
+            toKeep = null;
             Monitor.PulseAll(gate);
         }
         while (done.TryDequeue(out _)) { }

@@ -5,7 +5,8 @@ using Fornelly.Shell;
 namespace Fornelly.Gate;
 
 /// <summary>
-/// The grown-ups' gate in front of every link that takes the child out of the game. It asks for a number written in
+/// The grown-ups' gate in front of every link that takes the child out of the game, and before a photo is thrown
+/// away (<see cref="GrownUpsConfirmation"/>). It asks for a number written in
 /// words, four times, among four number buttons, each step drawn afresh: a grown-up reads and taps it in a moment,
 /// while a child tapping only the numbers at random gets through one time in 256. Any other tap on the panel is a
 /// wrong answer and a tap off it closes it, so a restless finger, which mostly misses the numbers, is turned away
@@ -29,7 +30,7 @@ public sealed class GrownUpsGate : ILinkGate, IKeyListener
     private int done;
     private string typed = "";
     private bool dontAskAgain;
-    private string url = "";
+    private (string Key, string Value) guarded = ("url", "");
     private Action? onPassed, onDismissed;
 
     public GrownUpsGate(Game game, Random? random = null)
@@ -62,13 +63,25 @@ public sealed class GrownUpsGate : ILinkGate, IKeyListener
             onPassed();
             return;
         }
+        Put(("url", url), onPassed, onDismissed);
+    }
+
+    /// <summary>
+    /// Puts the gate up before something in the game that cannot be undone, such as throwing a photo away, whatever
+    /// the switch says: what stands in for it while it is off is the asker's to choose. Its trace lines name what it
+    /// guards as <paramref name="deed"/> and <paramref name="subject"/> ("delete": the photo's file name).
+    /// </summary>
+    public void AskBefore(string deed, string subject, Action onPassed, Action onDismissed) => Put((deed, subject), onPassed, onDismissed);
+
+    private void Put((string Key, string Value) what, Action onPassed, Action onDismissed)
+    {
         // One gate at a time: what asks while one is up (nothing a finger can reach) is turned away.
         if (IsOpen)
         {
             onDismissed();
             return;
         }
-        this.url = url;
+        guarded = what;
         this.onPassed = onPassed;
         this.onDismissed = onDismissed;
         done = 0;
@@ -147,5 +160,5 @@ public sealed class GrownUpsGate : ILinkGate, IKeyListener
         then!();
     }
 
-    private void Write(string action) => game.Trace.Write("gate", ("action", action), ("url", url));
+    private void Write(string action) => game.Trace.Write("gate", ("action", action), (guarded.Key, guarded.Value));
 }

@@ -4,6 +4,7 @@ using Fornelly.Engine.Core;
 using Fornelly.Engine.Rendering;
 using Fornelly.Engine.Tweens;
 using Fornelly.Engine.Ui;
+using Fornelly.Gate;
 using Fornelly.Scenes.Kit;
 using Fornelly.Shell;
 
@@ -11,7 +12,7 @@ namespace Fornelly.Scenes;
 
 /// <summary>
 /// The album: the kitchen wall with a title and Back, a window of framed photos two to a row that scrolls up and
-/// down, the large view of one photo with Back and the bin, the question before a photo is thrown away, and the
+/// down, the large view of one photo with Back and the bin, the question before a photo is thrown away (the grown-ups' gate, or yes/no while it is off), and the
 /// empty album with the hand pointing back to the menu.
 /// </summary>
 public sealed class AlbumSceneBuilder : ISceneBuilder
@@ -54,8 +55,10 @@ public sealed class AlbumSceneBuilder : ISceneBuilder
         var dialogs = kit.Node(canvas, "Dialogs");
         dialogs.Transform.Stretch();
         dialogs.Transform.SizeDelta = Vector2.Zero;
-        var ask = dialogs.AddComponent<YesNoConfirmation>();
-        ask.dialog = DialogsBuilder.YesNo(kit, dialogs, "Delete Dialog", "Throw this picture away?", ask.YesClicked, ask.NoClicked);
+        var yesNo = dialogs.AddComponent<YesNoConfirmation>();
+        yesNo.dialog = DialogsBuilder.YesNo(kit, dialogs, "Delete Dialog", "Throw this picture away?", yesNo.YesClicked, yesNo.NoClicked);
+        var ask = dialogs.AddComponent<GrownUpsConfirmation>();
+        ask.whenGateIsOff = yesNo;
         album.askBeforeDeleting = ask;
     }
 

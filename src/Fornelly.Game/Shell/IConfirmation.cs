@@ -9,8 +9,11 @@ public interface IConfirmation
     /// <summary>True while the question is on screen.</summary>
     bool IsAsking { get; }
 
-    /// <summary>Puts the question; exactly one of the answers runs, once, unless the question is withdrawn.</summary>
-    void Ask(Action onYes, Action onNo);
+    /// <summary>
+    /// Puts the question about <paramref name="subject"/> (a photo's file name); exactly one of the answers runs, once,
+    /// unless the question is withdrawn.
+    /// </summary>
+    void Ask(string subject, Action onYes, Action onNo);
 
     /// <summary>Takes the question away unanswered (the back key, the scene going).</summary>
     void Withdraw();

@@ -11,7 +11,7 @@ public sealed class YesNoConfirmation : Component, IConfirmation
 
     public bool IsAsking => dialog is { ActiveSelf: true };
 
-    public void Ask(Action onYes, Action onNo)
+    public void Ask(string subject, Action onYes, Action onNo)
     {
         yes = onYes;
         no = onNo;

@@ -73,7 +73,11 @@ public sealed class AlbumFolder : IDisposable
         return (g, album);
     }
 
-    /// <summary>Lets the pictures being made come in: the workers run in real time, the game in its own steps.</summary>
+    /// <summary>
+    /// Lets the pictures being made come in: the workers run in real time, the game in its own steps. It is settled
+    /// only when nothing is being made and nothing made is left for the frame loop to take (a picture asked for in the
+    /// last frames may be finished by then, and not yet shown).
+    /// </summary>
     public static void Settle(HeadlessGame g, AlbumScene album)
     {
         g.Frames(2);
@@ -81,7 +85,7 @@ public sealed class AlbumFolder : IDisposable
         {
             Assert.True(loader.WaitIdle(TimeSpan.FromSeconds(20)), "the album's pictures were never made");
             g.Frames(2);
-            if (loader.WaitIdle(TimeSpan.Zero)) break;
+            if (loader.WaitIdle(TimeSpan.Zero) && !loader.HasFinished) break;
         }
     }
 

@@ -1,4 +1,8 @@
 using Fornelly.Album;
+using Fornelly.Engine.Hosting;
+using Fornelly.Gate;
+using Fornelly.Shell;
+using Fornelly.Tests.Gate;
 
 namespace Fornelly.Tests.Album;
 
@@ -98,28 +102,93 @@ public class AlbumTests
         Assert.Equal(0, album2.Loader!.Decoded);
     }
 
-    [Fact]
-    public void The_bin_asks_first_and_only_yes_throws_the_photo_away()
+    /// <summary>The photo in the middle of three, open large.</summary>
+    private static (HeadlessGame Game, AlbumScene Album, AlbumPhoto Middle) OpenMiddle(AlbumFolder folder, params string[] options)
     {
-        using var folder = new AlbumFolder().With(3);
-        var (g, album) = folder.Open();
-        using var _ = g;
-        var middle = album.Photos[1];
-        Assert.Equal(3, Directory.GetFiles(folder.Thumbs).Length);
-
+        var (g, album) = folder.Open(options);
         g.Tap(album.ThumbOf(1)!.SceneObject);
         AlbumFolder.Settle(g, album);
         Assert.True(album.viewer!.IsOpen);
-        Assert.True(album.viewer.ShowsFullPhoto);
+        return (g, album, album.Photos[1]);
+    }
+
+    private static void TapBin(HeadlessGame g) => g.Tap(g.FindPath(Viewer + "Frame/Bin Button")!);
+
+    /// <summary>The gate's trace lines in order, as "gate shown delete Fornelly….jpg".</summary>
+    private static List<string> GateLines(HeadlessGame g) =>
+        g.TraceOf("gate").Select(l => $"gate {l.GetProperty("action").GetString()} delete {l.GetProperty("delete").GetString()}").ToList();
+
+    public static TheoryData<string, bool> GateAnswers => new()
+    {
+        { "passed", false },
+        { "passed", true }, // with "don't ask again" ticked
+        { "failed", false },
+        { "failed", true },
+        { "closed", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(GateAnswers))]
+    public void The_bin_asks_through_the_grown_ups_gate_and_only_a_right_answer_throws_the_photo_away(string answer, bool dontAskAgain)
+    {
+        using var folder = new AlbumFolder().With(3);
+        var (g, album, middle) = OpenMiddle(folder);
+        using var _ = g;
+        TapBin(g);
+        Assert.True(GateRun.IsUp(g));
+        Assert.False(g.FindPath(Question)!.ActiveSelf);
+        Assert.Equal(0f, g.Game.Time.TimeScale);
+        Assert.True(g.Game.Audio.Paused);
+        if (dontAskAgain) g.Tap(g.FindPath(GatePanel.Name + "/Panel/Dont Ask Again")!);
+
+        if (answer == "passed") GateRun.Pass(g);
+        else if (answer == "failed") GateRun.Fail(g);
+        else GateRun.Close(g);
+        AlbumFolder.Settle(g, album);
+
+        bool thrown = answer == "passed";
+        Assert.False(GateRun.IsUp(g));
+        Assert.Equal(1f, g.Game.Time.TimeScale);
+        Assert.Equal(new[] { $"gate shown delete {middle.Name}", $"gate {answer} delete {middle.Name}" }, GateLines(g));
+        Assert.Equal(!thrown, File.Exists(middle.Path));
+        Assert.Equal(thrown ? 2 : 3, album.Photos.Count);
+        Assert.Equal(!thrown, album.viewer!.IsOpen);
+        if (!thrown) Assert.Equal(middle, album.viewer.Photo);
+        Assert.Empty(g.Platform.OpenedLinks);
+        Assert.Empty(g.TraceOf("link"));
+        Assert.Empty(g.Errors);
+
+        // Switched off behind a right answer, the gate gives way to the yes/no question, never to no question at all.
+        if (!thrown) return;
+        Assert.Equal(dontAskAgain ? 1 : 0, g.Game.Settings.GetInt(SettingKeys.ParentalGateOff));
+        g.Tap(album.ThumbOf(0)!.SceneObject);
+        TapBin(g);
+        Assert.Equal(!dontAskAgain, GateRun.IsUp(g));
+        Assert.Equal(dontAskAgain, g.FindPath(Question)!.ActiveSelf);
+        Assert.True(File.Exists(album.Photos[0].Path));
+    }
+
+    public static TheoryData<string> GateSwitches => new() { "command line", "setting" };
+
+    [Theory]
+    [MemberData(nameof(GateSwitches))]
+    public void With_the_gate_off_the_bin_asks_yes_or_no_and_only_yes_throws_the_photo_away(string off)
+    {
+        using var folder = new AlbumFolder().With(3);
+        var (g, album, middle) = OpenMiddle(folder, off == "command line" ? GateRun.Off : Array.Empty<string>());
+        using var _ = g;
+        if (off == "setting") g.Game.Settings.SetInt(SettingKeys.ParentalGateOff, 1);
+        Assert.Equal(3, Directory.GetFiles(folder.Thumbs).Length);
+        Assert.True(album.viewer!.ShowsFullPhoto);
         Assert.Equal(middle, album.viewer.Photo);
 
         // No, then the back key: the photo stays.
-        g.Tap(g.FindPath(Viewer + "Frame/Bin Button")!);
+        TapBin(g);
         g.Seconds(0.5);
         Assert.True(g.FindPath(Question)!.ActiveSelf);
         g.Tap(g.FindPath(Question + "/Panel/No")!);
         Assert.False(g.FindPath(Question)!.ActiveSelf);
-        g.Tap(g.FindPath(Viewer + "Frame/Bin Button")!);
+        TapBin(g);
         g.Game.PressBack();
         g.Frames(2);
         Assert.False(g.FindPath(Question)!.ActiveSelf);
@@ -127,7 +196,7 @@ public class AlbumTests
         Assert.True(File.Exists(middle.Path));
 
         // Yes: the file, its thumbnail and its place in the album go; the photos after it move up.
-        g.Tap(g.FindPath(Viewer + "Frame/Bin Button")!);
+        TapBin(g);
         g.Seconds(0.5);
         g.Tap(g.FindPath(Question + "/Panel/Yes")!);
         AlbumFolder.Settle(g, album);
@@ -140,21 +209,25 @@ public class AlbumTests
         Assert.Equal(2, Directory.GetFiles(folder.Photos).Length);
         Assert.DoesNotContain(Directory.GetFiles(folder.Thumbs), f => Path.GetFileName(f).StartsWith(middle.Name, StringComparison.Ordinal));
         Assert.Contains(g.TraceOf("log"), l => l.GetProperty("text").GetString() == $"Album: threw away {middle.Name}");
+        Assert.Empty(g.TraceOf("gate"));
         Assert.Empty(g.Errors);
     }
 
-    [Fact]
-    public void The_back_key_steps_out_one_layer_at_a_time()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_back_key_steps_out_one_layer_at_a_time(bool gateOn)
     {
         using var folder = new AlbumFolder().With(2);
-        var (g, album) = folder.Open();
+        var (g, album) = folder.Open(gateOn ? Array.Empty<string>() : GateRun.Off);
         using var _ = g;
+        bool Asking() => gateOn ? GateRun.IsUp(g) : g.FindPath(Question)!.ActiveSelf;
         g.Tap(album.ThumbOf(0)!.SceneObject);
-        g.Tap(g.FindPath(Viewer + "Frame/Bin Button")!);
-        Assert.True(g.FindPath(Question)!.ActiveSelf);
+        TapBin(g);
+        Assert.True(Asking());
 
         g.Game.PressBack();
-        Assert.False(g.FindPath(Question)!.ActiveSelf);
+        Assert.False(Asking());
         Assert.True(album.viewer!.IsOpen);
         g.Game.PressBack();
         Assert.False(album.viewer.IsOpen);
