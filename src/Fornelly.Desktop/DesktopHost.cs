@@ -10,7 +10,8 @@ namespace Fornelly.Desktop;
 
 /// <summary>
 /// The game's window and loop: a resizable window of any shape with the phone-shaped play area in its middle and
-/// scenery beside it, the mouse's left button or the first touch as the finger, focus loss and minimising as the
+/// scenery beside it, the mouse's left button or the first touch as the finger (a second ignored), keys and gamepads
+/// through the hand cursor, focus loss and minimising as the
 /// application pausing, and each frame the game's steps, its drawing and its end-of-frame steps before the frame
 /// is shown (so capture reads the finished frame). Create the host first (it opens the window and the audio
 /// device), make the game with its <see cref="Platform"/>, <see cref="Audio"/> and size, then <c>Run</c> it.
@@ -95,6 +96,14 @@ public sealed class DesktopHost : IDisposable
             renderer.Render(list, screen.Left, screen.Top, clip: true, screen.WindowHeight);
             screenshots?.AfterDraw(lastFrame: false);
         }
+        // The hand cursor over the finished frame, after the end-of-frame steps (a photo never has it).
+        Action<Fornelly.Engine.Rendering.DrawList> renderOverlay = list =>
+        {
+            if (!drawn) return;
+            var screen = game.Screen;
+            renderer.Render(list, screen.Left, screen.Top, clip: true, screen.WindowHeight);
+        };
+        var touch = new TouchFinger();
         // A frame left undrawn is still drawn when its scene is leaving before its screenshot was taken.
         Action<Fornelly.Engine.Rendering.DrawList> render = list =>
         {
@@ -141,15 +150,16 @@ public sealed class DesktopHost : IDisposable
             if (!escUsed && Raylib.IsKeyPressed(KeyboardKey.Escape)) game.PressBack();
             for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
                 if (c <= char.MaxValue) game.TypeCharacter((char)c);
+            RaylibControls.Read(game.Controls);
 
             // A long stall (a window drag, a slow first picture) must not leap the game ahead.
             float dt = options.FixedStep ? FixedFrame : Math.Min(Raylib.GetFrameTime(), 0.25f);
             // A screenshot is taken at its exact moment: the frame that reaches it ends there (fixed steps stay whole).
             if (!options.FixedStep && screenshots?.SecondsUntilDue is double due && due > 1e-4 && due < dt) dt = (float)due;
-            var pointer = finger.ToGame(game.Screen, ReadPointer(game.Screen.WindowHeight));
+            var pointer = finger.ToGame(game.Screen, ReadPointer(touch, game.Screen.WindowHeight));
             showing = Shows(frame++, game.Time.UnscaledTime + dt);
             drawn = false;
-            runner.RunFrame(dt, pointer, render);
+            runner.RunFrame(dt, pointer, render, renderOverlay);
             bool last = runner.Finished || Platform.QuitRequested;
             // The last frame is always shown, for its screenshot.
             if (last && !drawn) Draw(game.Draw());
@@ -188,25 +198,24 @@ public sealed class DesktopHost : IDisposable
         renderer.Textures.ScreenScale = game.Screen.Height / 960f;
     }
 
-    /// <summary>The finger in window pixels with the origin at the lower-left corner.</summary>
-    private static PointerState ReadPointer(int windowHeight)
+    /// <summary>The finger in window pixels with the origin at the lower-left corner: the first touch, or the mouse's left button.</summary>
+    private static PointerState ReadPointer(TouchFinger touch, int windowHeight)
     {
-        Vector2 p;
-        bool down;
-        if (Raylib.GetTouchPointCount() > 0)
-        {
-            p = Raylib.GetTouchPosition(0);
-            down = true;
-        }
-        else
-        {
-            p = Raylib.GetMousePosition();
-            down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        }
         // Raylib gives screen units; the play area is laid out in pixels.
-        p *= DesktopWindow.PixelScale();
-        return new PointerState(down, new Vector2(p.X, windowHeight - p.Y));
+        float scale = DesktopWindow.PixelScale();
+        int count = Math.Min(Raylib.GetTouchPointCount(), MaxTouches);
+        Span<TouchFinger.Touch> touches = stackalloc TouchFinger.Touch[MaxTouches];
+        for (int i = 0; i < count; i++)
+        {
+            var t = Raylib.GetTouchPosition(i) * scale;
+            touches[i] = new TouchFinger.Touch(Raylib.GetTouchPointId(i), new Vector2(t.X, windowHeight - t.Y));
+        }
+        var m = Raylib.GetMousePosition() * scale;
+        var mouse = new PointerState(Raylib.IsMouseButtonDown(MouseButton.Left), new Vector2(m.X, windowHeight - m.Y));
+        return touch.Resolve(touches[..count], mouse);
     }
+
+    private const int MaxTouches = 10;
 
     public void Dispose()
     {

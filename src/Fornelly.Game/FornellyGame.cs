@@ -32,6 +32,7 @@ public static class FornellyGame
         game.Resources.Templates.Register(MusicTemplate.Path, MusicTemplate.Build);
         game.Resources.Templates.Register(AdsTemplate.Path, AdsTemplate.Build);
         game.LinkGate = new Gate.GrownUpsGate(game);
+        HandCursorSetup.Apply(game);
     }
 
     /// <summary>The whole game headless in this process, as the tests and the headless host run it.</summary>

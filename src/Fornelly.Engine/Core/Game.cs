@@ -33,6 +33,8 @@ public sealed class Game
         Scenes = new SceneLoader(this, definition.Scenes);
         Physics = new PhysicsWorld(this);
         Input = new PointerRouter(this);
+        Controls = new Controls();
+        Cursor = new HandCursor(this);
         Screen = new ScreenInfo(services.ScreenWidth, services.ScreenHeight);
         Camera = new MainCamera(Screen);
         Settings = services.Settings;
@@ -41,6 +43,7 @@ public sealed class Game
         Platform = services.Platform;
         Display = new DisplaySettings();
         Renderer = new DrawListBuilder(this);
+        Overlay = new CursorOverlay(this);
         Settings.Trace = services.Trace;
     }
 
@@ -58,6 +61,12 @@ public sealed class Game
     public SceneLoader Scenes { get; }
     public PhysicsWorld Physics { get; }
     public PointerRouter Input { get; }
+
+    /// <summary>The keyboard and gamepads, as the host or a test sets them.</summary>
+    public Controls Controls { get; }
+
+    /// <summary>The hand cursor keys and gamepads move; hidden, the mouse's finger goes through untouched.</summary>
+    public HandCursor Cursor { get; }
     public ScreenInfo Screen { get; }
     public MainCamera Camera { get; }
     public SettingsStore Settings { get; }
@@ -66,6 +75,7 @@ public sealed class Game
     public IPlatform Platform { get; }
     public DisplaySettings Display { get; }
     public DrawListBuilder Renderer { get; }
+    public CursorOverlay Overlay { get; }
 
     // The game whose code runs on this thread. Every way in from a host (Begin, the frame's steps, the back key, typing,
     // pausing) enters its scope, so state a game keeps per run behind static access points is found through the
@@ -119,7 +129,10 @@ public sealed class Game
     {
         using var scope = Enter();
         Time.Advance(unscaledDelta);
-        Input.Route(finger);
+        Controls.BeginFrame();
+        if (Controls.Pressed(Key.Escape) || Controls.Pressed(PadButton.B)) PressBack();
+        if (Controls.Pressed(PadButton.Start)) PressMenu();
+        Input.Route(Cursor.Step(unscaledDelta, finger));
         Physics.Step();
         Calls.RunDue();
         Routines.RunDue();
@@ -134,6 +147,9 @@ public sealed class Game
         using var scope = Enter();
         return Renderer.Build();
     }
+
+    /// <summary>What is drawn over the finished frame once its end-of-frame steps have run: the hand cursor.</summary>
+    public DrawList DrawOverlay() => Overlay.Build();
 
     /// <summary>Steps 7 and 8: end-of-frame routines (they may read the finished frame), then a requested scene load.</summary>
     public void EndFrame()
@@ -163,6 +179,15 @@ public sealed class Game
         using var scope = Enter();
         try { KeyFocus?.CharacterTyped(c); }
         catch (Exception e) { Errors.Report("typing", e); }
+    }
+
+    /// <summary>The menu button of a gamepad (Start) was pressed; the game opens or closes its scene menu.</summary>
+    public event Action? MenuPressed;
+
+    public void PressMenu()
+    {
+        try { MenuPressed?.Invoke(); }
+        catch (Exception e) { Errors.Report("menu button", e); }
     }
 
     /// <summary>The window lost (true) or regained (false) focus, or was minimised or restored.</summary>

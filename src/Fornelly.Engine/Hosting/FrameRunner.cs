@@ -25,8 +25,11 @@ public sealed class FrameRunner
     /// <summary>True when the game has quit or the time limit has passed.</summary>
     public bool Finished => game.QuitRequested;
 
-    /// <summary>One frame; <paramref name="render"/> draws the list and may capture it before the end-of-frame steps (none: headless).</summary>
-    public void RunFrame(float deltaSeconds, in PointerState realPointer, Action<DrawList>? render)
+    /// <summary>
+    /// One frame; <paramref name="render"/> draws the list and may capture it before the end-of-frame steps (none:
+    /// headless); <paramref name="renderOverlay"/> draws the overlay (the hand cursor) after them, where no photo sees it.
+    /// </summary>
+    public void RunFrame(float deltaSeconds, in PointerState realPointer, Action<DrawList>? render, Action<DrawList>? renderOverlay = null)
     {
         // The driver may look into the game before its steps: the whole frame is the game's own.
         using var scope = game.Enter();
@@ -35,6 +38,7 @@ public sealed class FrameRunner
         // Without a screen there is nothing to draw; the finger's hit test builds the list when it needs it.
         if (render != null) render(game.Draw());
         game.EndFrame();
+        if (renderOverlay != null) renderOverlay(game.DrawOverlay());
         if (secondsLimit is { } limit && game.Time.UnscaledTime >= limit - 1e-9) game.Quit();
     }
 }

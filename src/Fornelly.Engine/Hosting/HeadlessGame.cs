@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using System.Text.Json;
 using Fornelly.Engine.Audio;
 using Fornelly.Engine.Core;
@@ -23,6 +24,8 @@ public sealed class HeadlessGame : IDisposable
     private PointerState pointer = PointerState.Up(Vector2.Zero);
     private readonly WindowFinger windowFinger = new();
     private bool windowDown;
+    private readonly TouchFinger touchFinger = new();
+    private readonly List<TouchFinger.Touch> touches = new();
 
     public HeadlessGame(GameDefinition definition, GameOptions? options = null, string? settingsPath = null, IPointerDriver? driver = null)
         : this(definition, ForGame(options, definition), driver, null, keepTrace: true, OwnSettings(ForGame(options, definition), settingsPath, out var own))
@@ -76,7 +79,7 @@ public sealed class HeadlessGame : IDisposable
 
     public void Frames(int count = 1)
     {
-        for (int i = 0; i < count && !Game.QuitRequested; i++) runner.RunFrame(Step, pointer, null);
+        for (int i = 0; i < count && !Game.QuitRequested; i++) runner.RunFrame(Step, touchFinger.Resolve(CollectionsMarshal.AsSpan(touches), pointer), null);
     }
 
     /// <summary>Runs frames until that many more seconds of unscaled time have passed.</summary>
@@ -202,6 +205,60 @@ public sealed class HeadlessGame : IDisposable
     public void Back()
     {
         Game.PressBack();
+        Frames();
+    }
+
+    // ---- keys and gamepads (each sends its input and runs one frame, as the finger's calls do) ----
+
+    /// <summary>The keyboard and pads the game reads; set several at once here, then step.</summary>
+    public Controls Controls => Game.Controls;
+
+    /// <summary>The hand cursor that keys and pads move.</summary>
+    public HandCursor Cursor => Game.Cursor;
+
+    public void KeyDown(Key key) { Controls.SetKey(key, true); Frames(); }
+    public void KeyUp(Key key) { Controls.SetKey(key, false); Frames(); }
+
+    /// <summary>Down for one frame, then up.</summary>
+    public void PressKey(Key key)
+    {
+        KeyDown(key);
+        KeyUp(key);
+    }
+
+    public void PadDown(PadButton button, int pad = 0) { Controls.SetPadButton(pad, button, true); Frames(); }
+    public void PadUp(PadButton button, int pad = 0) { Controls.SetPadButton(pad, button, false); Frames(); }
+
+    public void PressPad(PadButton button, int pad = 0)
+    {
+        PadDown(button, pad);
+        PadUp(button, pad);
+    }
+
+    /// <summary>A pad's left stick, x right and y up, from -1 to 1 (it stays there until moved again).</summary>
+    public void Stick(Vector2 position, int pad = 0) { Controls.SetStick(pad, position); Frames(); }
+
+    public void DisconnectPad(int pad = 0) { Controls.DisconnectPad(pad); Frames(); }
+
+    // ---- touches (the first touch is the finger; the mouse calls above stand for the mouse) ----
+
+    public void TouchDown(int id, Vector2 screen)
+    {
+        touches.RemoveAll(t => t.Id == id);
+        touches.Add(new TouchFinger.Touch(id, screen));
+        Frames();
+    }
+
+    public void TouchMove(int id, Vector2 screen)
+    {
+        int i = touches.FindIndex(t => t.Id == id);
+        if (i >= 0) touches[i] = new TouchFinger.Touch(id, screen);
+        Frames();
+    }
+
+    public void TouchUp(int id)
+    {
+        touches.RemoveAll(t => t.Id == id);
         Frames();
     }
 

@@ -36,6 +36,9 @@ public sealed class PointerRouter
     /// <summary>Counts the presses, so a driver can tell its own press from an earlier one.</summary>
     public int Presses { get; private set; }
 
+    /// <summary>What the finger carries: the object that took the press for dragging, while the finger is down.</summary>
+    public SceneObject? DragObject => down ? dragReceiver : null;
+
     /// <summary>How far the finger must move from the press before a drag starts.</summary>
     public float DragThreshold => ThresholdPixels * game.Screen.Height / ThresholdAtHeight;
 
@@ -111,7 +114,7 @@ public sealed class PointerRouter
     }
 
     /// <summary>The object of the top-most live graphic under the point, whether or not it handles anything.</summary>
-    private SceneObject? HitTest(Vector2 position)
+    internal SceneObject? HitTest(Vector2 position)
     {
         var hits = game.Renderer.HitTargets;
         for (int i = hits.Count - 1; i >= 0; i--)
@@ -125,7 +128,7 @@ public sealed class PointerRouter
         return null;
     }
 
-    private static SceneObject? Receiver(SceneObject? hit, PointerEventKind kind)
+    internal static SceneObject? Receiver(SceneObject? hit, PointerEventKind kind)
     {
         for (var o = hit; o != null; o = o.Parent)
             if (HasHandler(o, kind)) return o;

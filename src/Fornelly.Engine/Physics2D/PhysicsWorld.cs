@@ -41,6 +41,9 @@ public sealed class PhysicsWorld
         return false;
     }
 
+    /// <summary>Every collider switched on so far (some may have gone since the last step).</summary>
+    internal IReadOnlyList<BoxCollider2D> Colliders => colliders;
+
     internal void Register(BoxCollider2D c)
     {
         if (c.Registered) return;

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Fornelly.Engine.Input;
+using Raylib_cs;
+
+namespace Fornelly.Desktop;
+
+/// <summary>
+/// Feeds the game's keys and gamepads from raylib once a frame; pads that come and go are followed. Escape is left
+/// to the window, which takes it from fullscreen first and passes it to the game as the back key otherwise.
+/// </summary>
+public sealed class RaylibControls
+{
+    private const int Pads = 4;
+
+    private static readonly (Key Key, KeyboardKey A, KeyboardKey B)[] Keys =
+    {
+        (Key.Up, KeyboardKey.Up, KeyboardKey.Null),
+        (Key.Down, KeyboardKey.Down, KeyboardKey.Null),
+        (Key.Left, KeyboardKey.Left, KeyboardKey.Null),
+        (Key.Right, KeyboardKey.Right, KeyboardKey.Null),
+        (Key.Space, KeyboardKey.Space, KeyboardKey.Null),
+        (Key.Enter, KeyboardKey.Enter, KeyboardKey.KpEnter),
+        (Key.Tab, KeyboardKey.Tab, KeyboardKey.Null),
+        (Key.Shift, KeyboardKey.LeftShift, KeyboardKey.RightShift),
+    };
+
+    private static readonly (PadButton Button, GamepadButton Raylib)[] Buttons =
+    {
+        (PadButton.A, GamepadButton.RightFaceDown),
+        (PadButton.B, GamepadButton.RightFaceRight),
+        (PadButton.Start, GamepadButton.MiddleRight),
+        (PadButton.DPadUp, GamepadButton.LeftFaceUp),
+        (PadButton.DPadDown, GamepadButton.LeftFaceDown),
+        (PadButton.DPadLeft, GamepadButton.LeftFaceLeft),
+        (PadButton.DPadRight, GamepadButton.LeftFaceRight),
+    };
+
+    public static void Read(Controls controls)
+    {
+        foreach (var (key, a, b) in Keys)
+            controls.SetKey(key, Raylib.IsKeyDown(a) || (b != KeyboardKey.Null && Raylib.IsKeyDown(b)));
+        for (int pad = 0; pad < Pads; pad++)
+        {
+            if (!Raylib.IsGamepadAvailable(pad))
+            {
+                controls.DisconnectPad(pad);
+                continue;
+            }
+            foreach (var (button, raylib) in Buttons) controls.SetPadButton(pad, button, Raylib.IsGamepadButtonDown(pad, raylib));
+            // Raylib's stick y points down; the game's screen y points up.
+            controls.SetStick(pad, new Vector2(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY)));
+        }
+    }
+}

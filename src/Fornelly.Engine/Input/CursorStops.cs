@@ -1,0 +1,142 @@
+using System.Numerics;
+using Fornelly.Engine.Core;
+
+namespace Fornelly.Engine.Input;
+
+/// <summary>
+/// The places the hand cursor can jump to and be drawn towards, in reading order (rows top to bottom, each left to
+/// right). With the finger up they are the middles of the things on top that take a press; with an item held,
+/// the shapes it could be carried onto, each with a stop at a third and two thirds of its width, so that going
+/// from stop to stop also rubs the item back and forth over it (stirring, rolling). The lists are kept and
+/// refilled, so a steady frame allocates nothing.
+/// </summary>
+internal sealed class CursorStops
+{
+    /// <summary>Rows of reading order are this tall at a 960-pixel screen.</summary>
+    private const float RowPixels = 48f;
+
+    private readonly Game game;
+    private readonly List<Vector2> stops = new();
+    private readonly List<SceneObject> receivers = new();
+    private readonly Vector2[] corners = new Vector2[4];
+
+    private readonly Comparison<Vector2> reading;
+
+    public CursorStops(Game game)
+    {
+        this.game = game;
+        reading = CompareReading;
+    }
+
+    public IReadOnlyList<Vector2> Points => stops;
+
+    /// <summary>Refills the stops for a finger that is up (things to press) or carries <paramref name="held"/>.</summary>
+    public void Refresh(bool down, SceneObject? held)
+    {
+        stops.Clear();
+        if (!down) AddPressables();
+        else if (held != null) AddDropShapes(held);
+        stops.Sort(reading);
+    }
+
+    private void AddPressables()
+    {
+        receivers.Clear();
+        var router = game.Input;
+        var hits = game.Renderer.HitTargets;
+        for (int i = hits.Count - 1; i >= 0; i--)
+        {
+            var hit = hits[i];
+            var g = hit.Graphic;
+            if (g == null || !g.RaycastTarget || !g.IsActiveAndEnabled) continue;
+            var receiver = PressReceiver(g.SceneObject);
+            if (receiver == null || receivers.Contains(receiver)) continue;
+            var centre = (hit.C0 + hit.C2) * 0.5f;
+            if (hit.Clipped) centre = Vector2.Clamp(centre, new Vector2(hit.ClipMinX, hit.ClipMinY), new Vector2(hit.ClipMaxX, hit.ClipMaxY));
+            if (!OnScreen(centre)) continue;
+            // Only what a press there would reach: a thing under a dialog or behind another is no stop.
+            if (PressReceiver(router.HitTest(centre)) != receiver) continue;
+            receivers.Add(receiver);
+            stops.Add(centre);
+        }
+        receivers.Clear();
+    }
+
+    private static SceneObject? PressReceiver(SceneObject? hit) =>
+        PointerRouter.Receiver(hit, PointerEventKind.Down)
+        ?? PointerRouter.Receiver(hit, PointerEventKind.Click)
+        ?? PointerRouter.Receiver(hit, PointerEventKind.DragReceiver);
+
+    private void AddDropShapes(SceneObject held)
+    {
+        var colliders = game.Physics.Colliders;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (c.Destroyed || !c.IsActiveAndEnabled || IsWithin(c.SceneObject, held)) continue;
+            c.GetWorldCorners(corners);
+            var left = ToScreen((corners[0] + corners[1]) * 0.5f);
+            var right = ToScreen((corners[2] + corners[3]) * 0.5f);
+            AddIfOnScreen(Vector2.Lerp(left, right, 1f / 3f));
+            AddIfOnScreen(Vector2.Lerp(left, right, 2f / 3f));
+        }
+    }
+
+    private static bool IsWithin(SceneObject o, SceneObject root)
+    {
+        for (var p = o; p != null; p = p.Parent)
+            if (p == root) return true;
+        return false;
+    }
+
+    private void AddIfOnScreen(Vector2 p)
+    {
+        if (OnScreen(p)) stops.Add(p);
+    }
+
+    private Vector2 ToScreen(Vector2 world)
+    {
+        var s = game.Camera.WorldToScreen(new Vector3(world, 0f));
+        return new Vector2(s.X, s.Y);
+    }
+
+    private bool OnScreen(Vector2 p) => p.X >= 0 && p.Y >= 0 && p.X <= game.Screen.Width && p.Y <= game.Screen.Height;
+
+    /// <summary>The stop after (or before) <paramref name="from"/> in reading order, going round; null when there is none.</summary>
+    public Vector2? Next(Vector2 from, bool backwards)
+    {
+        if (stops.Count == 0) return null;
+        if (!backwards)
+        {
+            for (int i = 0; i < stops.Count; i++)
+                if (CompareReading(stops[i], from) > 0) return stops[i];
+            return stops[0];
+        }
+        for (int i = stops.Count - 1; i >= 0; i--)
+            if (CompareReading(stops[i], from) < 0) return stops[i];
+        return stops[^1];
+    }
+
+    /// <summary>The nearest stop within <paramref name="radius"/> of the point, if any.</summary>
+    public Vector2? Nearest(Vector2 p, float radius)
+    {
+        Vector2? best = null;
+        float bestDistance = radius;
+        foreach (var s in stops)
+        {
+            float d = Vector2.Distance(s, p);
+            if (d <= bestDistance) { best = s; bestDistance = d; }
+        }
+        return best;
+    }
+
+    private int Row(Vector2 p) => (int)MathF.Floor((game.Screen.Height - p.Y) / (RowPixels * game.Screen.Height / 960f));
+
+    private int CompareReading(Vector2 a, Vector2 b)
+    {
+        int byRow = Row(a).CompareTo(Row(b));
+        if (byRow != 0) return byRow;
+        int byX = a.X.CompareTo(b.X);
+        return byX != 0 ? byX : b.Y.CompareTo(a.Y);
+    }
+}

@@ -1,0 +1,13 @@
+namespace Fornelly.Engine.Input;
+
+/// <summary>The gamepad buttons the game answers: A is the finger, B is back, Start the scene menu.</summary>
+public enum PadButton
+{
+    A,
+    B,
+    Start,
+    DPadUp,
+    DPadDown,
+    DPadLeft,
+    DPadRight,
+}
