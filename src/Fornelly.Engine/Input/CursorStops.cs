@@ -49,23 +49,18 @@ internal sealed class CursorStops
             var hit = hits[i];
             var g = hit.Graphic;
             if (g == null || !g.RaycastTarget || !g.IsActiveAndEnabled) continue;
-            var receiver = PressReceiver(g.SceneObject);
+            var receiver = PointerRouter.PressReceiver(g.SceneObject);
             if (receiver == null || receivers.Contains(receiver)) continue;
             var centre = (hit.C0 + hit.C2) * 0.5f;
             if (hit.Clipped) centre = Vector2.Clamp(centre, new Vector2(hit.ClipMinX, hit.ClipMinY), new Vector2(hit.ClipMaxX, hit.ClipMaxY));
             if (!OnScreen(centre)) continue;
             // Only what a press there would reach: a thing under a dialog or behind another is no stop.
-            if (PressReceiver(router.HitTest(centre)) != receiver) continue;
+            if (router.PressReceiverAt(centre) != receiver) continue;
             receivers.Add(receiver);
             stops.Add(centre);
         }
         receivers.Clear();
     }
-
-    private static SceneObject? PressReceiver(SceneObject? hit) =>
-        PointerRouter.Receiver(hit, PointerEventKind.Down)
-        ?? PointerRouter.Receiver(hit, PointerEventKind.Click)
-        ?? PointerRouter.Receiver(hit, PointerEventKind.DragReceiver);
 
     private void AddDropShapes(SceneObject held)
     {

@@ -79,13 +79,20 @@ public sealed class HandCursor
         bool next = controls.Pressed(Key.Tab);
         if (next || (direction == Vector2.Zero && !Down))
         {
-            stops.Refresh(game.Input.IsDown && Down, game.Input.DragObject);
+            RefreshStops();
             if (next && stops.Next(p, backwards: controls.Held(Key.Shift)) is { } jump) p = jump;
             else if (!next && !IsOverPressable(p) && stops.Nearest(p, AimRadius * Scale) is { } aim)
                 p += (aim - p) * Math.Min(1f, AimRate * dt);
         }
         Position = Vector2.Clamp(p, Vector2.Zero, new Vector2(game.Screen.Width, game.Screen.Height));
         return new PointerState(Down, Position);
+    }
+
+    /// <summary>Finds the stops as they stand now, for the finger as it is (up: things to press; holding: places to carry to).</summary>
+    public IReadOnlyList<Vector2> RefreshStops()
+    {
+        stops.Refresh(game.Input.IsDown, game.Input.DragObject);
+        return stops.Points;
     }
 
     private static Vector2 Direction(Controls controls)
@@ -99,12 +106,7 @@ public sealed class HandCursor
     }
 
     /// <summary>Already on something that takes a press: no pull, or a child could never reach its edge.</summary>
-    private bool IsOverPressable(Vector2 p)
-    {
-        var hit = game.Input.HitTest(p);
-        return PointerRouter.Receiver(hit, PointerEventKind.Down) != null || PointerRouter.Receiver(hit, PointerEventKind.Click) != null
-            || PointerRouter.Receiver(hit, PointerEventKind.DragReceiver) != null;
-    }
+    private bool IsOverPressable(Vector2 p) => game.Input.PressReceiverAt(p) != null;
 
     private void Show(Vector2 at)
     {

@@ -113,6 +113,12 @@ public sealed class PointerRouter
         data.Dragging = false;
     }
 
+    /// <summary>What a press at the point would reach: the object that would take its press, click or drag, if any.</summary>
+    public SceneObject? PressReceiverAt(Vector2 position) => PressReceiver(HitTest(position));
+
+    internal static SceneObject? PressReceiver(SceneObject? hit) =>
+        Receiver(hit, PointerEventKind.Down) ?? Receiver(hit, PointerEventKind.Click) ?? Receiver(hit, PointerEventKind.DragReceiver);
+
     /// <summary>The object of the top-most live graphic under the point, whether or not it handles anything.</summary>
     internal SceneObject? HitTest(Vector2 position)
     {
