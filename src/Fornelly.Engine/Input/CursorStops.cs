@@ -17,6 +17,8 @@ internal sealed class CursorStops
 
     private readonly Game game;
     private readonly List<Vector2> stops = new();
+    // The box of what each pressable stop presses, for how near the cursor is to it (not sorted with the stops).
+    private readonly List<(Vector2 Centre, Vector2 Min, Vector2 Max)> boxes = new();
     private readonly List<SceneObject> receivers = new();
     private readonly Vector2[] corners = new Vector2[4];
 
@@ -34,6 +36,7 @@ internal sealed class CursorStops
     public void Refresh(bool down, SceneObject? held)
     {
         stops.Clear();
+        boxes.Clear();
         if (!down) AddPressables();
         else if (held != null) AddDropShapes(held);
         stops.Sort(reading);
@@ -58,6 +61,7 @@ internal sealed class CursorStops
             if (router.PressReceiverAt(centre) != receiver) continue;
             receivers.Add(receiver);
             stops.Add(centre);
+            boxes.Add((centre, Vector2.Min(Vector2.Min(hit.C0, hit.C1), Vector2.Min(hit.C2, hit.C3)), Vector2.Max(Vector2.Max(hit.C0, hit.C1), Vector2.Max(hit.C2, hit.C3))));
         }
         receivers.Clear();
     }
@@ -112,15 +116,15 @@ internal sealed class CursorStops
         return stops[^1];
     }
 
-    /// <summary>The nearest stop within <paramref name="radius"/> of the point, if any.</summary>
+    /// <summary>The middle of the nearest thing to press whose edge is within <paramref name="radius"/> of the point, if any.</summary>
     public Vector2? Nearest(Vector2 p, float radius)
     {
         Vector2? best = null;
         float bestDistance = radius;
-        foreach (var s in stops)
+        foreach (var (centre, min, max) in boxes)
         {
-            float d = Vector2.Distance(s, p);
-            if (d <= bestDistance) { best = s; bestDistance = d; }
+            float d = Vector2.Distance(Vector2.Clamp(p, min, max), p);
+            if (d <= bestDistance) { best = centre; bestDistance = d; }
         }
         return best;
     }
