@@ -5,14 +5,19 @@ namespace Fornelly.Engine.Input;
 /// <summary>
 /// Makes the one finger out of what a touch screen and the mouse report. The first touch is the finger until it
 /// lifts; a second finger is ignored, and after the first lifts the others are ignored until all are up. The mouse
-/// presses that the system makes up from a touch are not counted again: once a touch was seen, the mouse button
-/// is not listened to until it has been up once, so a made-up press that never gets its release (a touch that
-/// ended outside the window) cannot keep an item held. With no touch ever seen, the mouse goes through as it is.
+/// presses that the system makes up from a touch are not counted again: a mouse press during a touch or within a
+/// moment after it is the touch's copy and is ignored until the button is up, so a copy whose release never comes
+/// (a touch that ended outside the window) cannot keep an item held. With no touch ever seen, the mouse goes
+/// through as it is.
 /// </summary>
 public sealed class TouchFinger
 {
+    /// <summary>Frames after a touch in which a mouse press is still taken for the system's copy of it.</summary>
+    public const int CopyFrames = 20;
+
     private int? tracked;
-    private bool othersIgnored, mouseBlocked;
+    private bool othersIgnored, mouseIgnored;
+    private int framesSinceTouch = int.MaxValue;
     private Vector2 last;
 
     /// <summary>One touch point this frame: its id and where it is (pixels, origin lower-left).</summary>
@@ -22,7 +27,8 @@ public sealed class TouchFinger
     {
         if (touches.Length > 0)
         {
-            mouseBlocked = true;
+            framesSinceTouch = 0;
+            mouseIgnored |= mouse.Down;
             if (tracked == null && !othersIgnored) tracked = touches[0].Id;
             foreach (var t in touches)
             {
@@ -35,13 +41,19 @@ public sealed class TouchFinger
             othersIgnored = true;
             return PointerState.Up(last);
         }
+
+        bool justLifted = framesSinceTouch == 0;
+        if (framesSinceTouch < int.MaxValue) framesSinceTouch++;
         tracked = null;
         othersIgnored = false;
-        if (mouseBlocked)
+        if (mouse.Down && (mouseIgnored || framesSinceTouch <= CopyFrames))
         {
-            if (mouse.Down) return PointerState.Up(last);
-            mouseBlocked = false;
+            mouseIgnored = true;
+            return PointerState.Up(last);
         }
+        mouseIgnored = false;
+        // The finger lifts where the touch was, not where the mouse was left.
+        if (justLifted) return PointerState.Up(last);
         last = mouse.Position;
         return mouse;
     }
