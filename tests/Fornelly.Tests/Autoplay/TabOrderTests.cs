@@ -94,7 +94,7 @@ public class TabOrderTests
     }
 
     [Fact]
-    public void The_main_menu_the_hub_and_the_dough_station_are_played_with_tab_and_space_alone()
+    public void The_main_menu_the_hub_and_the_dough_stations_are_played_with_tab_and_space_alone()
     {
         using var g = FornellyGame.Headless(GameOptions.Parse(new[] { "--scene", "MainMenuScene", "--ads", "off" }, out _));
         // The first-run privacy prompt stands over the menu: its Accept is the one stop until it is answered.
@@ -130,7 +130,23 @@ public class TabOrderTests
         Assert.True(TabTo(g, g.FindPath("Canvas/Menu/Next Button")!));
         g.PressKey(Key.Enter);
         Assert.True(g.RunUntilScene("MixingScene", 10), $"stuck in {g.SceneName}");
-        Assert.False(g.Cursor.Visible && g.Game.Input.IsDown);
+
+        // Stirring and rolling: held on the bowl or the dough, Tab goes between its two stops, back and forth.
+        foreach (var (tool, done, next) in new[] { ("Canvas/Content/Bowl/Spatula", "Canvas/Menu/Next Button", "RollingDoughScene"), ("Canvas/Content/Rolling Pin", "Canvas/Menu/Next Button", "ToppingScene") })
+        {
+            g.Seconds(2);
+            var item = g.FindPath(tool)!.GetComponent<Item>()!;
+            Assert.True(TabTo(g, item.SceneObject), $"Tab never reached {tool}");
+            g.KeyDown(Key.Space);
+            var shown = g.FindPath(done)!;
+            for (int i = 0; i < 1500 && !shown.ActiveInHierarchy; i++) g.PressKey(Key.Tab);
+            g.KeyUp(Key.Space);
+            Assert.True(g.RunUntil(() => shown.ActiveInHierarchy, 10), $"{g.SceneName} never finished");
+            g.Seconds(1.5);
+            Assert.True(TabTo(g, shown));
+            g.PressKey(Key.Space);
+            Assert.True(g.RunUntilScene(next, 10), $"stuck in {g.SceneName}");
+        }
         Assert.Empty(g.Errors);
     }
 }
