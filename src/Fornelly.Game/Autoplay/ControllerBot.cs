@@ -61,8 +61,10 @@ public sealed class ControllerBot : IPointerDriver
     {
         if (gamepad)
         {
-            // Never more than the gap in one frame at the cursor's top speed, never less than the dead zone lets through.
-            float top = HandCursor.TopSpeed * game.Screen.Height / 960f / 60f;
+            // Never more than the gap in one frame (as long as the last) at the cursor's top speed, never less than
+            // the dead zone lets through.
+            float frame = game.Time.UnscaledDeltaTime > 0 ? game.Time.UnscaledDeltaTime : 1f / 60f;
+            float top = HandCursor.TopSpeed * game.Screen.Height / 960f * frame;
             float length = gap.Length();
             var stick = length <= 0 ? Vector2.Zero : gap / length * Math.Clamp(length / top, Controls.StickDeadZone + 0.05f, 1f);
             controls.SetStick(0, stick);
