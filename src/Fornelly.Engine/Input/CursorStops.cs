@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fornelly.Engine.Core;
+using Fornelly.Engine.Physics2D;
 
 namespace Fornelly.Engine.Input;
 
@@ -7,13 +8,18 @@ namespace Fornelly.Engine.Input;
 /// The places the hand cursor can jump to and be drawn towards, in reading order (rows top to bottom, each left to
 /// right). With the finger up they are the middles of the things on top that take a press; with an item held,
 /// the shapes it could be carried onto, each with a stop at a third and two thirds of its width, so that going
-/// from stop to stop also rubs the item back and forth over it (stirring, rolling). The lists are kept and
-/// refilled, so a steady frame allocates nothing.
+/// from stop to stop also rubs the item back and forth over it (stirring, rolling). A held thing that touches
+/// nothing (a knob, a sliding strip) gets a ring of stops round where it was pressed, in turn, to turn or slide it.
+/// The lists are kept and refilled, so a steady frame allocates nothing.
 /// </summary>
 internal sealed class CursorStops
 {
     /// <summary>Rows of reading order are this tall at a 960-pixel screen.</summary>
     private const float RowPixels = 48f;
+
+    /// <summary>The ring round a held knob or strip: its radius at a 960-pixel screen, and its stops.</summary>
+    private const float RingPixels = 110f;
+    private const int RingStops = 8;
 
     private readonly Game game;
     private readonly List<Vector2> stops = new();
@@ -38,8 +44,33 @@ internal sealed class CursorStops
         stops.Clear();
         boxes.Clear();
         if (!down) AddPressables();
-        else if (held != null) AddDropShapes(held);
+        else if (held != null && Carries(held)) AddDropShapes(held);
+        else if (held != null)
+        {
+            AddRing(game.Input.PressPosition);
+            return;
+        }
         stops.Sort(reading);
+    }
+
+    /// <summary>True when the held thing has a shape of its own, so it can be carried onto others.</summary>
+    private static bool Carries(SceneObject held)
+    {
+        if (held.GetComponent<BoxCollider2D>() is { Enabled: true }) return true;
+        for (int i = 0; i < held.ChildCount; i++)
+            if (held.GetChild(i).ActiveSelf && Carries(held.GetChild(i))) return true;
+        return false;
+    }
+
+    /// <summary>Stops round the point, clockwise from the left, in that order (a ring has no reading order).</summary>
+    private void AddRing(Vector2 centre)
+    {
+        float radius = RingPixels * game.Screen.Height / 960f;
+        for (int i = 0; i < RingStops; i++)
+        {
+            float a = MathF.PI - i * (2 * MathF.PI / RingStops);
+            AddIfOnScreen(centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius);
+        }
     }
 
     private void AddPressables()
@@ -105,6 +136,9 @@ internal sealed class CursorStops
     public Vector2? Next(Vector2 from, bool backwards)
     {
         if (stops.Count == 0) return null;
+        // On a stop: the one after it in the list's order (reading order, or round a ring).
+        for (int i = 0; i < stops.Count; i++)
+            if (Vector2.Distance(stops[i], from) < 0.5f) return stops[(i + (backwards ? stops.Count - 1 : 1)) % stops.Count];
         if (!backwards)
         {
             for (int i = 0; i < stops.Count; i++)

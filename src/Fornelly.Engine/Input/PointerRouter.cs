@@ -36,6 +36,9 @@ public sealed class PointerRouter
     /// <summary>Counts the presses, so a driver can tell its own press from an earlier one.</summary>
     public int Presses { get; private set; }
 
+    /// <summary>Where the finger went down (pixels, origin lower-left), as of its last press.</summary>
+    public Vector2 PressPosition => data.PressPosition;
+
     /// <summary>What the finger carries: the object that took the press for dragging, while the finger is down.</summary>
     public SceneObject? DragObject => down ? dragReceiver : null;
 

@@ -149,4 +149,48 @@ public class TabOrderTests
         }
         Assert.Empty(g.Errors);
     }
+
+    [Fact]
+    public void The_oven_is_played_with_tab_and_space_alone_the_knobs_turned_round_their_ring_of_stops()
+    {
+        // The meal bot makes the pizza; the oven is played with the keys alone.
+        using var g = FornellyGame.Headless(GameOptions.Parse(new[] { "--autoplay", "pizza", "--ads", "off" }, out _));
+        Assert.True(g.RunUntilScene("BakingScene", 600), $"stuck in {g.SceneName}");
+        g.Driver = null;
+        const string oven = "Canvas/Content/Oven Body";
+        g.Seconds(1.5);
+        Assert.True(TabTo(g, g.FindPath(oven + "/Lid Close/Open Target")!));
+        g.PressKey(Key.Space);
+        var pizza = g.Find("Pizza")!.GetComponent<Item>()!;
+        Assert.True(g.RunUntil(() => pizza.canDrag, 5));
+        Assert.True(TabTo(g, pizza.SceneObject));
+        g.KeyDown(Key.Space);
+        for (int i = 0; i < 40 && pizza.canDrag; i++) g.PressKey(Key.Tab);
+        Assert.False(pizza.canDrag, "the pizza never got into the oven");
+        g.KeyUp(Key.Space);
+
+        var close = g.FindPath(oven + "/Lid Open/Close Target")!;
+        Assert.True(g.RunUntil(() => close.ActiveInHierarchy, 5));
+        Assert.True(TabTo(g, close));
+        g.PressKey(Key.Space);
+        g.Seconds(0.4);
+        Assert.True(TabTo(g, g.FindPath(oven + "/Knobs/Heat Knob Oven")!));
+        g.PressKey(Key.Space);
+        var settings = g.FindPath("Canvas/Content/Knob Settings")!;
+        Assert.True(g.RunUntil(() => settings.ActiveInHierarchy, 3));
+        g.Seconds(0.5);
+        var next = g.FindPath("Canvas/Menu/Next Button")!;
+        foreach (var knob in new[] { "Heat Knob", "Time Knob" })
+        {
+            var k = g.FindPath("Canvas/Content/Knob Settings/" + knob)!;
+            var before = k.Transform.LocalEulerAngles.Z;
+            Assert.True(TabTo(g, k), $"Tab never reached the {knob}");
+            g.KeyDown(Key.Space);
+            for (int i = 0; i < 8; i++) g.PressKey(Key.Tab);
+            g.KeyUp(Key.Space);
+            Assert.NotEqual(before, k.Transform.LocalEulerAngles.Z);
+        }
+        Assert.True(g.RunUntil(() => next.ActiveInHierarchy, 30), "the pizza never baked");
+        Assert.Empty(g.Errors);
+    }
 }
