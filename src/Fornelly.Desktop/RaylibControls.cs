@@ -39,6 +39,8 @@ public sealed class RaylibControls
     {
         foreach (var (key, a, b) in Keys)
             controls.SetKey(key, Raylib.IsKeyDown(a) || (b != KeyboardKey.Null && Raylib.IsKeyDown(b)));
+        // Alt+Enter is the window's own shortcut, not the finger.
+        if (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) controls.SetKey(Key.Enter, false);
         for (int pad = 0; pad < Pads; pad++)
         {
             if (!Raylib.IsGamepadAvailable(pad))
