@@ -84,7 +84,7 @@ internal sealed class CursorStops
             var g = hit.Graphic;
             if (g == null || !g.RaycastTarget || !g.IsActiveAndEnabled) continue;
             var receiver = PointerRouter.PressReceiver(g.SceneObject);
-            if (receiver == null || receivers.Contains(receiver)) continue;
+            if (receiver == null || receivers.Contains(receiver) || CursorSkip.Skips(receiver)) continue;
             var centre = (hit.C0 + hit.C2) * 0.5f;
             if (hit.Clipped) centre = Vector2.Clamp(centre, new Vector2(hit.ClipMinX, hit.ClipMinY), new Vector2(hit.ClipMaxX, hit.ClipMaxY));
             if (!OnScreen(centre)) continue;

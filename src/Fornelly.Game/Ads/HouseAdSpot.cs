@@ -81,6 +81,7 @@ public sealed class HouseAdSpot : Component, IUpdatable
         script.adImage = image;
         script.storeDetailsLink = AdsSettings.Load(kit.Game).StoreDetailsLink;
         var button = poster.AddComponent<Fornelly.Engine.Input.Button>();
+        poster.AddComponent<Fornelly.Engine.Input.CursorSkip>();
         button.TargetGraphic = image;
         button.OnClick.AddListener(() => script.AdClicked(poster));
 

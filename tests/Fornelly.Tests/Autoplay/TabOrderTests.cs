@@ -75,6 +75,32 @@ public class TabOrderTests
         Assert.Empty(g.Errors);
     }
 
+    [Fact]
+    public void Adverts_take_a_press_but_are_never_a_tab_stop_nor_draw_the_cursor()
+    {
+        using var g = Fornelly.Tests.Shell.ShellRun.MainMenu();
+        Assert.True(g.RunUntil(() => g.TraceOf("ad").Any(a => a.GetProperty("action").GetString() == "show"), 10));
+        g.Seconds(0.5);
+        var banner = g.Find("Creative")!;
+        var atBanner = g.ScreenPointOf(banner);
+        Assert.Equal(banner, g.Game.Input.PressReceiverAt(atBanner));
+        Assert.DoesNotContain(banner, g.Cursor.RefreshStops().Select(g.Game.Input.PressReceiverAt));
+
+        // Steered to just under the banner and left there, the cursor stays put.
+        g.PressKey(Key.Tab);
+        g.KeyDown(Key.Up);
+        Assert.True(g.RunUntil(() => g.Game.Input.PressReceiverAt(g.Cursor.Position) == banner, 5));
+        g.KeyUp(Key.Up);
+        g.KeyDown(Key.Down);
+        while (g.Game.Input.PressReceiverAt(g.Cursor.Position) == banner) g.Frames();
+        g.Controls.SetKey(Key.Down, false);
+        var left = g.Cursor.Position;
+        g.Seconds(1);
+        Assert.Equal(left, g.Cursor.Position);
+        Assert.Empty(g.Platform.OpenedLinks);
+        Assert.Empty(g.Errors);
+    }
+
     /// <summary>Tab until a press at the cursor would reach the object; false if a round of stops never does.</summary>
     private static bool TabTo(HeadlessGame g, SceneObject target, int most = 40)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fornelly.Ads.Sdk;
 using Fornelly.Engine.Core;
+using Fornelly.Engine.Input;
 using Fornelly.Engine.Ui;
 using Fornelly.Scenes.Kit;
 
@@ -49,6 +50,7 @@ internal sealed class OfflineBannerView : IBannerView
             size.IsAnchoredAdaptive ? new Vector2(640f, AdaptiveHeight) : new Vector2(size.Width, size.Height), Vector2.Zero);
         picture = layer.Picture(pictureObject, null);
         AdsLayer.Button(pictureObject, picture, Click);
+        pictureObject.AddComponent<CursorSkip>();
         AdBadge.Add(layer, view);
         view.SetActive(false);
     }

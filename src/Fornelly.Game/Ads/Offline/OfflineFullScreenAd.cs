@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fornelly.Ads.Sdk;
 using Fornelly.Engine.Core;
+using Fornelly.Engine.Input;
 using Fornelly.Engine.Rendering;
 using Fornelly.Engine.Ui;
 using Fornelly.Shell;
@@ -98,6 +99,7 @@ internal sealed class OfflineFullScreenAd : IInterstitialAd, IRewardedAd, IRewar
         var scale = Math.Min(1f, (Canvas.Height - 70f) / 900f);
         poster.Transform.LocalScale = new Vector3(scale, scale, 1f);
         AdsLayer.Button(poster, picture, Click);
+        poster.AddComponent<CursorSkip>();
         AdBadge.Add(layer, poster);
 
         var corner = new Vector2(1f, 1f);
