@@ -219,4 +219,127 @@ public class TabOrderTests
         Assert.True(g.RunUntil(() => next.ActiveInHierarchy, 30), "the pizza never baked");
         Assert.Empty(g.Errors);
     }
+
+    [Fact]
+    public void The_drink_station_is_played_with_tab_and_space_alone_the_flavours_slid_round_a_ring()
+    {
+        using var g = FornellyGame.Headless(GameOptions.Parse(new[] { "--autoplay", "drink", "--ads", "off" }, out _));
+        Assert.True(g.RunUntilScene("DrinkScene", 60), $"stuck in {g.SceneName}");
+        g.Driver = null;
+        var drink = g.Find("SceneManager")!.GetComponent<Fornelly.Serving.DrinkScene>()!;
+        var scroll = g.FindPath("Canvas/Content/Drink Station/Machine/Flavors")!.GetComponent<Fornelly.Engine.Ui.ScrollSnapList>()!;
+        Assert.True(g.RunUntil(() => drink.IsMenuButtonEnabled && drink.IsGlassesBarVisible, 5));
+        g.Seconds(0.4);
+        Assert.True(TabTo(g, g.FindPath("Canvas/Content/Bar Place/Glasses Bar/2")!));
+        g.PressKey(Key.Space);
+        g.Seconds(0.8);
+
+        // Held on the flavour window, Tab slides it round the ring of stops: another flavour comes into the middle.
+        int page = scroll.CurrentPage;
+        Assert.True(TabTo(g, scroll.SceneObject.Find("Swipe Area")!) || TabTo(g, scroll.SceneObject));
+        g.KeyDown(Key.Space);
+        for (int i = 0; i < 4; i++) g.PressKey(Key.Tab);
+        g.KeyUp(Key.Space);
+        Assert.True(g.RunUntil(() => !scroll.IsMoving, 3));
+        Assert.NotEqual(page, scroll.CurrentPage);
+        g.Seconds(0.3);
+
+        // Hold the middle page until the glass is full.
+        Assert.True(TabTo(g, scroll.Content!.GetChild(scroll.CurrentPage)));
+        g.KeyDown(Key.Space);
+        Assert.True(g.RunUntil(() => drink.DonePouring, 30), "the glass never filled");
+        g.KeyUp(Key.Space);
+        Assert.True(g.RunUntil(() => drink.IsStrawsBarVisible && drink.IsMenuButtonEnabled, 6));
+        g.Seconds(0.3);
+        Assert.True(TabTo(g, g.FindPath("Canvas/Content/Bar Place/Straws Bar/4")!));
+        g.PressKey(Key.Space);
+        g.Seconds(2);
+        Assert.True(TabTo(g, g.FindPath("Canvas/Menu/Next Button")!));
+        g.PressKey(Key.Space);
+        Assert.True(g.RunUntil(() => g.SceneName != "DrinkScene" && g.SceneName != "LoadingScene", 10), $"stuck in {g.SceneName}");
+        Assert.Empty(g.Errors);
+    }
+
+    [Fact]
+    public void The_table_is_played_with_tab_and_space_alone_from_the_snack_to_the_bite_the_photo_and_home()
+    {
+        using var g = FornellyGame.Headless(GameOptions.Parse(new[] { "--autoplay", "pizza", "--ads", "off" }, out _));
+        Assert.True(g.RunUntilScene("SnackScene", 600), $"stuck in {g.SceneName}");
+        g.Driver = null;
+        g.Seconds(3);
+        void Press(string path)
+        {
+            Assert.True(TabTo(g, g.FindPath(path)!), $"Tab never reached {path}");
+            g.PressKey(Key.Space);
+        }
+        Press("Canvas/Content/Snacks Bar/2");
+        g.Seconds(0.5);
+        Press("Canvas/Content/Done");
+        g.Seconds(1.5);
+        var eat = g.Game.Input.PressReceiverAt(g.ScreenPointOf(g.FindPath("Canvas/Content/Table/Pizza Place")!))!;
+        Assert.True(TabTo(g, eat));
+        g.PressKey(Key.Space);
+        Assert.Contains(g.TraceOf("sound"), s => s.GetProperty("clip").GetString() == "Sounds/bite");
+
+        var rate = g.FindPath("Canvas/Dialogs/Rate Dialog")!;
+        Assert.True(g.RunUntil(() => rate.ActiveInHierarchy, 5));
+        g.Seconds(0.6);
+        Press("Canvas/Dialogs/Rate Dialog/Panel/No");
+        g.Seconds(0.6);
+        Press("Canvas/Content/Final Menu/Menu/Camera");
+        g.Seconds(2);
+        Assert.Equal(1, g.Platform.Captures);
+        Press("Canvas/Photo/Stuff/Photo Frame/Close");
+        g.Seconds(0.8);
+        Press("Canvas/Content/Final Menu/Menu/Home");
+        g.Seconds(0.8);
+        Press("Canvas/Dialogs/Main Menu Dialog/Panel/Yes");
+        Assert.True(g.RunUntilScene("MainMenuScene", 10), $"stuck in {g.SceneName}");
+        Assert.Empty(g.Errors);
+    }
+
+    [Fact]
+    public void The_topping_station_is_played_with_tab_and_space_alone()
+    {
+        using var g = FornellyGame.Headless(GameOptions.Parse(new[] { "--autoplay", "pizza", "--ads", "off" }, out _));
+        Assert.True(g.RunUntilScene("ToppingScene", 300), $"stuck in {g.SceneName}");
+        g.Driver = null;
+        foreach (var spoon in new[] { "Sauce Spoon", "Cheese Spoon" })
+        {
+            var item = g.FindPath("Canvas/Content/" + spoon)!.GetComponent<Item>()!;
+            Assert.True(g.RunUntil(() => item.canDrag, 10), $"{spoon} never came");
+            g.Seconds(0.3);
+            Assert.True(TabTo(g, item.SceneObject), $"Tab never reached the {spoon}");
+            g.KeyDown(Key.Space);
+            // Rubbed over the dough from stop to stop until the station takes the spoon back.
+            for (int i = 0; i < 600 && item.canDrag && item.isHoldingItem; i++) g.PressKey(Key.Tab);
+            g.KeyUp(Key.Space);
+            Assert.True(g.RunUntil(() => !item.isHoldingItem || !item.canDrag, 5), $"{spoon} never spread");
+        }
+        const string Sub = "Canvas/Content/Bar Holder/Sub Items Bar", grid = Sub + "/1";
+        Assert.True(g.RunUntil(() => g.FindPath(grid + "/2") is { ActiveInHierarchy: true }, 10));
+        g.Seconds(0.6);
+        foreach (var (tray, pieces) in new[] { ("", new[] { grid + "/2", grid + "/5" }), ("Canvas/Content/Vegetables Tray", new[] { Sub + "/2/4", Sub + "/2/7" }) })
+        {
+            if (tray.Length > 0)
+            {
+                Assert.True(TabTo(g, g.FindPath(tray)!));
+                g.PressKey(Key.Space);
+                Assert.True(g.RunUntil(() => g.FindPath(pieces[0]) is { ActiveInHierarchy: true }, 5));
+                g.Seconds(0.7);
+            }
+            foreach (var piece in pieces)
+            {
+                Assert.True(TabTo(g, g.FindPath(piece)!), $"Tab never reached {piece}");
+                g.PressKey(Key.Space);
+            }
+        }
+        var next = g.FindPath("Canvas/Menu/Next Button")!;
+        Assert.True(g.RunUntil(() => next.ActiveInHierarchy, 10), "Next never came");
+        g.Seconds(1.2);
+        Assert.True(TabTo(g, next));
+        g.PressKey(Key.Space);
+        Assert.True(g.RunUntilScene("BakingScene", 10), $"stuck in {g.SceneName}");
+        Assert.Empty(g.Errors);
+    }
 }
