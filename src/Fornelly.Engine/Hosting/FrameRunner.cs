@@ -27,9 +27,16 @@ public sealed class FrameRunner
 
     /// <summary>
     /// One frame; <paramref name="render"/> draws the list and may capture it before the end-of-frame steps (none:
-    /// headless); <paramref name="renderOverlay"/> draws the overlay (the hand cursor) after them, where no photo sees it.
+    /// headless). No overlay is drawn.
     /// </summary>
-    public void RunFrame(float deltaSeconds, in PointerState realPointer, Action<DrawList>? render, Action<DrawList>? renderOverlay = null)
+    public void RunFrame(float deltaSeconds, in PointerState realPointer, Action<DrawList>? render) =>
+        RunFrame(deltaSeconds, realPointer, render, null);
+
+    /// <summary>
+    /// One frame, as above; <paramref name="renderOverlay"/> then draws the overlay (the hand cursor) after the
+    /// end-of-frame steps, where no photo sees it.
+    /// </summary>
+    public void RunFrame(float deltaSeconds, in PointerState realPointer, Action<DrawList>? render, Action<DrawList>? renderOverlay)
     {
         // The driver may look into the game before its steps: the whole frame is the game's own.
         using var scope = game.Enter();
