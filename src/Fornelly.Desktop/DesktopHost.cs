@@ -202,7 +202,7 @@ public sealed class DesktopHost : IDisposable
     private static PointerState ReadPointer(TouchFinger touch, int windowHeight)
     {
         // Raylib gives screen units; the play area is laid out in pixels.
-        float scale = DesktopWindow.PixelScale();
+        var scale = DesktopWindow.PixelScale();
         int count = Math.Min(Raylib.GetTouchPointCount(), MaxTouches);
         Span<TouchFinger.Touch> touches = stackalloc TouchFinger.Touch[MaxTouches];
         for (int i = 0; i < count; i++)
