@@ -99,7 +99,8 @@ public sealed class DesktopHost : IDisposable
         // The hand cursor over the finished frame, after the end-of-frame steps (a photo never has it).
         Action<Fornelly.Engine.Rendering.DrawList> renderOverlay = list =>
         {
-            if (!drawn) return;
+            // Hidden, the cursor draws nothing and the frame is left exactly as the scene drew it.
+            if (!drawn || list.Count == 0) return;
             var screen = game.Screen;
             renderer.Render(list, screen.Left, screen.Top, clip: true, screen.WindowHeight);
         };
