@@ -113,18 +113,16 @@ public static class DesktopProgram
             Verbose = options.Verbose,
         }, host =>
         {
-            var game = new Game(FornellyGame.Definition(), new GameServices
+            var game = EngineGame.Create(FornellyGame.Definition(), new GameServices
             {
                 Platform = host.Platform,
-                AudioDevice = host.Audio,
                 Settings = settings,
-                Resources = new ResourceStore(ResourceStore.FindAssets()),
                 Trace = trace,
                 ScreenWidth = DesktopHost.ScreenWidth,
                 ScreenHeight = DesktopHost.ScreenHeight,
                 Log = log,
                 Options = options.Values,
-            });
+            }, host.Audio, new ResourceStore(ResourceStore.FindAssets()));
             trace.UseClock(() => (game.Time.UnscaledTime, game.Time.FrameCount));
             game.Begin(options.Scene);
             return game;

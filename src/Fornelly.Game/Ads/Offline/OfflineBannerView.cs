@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fornelly.Ads.Sdk;
 using Fornelly.Engine.Core;
+using Fornelly.Engine.Resources;
 using Fornelly.Engine.Ui;
 using Fornelly.Scenes.Kit;
 
