@@ -2,7 +2,6 @@ using System.Reflection;
 using Fornelly.Autoplay;
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Hosting;
-using Fornelly.Engine.Hosting.CommandLine;
 using Fornelly.Engine.Platform;
 using Fornelly.Engine.Resources;
 using Fornelly.Engine.Settings;
