@@ -5,6 +5,7 @@ using Fornelly.Album;
 using Fornelly.Desktop;
 using Fornelly.Engine.Audio;
 using Fornelly.Engine.Core;
+using Fornelly.Engine.Hosting;
 using Fornelly.Engine.Input;
 using Fornelly.Engine.Platform;
 using Fornelly.Engine.Resources;
@@ -35,16 +36,14 @@ internal static class AlbumHarness
         Raylib.SetTargetFPS(0);
         var settings = Path.Combine(root, "settings.json");
         File.WriteAllText(settings, "{\"PP Accepted\": 1}");
-        var game = new Game(FornellyGame.Definition(), new GameServices
+        var game = EngineGame.Create(FornellyGame.Definition(), new GameServices
         {
             Platform = host.Platform,
-            AudioDevice = new NullAudioDevice(),
             Settings = new SettingsStore(settings),
-            Resources = new ResourceStore(ResourceStore.FindAssets()),
             ScreenWidth = DesktopHost.ScreenWidth,
             ScreenHeight = DesktopHost.ScreenHeight,
-        });
-        game.Renderer.TextMeasurer = host.Renderer.Measurer;
+        }, new NullAudioDevice(), new ResourceStore(ResourceStore.FindAssets()));
+        game.Systems.Get<Fornelly.Engine.Rendering.DrawListBuilder>().TextMeasurer = host.Renderer.Measurer;
         game.Begin("MainMenuScene");
         RunFor(game, host, 3.0);
         long menu = WorkingSet();

@@ -3,6 +3,7 @@ using System.Numerics;
 using Fornelly.Desktop;
 using Fornelly.Engine.Audio;
 using Fornelly.Engine.Core;
+using Fornelly.Engine.Hosting;
 using Fornelly.Engine.Input;
 using Fornelly.Engine.Resources;
 using Fornelly.Engine.Settings;
@@ -26,16 +27,14 @@ internal static class FrameHarness
         using var host = new DesktopHost(new DesktopOptions { Title = "Fornelly bench" });
         Raylib.SetTargetFPS(0);
         var settings = Path.Combine(Path.GetTempPath(), $"fornelly-bench-{Environment.ProcessId}.json");
-        var game = new Game(FornellyGame.Definition(), new GameServices
+        var game = EngineGame.Create(FornellyGame.Definition(), new GameServices
         {
             Platform = host.Platform,
-            AudioDevice = new NullAudioDevice(),
             Settings = new SettingsStore(settings),
-            Resources = new ResourceStore(ResourceStore.FindAssets()),
             ScreenWidth = DesktopHost.ScreenWidth,
             ScreenHeight = DesktopHost.ScreenHeight,
-        });
-        game.Renderer.TextMeasurer = host.Renderer.Measurer;
+        }, new NullAudioDevice(), new ResourceStore(ResourceStore.FindAssets()));
+        game.Systems.Get<Fornelly.Engine.Rendering.DrawListBuilder>().TextMeasurer = host.Renderer.Measurer;
         game.Begin(scene);
         var pointer = PointerState.Up(Vector2.Zero);
         RenderFrame(game, host, pointer);

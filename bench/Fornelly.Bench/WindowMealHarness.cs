@@ -3,6 +3,7 @@ using Fornelly.Autoplay;
 using Fornelly.Desktop;
 using Fornelly.Engine.Audio;
 using Fornelly.Engine.Core;
+using Fornelly.Engine.Hosting;
 using Fornelly.Engine.Resources;
 using Fornelly.Engine.Settings;
 using Fornelly.Shell;
@@ -34,16 +35,14 @@ internal static class WindowMealHarness
             Seconds = 200,
             Driver = new StopAtHome(bot),
             Title = "Fornelly bench",
-        }, host => game = new Game(FornellyGame.Definition(), new GameServices
+        }, host => game = EngineGame.Create(FornellyGame.Definition(), new GameServices
         {
             Platform = host.Platform,
-            AudioDevice = new NullAudioDevice(),
             Settings = new SettingsStore(settingsPath),
-            Resources = new ResourceStore(ResourceStore.FindAssets()),
             ScreenWidth = DesktopHost.ScreenWidth,
             ScreenHeight = DesktopHost.ScreenHeight,
             Options = new Dictionary<string, string> { ["ads"] = "off", ["autoplay"] = order },
-        }));
+        }, new NullAudioDevice(), new ResourceStore(ResourceStore.FindAssets())));
         sw.Stop();
         Console.WriteLine($"order                 {order}, window {size[0]}x{size[1]}, one frame in {showEvery} drawn");
         Console.WriteLine($"back home             {bot.MealsPlayed > 0}");

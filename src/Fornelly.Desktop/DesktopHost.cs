@@ -74,7 +74,7 @@ public sealed class DesktopHost : IDisposable
         using var scope = game.Enter();
         game.Begin();
         FitScreen(game);
-        game.Renderer.TextMeasurer = renderer.Measurer;
+        game.Systems.Get<Fornelly.Engine.Rendering.DrawListBuilder>().TextMeasurer = renderer.Measurer;
         Platform.GameCapture = new GameCapture(game, renderer);
         var runner = new FrameRunner(game, options.Driver, options.Seconds);
         if (options.ScreenshotDir != null)

@@ -2,7 +2,6 @@ using System.Reflection;
 using Fornelly.Autoplay;
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Hosting;
-using Fornelly.Engine.Hosting.CommandLine;
 using Fornelly.Engine.Platform;
 using Fornelly.Engine.Resources;
 using Fornelly.Engine.Settings;
@@ -113,18 +112,16 @@ public static class DesktopProgram
             Verbose = options.Verbose,
         }, host =>
         {
-            var game = new Game(FornellyGame.Definition(), new GameServices
+            var game = EngineGame.Create(FornellyGame.Definition(), new GameServices
             {
                 Platform = host.Platform,
-                AudioDevice = host.Audio,
                 Settings = settings,
-                Resources = new ResourceStore(ResourceStore.FindAssets()),
                 Trace = trace,
                 ScreenWidth = DesktopHost.ScreenWidth,
                 ScreenHeight = DesktopHost.ScreenHeight,
                 Log = log,
                 Options = options.Values,
-            });
+            }, host.Audio, new ResourceStore(ResourceStore.FindAssets()));
             trace.UseClock(() => (game.Time.UnscaledTime, game.Time.FrameCount));
             game.Begin(options.Scene);
             return game;

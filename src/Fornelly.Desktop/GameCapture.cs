@@ -30,11 +30,11 @@ public sealed class GameCapture
     /// <summary>The rectangle of the game area (pixels, origin lower-left) as RGB rows from the top; outside it is black.</summary>
     public RgbPicture Capture(int x, int y, int width, int height)
     {
-        var picture = Draw(game.Renderer.BuildForCapture(), x, y, width, height);
+        var picture = Draw(game.Systems.Get<Fornelly.Engine.Rendering.DrawListBuilder>().BuildForCapture(), x, y, width, height);
         if (Taken is { } taken)
         {
             // The frame's own list, as the window drew it (or would have, on a frame left undrawn).
-            var screen = game.Renderer.List;
+            var screen = game.Systems.Get<Fornelly.Engine.Rendering.DrawListBuilder>().List;
             taken(picture, Draw(screen, 0, 0, screen.Width, screen.Height));
         }
         return picture;

@@ -1,6 +1,7 @@
 using Fornelly.Ads;
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Hosting;
+using Fornelly.Engine.Resources;
 using Fornelly.Scenes;
 using Fornelly.Shell;
 

@@ -1,5 +1,4 @@
 using Fornelly.Engine.Timing;
-using Fornelly.Engine.Transforms;
 
 namespace Fornelly.Engine.Core;
 

@@ -1,24 +1,18 @@
-using Fornelly.Engine.Audio;
-using Fornelly.Engine.Input;
-using Fornelly.Engine.Physics2D;
 using Fornelly.Engine.Platform;
-using Fornelly.Engine.Rendering;
-using Fornelly.Engine.Resources;
 using Fornelly.Engine.Settings;
 using Fornelly.Engine.Timing;
-using Fornelly.Engine.Tweens;
 
 namespace Fornelly.Engine.Core;
 
 /// <summary>
-/// One running game: the scene graph and every engine service hang off this instance, which scripts reach
-/// through their component. Both hosts drive it with the same frame: <see cref="Frame"/> (input, contacts,
-/// calls and routines, frame steps, tweens), then draw, then <see cref="EndFrame"/> (end-of-frame routines,
-/// the requested scene load).
+/// One running game: the scene graph with its lifecycle, time, timed calls and routines hang off this instance,
+/// which scripts reach through their component. The other engine systems are in <see cref="Systems"/>, added and
+/// stepped in the frame's fixed order by the host's composition root; the core knows none of them.
 /// </summary>
 public sealed class Game
 {
-    public Game(GameDefinition definition, GameServices services)
+    /// <summary>The core alone; a host makes a whole game with <c>EngineGame.Create</c>, which adds the systems.</summary>
+    internal Game(GameDefinition definition, GameServices services)
     {
         Definition = definition;
         Services = services;
@@ -29,21 +23,12 @@ public sealed class Game
         Time = new Clock();
         Calls = new CallScheduler(this);
         Routines = new RoutineRunner(this);
-        Tweens = new TweenEngine(this);
         Scenes = new SceneLoader(this, definition.Scenes);
-        Physics = new PhysicsWorld(this);
-        Input = new PointerRouter(this);
-        Controls = new Controls();
-        Cursor = new HandCursor(this);
         Screen = new ScreenInfo(services.ScreenWidth, services.ScreenHeight);
         Camera = new MainCamera(Screen);
         Settings = services.Settings;
-        Resources = services.Resources;
-        Audio = new AudioSystem(this, services.AudioDevice);
         Platform = services.Platform;
         Display = new DisplaySettings();
-        Renderer = new DrawListBuilder(this);
-        Overlay = new CursorOverlay(this);
         Settings.Trace = services.Trace;
     }
 
@@ -57,25 +42,15 @@ public sealed class Game
     public Clock Time { get; }
     public CallScheduler Calls { get; }
     public RoutineRunner Routines { get; }
-    public TweenEngine Tweens { get; }
     public SceneLoader Scenes { get; }
-    public PhysicsWorld Physics { get; }
-    public PointerRouter Input { get; }
-
-    /// <summary>The keyboard and gamepads, as the host or a test sets them.</summary>
-    public Controls Controls { get; }
-
-    /// <summary>The hand cursor keys and gamepads move; hidden, the mouse's finger goes through untouched.</summary>
-    public HandCursor Cursor { get; }
     public ScreenInfo Screen { get; }
     public MainCamera Camera { get; }
     public SettingsStore Settings { get; }
-    public ResourceStore Resources { get; }
-    public AudioSystem Audio { get; }
     public IPlatform Platform { get; }
     public DisplaySettings Display { get; }
-    public DrawListBuilder Renderer { get; }
-    public CursorOverlay Overlay { get; }
+
+    /// <summary>The engine systems the host added (see <see cref="GameSystems"/>).</summary>
+    public GameSystems Systems { get; } = new();
 
     // The game whose code runs on this thread. Every way in from a host (Begin, the frame's steps, the back key, typing,
     // pausing) enters its scope, so state a game keeps per run behind static access points is found through the
@@ -122,41 +97,6 @@ public sealed class Game
             firstScene = null;
         }
         Scenes.LoadNow(firstScene ?? Definition.Scenes[0].Name);
-    }
-
-    /// <summary>Steps 1 to 5 of a frame; <paramref name="unscaledDelta"/> is the wall or fixed time since the last.</summary>
-    public void Frame(float unscaledDelta, in PointerState finger)
-    {
-        using var scope = Enter();
-        Time.Advance(unscaledDelta);
-        Controls.BeginFrame();
-        if (Controls.Pressed(Key.Escape) || Controls.Pressed(PadButton.B)) PressBack();
-        if (Controls.Pressed(PadButton.Start)) PressMenu();
-        Input.Route(Cursor.Step(unscaledDelta, finger));
-        Physics.Step();
-        Calls.RunDue();
-        Routines.RunDue();
-        Lifecycle.RunUpdates();
-        Tweens.Advance(Time.DeltaTime, Time.UnscaledDeltaTime);
-        Audio.Step();
-    }
-
-    /// <summary>Step 6: what to draw this frame.</summary>
-    public DrawList Draw()
-    {
-        using var scope = Enter();
-        return Renderer.Build();
-    }
-
-    /// <summary>What is drawn over the finished frame once its end-of-frame steps have run: the hand cursor.</summary>
-    public DrawList DrawOverlay() => Overlay.Build();
-
-    /// <summary>Steps 7 and 8: end-of-frame routines (they may read the finished frame), then a requested scene load.</summary>
-    public void EndFrame()
-    {
-        using var scope = Enter();
-        Routines.RunEndOfFrame();
-        Scenes.ApplyRequest();
     }
 
     /// <summary>The back key (Escape on the desktop) was pressed; the scene that shows an exit dialog listens.</summary>
@@ -214,36 +154,24 @@ public sealed class Game
         if (o.IsDestroyed) return;
         for (int i = o.ChildCount - 1; i >= 0; i--) Destroy(o.GetChild(i));
         for (int i = o.Components.Count - 1; i >= 0; i--) Lifecycle.Destroy(o.Components[i]);
-        Tweens.KillTarget(o);
+        ObjectDestroyed?.Invoke(o);
         o.Detach();
         o.IsDestroyed = true;
     }
 
     public void Destroy(Component c) => Lifecycle.Destroy(c);
 
-    internal void ComponentDestroyed(Component c)
-    {
-        Physics.ComponentRemoved(c);
-        Input.ComponentRemoved(c);
-        AudioSystem.ComponentRemoved(c);
-    }
+    /// <summary>A component is being destroyed, after its own callbacks: the systems that hold on to it let go.</summary>
+    internal event Action<Component>? ComponentDestroyed;
+
+    /// <summary>An object is being destroyed, after its subtree and components and before it leaves its parent.</summary>
+    internal event Action<SceneObject>? ObjectDestroyed;
+
+    internal void OnComponentDestroyed(Component c) => ComponentDestroyed?.Invoke(c);
 
     /// <summary>A copy of <paramref name="original"/> with its subtree and components, under <paramref name="parent"/>.</summary>
     public SceneObject Instantiate(SceneObject original, SceneObject? parent = null, bool keepWorld = false)
         => ObjectCloner.Clone(this, original, parent, keepWorld);
-
-    /// <summary>A new object made from the template registered at <paramref name="templatePath"/> (a missing one gives an empty object).</summary>
-    public SceneObject Instantiate(string templatePath, SceneObject? parent = null)
-    {
-        Lifecycle.BeginBatch();
-        try
-        {
-            var o = CreateObject(System.IO.Path.GetFileName(templatePath), parent);
-            if (Resources.Templates.TryGet(templatePath, out var build)) build(o);
-            return o;
-        }
-        finally { Lifecycle.EndBatch(); }
-    }
 
     // ---- finding ----
 

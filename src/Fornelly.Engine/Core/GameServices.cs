@@ -1,17 +1,13 @@
-using Fornelly.Engine.Audio;
 using Fornelly.Engine.Platform;
-using Fornelly.Engine.Resources;
 using Fornelly.Engine.Settings;
 
 namespace Fornelly.Engine.Core;
 
-/// <summary>What a host gives the game: the machine's services and the screen size.</summary>
+/// <summary>What a host gives the game's core: the machine's services and the screen size (the sound device and the resources go to the engine systems that use them).</summary>
 public sealed class GameServices
 {
     public required IPlatform Platform { get; init; }
-    public required IAudioDevice AudioDevice { get; init; }
     public required SettingsStore Settings { get; init; }
-    public required ResourceStore Resources { get; init; }
     public TraceWriter Trace { get; init; } = new();
     public int ScreenWidth { get; init; } = 640;
     public int ScreenHeight { get; init; } = 960;

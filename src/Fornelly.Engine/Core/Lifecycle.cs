@@ -147,7 +147,7 @@ public sealed class Lifecycle
         game.Routines.StopAll(c);
         pendingStart.Remove(c);
         if (c.Awoken) game.Errors.Run(c, static x => x.OnDestroy());
-        game.ComponentDestroyed(c);
+        game.OnComponentDestroyed(c);
         c.SceneObject.RemoveComponentEntry(c);
     }
 

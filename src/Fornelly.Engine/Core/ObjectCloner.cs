@@ -58,7 +58,7 @@ internal static class ObjectCloner
             {
                 if (f.IsInitOnly && f.FieldType.IsValueType) continue;
                 if (!typeof(SceneObject).IsAssignableFrom(f.FieldType) && !typeof(Component).IsAssignableFrom(f.FieldType)
-                    && f.FieldType != typeof(Transforms.Transform)) continue;
+                    && f.FieldType != typeof(Transform)) continue;
                 var value = f.GetValue(copy);
                 if (value != null) f.SetValue(copy, map.Map(value));
             }

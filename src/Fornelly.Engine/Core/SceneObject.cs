@@ -1,4 +1,3 @@
-using Fornelly.Engine.Transforms;
 
 namespace Fornelly.Engine.Core;
 

@@ -46,19 +46,17 @@ public sealed class HeadlessGame : IDisposable
         Platform = new HeadlessPlatform();
         Settings = settings;
         var values = new Dictionary<string, string>(options.Values) { ["headless"] = "1" };
-        Game = new Game(definition, new GameServices
+        Game = EngineGame.Create(definition, new GameServices
         {
             Platform = Platform,
-            AudioDevice = new NullAudioDevice(),
             Settings = Settings,
-            Resources = new ResourceStore(ResourceStore.FindAssets()),
             Trace = Trace,
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
             LogToStandardError = options.Verbose,
             Log = log,
             Options = values,
-        });
+        }, new NullAudioDevice(), new ResourceStore(ResourceStore.FindAssets()));
         Trace.UseClock(() => (Game.Time.UnscaledTime, Game.Time.FrameCount));
         runner = new FrameRunner(Game, driver, options.Seconds);
         Game.Begin(options.Scene);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Physics2D;
+using Fornelly.Engine.Rendering;
 
 namespace Fornelly.Engine.Input;
 

@@ -1,5 +1,4 @@
 using Fornelly.Engine.Core;
-using Fornelly.Engine.Input;
 using Fornelly.Shell;
 
 namespace Fornelly.Gate;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fornelly.Engine.Audio;
 using Fornelly.Engine.Core;
+using Fornelly.Engine.Input;
 using Fornelly.Engine.Tweens;
 using Fornelly.Shell;
 

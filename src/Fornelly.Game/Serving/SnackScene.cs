@@ -2,6 +2,7 @@ using Fornelly.Ads;
 using Fornelly.Engine.Audio;
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Rendering;
+using Fornelly.Engine.Tweens;
 using Fornelly.Shell;
 
 namespace Fornelly.Serving;

@@ -1,4 +1,5 @@
 using Fornelly.Ads;
+using Fornelly.Engine.Audio;
 using Fornelly.Engine.Core;
 
 namespace Fornelly.Shell;

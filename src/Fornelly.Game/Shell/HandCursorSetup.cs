@@ -1,5 +1,7 @@
 using System.Numerics;
 using Fornelly.Engine.Core;
+using Fornelly.Engine.Input;
+using Fornelly.Engine.Resources;
 
 namespace Fornelly.Shell;
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Fornelly.Engine.Core;
+using Fornelly.Engine.Resources;
 
 namespace Fornelly.Shell;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Resources;
-using Fornelly.Engine.Transforms;
 using Fornelly.Engine.Tweens;
 using Fornelly.Engine.Ui;
 

@@ -1,5 +1,6 @@
 using Fornelly.Engine.Audio;
 using Fornelly.Engine.Core;
+using Fornelly.Engine.Tweens;
 
 namespace Fornelly.Shell;
 

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Fornelly.Ads;
 using Fornelly.Engine.Hosting;
+using Fornelly.Engine.Resources;
 
 namespace Fornelly.Tests.Ads;
 

@@ -1,4 +1,5 @@
 using Fornelly.Album;
+using Fornelly.Engine.Audio;
 using Fornelly.Engine.Hosting;
 using Fornelly.Gate;
 using Fornelly.Shell;

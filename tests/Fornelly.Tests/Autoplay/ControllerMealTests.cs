@@ -1,5 +1,6 @@
 using Fornelly.Autoplay;
 using Fornelly.Engine.Hosting;
+using Fornelly.Engine.Input;
 
 namespace Fornelly.Tests.Autoplay;
 

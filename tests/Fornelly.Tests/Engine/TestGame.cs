@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fornelly.Engine.Audio;
 using Fornelly.Engine.Core;
+using Fornelly.Engine.Hosting;
 using Fornelly.Engine.Input;
 using Fornelly.Engine.Platform;
 using Fornelly.Engine.Resources;
@@ -39,15 +40,13 @@ public sealed class TestGame
     {
         if (scenes.Length == 0) scenes = new ISceneBuilder[] { new Scene("Empty", _ => { }) };
         Trace = new TraceWriter(keepLines: true);
-        Game = new Game(new GameDefinition(scenes), new GameServices
+        Game = EngineGame.Create(new GameDefinition(scenes), new GameServices
         {
             Platform = Platform,
-            AudioDevice = new NullAudioDevice(),
             Settings = settings,
-            Resources = new ResourceStore(ResourceStore.FindAssets()),
             Trace = Trace,
             LogToStandardError = false,
-        });
+        }, new NullAudioDevice(), new ResourceStore(ResourceStore.FindAssets()));
         Trace.UseClock(() => (Game.Time.UnscaledTime, Game.Time.FrameCount));
         Game.Begin();
     }

@@ -1,4 +1,5 @@
 using Fornelly.Autoplay;
+using Fornelly.Engine.Audio;
 using Fornelly.Engine.Hosting;
 using Fornelly.Shell;
 using Fornelly.Tests.Gate;

@@ -1,4 +1,5 @@
 using Fornelly.Engine.Audio;
+using Fornelly.Engine.Resources;
 using Fornelly.Engine.Ui;
 using Fornelly.Shell;
 using Fornelly.Tests.Gate;

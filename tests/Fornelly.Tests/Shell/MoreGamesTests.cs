@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fornelly.Engine.Resources;
 using Fornelly.Engine.Ui;
 using Fornelly.Shell;
 using Fornelly.Tests.Gate;

@@ -1,3 +1,4 @@
+using Fornelly.Engine.Resources;
 using Fornelly.Engine.Ui;
 using Fornelly.Stations;
 

@@ -4,7 +4,7 @@ namespace Fornelly.Engine.Hosting.CommandLine;
 
 /// <summary>
 /// One option of the command line: its name, what it does, what value it takes and how that value is checked.
-/// The host and the game each list theirs; a parsed value lands in <see cref="GameOptions.Values"/> under the name
+/// The host and the game each list theirs; a parsed value lands in <c>GameOptions.Values</c> under the name
 /// without its dashes ("1" for a flag).
 /// </summary>
 public sealed class OptionSpec

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Input;
 using Fornelly.Engine.Rendering;
+using Fornelly.Engine.Resources;
 using Fornelly.Engine.Ui;
 using Fornelly.Scenes.Kit;
 

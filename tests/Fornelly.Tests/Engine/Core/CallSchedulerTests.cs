@@ -1,4 +1,5 @@
 using Fornelly.Engine.Core;
+using Fornelly.Engine.Hosting;
 using Fornelly.Engine.Timing;
 
 namespace Fornelly.Tests.Engine.Core;

@@ -1,5 +1,4 @@
 using Fornelly.Engine.Hosting;
-using Fornelly.Engine.Hosting.CommandLine;
 
 namespace Fornelly.Tests.Engine.Hosting;
 

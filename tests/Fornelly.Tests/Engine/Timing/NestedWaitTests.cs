@@ -1,5 +1,6 @@
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Timing;
+using Fornelly.Engine.Tweens;
 
 namespace Fornelly.Tests.Engine.Timing;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Fornelly.Engine.Hosting;
 using Fornelly.Engine.Rendering;
+using Fornelly.Engine.Tweens;
 using Fornelly.Engine.Ui;
 using Fornelly.Tests.Engine.Rendering;
 

@@ -1,7 +1,8 @@
 using System.CommandLine;
 using System.CommandLine.Help;
+using Fornelly.Engine.Hosting.CommandLine;
 
-namespace Fornelly.Engine.Hosting.CommandLine;
+namespace Fornelly.Engine.Hosting;
 
 /// <summary>
 /// Reads a command line against the host's options and a game's own. Every value is checked here, paths

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Fornelly.Engine.Core;
+using Fornelly.Engine.Transforms;
 
-namespace Fornelly.Engine.Transforms;
+namespace Fornelly.Engine.Core;
 
 /// <summary>
 /// Where a scene object is: a full 3D affine transform (position, Euler angles in degrees, scale) relative

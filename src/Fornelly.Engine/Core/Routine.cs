@@ -1,6 +1,6 @@
-using Fornelly.Engine.Core;
+using Fornelly.Engine.Timing;
 
-namespace Fornelly.Engine.Timing;
+namespace Fornelly.Engine.Core;
 
 /// <summary>A running timed routine: a C# iterator of <see cref="Wait"/> values, owned by a component.</summary>
 public sealed class Routine : IWaitTarget

@@ -1,6 +1,6 @@
-using Fornelly.Engine.Core;
+using Fornelly.Engine.Timing;
 
-namespace Fornelly.Engine.Timing;
+namespace Fornelly.Engine.Core;
 
 /// <summary>Resumes timed routines when their wait is over; they end with their component's object.</summary>
 public sealed class RoutineRunner

@@ -1,4 +1,4 @@
-namespace Fornelly.Engine.Hosting.CommandLine;
+namespace Fornelly.Engine.Hosting;
 
 /// <summary>
 /// What the command line asks for: the options to run with, or a text to print and an exit code to end with

@@ -1,7 +1,6 @@
 using System.Reflection;
-using Fornelly.Engine.Core;
 
-namespace Fornelly.Engine.Timing;
+namespace Fornelly.Engine.Core;
 
 /// <summary>
 /// Delayed and repeating calls of a component's own methods by name. A name is checked when it is scheduled:

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Fornelly.Engine.Core;
+using Fornelly.Engine.Rendering;
 
-namespace Fornelly.Engine.Rendering;
+namespace Fornelly.Engine.Input;
 
 /// <summary>
 /// What is drawn over the finished frame: the hand cursor, when it is shown. The hosts draw it after the frame's

@@ -1,0 +1,20 @@
+using Fornelly.Engine.Core;
+
+namespace Fornelly.Engine.Input;
+
+/// <summary>Scripts and hosts reach the keyboard and gamepads as <c>Game.Controls</c>, the hand cursor as
+/// <c>Game.Cursor</c> and what is drawn over the finished frame as <c>Game.Overlay</c>.</summary>
+public static class GameControls
+{
+    extension(Game game)
+    {
+        /// <summary>The keyboard and gamepads, as the host or a test sets them.</summary>
+        public Controls Controls => game.Systems.Get<Controls>();
+
+        /// <summary>The hand cursor keys and gamepads move; hidden, the mouse's finger goes through untouched.</summary>
+        public HandCursor Cursor => game.Systems.Get<HandCursor>();
+
+        /// <summary>What is drawn over the finished frame once its end-of-frame steps have run: the hand cursor.</summary>
+        public CursorOverlay Overlay => game.Systems.Get<CursorOverlay>();
+    }
+}
