@@ -1,5 +1,5 @@
 using Fornelly.Engine.Core;
-using Fornelly.Engine.Ui;
+using Fornelly.Engine.Rendering;
 
 namespace Fornelly.Scenes.Kit;
 

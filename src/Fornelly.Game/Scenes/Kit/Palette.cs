@@ -15,5 +15,8 @@ public static class Palette
     public static readonly Color Berry = Color.FromHex("#FF8FB1");
     public static readonly Color Grape = Color.FromHex("#9B6BDB");
     public static readonly Color White = Color.White;
+    /// <summary>The colours a celebration's confetti is cut from.</summary>
+    public static readonly IReadOnlyList<Color> Confetti = new[] { Tomato, Cheese, Basil, Sky, Berry, Grape };
+
     public static readonly Color Shade = new(0f, 0f, 0f, 0.55f);
 }
