@@ -78,7 +78,7 @@ public sealed class DesktopHost : IDisposable
         var runner = new FrameRunner(game, options.Driver, options.Seconds);
         if (options.ScreenshotDir != null)
         {
-            var shots = screenshots = new SceneScreenshots(game, options.ScreenshotDir, options.ScreenshotDelay);
+            var shots = screenshots = new SceneScreenshots(game, options.ScreenshotDir, options.ScreenshotDelay) { Measurer = renderer.Measurer };
             Platform.GameCapture.Taken += shots.WritePhoto;
         }
 
@@ -93,6 +93,7 @@ public sealed class DesktopHost : IDisposable
             drawn = true;
             Scenery.Draw(game, renderer.Textures, screen.WindowWidth, screen.WindowHeight);
             renderer.Render(list, screen.Left, screen.Top, clip: true, screen.WindowHeight);
+            screenshots?.Drawn(list);
             screenshots?.AfterDraw(lastFrame: false);
         }
         // A frame left undrawn is still drawn when its scene is leaving before its screenshot was taken.
