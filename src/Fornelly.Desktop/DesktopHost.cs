@@ -79,7 +79,7 @@ public sealed class DesktopHost : IDisposable
         var runner = new FrameRunner(game, options.Driver, options.Seconds);
         if (options.ScreenshotDir != null)
         {
-            var shots = screenshots = new SceneScreenshots(game, options.ScreenshotDir, options.ScreenshotDelay);
+            var shots = screenshots = new SceneScreenshots(game, options.ScreenshotDir, options.ScreenshotDelay) { Measurer = renderer.Measurer };
             Platform.GameCapture.Taken += shots.WritePhoto;
         }
 
@@ -94,6 +94,7 @@ public sealed class DesktopHost : IDisposable
             drawn = true;
             Scenery.Draw(game, renderer.Textures, screen.WindowWidth, screen.WindowHeight);
             renderer.Render(list, screen.Left, screen.Top, clip: true, screen.WindowHeight);
+            screenshots?.Drawn(list);
             screenshots?.AfterDraw(lastFrame: false);
         }
         // The hand cursor over the finished frame, after the end-of-frame steps (a photo never has it).

@@ -13,11 +13,9 @@ public sealed class RaylibRenderer : IDisposable
 {
     public const int FontBaseSize = 96;
 
-    private static readonly Vector2[] OutlineDirections =
-    {
-        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
-        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
-    };
+    /// <summary>Offsets of the outline's copies: sixteen round a full circle and sixteen at half its width, so that
+    /// a thick outline stays round at the corners of the glyphs instead of showing eight jagged steps.</summary>
+    private static readonly Vector2[] OutlineDirections = RingOffsets(16);
 
     private readonly Font font;
     private readonly bool fontLoaded;
@@ -192,6 +190,18 @@ public sealed class RaylibRenderer : IDisposable
                 Raylib.DrawTextPro(font, c.Text, c.P0 + OutlineDirections[k] * c.OutlineWidth, Vector2.Zero, c.Rotation, c.FontSize, 0f, oc);
         }
         Raylib.DrawTextPro(font, c.Text, c.P0, Vector2.Zero, c.Rotation, c.FontSize, 0f, ToRaylib(c.Color));
+    }
+
+    private static Vector2[] RingOffsets(int count)
+    {
+        var offsets = new Vector2[count * 2];
+        for (int k = 0; k < count; k++)
+        {
+            float a = MathF.Tau * k / count;
+            offsets[k] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            offsets[count + k] = offsets[k] * 0.5f;
+        }
+        return offsets;
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);

@@ -9,7 +9,8 @@ namespace Fornelly.Desktop;
 /// <summary>
 /// A PNG of every scene once it has settled: a set time after it loads and once nothing passes over it, or on its
 /// last frame if the next scene comes sooner. Named by order and scene, as "03-MixingScene.png"; beside each, a tiny box-filtered thumbnail
-/// "03-MixingScene.thumb.ppm" (binary P6) that a test can compare without an image library. Photos the game takes
+/// "03-MixingScene.thumb.ppm" (binary P6) that a test can compare without an image library, the full frame as
+/// "03-MixingScene.ppm" and where its texts were drawn as "03-MixingScene.texts.txt". Photos the game takes
 /// go beside them.
 /// </summary>
 public sealed class SceneScreenshots
@@ -32,6 +33,14 @@ public sealed class SceneScreenshots
         game.Scenes.SceneLoaded += OnSceneLoaded;
         if (game.Scenes.ActiveScene.Name.Length > 0) OnSceneLoaded(game.Scenes.ActiveScene);
     }
+
+    /// <summary>Measures the texts of the frame for the list of where they were drawn.</summary>
+    public Engine.Rendering.ITextMeasurer? Measurer { get; set; }
+
+    private Engine.Rendering.DrawList? lastList;
+
+    /// <summary>The frame's draw list, given before <see cref="AfterDraw"/>: a screenshot lists its texts from it.</summary>
+    public void Drawn(Engine.Rendering.DrawList list) => lastList = list;
 
     public IReadOnlyList<string> Written => written;
     private readonly List<string> written = new();
@@ -100,6 +109,8 @@ public sealed class SceneScreenshots
             if (Raylib.ExportImage(image, path)) written.Add(path);
             else Console.Error.WriteLine($"Cannot write {path}");
             WriteThumbnail(image, Path.ChangeExtension(path, ".thumb.ppm"));
+            WriteFrame(image, Path.ChangeExtension(path, ".ppm"));
+            if (lastList != null && Measurer != null) ScreenshotTexts.Write(lastList, Measurer, game.Screen.Left, game.Screen.Top, Path.ChangeExtension(path, ".texts.txt"));
         }
         finally { Raylib.UnloadImage(image); }
     }
@@ -146,6 +157,25 @@ public sealed class SceneScreenshots
                 data[d++] = (byte)(g / n);
                 data[d++] = (byte)(b / n);
             }
+        }
+        try { File.WriteAllBytes(path, data); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Console.Error.WriteLine($"Cannot write {path}: {e.Message}"); }
+    }
+
+    private static unsafe void WriteFrame(Image image, string path)
+    {
+        if (image.Format != PixelFormat.UncompressedR8G8B8A8 || image.Data == null || image.Width <= 0 || image.Height <= 0) return;
+        byte* src = (byte*)image.Data;
+        int w = image.Width, h = image.Height;
+        var header = System.Text.Encoding.ASCII.GetBytes($"P6\n{w} {h}\n255\n");
+        var data = new byte[header.Length + w * h * 3];
+        header.CopyTo(data, 0);
+        int d = header.Length;
+        for (long i = 0; i < (long)w * h; i++)
+        {
+            data[d++] = src[i * 4];
+            data[d++] = src[i * 4 + 1];
+            data[d++] = src[i * 4 + 2];
         }
         try { File.WriteAllBytes(path, data); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Console.Error.WriteLine($"Cannot write {path}: {e.Message}"); }

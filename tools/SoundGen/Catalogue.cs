@@ -15,13 +15,11 @@ public static class Catalogue
         new("whoosh_out", UiSounds.WhooshOut),
         new("pick", UiSounds.Pick),
         new("drop", UiSounds.Drop),
-        new("pop", UiSounds.Pop),
         new("item", UiSounds.Item),
         new("undo", UiSounds.Undo),
         new("bar_coming", UiSounds.BarComing),
         new("bar_going", UiSounds.BarGoing),
         new("coming_in", UiSounds.ComingIn),
-        new("tag_bounce", UiSounds.TagBounce),
         new("oops", UiSounds.Oops),
 
         new("flour", IngredientSounds.Flour),

@@ -31,6 +31,27 @@ public static class Effects
         }
     }
 
+    /// <summary>
+    /// Steep low-pass (two 12 dB/octave stages) for a loop: the filters run once round the loop to settle, then
+    /// again for real, so the seam stays smooth. Takes the bite off clicky attacks without dulling the tune.
+    /// </summary>
+    public static void LowPassLoop(Clip c, double cutoff)
+    {
+        var first = new Svf(c.Rate);
+        var second = new Svf(c.Rate);
+        for (int pass = 0; pass < 2; pass++)
+        {
+            for (int i = 0; i < c.Data.Length; i++)
+            {
+                double y = second.Process(first.Process(c.Data[i], cutoff, 0.7071, FilterMode.LowPass), cutoff, 0.7071, FilterMode.LowPass);
+                if (pass == 1)
+                {
+                    c.Data[i] = (float)y;
+                }
+            }
+        }
+    }
+
     /// <summary>Removes any DC offset, which would otherwise click at start and stop.</summary>
     public static void RemoveDc(Clip c)
     {

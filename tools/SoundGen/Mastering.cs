@@ -15,7 +15,53 @@ public static class Mastering
         }
 
         Normalise(c, TargetPeak);
+        if (!c.Loop)
+        {
+            Lift(c, QuietestRms);
+        }
+
         return c;
+    }
+
+    /// <summary>-21 dBFS RMS: a one-shot made of short clicks (a shutter, a ratchet) sounds weaker than the rest below this.</summary>
+    public const double QuietestRms = 0.0891;
+
+    /// <summary>
+    /// Raises a quiet one-shot to <paramref name="rms"/> with a gentle saturation that keeps its peak: the clicks'
+    /// tails grow, their tops do not.
+    /// </summary>
+    public static void Lift(Clip c, double rms)
+    {
+        if (Rms(c.Data) >= rms)
+        {
+            return;
+        }
+
+        float[] source = (float[])c.Data.Clone();
+        for (double drive = 1.5; drive <= 40; drive *= 1.15)
+        {
+            double norm = TargetPeak / Math.Tanh(drive);
+            for (int i = 0; i < source.Length; i++)
+            {
+                c.Data[i] = (float)(Math.Tanh(drive * source[i] / TargetPeak) * norm);
+            }
+
+            if (Rms(c.Data) >= rms)
+            {
+                return;
+            }
+        }
+    }
+
+    public static double Rms(float[] data)
+    {
+        double sum = 0;
+        foreach (float s in data)
+        {
+            sum += (double)s * s;
+        }
+
+        return data.Length == 0 ? 0 : Math.Sqrt(sum / data.Length);
     }
 
     public static void Fade(Clip c, double fadeIn, double fadeOut)

@@ -82,6 +82,9 @@ public static class MusicComposer
             }
         }
 
-        return loop.Finish();
+        var music = loop.Finish();
+        // The kick's and shaker's instant attacks would click up to the top of the band on every beat.
+        Effects.LowPassLoop(music, 7000);
+        return music;
     }
 }

@@ -18,9 +18,6 @@ public static class UiSounds
     /// <summary>Cartoon boing: a spring-like wobble riding on a rising pitch.</summary>
     public static Clip Bounce(Rng rng) => Boing(0.55, 190, 1.0);
 
-    /// <summary>Smaller, higher boing for a price tag.</summary>
-    public static Clip TagBounce(Rng rng) => Boing(0.28, 420, 0.7);
-
     private static Clip Boing(double dur, double baseFreq, double depth)
     {
         var c = new Clip(R, dur + 0.02);
@@ -97,15 +94,6 @@ public static class UiSounds
         var c = new Clip(R, 0.24);
         Osc.Tone(c, 0, 0.22, t => 140 + 520 * Math.Exp(-t / 0.03), t => Env.Perc(t, 0.003, 0.05));
         Noise.Burst(c, rng, 0, 0.15, 0.01, 900, 1);
-        return c;
-    }
-
-    /// <summary>Bubble-like mouth pop.</summary>
-    public static Clip Pop(Rng rng)
-    {
-        var c = new Clip(R, 0.12);
-        Osc.Tone(c, 0, 0.1, t => 300 + 1100 * Math.Exp(-t / 0.012), t => Env.Perc(t, 0.001, 0.022));
-        Noise.Burst(c, rng, 0, 0.3, 0.002, 2500, 1);
         return c;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fornelly.Engine.Rendering;
 
 namespace Fornelly.Engine.Ui;
 
@@ -11,6 +12,9 @@ public struct Particle
     public float Lifetime { get; set; }
     public float Rotation { get; set; }
     public float Spin { get; set; }
+
+    /// <summary>The particle's own colour, when its effect gives each one a colour of its palette.</summary>
+    public Color Tint { get; set; }
 
     /// <summary>How far through its life, 0 to 1.</summary>
     public readonly float Progress => Lifetime > 0 ? Math.Min(Age / Lifetime, 1f) : 1f;

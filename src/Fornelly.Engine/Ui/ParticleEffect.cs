@@ -69,6 +69,12 @@ public sealed class ParticleEffect : Component, IUpdatable, IDrawable
     /// <summary>The colour at death; the default keeps white and fades out.</summary>
     public Color EndColor { get; set; } = Color.Clear;
 
+    /// <summary>
+    /// When set, each particle takes one of these colours, solid, and fades out only over the last quarter of its
+    /// life (confetti); otherwise every particle goes from the start to the end colour.
+    /// </summary>
+    public IReadOnlyList<Color>? Colors { get; set; }
+
     /// <summary>Seed of the effect's own random numbers: the same seed flies the same way every run.</summary>
     public int Seed { set => random = new Random(value); }
 
@@ -155,6 +161,7 @@ public sealed class ParticleEffect : Component, IUpdatable, IDrawable
                 Lifetime = Math.Max(0.01f, Lerp(LifetimeMin, LifetimeMax, Next())),
                 Rotation = SpinMax > 0 ? Next() * 360f : 0f,
                 Spin = (Next() * 2f - 1f) * SpinMax,
+                Tint = Colors is { Count: > 0 } colors ? colors[(int)(Next() * colors.Count) % colors.Count] : Color.White,
             };
         }
     }
@@ -167,6 +174,7 @@ public sealed class ParticleEffect : Component, IUpdatable, IDrawable
     public Color ColorOf(in Particle p)
     {
         float t = p.Progress;
+        if (Colors is { Count: > 0 }) return p.Tint.WithAlpha(p.Tint.A * Math.Clamp((1f - t) * 4f, 0f, 1f));
         return new Color(Lerp(StartColor.R, EndColor.R, t), Lerp(StartColor.G, EndColor.G, t),
             Lerp(StartColor.B, EndColor.B, t), Lerp(StartColor.A, EndColor.A, t));
     }

@@ -30,7 +30,9 @@ public sealed class BakingSceneBuilder : ISceneBuilder
         var origin = BakingLayout.Origin;
         var oven = kit.Image(content, "Oven Body", Art + "Oven", y: BakingLayout.OvenY).SceneObject;
         oven.Transform.Pivot = new Vector2(0.5f, 0.5f) + origin / BakingLayout.OvenSize;
-        oven.Transform.AnchoredPosition = new Vector2(origin.X, BakingLayout.OvenY + origin.Y);
+        oven.Transform.AnchoredPosition = new Vector2(BakingLayout.OvenX + origin.X * BakingLayout.OvenScale,
+            BakingLayout.OvenY + origin.Y * BakingLayout.OvenScale);
+        oven.Transform.LocalScale = new Vector3(BakingLayout.OvenScale, BakingLayout.OvenScale, 1f);
         station.oven = oven;
 
         // Children are placed from the picture's centre (their anchor). In draw order; the pizza goes in at index 3,

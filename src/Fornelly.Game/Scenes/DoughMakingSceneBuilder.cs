@@ -1,7 +1,6 @@
 using System.Numerics;
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Physics2D;
-using Fornelly.Engine.Rendering;
 using Fornelly.Engine.Ui;
 using Fornelly.Interaction;
 using Fornelly.Scenes.Kit;
@@ -64,7 +63,8 @@ public sealed class DoughMakingSceneBuilder : ISceneBuilder
         Ingredient(kit, holders[4], "Water Jug", "Water Jug", AnimationType.Bounce, DoughPours.Water);
 
         var help = StationParts.Hand(kit, content);
-        var dialog = SceneDialog(kit, content, station);
+        var dialog = NoticeBuilder.Build(kit, content, "Drink is ready!",
+            "Now let's make a pizza to go with it.", station.OKClicked);
 
         station.bowl = bowl;
         station.help = help;
@@ -114,17 +114,5 @@ public sealed class DoughMakingSceneBuilder : ISceneBuilder
         spoon.canDrag = false;
         spoon.useDefaultScale = false;
         spoon.holdScale = new Vector3(-1f, 1f, 1f);
-    }
-
-    private static SceneObject SceneDialog(SceneKit kit, SceneObject content, DoughMakingScene station)
-    {
-        var dialog = kit.Node(content, "Scene Dialog");
-        dialog.Transform.Stretch();
-        kit.Cover(dialog, "Dimmer", Color.Black.WithAlpha(0.45f));
-        var panel = kit.Image(dialog, "Panel", Common + "Dialog Panel").SceneObject;
-        kit.Text(panel, "Message", "Your drink is ready! Now let's make a pizza to go with it.", x: 0, y: 40, width: 380, height: 180, fontSize: 34);
-        kit.Button(panel, "OK", Common + "OK Button", 0, -110, station.OKClicked);
-        dialog.SetActive(false);
-        return dialog;
     }
 }

@@ -53,7 +53,8 @@ public sealed class DrinkSceneBuilder : ISceneBuilder
         straws.SetActive(false);
         drink.straws = straws;
 
-        drink.sceneDialog = BuildNotice(kit, frame.Content, drink);
+        drink.sceneDialog = NoticeBuilder.Build(kit, frame.Content, "Pizza is ready!",
+            "Now make a yummy drink to go with it.", drink.OKClicked);
     }
 
     private static Button Button(SceneKit kit, SceneObject parent, ButtonSpot spot, Action clicked) =>
@@ -144,19 +145,5 @@ public sealed class DrinkSceneBuilder : ISceneBuilder
             kit.Button(bar, num.ToString(), Images + at.Thumbs + num, spot.X, spot.Y, () => clicked(num));
         }
         return bar;
-    }
-
-    private static SceneObject BuildNotice(SceneKit kit, SceneObject parent, DrinkScene drink)
-    {
-        var notice = kit.Node(parent, "Scene Dialog", width: PlayArea.Size.X, height: PlayArea.Size.Y);
-        kit.Cover(notice, "Dimmer", Palette.Shade);
-        var panel = kit.Image(notice, "Panel", "GameImages/Common/Dialog Panel", y: 40).SceneObject;
-        kit.Title(panel, "Title", "Pizza is ready!", x: 0, y: 110, width: 440, height: 80, fontSize: 52,
-            Palette.White, Palette.Tomato, 5f);
-        kit.Text(panel, "Message", "Now make a yummy drink to go with it.", x: 0, y: 10, width: 420, height: 120, fontSize: 34, Palette.White);
-        kit.Button(panel, "OK", "GameImages/Common/OK Button", x: 0, y: -120, drink.OKClicked);
-        kit.Text(panel, "OK Label", "OK", x: 0, y: -120, width: 160, height: 80, fontSize: 40, Palette.White);
-        notice.SetActive(false);
-        return notice;
     }
 }

@@ -21,17 +21,18 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         var canvas = kit.Canvas();
         kit.Background(canvas, Art + "Background");
         kit.Image(canvas, "Title Banner", Art + "Title Banner", 0, 250);
-        kit.Title(canvas, "Title", "Fornelly", x: 0, y: 269, width: 480, height: 110, fontSize: 78, Palette.White, Palette.Tomato, 6f);
+        kit.Title(canvas, "Title", "Fornelly", x: 0, y: 269, width: 480, height: 110, fontSize: 78, Palette.White, Palette.Ink, 6f);
 
         kit.Sfx();
         var menu = kit.Controller("MainMenu").AddComponent<MainMenuScene>();
         kit.Button(canvas, "Play", Art + "Play Button", 0, -40, menu.PlayClicked);
-        var moreGames = kit.Button(canvas, "More Games", Art + "More Games Icon 1", -205, -315, menu.MoreGamesPanelClicked);
-        var music = kit.Button(canvas, "Music Switch", "GameImages/Common/Music On", -70, -315, menu.MusicClicked);
-        var sound = kit.Button(canvas, "Sound Switch", "GameImages/Common/Sound On", 60, -315, menu.SoundClicked);
-        kit.Button(canvas, "Rate", Art + "Rate Button", 195, -315, menu.RateClicked);
-        var exit = kit.Button(canvas, "Exit", Art + "Exit Button", -215, -425, null);
-        if (AlbumOption.IsOn(context.Game)) kit.Button(canvas, "Album", Art + "Album Button", 215, -425, menu.AlbumClicked);
+        var moreGames = kit.Button(canvas, "More Games", Art + "More Games Icon 1", -238, -315, menu.MoreGamesPanelClicked);
+        var music = kit.Button(canvas, "Music Switch", "GameImages/Common/Music On", -118, -315, menu.MusicClicked);
+        var sound = kit.Button(canvas, "Sound Switch", "GameImages/Common/Sound On", 0, -315, menu.SoundClicked);
+        kit.Button(canvas, "Rate", Art + "Rate Button", 118, -315, menu.RateClicked);
+        var exit = kit.Button(canvas, "Exit", Art + "Exit Button", 236, -315, null);
+        // The album, where it is on, sits centred under the row.
+        if (AlbumOption.IsOn(context.Game)) kit.Button(canvas, "Album", Art + "Album Button", 0, -425, menu.AlbumClicked);
 
         menu.music = music.TargetGraphic as Engine.Ui.Image;
         menu.musicOnSprite = kit.Picture("GameImages/Common/Music On");

@@ -23,7 +23,8 @@ public sealed class SelectionSceneBuilder : ISceneBuilder
         var content = frame.Content;
         var hub = kit.Controller("SelectionScene").AddComponent<SelectionScene>();
 
-        kit.Title(content, "Question", "What shall we make?", x: 0, y: 205, width: 560, height: 80, fontSize: 50, Palette.White, Palette.Tomato, 6f);
+        // Chalked on the board that hangs on the wall, below the banner's band.
+        kit.Text(content, "Question", "What shall\nwe make?", x: 0, y: 262, width: 250, height: 150, fontSize: 44, Palette.White);
 
         // Each choice's bottom rests on its placemat at y -160; its tag, its first child, hangs level with the other's.
         var pizza = kit.Button(content, "Pizza", Art + "Pizza Choice", -150, -40, hub.PizzaClicked, 0.8f).SceneObject;
@@ -42,6 +43,6 @@ public sealed class SelectionSceneBuilder : ISceneBuilder
     private static void Tag(SceneKit kit, SceneObject choice, string label, float y)
     {
         var tag = kit.Image(choice, "Tag", Art + "Tag", 0, y).SceneObject;
-        kit.Text(tag, "Label", label, x: 10, y: 1, width: 140, height: 50, fontSize: 40, Palette.White);
+        kit.Title(tag, "Label", label, x: 10, y: 1, width: 140, height: 50, fontSize: 40, Palette.White, Palette.Ink, 3f);
     }
 }

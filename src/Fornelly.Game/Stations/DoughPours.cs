@@ -7,7 +7,7 @@ public static class DoughPours
 
     public static readonly DoughPour Flour = new(
         Place: new(47, 242), Tilt: 127, Duration: 4.5f,
-        Stream: new(Art + "Flour Dust", From: new(0, 75), Rate: 40, Size: 26),
+        Stream: new(Art + "Flour Dust", From: new(0, 75), Rate: 60, Size: 30, Fall: 0.72f),
         HeapAt: new(0, -210), HeapY: -60, HeapDelay: 0.9f, SoundDelay: 0.9f);
 
     /// <summary>A spoon does not tip: its load shrinks away while the grains fall.</summary>
@@ -30,6 +30,6 @@ public static class DoughPours
     /// <summary>The water does not rise as a heap: it spreads to its full size.</summary>
     public static readonly DoughPour Water = new(
         Place: new(135, 150), Tilt: 70, Duration: 3.5f,
-        Stream: new(Art + "Water Drop", From: new(-85, 74), Rate: 45, Size: 18),
+        Stream: new(Art + "Water Drop", From: new(-85, 74), Rate: 90, Size: 26, Burst: 10, Fall: 0.5f),
         HeapAt: new(0, -26), HeapDelay: 0.9f, SoundDelay: 0.9f);
 }

@@ -5,7 +5,8 @@ namespace Fornelly.Tests.Desktop;
 
 /// <summary>
 /// A whole meal in a real window, each order: the bot plays from the splash scene to the table and back to the main
-/// menu, every scene's thumbnail is close to its committed reference, and the sound output is not silent.
+/// menu, every scene's thumbnail is close to its committed reference, every text stands out from the pixels around
+/// it by at least 4.5:1, and the sound output is not silent.
 /// The bot quits on its own once home, after the main menu's rate prompt has opened (as it does after every meal),
 /// and each screenshot is taken at its exact game time, so the pictures are the same however slow the frames are.
 /// References are remade by running the game like this test does and copying the meal's "*.thumb.ppm" files to
@@ -82,6 +83,21 @@ public class MealWindowTests
             if (d > Tolerance) failures.Add($"{name} is {d:0.0} from its reference: {Seen(shots, name)}");
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
+
+        // Every text a parent or a child reads, in every scene, against the pixels around it.
+        var faint = new List<string>();
+        for (int i = 0; i < scenes.Length; i++)
+        {
+            var name = $"{i + 1:00}-{scenes[i]}";
+            var texts = Path.Combine(shots, name + ".texts.txt");
+            Assert.True(File.Exists(texts), $"no list of texts for {name}");
+            foreach (var m in TextContrast.Of(PpmImage.Read(Path.Combine(shots, name + ".ppm")), texts))
+            {
+                output.WriteLine($"{name} \"{m.Text}\": {m.Ratio:0.0}:1");
+                if (m.Ratio < TextContrast.Required) faint.Add($"{name}: \"{m.Text}\" at {m.Ratio:0.0}:1");
+            }
+        }
+        Assert.True(faint.Count == 0, "texts below 4.5:1:\n" + string.Join("\n", faint));
 
         if (samples == null)
         {

@@ -7,11 +7,15 @@ namespace Fornelly.Ads.Offline;
 /// <summary>The small "Ad" tag in the corner of every ad, so a grown-up can always tell an ad from the game.</summary>
 internal static class AdBadge
 {
-    public static void Add(AdsLayer layer, SceneObject parent)
+    /// <summary>The banner's badge: small, in its top right corner.</summary>
+    public static void Add(AdsLayer layer, SceneObject parent) => Add(layer, parent, new Vector2(1f, 1f), 1f);
+
+    /// <summary>A badge in the given corner of <paramref name="parent"/> (anchor fractions), <paramref name="size"/> times the banner's.</summary>
+    public static void Add(AdsLayer layer, SceneObject parent, Vector2 corner, float size)
     {
-        var corner = new Vector2(1f, 1f);
-        var badge = layer.Node(parent, "Ad Badge", corner, corner, corner, new Vector2(44f, 26f), new Vector2(-4f, -4f));
+        var inset = new Vector2(corner.X > 0.5f ? -4f : 4f, corner.Y > 0.5f ? -4f : 4f) * size;
+        var badge = layer.Node(parent, "Ad Badge", corner, corner, corner, new Vector2(44f, 26f) * size, inset);
         AdsLayer.Tint(badge, Palette.Cheese);
-        layer.Text(badge, "Label", "Ad", 0, 0, 44f, 26f, 18f, Palette.Ink);
+        layer.Text(badge, "Label", "Ad", 0, 0, 44f * size, 26f * size, 18f * size, Palette.Ink);
     }
 }

@@ -22,7 +22,7 @@ public sealed class ConsentForm
         root = o;
         var panel = layer.Centred(o, "Panel", 520f, 420f);
         layer.Picture(panel, "GameImages/Common/Dialog Panel");
-        layer.Text(panel, "Title", "For grown-ups", 0f, 145f, 440f, 60f, 40f, Palette.Tomato);
+        layer.Text(panel, "Title", "For grown-ups", 0f, 145f, 440f, 60f, 40f, Palette.Sauce);
         var text = layer.Text(panel, "Message", Message, 0f, 60f, 430f, 130f, 26f, Palette.Ink);
         text.LineSpacing = 1.1f;
 

@@ -94,13 +94,14 @@ internal sealed class OfflineFullScreenAd : IInterstitialAd, IRewardedAd, IRewar
         var layer = network.Layer;
         overlay = layer.Cover(layer.Root, "Full Screen Ad " + format, new Color(0.1f, 0.06f, 0.03f, 0.92f));
         overlay.AddComponent<PassingCover>();
-        var poster = layer.Centred(overlay, "Creative", 600f, 900f, 0f, -20f);
+        // The poster leaves a band at the top for the close control, so the two never meet.
+        var poster = layer.Centred(overlay, "Creative", 600f, 900f, 0f, -45f);
         var picture = layer.Picture(poster, creative.Picture);
-        var scale = Math.Min(1f, (Canvas.Height - 70f) / 900f);
+        var scale = Math.Min(1f, (Canvas.Height - 150f) / 900f);
         poster.Transform.LocalScale = new Vector3(scale, scale, 1f);
         AdsLayer.Button(poster, picture, Click);
         poster.AddComponent<CursorSkip>();
-        AdBadge.Add(layer, poster);
+        AdBadge.Add(layer, poster, new Vector2(0f, 1f), 1.6f);
 
         var corner = new Vector2(1f, 1f);
         // The cover reaches 200 units past every edge; the close control sits just inside the screen's top right.

@@ -40,7 +40,7 @@ public static class MoreGamesPanelBuilder
         }
 
         var store = kit.Button(panel, "All Games", Art + "Privacy Link Button", 0, -292, script.MoreGamesClicked);
-        kit.Text(store.SceneObject, "Label", "All our games", x: 0, y: 3, width: 280, height: 60, fontSize: 36, Palette.White);
+        kit.Title(store.SceneObject, "Label", "All our games", x: 0, y: 3, width: 280, height: 60, fontSize: 36, Palette.White, Palette.Ink, 3f);
 
         script.moreGamesUI = root;
         script.scroll = content.Transform;

@@ -109,11 +109,11 @@ public sealed record PlaySceneFrame(SceneObject Canvas, SceneObject Content, Sfx
         var o = kit.Node(layer, "Success Particles", 0, -300, 10, 10, SceneKit.Top);
         var stars = o.AddComponent<ParticleEffect>();
         stars.Sprite = kit.Picture(Common + "Star Particle");
-        stars.Burst = 28;
-        stars.StartSize = 40f;
-        stars.EndSize = 26f;
-        stars.SpeedMin = 260f;
-        stars.SpeedMax = 520f;
+        stars.Burst = 36;
+        stars.StartSize = 52f;
+        stars.EndSize = 34f;
+        stars.SpeedMin = 360f;
+        stars.SpeedMax = 720f;
         stars.LifetimeMin = 0.9f;
         stars.LifetimeMax = 1.5f;
         stars.SpinMax = 180f;
@@ -123,19 +123,18 @@ public sealed record PlaySceneFrame(SceneObject Canvas, SceneObject Content, Sfx
 
         var confetti = kit.Node(o, "Confetti").AddComponent<ParticleEffect>();
         confetti.Sprite = kit.Picture(Common + "Confetti Particle");
-        confetti.Burst = 44;
-        confetti.StartSize = 24f;
-        confetti.EndSize = 20f;
+        confetti.Burst = 90;
+        confetti.StartSize = 30f;
+        confetti.EndSize = 26f;
         confetti.Direction = 90f;
-        confetti.Spread = 140f;
-        confetti.SpeedMin = 300f;
-        confetti.SpeedMax = 620f;
+        confetti.Spread = 160f;
+        confetti.SpeedMin = 380f;
+        confetti.SpeedMax = 820f;
         confetti.LifetimeMin = 1.1f;
         confetti.LifetimeMax = 1.8f;
         confetti.SpinMax = 360f;
         confetti.Gravity = 600f;
-        confetti.StartColor = Palette.Berry;
-        confetti.EndColor = Palette.Sky.WithAlpha(0f);
+        confetti.Colors = Palette.Confetti;
         confetti.Seed = 11;
         return stars;
     }

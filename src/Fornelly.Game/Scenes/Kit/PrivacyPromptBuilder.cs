@@ -21,9 +21,9 @@ public static class PrivacyPromptBuilder
         kit.Text(panel, "Message", "Before we start cooking, grown-ups can read how we keep you safe.",
             x: 0, y: 62, width: 470, height: 150, fontSize: 32);
         var link = kit.Button(panel, "Privacy Policy", Art + "Privacy Link Button", 0, -70, prompt.PrivacyPolicyClicked);
-        kit.Text(link.SceneObject, "Label", "Privacy Policy", x: 0, y: 3, width: 280, height: 60, fontSize: 36, Palette.White);
+        kit.Title(link.SceneObject, "Label", "Privacy Policy", x: 0, y: 3, width: 280, height: 60, fontSize: 36, Palette.White, Palette.Ink, 3f);
         var accept = kit.Button(panel, "Accept", Art + "Accept Button", 0, -172, prompt.AcceptClicked);
-        kit.Text(accept.SceneObject, "Label", "Accept", x: 0, y: 4, width: 220, height: 70, fontSize: 44, Palette.White);
+        kit.Title(accept.SceneObject, "Label", "Accept", x: 0, y: 4, width: 220, height: 70, fontSize: 44, Palette.White, Palette.Ink, 3f);
         root.AddComponent<DialogPopIn>().panel = panel;
         return prompt;
     }

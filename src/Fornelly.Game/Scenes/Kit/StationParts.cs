@@ -73,8 +73,8 @@ public static class StationParts
         fx.SpeedMin = 60f;
         fx.SpeedMax = 160f;
         fx.Gravity = 500f;
-        fx.LifetimeMin = 0.35f;
-        fx.LifetimeMax = 0.6f;
+        fx.LifetimeMin = stream.Fall * 0.85f;
+        fx.LifetimeMax = stream.Fall * 1.1f;
         fx.StartSize = stream.Size;
         fx.EndSize = stream.Size * 0.8f;
         fx.SpinMax = 90f;

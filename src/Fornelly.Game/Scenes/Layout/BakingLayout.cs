@@ -13,6 +13,9 @@ public static class BakingLayout
 
     public const float OvenY = 120f;
 
+    /// <summary>The oven stands a little small and right of centre, clear of the menu button and Back above its left corner.</summary>
+    public const float OvenX = 25f, OvenScale = 0.9f;
+
     /// <summary>
     /// The oven's own origin, from its picture's centre: the pizza's place in the oven, (-45, -45) from here, is
     /// then on the rack in the middle of the opening.
@@ -27,7 +30,7 @@ public static class BakingLayout
         OpenTarget = new(0, 102);
 
     /// <summary>Where the pizza waits beside the oven, on the counter, made smaller.</summary>
-    public static readonly Place Pizza = new("Pizza Ref", new(190, -290), new(10, 10), Scale: 0.55f);
+    public static readonly Place Pizza = new("Pizza Ref", new(150, -290), new(10, 10), Scale: 0.55f);
 
     /// <summary>The close-up panel of the knobs: its height, the big knobs either side and the pointers that help turn them.</summary>
     public const float PanelY = -270f, BigKnobX = 135f, BigKnobY = 42f;

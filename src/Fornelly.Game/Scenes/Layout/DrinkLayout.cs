@@ -32,7 +32,7 @@ public static class DrinkLayout
     public static readonly GlassLayout Glass = new(
         Scale: 0.5f, MachineY: -137f, Size: new(240, 340),
         DrinkClip: new(180, 276), DrinkPivotY: 113f / 276f, DrinkY: -15,
-        Straw: new(18, 56), Lid: new(0, 178));
+        Straw: new(18, 150), Lid: new(0, 178));
 
     /// <summary>
     /// The panel is x ±128, y 156 to -48 of the machine, the alcove's bottom at -246. The dispenser's outlet is at

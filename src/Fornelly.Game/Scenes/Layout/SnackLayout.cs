@@ -16,22 +16,22 @@ public static class SnackLayout
     public const float BoardScale = 0.95f;
 
     /// <summary>Where the kept pizza and drink are carried to on the board, made smaller to fit it.</summary>
-    public static readonly Place Pizza = new("Pizza Place", new(-95, -215), new(100, 100), Scale: 0.62f);
+    public static readonly Place Pizza = new("Pizza Place", new(-95, -200), new(100, 100), Scale: 0.62f);
     public static readonly Place Drink = new("Drink Place", new(190, -120), new(100, 100), Scale: 0.72f);
 
     /// <summary>The smoke's stand-in, just over the pizza.</summary>
-    public static readonly Vector2 Smoke = new(-95, -100);
+    public static readonly Vector2 Smoke = new(-95, -85);
 
     /// <summary>Where each snack sits on the board when chosen, around the pizza and the drink.</summary>
-    public static readonly Vector2[] SnackSpots = { new(-250, -105), new(40, -330), new(-250, -330), new(250, -345) };
+    public static readonly Vector2[] SnackSpots = { new(-250, -105), new(40, -285), new(-250, -285), new(250, -285) };
 
-    /// <summary>The snacks bar above the bottom edge and its thumbnails, one for each snack.</summary>
-    public const float SnacksBarY = 80f;
+    /// <summary>The snacks bar above the bottom edge, clear of the pizza's plate and the snacks, and its thumbnails, one for each snack.</summary>
+    public const float SnacksBarY = 70f;
 
     public static readonly ButtonRow SnackThumbs = new(Count: 4, Spacing: 140f, Y: 4f);
 
-    /// <summary>Done, with its label to the right of its tick.</summary>
-    public static readonly Vector2 Done = new(190, 40), DoneLabel = new(36, 3);
+    /// <summary>Done, above the pizza's side of the board (the glass and its straw stand tall on the other), with its label to the right of its tick.</summary>
+    public static readonly Vector2 Done = new(-190, 60), DoneLabel = new(36, 3);
 
     /// <summary>More games, from the canvas's top-right corner.</summary>
     public static readonly Vector2 MoreApps = new(-62, -178);

@@ -12,14 +12,14 @@ public static class ToppingLayout
     /// The holders (spoons and trays) wait at this height below the menu button's corner, this far to either side
     /// off the stage; the pizza sits between them and the tools panel.
     /// </summary>
-    public const float HolderY = 200f, OffStage = 570f;
+    public const float HolderY = 165f, OffStage = 570f;
 
     /// <summary>
     /// The pizza container, carried on to the oven and the table: its place and scale here, the plate's shadow under
     /// it, the ingredients' size, the dough's hit area for the spoons, the steam above it and the container's own hit
     /// area for the oven.
     /// </summary>
-    public static readonly Place Pizza = new("Pizza Container", new(0, -58), new(470, 470), Scale: 0.8f);
+    public static readonly Place Pizza = new("Pizza Container", new(0, -40), new(470, 470), Scale: 0.8f);
 
     public static readonly Vector2 PlateShadow = new(0, -215), Ingredients = new(420, 420), DoughHit = new(340, 340),
         Smoke = new(0, 200), PizzaHit = new(300, 300);
@@ -49,7 +49,7 @@ public static class ToppingLayout
     public static readonly Vector2 Piece = new(0, 20);
 
     /// <summary>The tools panel just above the bar, and its buttons: delete, turn left and right, grow and shrink.</summary>
-    public const float ToolsY = -262f;
+    public const float ToolsY = -275f;
 
     public static readonly ButtonRow Tools = new(Count: 5, Spacing: 64f, Y: 3f);
 }

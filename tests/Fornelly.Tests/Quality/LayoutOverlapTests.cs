@@ -1,0 +1,121 @@
+using System.Numerics;
+using Fornelly.Engine.Core;
+using Fornelly.Engine.Hosting;
+using Fornelly.Engine.Input;
+using Fornelly.Interaction;
+using Xunit.Abstractions;
+
+namespace Fornelly.Tests.Quality;
+
+/// <summary>
+/// A whole meal played by the bot on the narrowest, the usual and the widest screen: whenever the child is asked to
+/// act, no button lies on another button, on a thing to pick up or on a place to drop it. A pair counts once it
+/// has stood still for a second: things sliding past each other on their way in are not a fault.
+/// </summary>
+public class LayoutOverlapTests
+{
+    private const double Sample = 0.25;
+    private const int StillSamples = 4;
+
+    /// <summary>Pixels of the edges that may touch: pictures carry a soft shadow and a little air round them.</summary>
+    private const float Slack = 6f;
+
+    private readonly ITestOutputHelper output;
+
+    public LayoutOverlapTests(ITestOutputHelper output) { this.output = output; }
+
+    [Theory]
+    [InlineData("pizza", 640, 960)]
+    [InlineData("drink", 640, 960)]
+    [InlineData("pizza", 480, 1040)]
+    [InlineData("drink", 480, 1040)]
+    [InlineData("pizza", 720, 960)]
+    [InlineData("drink", 720, 960)]
+    public void No_button_covers_another_button_a_thing_to_pick_or_a_place_to_drop(string order, int w, int h)
+    {
+        using var g = FornellyGame.Headless(GameOptions.Parse(new[] { "--autoplay", order, "--size", $"{w}x{h}", "--ads", "off" }, out _));
+        var standing = new Dictionary<string, int>();
+        var faults = new SortedSet<string>();
+        bool home = false;
+        while (!home && g.Time < 400)
+        {
+            g.Seconds(Sample);
+            var now = Overlaps(g).Select(p => $"{g.SceneName}: {p}").ToHashSet();
+            foreach (var key in standing.Keys.Where(k => !now.Contains(k)).ToList()) standing.Remove(key);
+            foreach (var p in now)
+                if ((standing[p] = standing.GetValueOrDefault(p) + 1) >= StillSamples) faults.Add(p);
+            home = g.SceneName == "MainMenuScene" && g.TraceOf("scene").Any(s => s.GetProperty("name").GetString() == "SnackScene");
+        }
+        Assert.True(home, $"the meal got stuck in {g.SceneName}");
+        foreach (var f in faults) output.WriteLine(f);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    private static IEnumerable<string> Overlaps(HeadlessGame g)
+    {
+        var roots = g.Game.Scenes.AllRoots().ToList();
+        var buttons = All<Button>(roots).Where(b => b.Interactable && Shown(b.SceneObject)).Select(b => b.SceneObject).ToList();
+        var items = All<Item>(roots).Where(i => i.canDrag && !i.isHoldingItem && Shown(i.SceneObject)).ToList();
+        var places = items.SelectMany(i => i.itemsToInteractWith).Distinct().Select(g.Find)
+            .Where(o => o != null && Shown(o) && o.Transform.IsRect).Select(o => o!).ToList();
+
+        // An open dialog or notice covers the scene: only what it holds can be pressed.
+        var dialog = roots.SelectMany(Tree).Where(o => o.Name == "Dimmer" && o.ActiveInHierarchy).Select(d => d.Parent!).LastOrDefault();
+        if (dialog != null)
+        {
+            buttons = buttons.Where(b => b.IsChildOf(dialog)).ToList();
+            items.Clear();
+            places.Clear();
+        }
+
+        var others = buttons.Select(b => (Thing: b, Kind: "button"))
+            .Concat(items.Select(i => (Thing: i.SceneObject, Kind: "item")))
+            .Concat(places.Select(p => (Thing: p, Kind: "drop place"))).ToList();
+        for (int i = 0; i < buttons.Count; i++)
+            foreach (var (thing, kind) in others.Skip(i + 1))
+            {
+                var a = buttons[i];
+                if (a == thing || a.IsChildOf(thing) || thing.IsChildOf(a)) continue;
+                var ra = ScreenRect(g, a);
+                if (OffScreen(g, ra)) continue;
+                if (Intersects(ra, ScreenRect(g, thing)))
+                    yield return $"button {Path(a)} overlaps {kind} {Path(thing)}";
+            }
+    }
+
+    private static bool Shown(SceneObject o) => o.ActiveInHierarchy && o.Transform.IsRect && o.Transform.Size != Vector2.Zero;
+
+    private static (Vector2 Min, Vector2 Max) ScreenRect(HeadlessGame g, SceneObject o)
+    {
+        Span<Vector3> c = stackalloc Vector3[4];
+        o.Transform.GetWorldCorners(c);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var corner in c)
+        {
+            var s = g.Game.Camera.WorldToScreen(corner);
+            min = Vector2.Min(min, new Vector2(s.X, s.Y));
+            max = Vector2.Max(max, new Vector2(s.X, s.Y));
+        }
+        return (min, max);
+    }
+
+    /// <summary>A bar waiting below the screen cannot be pressed.</summary>
+    private static bool OffScreen(HeadlessGame g, (Vector2 Min, Vector2 Max) r) =>
+        r.Max.X <= 0 || r.Max.Y <= 0 || r.Min.X >= g.Game.Screen.Width || r.Min.Y >= g.Game.Screen.Height;
+
+    private static bool Intersects((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
+        a.Min.X + Slack < b.Max.X && b.Min.X + Slack < a.Max.X && a.Min.Y + Slack < b.Max.Y && b.Min.Y + Slack < a.Max.Y;
+
+    private static string Path(SceneObject o) => o.Parent == null ? o.Name : Path(o.Parent) + "/" + o.Name;
+
+    private static IEnumerable<T> All<T>(IEnumerable<SceneObject> roots) where T : class =>
+        roots.SelectMany(r =>
+        {
+            var found = new List<T>();
+            r.GetComponentsInChildren(found);
+            return found;
+        });
+
+    private static IEnumerable<SceneObject> Tree(SceneObject o) => o.Children.SelectMany(Tree).Prepend(o);
+}
