@@ -36,7 +36,8 @@ internal static class AlbumPlans
             foreach (var s in c.Wait(0.02)) yield return s;
         }
         foreach (var s in c.WaitUntil(() => !list.IsMoving, 2)) yield return s;
-        foreach (var s in c.Wait(1.2)) yield return s;
+        // A child's look at the oldest photos: long enough that the scene's screenshot shows the album's end.
+        foreach (var s in c.Wait(2.5)) yield return s;
 
         var last = album.ThumbOf(album.Photos.Count - 1);
         if (last != null && last.SceneObject.ActiveInHierarchy)

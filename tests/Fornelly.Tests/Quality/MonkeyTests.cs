@@ -33,7 +33,8 @@ public class MonkeyTests
         // Fingers that find the photo's Save button save into a folder of the test's own, never the player's.
         using var pictures = new TempFolder("fornelly-monkey-pictures");
         var options = GameOptions.Parse(new[] { "--scene", scene, "--autoplay", "pizza", "--pictures", pictures.Path }, out _);
-        var monkey = new MonkeyDriver(seed: scene.GetHashCode(StringComparison.Ordinal) ^ 8);
+        // A seed of the scene's name that is the same in every process (string hashes are randomised per run).
+        var monkey = new MonkeyDriver(seed: scene.Aggregate(17, (h, c) => h * 31 + c) ^ 8);
         using var g = new HeadlessGame(FornellyGame.Definition(), options, driver: monkey);
 
         // The main menu's quit is a real way out: when the fingers wander home, they are sent back to the scene.
