@@ -6,20 +6,20 @@ namespace Fornelly;
 /// <c>Game.Services.Options</c> under its name without the dashes.</summary>
 public static class GameCommandLine
 {
-    public static readonly IReadOnlyList<OptionSpec> Options = new[]
+    public static readonly IReadOnlyList<OptionDefinition> Options = new[]
     {
-        OptionSpec.Choice("--autoplay", "a bot plays a meal by real pointer events, then quits on the main menu (album: it looks through the album first)", new[] { "pizza", "drink", "album" }, whenBare: "pizza"),
-        OptionSpec.Count("--meals", "N", "with --autoplay: meals to play before quitting (default 1; 0 plays until the window is closed)"),
+        OptionDefinition.Choice("--autoplay", "a bot plays a meal by real pointer events, then quits on the main menu (album: it looks through the album first)", new[] { "pizza", "drink", "album" }, whenBare: "pizza"),
+        OptionDefinition.Count("--meals", "N", "with --autoplay: meals to play before quitting (default 1; 0 plays until the window is closed)"),
         // Not checked up front: a pictures folder that cannot be written is the game's to tell, when a photo is saved.
-        OptionSpec.Text("--pictures", "DIR", "the pictures folder photos are saved in (default $XDG_PICTURES_DIR or ~/Pictures)"),
-        OptionSpec.Choice("--ads", "the ad network to use (default offline)", new[] { "offline", "off" }),
-        OptionSpec.Choice("--ads-consent", "the consent outcome", new[] { "not-required", "required", "error", "form-error", "denied" }),
-        OptionSpec.Number("--ads-fill", "0..1", "share of ad requests that are filled (default 1)", 0, 1),
-        OptionSpec.Number("--ads-latency", "SECONDS", "time an ad takes to load (default 0.5)", 0, 600),
-        OptionSpec.Flag("--ads-show-fails", "every full-screen ad fails to open"),
+        OptionDefinition.Text("--pictures", "DIR", "the pictures folder photos are saved in (default $XDG_PICTURES_DIR or ~/Pictures)"),
+        OptionDefinition.Choice("--ads", "the ad network to use (default offline)", new[] { "offline", "off" }),
+        OptionDefinition.Choice("--ads-consent", "the consent outcome", new[] { "not-required", "required", "error", "form-error", "denied" }),
+        OptionDefinition.Number("--ads-fill", "0..1", "share of ad requests that are filled (default 1)", 0, 1),
+        OptionDefinition.Number("--ads-latency", "SECONDS", "time an ad takes to load (default 0.5)", 0, 600),
+        OptionDefinition.Flag("--ads-show-fails", "every full-screen ad fails to open"),
         // Not checked up front either: a cache that cannot be written only means thumbnails are made again.
-        OptionSpec.Text("--cache", "DIR", "where the album keeps its thumbnails (default $XDG_CACHE_HOME/fornelly or ~/.cache/fornelly)"),
-        OptionSpec.Choice("--album", "the album of saved photos on the main menu (default on)", new[] { "on", "off" }),
-        OptionSpec.Choice("--parental-gate", "the grown-ups' gate before every link out of the game (default on, unless a grown-up turned it off)", new[] { "on", "off" }),
+        OptionDefinition.Text("--cache", "DIR", "where the album keeps its thumbnails (default $XDG_CACHE_HOME/fornelly or ~/.cache/fornelly)"),
+        OptionDefinition.Choice("--album", "the album of saved photos on the main menu (default on)", new[] { "on", "off" }),
+        OptionDefinition.Choice("--parental-gate", "the grown-ups' gate before every link out of the game (default on, unless a grown-up turned it off)", new[] { "on", "off" }),
     };
 }

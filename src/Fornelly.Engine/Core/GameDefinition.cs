@@ -19,5 +19,5 @@ public sealed class GameDefinition
     public Action<Game>? OnStart { get; }
 
     /// <summary>The game's own command-line options, beside the host's.</summary>
-    public IReadOnlyList<OptionSpec> Options { get; init; } = Array.Empty<OptionSpec>();
+    public IReadOnlyList<OptionDefinition> Options { get; init; } = Array.Empty<OptionDefinition>();
 }

@@ -12,17 +12,17 @@ namespace Fornelly.Engine.Hosting;
 /// </summary>
 public static class CommandLineParser
 {
-    public static CommandLineResult Parse(IReadOnlyList<string> args, IReadOnlyList<OptionSpec>? gameOptions, string? version = null)
+    public static CommandLineResult Parse(IReadOnlyList<string> args, IReadOnlyList<OptionDefinition>? gameOptions, string? version = null)
     {
         var root = new RootCommand("Fornelly, a pizza kitchen for children.") { TreatUnmatchedTokensAsErrors = false };
         foreach (var builtIn in root.Options.OfType<VersionOption>().ToList()) root.Options.Remove(builtIn);
         var versionOption = new Option<bool>("--version") { Description = "print the version and end", Arity = ArgumentArity.Zero };
         root.Options.Add(versionOption);
 
-        var specs = new List<OptionSpec>(GameOptions.HostOptions);
+        var specs = new List<OptionDefinition>(GameOptions.HostOptions);
         if (gameOptions != null) specs.AddRange(gameOptions);
         args = SplitEquals(args, specs);
-        var bound = new List<(OptionSpec Spec, Option Option)>();
+        var bound = new List<(OptionDefinition Spec, Option Option)>();
         foreach (var spec in specs) bound.Add((spec, Bind(spec)));
         foreach (var (_, option) in bound) root.Options.Add(option);
 
@@ -66,7 +66,7 @@ public static class CommandLineParser
     }
 
     /// <summary>"--trace=FILE" as "--trace FILE", so that "--trace=" is an empty path rather than no value at all.</summary>
-    private static List<string> SplitEquals(IReadOnlyList<string> args, List<OptionSpec> specs)
+    private static List<string> SplitEquals(IReadOnlyList<string> args, List<OptionDefinition> specs)
     {
         var split = new List<string>(args.Count);
         foreach (var a in args)
@@ -82,7 +82,7 @@ public static class CommandLineParser
         return split;
     }
 
-    private static Option Bind(OptionSpec spec)
+    private static Option Bind(OptionDefinition spec)
     {
         if (spec.IsFlag) return new Option<bool>(spec.Name) { Description = spec.Help, Arity = ArgumentArity.Zero };
         var option = new Option<string>(spec.Name)
@@ -124,7 +124,7 @@ public static class CommandLineParser
     }
 
     /// <summary>The parser's commonest complaints in the words of the rest: the option, then what it wants.</summary>
-    private static string? OurWords(IReadOnlyList<string> args, List<(OptionSpec Spec, Option Option)> bound, ParseResult parsed)
+    private static string? OurWords(IReadOnlyList<string> args, List<(OptionDefinition Spec, Option Option)> bound, ParseResult parsed)
     {
         foreach (var (spec, option) in bound)
         {

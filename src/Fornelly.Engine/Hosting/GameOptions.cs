@@ -10,21 +10,21 @@ namespace Fornelly.Engine.Hosting;
 public sealed class GameOptions
 {
     /// <summary>The host's options. A new one is one more line here (and its property below, if the host reads it).</summary>
-    public static readonly IReadOnlyList<OptionSpec> HostOptions = new[]
+    public static readonly IReadOnlyList<OptionDefinition> HostOptions = new[]
     {
-        OptionSpec.Flag("--headless", "no window and no audio; fixed 1/60 s steps as fast as possible"),
-        OptionSpec.Custom("--size", "WxH", "the window in pixels (default: as it was left, or 640x960)", CheckSize),
-        OptionSpec.Flag("--fullscreen", "start in borderless fullscreen (F11 or Alt+Enter switches)"),
-        OptionSpec.Flag("--fixed-step", "the window steps frames of 1/60 s as fast as it draws them"),
-        OptionSpec.Custom("--show-every", "N", "with --fixed-step, draw one frame in N (the others are only stepped)", CheckShowEvery),
-        OptionSpec.Custom("--resize", "WxH,...", "the window takes these sizes in turn (for trying resizes)", CheckResizes),
-        OptionSpec.Number("--resize-every", "SECONDS", "game time between those sizes (default 3)", 0, double.MaxValue, minExclusive: true, wants: "a number of seconds above 0"),
-        OptionSpec.Text("--scene", "NAME", "start in that scene instead of the splash scene"),
-        OptionSpec.Number("--seconds", "N", "quit after N seconds of game time", 0, double.MaxValue, minExclusive: true, wants: "a number of seconds above 0"),
-        OptionSpec.Folder("--screenshot-dir", "a PNG of every scene once it has settled, and the photos taken (window only)"),
-        OptionSpec.File("--trace", "JSON lines of what the game did"),
-        OptionSpec.File("--settings", "where the settings store lives"),
-        OptionSpec.Flag("--verbose", "also print the game's log lines on standard error"),
+        OptionDefinition.Flag("--headless", "no window and no audio; fixed 1/60 s steps as fast as possible"),
+        OptionDefinition.Custom("--size", "WxH", "the window in pixels (default: as it was left, or 640x960)", CheckSize),
+        OptionDefinition.Flag("--fullscreen", "start in borderless fullscreen (F11 or Alt+Enter switches)"),
+        OptionDefinition.Flag("--fixed-step", "the window steps frames of 1/60 s as fast as it draws them"),
+        OptionDefinition.Custom("--show-every", "N", "with --fixed-step, draw one frame in N (the others are only stepped)", CheckShowEvery),
+        OptionDefinition.Custom("--resize", "WxH,...", "the window takes these sizes in turn (for trying resizes)", CheckResizes),
+        OptionDefinition.Number("--resize-every", "SECONDS", "game time between those sizes (default 3)", 0, double.MaxValue, minExclusive: true, wants: "a number of seconds above 0"),
+        OptionDefinition.Text("--scene", "NAME", "start in that scene instead of the splash scene"),
+        OptionDefinition.Number("--seconds", "N", "quit after N seconds of game time", 0, double.MaxValue, minExclusive: true, wants: "a number of seconds above 0"),
+        OptionDefinition.Folder("--screenshot-dir", "a PNG of every scene once it has settled, and the photos taken (window only)"),
+        OptionDefinition.File("--trace", "JSON lines of what the game did"),
+        OptionDefinition.File("--settings", "where the settings store lives"),
+        OptionDefinition.Flag("--verbose", "also print the game's log lines on standard error"),
     };
 
     internal GameOptions(IReadOnlyList<string> arguments, bool strict)
@@ -70,7 +70,7 @@ public sealed class GameOptions
     public Dictionary<string, string> Values { get; } = new(StringComparer.Ordinal);
 
     /// <summary>The host's usage, as <c>--help</c> prints it with the game's options added.</summary>
-    public static string Usage => CommandLineParser.Parse(HelpArguments, Array.Empty<OptionSpec>()).Output!;
+    public static string Usage => CommandLineParser.Parse(HelpArguments, Array.Empty<OptionDefinition>()).Output!;
 
     private static readonly string[] HelpArguments = { "--help" };
 
@@ -78,7 +78,7 @@ public sealed class GameOptions
     public static GameOptions Parse(IReadOnlyList<string> args, out string? error) => Parse(args, null, out error);
 
     /// <summary>Reads the arguments against the host's options and the game's; a wrong one gives an error text.</summary>
-    public static GameOptions Parse(IReadOnlyList<string> args, IReadOnlyList<OptionSpec>? gameOptions, out string? error)
+    public static GameOptions Parse(IReadOnlyList<string> args, IReadOnlyList<OptionDefinition>? gameOptions, out string? error)
     {
         var result = CommandLineParser.Parse(args, gameOptions);
         error = result.Error ?? result.Output;
@@ -89,7 +89,7 @@ public sealed class GameOptions
     /// These options checked against the game's own: the same ones when they were, otherwise read again with them.
     /// A wrong one throws, naming the option.
     /// </summary>
-    public GameOptions For(IReadOnlyList<OptionSpec> gameOptions)
+    public GameOptions For(IReadOnlyList<OptionDefinition> gameOptions)
     {
         if (Strict) return this;
         var result = CommandLineParser.Parse(Arguments, gameOptions);

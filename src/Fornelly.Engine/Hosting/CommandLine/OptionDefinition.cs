@@ -7,9 +7,9 @@ namespace Fornelly.Engine.Hosting.CommandLine;
 /// The host and the game each list theirs; a parsed value lands in <c>GameOptions.Values</c> under the name
 /// without its dashes ("1" for a flag).
 /// </summary>
-public sealed class OptionSpec
+public sealed class OptionDefinition
 {
-    private OptionSpec(string name, string help, string? valueName, string? implicitValue, Func<string, string?>? check, OptionPath path)
+    private OptionDefinition(string name, string help, string? valueName, string? implicitValue, Func<string, string?>? check, OptionPath path)
     {
         if (!name.StartsWith("--", StringComparison.Ordinal)) throw new ArgumentException("An option's name starts with --.", nameof(name));
         Name = name;
@@ -42,21 +42,21 @@ public sealed class OptionSpec
 
     public bool IsFlag => ValueName == null;
 
-    public static OptionSpec Flag(string name, string help) => new(name, help, null, "1", null, OptionPath.None);
+    public static OptionDefinition Flag(string name, string help) => new(name, help, null, "1", null, OptionPath.None);
 
     /// <summary>Any text but an empty one.</summary>
-    public static OptionSpec Text(string name, string valueName, string help) =>
+    public static OptionDefinition Text(string name, string valueName, string help) =>
         new(name, help, valueName, null, v => v.Trim().Length == 0 ? "a " + valueName.ToLowerInvariant() : null, OptionPath.None);
 
     /// <summary>One of the words given; with <paramref name="whenBare"/>, the option may stand alone and means that word.</summary>
-    public static OptionSpec Choice(string name, string help, string[] choices, string? whenBare = null)
+    public static OptionDefinition Choice(string name, string help, string[] choices, string? whenBare = null)
     {
         var wants = choices.Length == 2 ? $"{choices[0]} or {choices[1]}" : string.Join(", ", choices[..^1]) + " or " + choices[^1];
         return new(name, help, string.Join('|', choices), whenBare, v => Array.IndexOf(choices, v) >= 0 ? null : wants, OptionPath.None);
     }
 
     /// <summary>A finite number in a range (NaN and the infinities are refused).</summary>
-    public static OptionSpec Number(string name, string valueName, string help, double min, double max, bool minExclusive = false, string? wants = null)
+    public static OptionDefinition Number(string name, string valueName, string help, double min, double max, bool minExclusive = false, string? wants = null)
     {
         wants ??= minExclusive ? "a number above " + Show(min) : double.IsPositiveInfinity(max) ? $"a number, {Show(min)} or more" : $"a number from {Show(min)} to {Show(max)}";
         return new(name, help, valueName, null, v =>
@@ -65,18 +65,18 @@ public sealed class OptionSpec
     }
 
     /// <summary>A whole number, 0 or more.</summary>
-    public static OptionSpec Count(string name, string valueName, string help) =>
+    public static OptionDefinition Count(string name, string valueName, string help) =>
         new(name, help, valueName, null, v => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out _) ? null : "a whole number, 0 or more", OptionPath.None);
 
     /// <summary>A value the caller checks with <paramref name="check"/>.</summary>
-    public static OptionSpec Custom(string name, string valueName, string help, Func<string, string?> check) =>
+    public static OptionDefinition Custom(string name, string valueName, string help, Func<string, string?> check) =>
         new(name, help, valueName, null, check, OptionPath.None);
 
     /// <summary>A file the game writes: not a folder, in a folder that exists or can be made and can be written.</summary>
-    public static OptionSpec File(string name, string help) => new(name, help, "FILE", null, null, OptionPath.File);
+    public static OptionDefinition File(string name, string help) => new(name, help, "FILE", null, null, OptionPath.File);
 
     /// <summary>A folder the game writes into: made if missing, and it can be written.</summary>
-    public static OptionSpec Folder(string name, string help) => new(name, help, "DIR", null, null, OptionPath.Folder);
+    public static OptionDefinition Folder(string name, string help) => new(name, help, "DIR", null, null, OptionPath.Folder);
 
     private static string Show(double d) => d.ToString(CultureInfo.InvariantCulture);
 }
