@@ -20,6 +20,8 @@ public static class GameCommandLine
         // Not checked up front either: a cache that cannot be written only means thumbnails are made again.
         OptionDefinition.Text("--cache", "DIR", "where the album keeps its thumbnails (default $XDG_CACHE_HOME/fornelly or ~/.cache/fornelly)"),
         OptionDefinition.Choice("--album", "the album of saved photos on the main menu (default on)", new[] { "on", "off" }),
+        // A locale name as the system writes one is taken too ("de_DE.UTF-8", "pt"), for the language it names.
+        OptionDefinition.Custom("--lang", "CODE", "the language of the game's texts: " + string.Join(", ", Strings.Languages.Codes) + " (default: the system's, or English)", Strings.Languages.CheckOption),
         OptionDefinition.Choice("--parental-gate", "the grown-ups' gate before every link out of the game (default on, unless a grown-up turned it off)", new[] { "on", "off" }),
     };
 }

@@ -17,6 +17,10 @@ public sealed class GameServices
     /// when <see cref="LogToStandardError"/> says so.</summary>
     public LogSink? Log { get; init; }
 
+    /// <summary>The languages the player's system prefers, most preferred first, as locale names ("de_DE.UTF-8",
+    /// "pt-BR"); empty where the host does not ask the system.</summary>
+    public IReadOnlyList<string> SystemLanguages { get; init; } = Array.Empty<string>();
+
     /// <summary>Options of the command line that scripts may read (ad network settings, autoplay).</summary>
     public IReadOnlyDictionary<string, string> Options { get; init; } = new Dictionary<string, string>();
 }

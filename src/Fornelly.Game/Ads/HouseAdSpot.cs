@@ -76,7 +76,7 @@ public sealed class HouseAdSpot : Component, IUpdatable
         var poster = kit.Node(overlay, "Ad Image", 0, -10, 560, 800);
         var image = poster.AddComponent<Image>();
         image.RaycastTarget = true;
-        kit.Title(poster, "Tag", "New game!", 0, -332, 400, 80, 54, Palette.White, Palette.Ink, 5f);
+        kit.Title(poster, "Tag", "house_ad.tag", 0, -332, 400, 80, 54, Palette.White, Palette.Ink, 5f);
 
         var script = overlay.AddComponent<CustomAdScript>();
         script.adImage = image;

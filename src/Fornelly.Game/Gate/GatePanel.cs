@@ -5,6 +5,7 @@ using Fornelly.Engine.Rendering;
 using Fornelly.Engine.Resources;
 using Fornelly.Engine.Ui;
 using Fornelly.Scenes.Kit;
+using Fornelly.Strings;
 
 namespace Fornelly.Gate;
 
@@ -16,8 +17,6 @@ namespace Fornelly.Gate;
 public sealed class GatePanel
 {
     public const string Name = "Grown-ups Gate";
-    public const string Title = "Grown-ups only";
-    public const string DontAskAgain = "Don't ask again on this computer";
 
     /// <summary>Above every scene canvas and above the ad network's layer.</summary>
     public const int SortOrder = 2000;
@@ -60,7 +59,7 @@ public sealed class GatePanel
         // hit the right number every time, and each miss means a new question.
         Clickable(panel, panelPicture, missTapped).Transition = ButtonTransition.None;
         Picture(panel, "Padlock", Art + "Padlock", 0, 292);
-        Label(panel, "Title", Title, 0, 208, 440, 60, 46, Palette.Tomato);
+        Label(panel, "Title", "gate.title", 0, 208, 440, 60, 46, Palette.Tomato);
         question = Label(panel, "Question", "", 0, 138, 440, 70, 34, Palette.Ink);
 
         dots = new Image[steps];
@@ -87,7 +86,7 @@ public sealed class GatePanel
         hit.Color = Color.White.WithAlpha(0f);
         Clickable(skip, hit, tickTapped).Transition = ButtonTransition.None;
         tick = Picture(skip, "Box", Art + "Tick Box", -184, 0);
-        var text = Label(skip, "Text", DontAskAgain, 24, 0, 360, 40, 22, Palette.Crust);
+        var text = Label(skip, "Text", "gate.dont_ask_again", 24, 0, 360, 40, 22, Palette.Crust);
         text.Horizontal = HorizontalAlignment.Left;
 
         root.SetActive(false);
@@ -101,7 +100,7 @@ public sealed class GatePanel
     /// <summary>Puts up one step: its task, its numbers, and the steps done so far.</summary>
     public void ShowRound(GateRound round, int done)
     {
-        question.Value = round.Question;
+        question.Value = round.Question(GameTexts.Of(game));
         for (int i = 0; i < labels.Length; i++) labels[i].Value = round.Choices[i].ToString(System.Globalization.CultureInfo.InvariantCulture);
         for (int i = 0; i < dots.Length; i++) dots[i].Sprite = i < done ? dotDone : dot;
     }
@@ -121,18 +120,17 @@ public sealed class GatePanel
         return image;
     }
 
-    private Text Label(SceneObject parent, string name, string value, float x, float y, float width, float height, float size, Color color)
+    private Text Label(SceneObject parent, string name, string key, float x, float y, float width, float height, float size, Color color)
     {
         var o = game.CreateObject(name, parent);
         o.Transform.Anchor = SceneKit.Centre;
         o.Transform.SizeDelta = new Vector2(width, height);
         o.Transform.AnchoredPosition = new Vector2(x, y);
         var text = o.AddComponent<Text>();
-        text.Value = value;
         text.FontSize = size;
         text.Color = color;
         text.RaycastTarget = false;
-        return text;
+        return key.Length == 0 ? text : TextKey.Show(text, key);
     }
 
     private static Button Clickable(SceneObject o, Image graphic, Action onClick)

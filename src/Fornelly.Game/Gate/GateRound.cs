@@ -1,3 +1,5 @@
+using Fornelly.Strings;
+
 namespace Fornelly.Gate;
 
 /// <summary>
@@ -21,8 +23,8 @@ public sealed class GateRound
     /// <summary>The numbers on the buttons, in the order shown; the answer is one of them.</summary>
     public IReadOnlyList<int> Choices { get; }
 
-    /// <summary>The task as a grown-up reads it.</summary>
-    public string Question => "Tap the number " + NumberWords.Of(Answer);
+    /// <summary>The task as a grown-up reads it, in the language the game speaks.</summary>
+    public string Question(GameTexts texts) => texts.Format("gate.question", NumberWords.Of(texts, Answer));
 
     /// <summary>Different numbers from 10 to 99, one of them the answer, in a shuffled order.</summary>
     public static GateRound Draw(Random random, int buttons)

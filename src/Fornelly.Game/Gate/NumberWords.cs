@@ -1,22 +1,17 @@
+using Fornelly.Strings;
+
 namespace Fornelly.Gate;
 
-/// <summary>Numbers from 0 to 99 in English words, as a grown-up reads them ("forty-two").</summary>
+/// <summary>The gate's numbers in words, as a grown-up reads them ("forty-two"): each language's table spells them
+/// out, since the ways of putting tens and ones together differ too much from one language to the next.</summary>
 public static class NumberWords
 {
-    private static readonly string[] Small =
-    {
-        "zero", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine", "ten",
-        "eleven", "twelve", "thirteen", "fourteen", "fifteen", "sixteen", "seventeen", "eighteen", "nineteen",
-    };
+    public static string Key(int number) => "gate.number." + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    private static readonly string[] Tens = { "", "", "twenty", "thirty", "forty", "fifty", "sixty", "seventy", "eighty", "ninety" };
-
-    public static string Of(int number)
+    public static string Of(GameTexts texts, int number)
     {
-        ArgumentOutOfRangeException.ThrowIfNegative(number);
-        ArgumentOutOfRangeException.ThrowIfGreaterThan(number, 99);
-        if (number < 20) return Small[number];
-        int ones = number % 10;
-        return ones == 0 ? Tens[number / 10] : Tens[number / 10] + "-" + Small[ones];
+        ArgumentOutOfRangeException.ThrowIfLessThan(number, GateRound.Lowest);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(number, GateRound.Highest);
+        return texts[Key(number)];
     }
 }

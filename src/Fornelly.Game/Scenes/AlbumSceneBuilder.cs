@@ -43,7 +43,7 @@ public sealed class AlbumSceneBuilder : ISceneBuilder
         album.binSound = kit.Sound("whoosh_out");
 
         var menu = PlaySceneFrame.MenuButtonPosition;
-        kit.Title(canvas, "Title", "My Pictures", x: 40, y: menu.Y, width: 420, height: 90, fontSize: 58, Palette.White, Palette.Tomato, 6f, SceneKit.Top);
+        kit.Title(canvas, "Title", "album.title", x: 40, y: menu.Y, width: 420, height: 90, fontSize: 58, Palette.White, Palette.Tomato, 6f, SceneKit.Top);
         var back = kit.Button(canvas, "Back Button", Common + "Back Button", menu.X, menu.Y, album.BackClicked, anchor: SceneKit.TopLeft);
         album.backButton = back.SceneObject;
 
@@ -56,7 +56,7 @@ public sealed class AlbumSceneBuilder : ISceneBuilder
         dialogs.Transform.Stretch();
         dialogs.Transform.SizeDelta = Vector2.Zero;
         var yesNo = dialogs.AddComponent<YesNoConfirmation>();
-        yesNo.dialog = DialogsBuilder.YesNo(kit, dialogs, "Delete Dialog", "Throw this picture away?", yesNo.YesClicked, yesNo.NoClicked);
+        yesNo.dialog = DialogsBuilder.YesNo(kit, dialogs, "Delete Dialog", "album.delete", yesNo.YesClicked, yesNo.NoClicked);
         var ask = dialogs.AddComponent<GrownUpsConfirmation>();
         ask.whenGateIsOff = yesNo;
         album.askBeforeDeleting = ask;
@@ -109,8 +109,8 @@ public sealed class AlbumSceneBuilder : ISceneBuilder
     {
         var empty = kit.Node(canvas, "Empty Album", 0, 20, 420, 520);
         kit.Image(empty, "Picture", Art + "Empty Album", 0, 60);
-        kit.Title(empty, "Message", "No pictures yet!", x: 0, y: -150, width: 520, height: 70, fontSize: 46, Palette.White, Palette.Ink, 5f);
-        kit.Title(empty, "Hint", "Make a pizza and take a photo.", x: 0, y: -210, width: 560, height: 60, fontSize: 32, Palette.Cheese, Palette.Ink, 4f);
+        kit.Title(empty, "Message", "album.empty", x: 0, y: -150, width: 520, height: 70, fontSize: 46, Palette.White, Palette.Ink, 5f);
+        kit.Title(empty, "Hint", "album.empty_hint", x: 0, y: -210, width: 560, height: 60, fontSize: 32, Palette.Cheese, Palette.Ink, 4f);
         empty.SetActive(false);
         return empty;
     }

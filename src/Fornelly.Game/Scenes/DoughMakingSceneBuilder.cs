@@ -63,8 +63,8 @@ public sealed class DoughMakingSceneBuilder : ISceneBuilder
         Ingredient(kit, holders[4], "Water Jug", "Water Jug", AnimationType.Bounce, DoughPours.Water);
 
         var help = StationParts.Hand(kit, content);
-        var dialog = NoticeBuilder.Build(kit, content, "Drink is ready!",
-            "Now let's make a pizza to go with it.", station.OKClicked);
+        var dialog = NoticeBuilder.Build(kit, content, "notice.drink_ready",
+            "notice.drink_ready_hint", station.OKClicked);
 
         station.bowl = bowl;
         station.help = help;

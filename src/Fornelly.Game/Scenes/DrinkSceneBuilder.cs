@@ -53,8 +53,8 @@ public sealed class DrinkSceneBuilder : ISceneBuilder
         straws.SetActive(false);
         drink.straws = straws;
 
-        drink.sceneDialog = NoticeBuilder.Build(kit, frame.Content, "Pizza is ready!",
-            "Now make a yummy drink to go with it.", drink.OKClicked);
+        drink.sceneDialog = NoticeBuilder.Build(kit, frame.Content, "notice.pizza_ready",
+            "notice.pizza_ready_hint", drink.OKClicked);
     }
 
     private static Button Button(SceneKit kit, SceneObject parent, ButtonSpot spot, Action clicked) =>

@@ -21,11 +21,11 @@ public sealed class MenuTestSceneBuilder : ISceneBuilder
 
         var button = kit.Image(frame.Content, "Show Next", "GameImages/Common/OK Button", 0, -120);
         button.RaycastTarget = true;
-        kit.Title(button.SceneObject, "Label", "Done!", x: 0, y: 4, width: 160, height: 70, fontSize: 40, Palette.White, Palette.Ink, 3f);
+        kit.Title(button.SceneObject, "Label", "menu_test.done", x: 0, y: 4, width: 160, height: 70, fontSize: 40, Palette.White, Palette.Ink, 3f);
         var scroll = button.SceneObject.AddComponent<ScrollButton>();
         scroll.OnClick.AddListener(controller.ShowNextClicked);
 
-        var hint = kit.Title(frame.Content, "Hint", "Tap the gear for the menu", x: 0, y: 60, width: 520, height: 80, fontSize: 40, Palette.White, Palette.Ink, 4f);
+        var hint = kit.Title(frame.Content, "Hint", "menu_test.hint", x: 0, y: 60, width: 520, height: 80, fontSize: 40, Palette.White, Palette.Ink, 4f);
         var blink = hint.SceneObject.AddComponent<TweenAlpha>();
         blink.From = 1f;
         blink.To = 0.35f;

@@ -24,7 +24,7 @@ public sealed class SelectionSceneBuilder : ISceneBuilder
         var hub = kit.Controller("SelectionScene").AddComponent<SelectionScene>();
 
         // Chalked on the board that hangs on the wall, below the banner's band.
-        kit.Text(content, "Question", "What shall\nwe make?", x: 0, y: 262, width: 250, height: 150, fontSize: 44, Palette.White);
+        kit.Text(content, "Question", "selection.question", x: 0, y: 262, width: 250, height: 150, fontSize: 44, Palette.White);
 
         // Each choice's bottom rests on its placemat at y -160; its tag, its first child, hangs level with the other's.
         var pizza = kit.Button(content, "Pizza", Art + "Pizza Choice", -150, -40, hub.PizzaClicked, 0.8f).SceneObject;

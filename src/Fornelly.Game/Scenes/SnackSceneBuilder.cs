@@ -67,7 +67,7 @@ public sealed class SnackSceneBuilder : ISceneBuilder
 
         var done = kit.Button(content, "Done", Images + "Done Button", SnackLayout.Done.X, SnackLayout.Done.Y, null).SceneObject;
         done.GetComponent<Button>()!.OnClick.AddListener(() => table.DoneClicked(done));
-        kit.Title(done, "Label", "Done", SnackLayout.DoneLabel.X, SnackLayout.DoneLabel.Y, width: 120, height: 70, fontSize: 40,
+        kit.Title(done, "Label", "snack.done", SnackLayout.DoneLabel.X, SnackLayout.DoneLabel.Y, width: 120, height: 70, fontSize: 40,
             Palette.White, Palette.Ink, 3f);
 
         var festive = kit.Image(content, "Frame", Images + "Frame").SceneObject;

@@ -20,4 +20,7 @@ public static class SettingKeys
 
     /// <summary>1: links open without the grown-ups' gate on this computer.</summary>
     public const string ParentalGateOff = "Parental Gate Off";
+
+    /// <summary>The language a grown-up chose: 0 the system's, n the n-th of the game's languages.</summary>
+    public const string Language = "Language";
 }

@@ -6,6 +6,7 @@ using Fornelly.Engine.Hosting;
 using Fornelly.Engine.Ui;
 using Fornelly.Gate;
 using Fornelly.Shell;
+using Fornelly.Strings;
 using Fornelly.Tests.Quality;
 using Fornelly.Tests.Shell;
 using Xunit.Abstractions;
@@ -52,7 +53,7 @@ public class GateTests
                 positions[GateRun.IndexOf(round, round.Answer)]++;
                 answers.Add(round.Answer);
                 Assert.Equal(round.Choices.Count, round.Choices.Distinct().Count());
-                Assert.Equal("Tap the number " + NumberWords.Of(round.Answer), Shown(g, "Question"));
+                Assert.Equal("Tap the number " + NumberWords.Of(GameTexts.Of(g.Game), round.Answer), Shown(g, "Question"));
                 for (int b = 0; b < GrownUpsGate.Buttons; b++) Assert.Equal(round.Choices[b].ToString(CultureInfo.InvariantCulture), Shown(g, $"Number {b + 1}/Label"));
                 g.Tap(GateRun.Button(g, random.Next(GrownUpsGate.Buttons)));
             }
@@ -70,15 +71,14 @@ public class GateTests
         Assert.Equal(0, repeats);
     }
 
-    [Theory]
-    [InlineData(10, "ten")]
-    [InlineData(15, "fifteen")]
-    [InlineData(19, "nineteen")]
-    [InlineData(40, "forty")]
-    [InlineData(42, "forty-two")]
-    [InlineData(80, "eighty")]
-    [InlineData(99, "ninety-nine")]
-    public void Numbers_are_written_as_a_grown_up_reads_them(int number, string words) => Assert.Equal(words, NumberWords.Of(number));
+    [Fact]
+    public void Numbers_are_written_as_a_grown_up_reads_them()
+    {
+        using var g = FornellyGame.Headless();
+        var texts = GameTexts.Of(g.Game);
+        foreach (var (number, words) in new[] { (10, "ten"), (15, "fifteen"), (19, "nineteen"), (40, "forty"), (42, "forty-two"), (80, "eighty"), (99, "ninety-nine") })
+            Assert.Equal(words, NumberWords.Of(texts, number));
+    }
 
     private static string Shown(HeadlessGame g, string path) => g.FindPath($"{GatePanel.Name}/Panel/{path}")!.GetComponent<Text>()!.Value;
 

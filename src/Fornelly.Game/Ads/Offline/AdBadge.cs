@@ -16,6 +16,6 @@ internal static class AdBadge
         var inset = new Vector2(corner.X > 0.5f ? -4f : 4f, corner.Y > 0.5f ? -4f : 4f) * size;
         var badge = layer.Node(parent, "Ad Badge", corner, corner, corner, new Vector2(44f, 26f) * size, inset);
         AdsLayer.Tint(badge, Palette.Cheese);
-        layer.Text(badge, "Label", "Ad", 0, 0, 44f * size, 26f * size, 18f * size, Palette.Ink);
+        layer.Text(badge, "Label", "ad.badge", 0, 0, 44f * size, 26f * size, 18f * size, Palette.Ink);
     }
 }

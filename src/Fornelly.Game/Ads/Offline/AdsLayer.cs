@@ -83,14 +83,14 @@ internal sealed class AdsLayer
         return button;
     }
 
-    public Text Text(SceneObject parent, string name, string value, float x, float y, float width, float height, float fontSize, Color color)
+    /// <summary>A text of the string tables, by its key.</summary>
+    public Text Text(SceneObject parent, string name, string key, float x, float y, float width, float height, float fontSize, Color color)
     {
         var o = Centred(parent, name, width, height, x, y);
         var text = o.AddComponent<Text>();
-        text.Value = value;
         text.FontSize = fontSize;
         text.Color = color;
         text.RaycastTarget = false;
-        return text;
+        return Strings.TextKey.Show(text, key);
     }
 }

@@ -7,8 +7,6 @@ namespace Fornelly.Ads.Offline;
 public sealed class ConsentForm
 {
     public const string Name = "Consent Form";
-    public const string Message = "Hello, grown-up! This game shows a few ads made for children, " +
-        "to keep it free. No personal data is used for them. Do you agree?";
 
     private readonly Game game;
     private readonly Action<bool> onAnswer;
@@ -22,16 +20,16 @@ public sealed class ConsentForm
         root = o;
         var panel = layer.Centred(o, "Panel", 520f, 420f);
         layer.Picture(panel, "GameImages/Common/Dialog Panel");
-        layer.Text(panel, "Title", "For grown-ups", 0f, 145f, 440f, 60f, 40f, Palette.Sauce);
-        var text = layer.Text(panel, "Message", Message, 0f, 60f, 430f, 130f, 26f, Palette.Ink);
+        layer.Text(panel, "Title", "consent.title", 0f, 145f, 440f, 60f, 40f, Palette.Sauce);
+        var text = layer.Text(panel, "Message", "consent.message", 0f, 60f, 430f, 130f, 26f, Palette.Ink);
         text.LineSpacing = 1.1f;
 
         var agree = layer.Centred(panel, "Agree", 180f, 96f, -110f, -72f);
         AdsLayer.Button(agree, layer.Picture(agree, "GameImages/Common/Yes Button"), () => Answer(true));
-        layer.Text(panel, "Agree Label", "Agree", -110f, -146f, 180f, 36f, 28f, Palette.Basil);
+        layer.Text(panel, "Agree Label", "consent.agree", -110f, -146f, 180f, 36f, 28f, Palette.Basil);
         var decline = layer.Centred(panel, "Decline", 180f, 96f, 110f, -72f);
         AdsLayer.Button(decline, layer.Picture(decline, "GameImages/Common/No Button"), () => Answer(false));
-        layer.Text(panel, "Decline Label", "Decline", 110f, -146f, 180f, 36f, 28f, Palette.Tomato);
+        layer.Text(panel, "Decline Label", "consent.decline", 110f, -146f, 180f, 36f, 28f, Palette.Tomato);
         game.Trace.Write("dialog", ("name", Name), ("action", "shown"));
     }
 

@@ -19,20 +19,20 @@ public static class DialogsBuilder
     {
         var root = Stretched(kit, canvas, "Dialogs");
         var dialogs = root.AddComponent<DialogsScript>();
-        dialogs.mainMenuDialog = YesNo(kit, root, "Main Menu Dialog", "Go back to the main menu?", dialogs.HomeClicked, dialogs.NoClicked);
-        dialogs.restartDialog = YesNo(kit, root, "Restart Dialog", "Start this step again from the beginning?", dialogs.RestartClicked, dialogs.NoClicked);
-        dialogs.rateDialog = YesNo(kit, root, "Rate Dialog", "Do you love Fornelly?\nGive us five stars!", dialogs.RateClicked, dialogs.NoClicked, stars: true);
-        dialogs.exitDialog = YesNo(kit, root, "Exit Dialog", "Leave the kitchen already?", dialogs.ExitClicked, dialogs.NoClicked);
-        dialogs.watchVideoDialog = YesNo(kit, root, "Watch Video Dialog", "Watch a short video for a yummy surprise?", dialogs.WatchVideoClicked, dialogs.NoClicked);
+        dialogs.mainMenuDialog = YesNo(kit, root, "Main Menu Dialog", "dialog.main_menu", dialogs.HomeClicked, dialogs.NoClicked);
+        dialogs.restartDialog = YesNo(kit, root, "Restart Dialog", "dialog.restart", dialogs.RestartClicked, dialogs.NoClicked);
+        dialogs.rateDialog = YesNo(kit, root, "Rate Dialog", "dialog.rate", dialogs.RateClicked, dialogs.NoClicked, stars: true);
+        dialogs.exitDialog = YesNo(kit, root, "Exit Dialog", "dialog.exit", dialogs.ExitClicked, dialogs.NoClicked);
+        dialogs.watchVideoDialog = YesNo(kit, root, "Watch Video Dialog", "dialog.watch_video", dialogs.WatchVideoClicked, dialogs.NoClicked);
         return dialogs;
     }
 
-    internal static SceneObject YesNo(SceneKit kit, SceneObject parent, string name, string message, Action yes, Action no, bool stars = false)
+    internal static SceneObject YesNo(SceneKit kit, SceneObject parent, string name, string messageKey, Action yes, Action no, bool stars = false)
     {
         var dialog = Stretched(kit, parent, name);
         kit.Cover(dialog, "Dimmer", Engine.Rendering.Color.FromHex("#2A1A0E").WithAlpha(0.6f));
         var panel = kit.Image(dialog, "Panel", Panel, 0, 20).SceneObject;
-        kit.Text(panel, "Message", message, x: 0, y: stars ? 85 : 55, width: 430, height: stars ? 130 : 190, fontSize: 44);
+        kit.Text(panel, "Message", messageKey, x: 0, y: stars ? 85 : 55, width: 430, height: stars ? 130 : 190, fontSize: 44);
         if (stars)
             for (int i = 0; i < 5; i++)
                 kit.Image(panel, "Star " + (i + 1), Star, (i - 2) * 64, -5, 1.35f);

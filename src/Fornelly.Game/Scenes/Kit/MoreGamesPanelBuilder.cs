@@ -25,7 +25,7 @@ public static class MoreGamesPanelBuilder
         kit.Cover(root, "Dimmer", Color.FromHex("#2A1A0E").WithAlpha(0.6f));
         // A little low, so that its top stays clear of the banner band.
         var panel = kit.Image(root, "Panel", Art + "More Games Panel", 0, -28).SceneObject;
-        kit.Title(panel, "Title", "More Games", x: 0, y: 312, width: 420, height: 80, fontSize: 54, Palette.White, Palette.Ink, 5f);
+        kit.Title(panel, "Title", "more_games.title", x: 0, y: 312, width: 420, height: 80, fontSize: 54, Palette.White, Palette.Ink, 5f);
         kit.Button(panel, "Close", "GameImages/Common/Close Button", 250, 338, script.CloseClicked);
 
         var list = kit.Node(panel, "List", 0, 20, 544, 480);
@@ -36,11 +36,11 @@ public static class MoreGamesPanelBuilder
             var game = links.MoreGames[i];
             var tile = kit.Button(content, "Game " + (i + 1), Art + "Game Tile", 0, 160 - i * 160, () => script.GameClicked(game.Link));
             kit.Image(tile.SceneObject, "Icon", game.Icon, -184, 3, 0.9f);
-            kit.Text(tile.SceneObject, "Name", game.Name, x: 45, y: 0, width: 300, height: 70, fontSize: 38);
+            kit.Caption(tile.SceneObject, "Name", game.Name, x: 45, y: 0, width: 300, height: 70, fontSize: 38);
         }
 
         var store = kit.Button(panel, "All Games", Art + "Privacy Link Button", 0, -292, script.MoreGamesClicked);
-        kit.Title(store.SceneObject, "Label", "All our games", x: 0, y: 3, width: 280, height: 60, fontSize: 36, Palette.White, Palette.Ink, 3f);
+        kit.Title(store.SceneObject, "Label", "more_games.all", x: 0, y: 3, width: 280, height: 60, fontSize: 36, Palette.White, Palette.Ink, 3f);
 
         script.moreGamesUI = root;
         script.scroll = content.Transform;

@@ -6,6 +6,7 @@ using Fornelly.Engine.Rendering;
 using Fornelly.Engine.Resources;
 using Fornelly.Engine.Ui;
 using Fornelly.Shell;
+using Fornelly.Strings;
 
 namespace Fornelly.Scenes.Kit;
 
@@ -113,8 +114,16 @@ public sealed class SceneKit
         return button;
     }
 
-    /// <summary>A text in the game's font inside a rectangle.</summary>
-    public Text Text(SceneObject parent, string name, string value, float x, float y, float width, float height, float fontSize,
+    /// <summary>The text of a key of the string tables in the language the game speaks.</summary>
+    public string Words(string key) => GameTexts.Of(Game)[key];
+
+    /// <summary>A text of the string tables (by its key) in the game's font inside a rectangle.</summary>
+    public Text Text(SceneObject parent, string name, string key, float x, float y, float width, float height, float fontSize,
+        Color? color = null, Vector2? anchor = null) =>
+        TextKey.Show(Caption(parent, name, "", x, y, width, height, fontSize, color, anchor), key);
+
+    /// <summary>A text that is not the game's own words but a name from its data (another game's name), as given.</summary>
+    public Text Caption(SceneObject parent, string name, string value, float x, float y, float width, float height, float fontSize,
         Color? color = null, Vector2? anchor = null)
     {
         var o = Node(parent, name, x, y, width, height, anchor);
@@ -126,11 +135,11 @@ public sealed class SceneKit
         return text;
     }
 
-    /// <summary>A text with a soft outline, for titles over busy art.</summary>
-    public Text Title(SceneObject parent, string name, string value, float x, float y, float width, float height, float fontSize,
+    /// <summary>A text of the string tables with a soft outline, for titles over busy art.</summary>
+    public Text Title(SceneObject parent, string name, string key, float x, float y, float width, float height, float fontSize,
         Color fill, Color outline, float outlineWidth = 4f, Vector2? anchor = null)
     {
-        var t = Text(parent, name, value, x, y, width, height, fontSize, fill, anchor);
+        var t = Text(parent, name, key, x, y, width, height, fontSize, fill, anchor);
         t.OutlineColor = outline;
         t.OutlineWidth = outlineWidth;
         return t;

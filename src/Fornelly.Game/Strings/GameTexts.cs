@@ -1,0 +1,75 @@
+using Fornelly.Engine.Core;
+using Fornelly.Engine.Resources;
+
+namespace Fornelly.Strings;
+
+/// <summary>
+/// The texts of one run in the language it speaks: the one <c>--lang</c> names, else the one a grown-up chose
+/// behind the gate, else the system's, else English. A text missing from a translation is shown in English, so a
+/// table that lags behind never leaves a box empty.
+/// </summary>
+public sealed class GameTexts
+{
+    /// <summary>The command line's option, read from <c>Game.Services.Options</c> under "lang".</summary>
+    public const string OptionKey = "lang";
+
+    private Game? game;
+    private StringTable english = StringTable.Empty(Languages.English);
+    private StringTable table = StringTable.Empty(Languages.English);
+
+    /// <summary>The texts of this run, read on first use.</summary>
+    public static GameTexts Of(Game game)
+    {
+        var texts = game.PerRun<GameTexts>();
+        if (texts.game == null) texts.Start(game);
+        return texts;
+    }
+
+    /// <summary>The code of the language spoken now.</summary>
+    public string Language => table.Code;
+
+    /// <summary>The text of a key in the language spoken now.</summary>
+    public string this[string key]
+    {
+        get
+        {
+            if (table.TryGet(key, out var text) || english.TryGet(key, out text)) return text;
+            // A key no table has is the game's own mistake, caught by the tests of the tables; the key stands in.
+            return key;
+        }
+    }
+
+    /// <summary>The text of a key with its "{0}" replaced by <paramref name="value"/>.</summary>
+    public string Format(string key, string value) => this[key].Replace("{0}", value, StringComparison.Ordinal);
+
+    /// <summary>The language the run starts in, from the sources in their order.</summary>
+    public static string Choose(IReadOnlyDictionary<string, string> options, int savedChoice, IEnumerable<string> systemLanguages)
+    {
+        if (options.TryGetValue(OptionKey, out var given) && Languages.Match(given) is { } fromOption) return fromOption;
+        if (savedChoice >= 1 && savedChoice <= Languages.Codes.Count) return Languages.Codes[savedChoice - 1];
+        foreach (var locale in systemLanguages)
+            if (Languages.Match(locale) is { } fromSystem) return fromSystem;
+        return Languages.English;
+    }
+
+    private void Start(Game g)
+    {
+        game = g;
+        english = Read(Languages.English);
+        var code = Choose(g.Services.Options, g.Settings.GetInt(Shell.SettingKeys.Language), g.Services.SystemLanguages);
+        table = code == Languages.English ? english : Read(code);
+    }
+
+    private StringTable Read(string code)
+    {
+        try
+        {
+            return StringTable.Load(game!.Resources.Root, code);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException or InvalidDataException)
+        {
+            game!.Log.Error($"The texts of language {code} could not be read: {e.Message}");
+            return StringTable.Empty(code);
+        }
+    }
+}

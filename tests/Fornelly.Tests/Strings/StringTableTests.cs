@@ -1,0 +1,50 @@
+using System.Text.RegularExpressions;
+using Fornelly.Gate;
+using Fornelly.Strings;
+
+namespace Fornelly.Tests.Strings;
+
+/// <summary>The string tables as shipped: one for each language, all with the same keys, every key one the game uses.</summary>
+public partial class StringTableTests
+{
+    private static readonly string Root = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../../.."));
+    private static readonly string Assets = Path.Combine(Root, "assets");
+
+    private static StringTable Table(string code) => StringTable.Load(Assets, code);
+
+    [Fact]
+    public void Every_language_has_a_table_with_every_key_and_no_other()
+    {
+        var files = Directory.GetFiles(Path.Combine(Assets, StringTable.Folder), "*.json").Select(Path.GetFileNameWithoutExtension).Order();
+        Assert.Equal(Languages.Codes.Order(), files);
+        var english = Table(Languages.English).Texts.Keys.ToHashSet();
+        foreach (var code in Languages.Codes)
+        {
+            var keys = Table(code).Texts.Keys.ToHashSet();
+            Assert.True(english.SetEquals(keys), $"{code}: missing {string.Join(", ", english.Except(keys))}; extra {string.Join(", ", keys.Except(english))}");
+            Assert.All(Table(code).Texts, t => Assert.False(string.IsNullOrWhiteSpace(t.Value), $"{code}: {t.Key} is empty"));
+        }
+    }
+
+    [Fact]
+    public void The_tables_hold_the_keys_the_game_asks_for_and_no_other()
+    {
+        // The game's own texts are written in code only as their keys, so a quoted name with a table's prefix
+        // is a key: one the tables lack (a typo) would show the key itself.
+        var keys = Table(Languages.English).Texts.Keys.ToHashSet();
+        var prefixes = keys.Select(k => k[..k.IndexOf('.', StringComparison.Ordinal)]).ToHashSet();
+        var source = string.Join("\n", Directory.GetFiles(Path.Combine(Root, "src"), "*.cs", SearchOption.AllDirectories)
+            .Where(f => !f.Contains("/obj/", StringComparison.Ordinal)).Select(File.ReadAllText));
+        var quoted = Quoted().Matches(source).Select(m => m.Groups[1].Value)
+            .Where(q => q.Contains('.', StringComparison.Ordinal) && prefixes.Contains(q[..q.IndexOf('.', StringComparison.Ordinal)])).ToHashSet();
+        Assert.Empty(quoted.Except(keys));
+
+        var numbers = Enumerable.Range(GateRound.Lowest, GateRound.Highest - GateRound.Lowest + 1).Select(NumberWords.Key).ToHashSet();
+        var unused = keys.Where(k => !quoted.Contains(k) && !numbers.Contains(k)).ToList();
+        Assert.Empty(unused);
+        Assert.Subset(keys, numbers);
+    }
+
+    [GeneratedRegex("\"([a-z_]+(?:\\.[a-z0-9_]+)+)\"")]
+    private static partial Regex Quoted();
+}
