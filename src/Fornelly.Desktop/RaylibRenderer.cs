@@ -25,9 +25,7 @@ public sealed class RaylibRenderer : IDisposable
     {
         if (File.Exists(fontFile))
         {
-            // The glyphs the game's texts can use: Latin-1 covers its words and names.
-            var codepoints = new int[224];
-            for (int i = 0; i < codepoints.Length; i++) codepoints[i] = i < 95 ? 32 + i : 160 + (i - 95);
+            var codepoints = FontGlyphs.Codepoints(Fornelly.Engine.Resources.ResourceStore.FindAssets());
             font = Raylib.LoadFontEx(fontFile, FontBaseSize, codepoints, codepoints.Length);
             fontLoaded = Raylib.IsFontValid(font);
         }

@@ -11,7 +11,7 @@ public static class Languages
     /// <summary>The key of each table's name of its own language ("Deutsch"), as the language picker shows it.</summary>
     public const string NameKey = "language.name";
 
-    public static readonly IReadOnlyList<string> Codes = new[] { English };
+    public static readonly IReadOnlyList<string> Codes = new[] { English, "it", "es", "fr", "de", "pt-BR" };
 
     /// <summary>
     /// The language of a locale name as an operating system or a person writes it ("de_DE.UTF-8", "pt-BR", "fr",

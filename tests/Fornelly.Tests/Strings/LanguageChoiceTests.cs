@@ -10,6 +10,14 @@ public class LanguageChoiceTests
     [Theory]
     [InlineData("en_GB", "en")]
     [InlineData("EN_us.utf8@euro", "en")]
+    [InlineData("de_DE.UTF-8", "de")]
+    [InlineData("pt", "pt-BR")]
+    [InlineData("pt_BR", "pt-BR")]
+    [InlineData("pt-BR.UTF-8", "pt-BR")]
+    [InlineData("pt_PT", "pt-BR")]
+    [InlineData("fr_CA.utf8@euro", "fr")]
+    [InlineData("ES", "es")]
+    [InlineData("it-IT", "it")]
     [InlineData("C", null)]
     [InlineData("POSIX", null)]
     [InlineData("C.UTF-8", null)]
@@ -21,6 +29,11 @@ public class LanguageChoiceTests
     {
         { null, 0, Array.Empty<string>(), "en" },
         { null, 0, new[] { "C", "nl_NL", "en_US.UTF-8" }, "en" },
+        { null, 0, new[] { "C", "nl_NL", "fr_FR.UTF-8", "de" }, "fr" },
+        { null, 5, new[] { "fr_FR" }, "de" },
+        { "it", 5, new[] { "fr_FR" }, "it" },
+        { "pt", 0, Array.Empty<string>(), "pt-BR" },
+        { null, 99, new[] { "es" }, "es" },
     };
 
     [Theory]
@@ -32,6 +45,8 @@ public class LanguageChoiceTests
     }
 
     [Theory]
+    [InlineData("de", "Hallo, kleiner Koch!")]
+    [InlineData("pt_BR.UTF-8", "Olá, pequeno chef!")]
     [InlineData("en", "Hello, little chef!")]
     public void Lang_sets_the_language_of_every_text(string code, string title)
     {
@@ -47,7 +62,7 @@ public class LanguageChoiceTests
     public void An_unknown_lang_is_refused_naming_the_option(string code)
     {
         GameOptions.Parse(new[] { "--lang", code }, GameCommandLine.Options, out var error);
-        Assert.StartsWith("--lang wants ", error);
+        Assert.StartsWith("--lang wants en, it, es, fr, de or pt-BR", error);
         Assert.EndsWith($"not '{code}'", error);
     }
 }

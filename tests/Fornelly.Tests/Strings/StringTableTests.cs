@@ -45,6 +45,21 @@ public partial class StringTableTests
         Assert.Subset(keys, numbers);
     }
 
+    [Fact]
+    public void The_font_has_every_character_of_every_table()
+    {
+        var font = FontCmap.Read(Path.Combine(Assets, "Fonts", "Fredoka-SemiBold.ttf"));
+        // The reader itself: the font has Latin letters and no glyph of a script it was not made for.
+        Assert.Contains('a', font);
+        Assert.DoesNotContain(0x4E00, font);
+        foreach (var code in Languages.Codes)
+        {
+            var missing = Table(code).Texts.SelectMany(t => t.Value.EnumerateRunes().Where(r => r.Value != '\n' && !font.Contains(r.Value))
+                .Select(r => $"U+{r.Value:X4} '{r}' in {t.Key}")).Distinct().ToList();
+            Assert.True(missing.Count == 0, $"{code}: {string.Join("; ", missing)}");
+        }
+    }
+
     [GeneratedRegex("\"([a-z_]+(?:\\.[a-z0-9_]+)+)\"")]
     private static partial Regex Quoted();
 }
