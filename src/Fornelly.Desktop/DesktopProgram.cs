@@ -121,6 +121,7 @@ public static class DesktopProgram
                 ScreenHeight = DesktopHost.ScreenHeight,
                 Log = log,
                 Options = options.Values,
+                SystemLanguages = new UserLanguages().Preferred(),
             }, host.Audio, new ResourceStore(ResourceStore.FindAssets()));
             trace.UseClock(() => (game.Time.UnscaledTime, game.Time.FrameCount));
             game.Begin(options.Scene);

@@ -5,7 +5,8 @@ namespace Fornelly.Strings;
 
 /// <summary>
 /// The texts of one run in the language it speaks: the one <c>--lang</c> names, else the one a grown-up chose
-/// behind the gate, else the system's, else English. A text missing from a translation is shown in English, so a
+/// behind the gate, else the system's (as the window's host reads it: a headless run, a test's or a bot's, reads
+/// the same on every machine), else English. A text missing from a translation is shown in English, so a
 /// table that lags behind never leaves a box empty.
 /// </summary>
 public sealed class GameTexts

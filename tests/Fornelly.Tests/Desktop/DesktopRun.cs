@@ -64,6 +64,8 @@ internal static class DesktopRun
             psi.ArgumentList.Add(ProgramDll);
         }
         foreach (var a in args) psi.ArgumentList.Add(a);
+        // The window speaks the system's language: the references are in English on every machine, unless asked.
+        foreach (var k in new[] { "LANGUAGE", "LC_ALL", "LC_MESSAGES", "LANG" }) psi.Environment.Remove(k);
         foreach (var (k, v) in environment ?? new Dictionary<string, string>()) psi.Environment[k] = v;
         return Process.Start(psi)!;
     }
