@@ -42,12 +42,16 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         menu.soundOffSprite = kit.Picture("GameImages/Common/Sound Off");
         menu.mmMusic = kit.Sound("music_menu");
 
+        // The grown-ups' choice of language, in the corner beside the row.
+        var flag = LanguagePickerBuilder.Flag(kit, canvas);
+
         var panel = MoreGamesPanelBuilder.Build(kit, canvas, moreGames);
         menu.moreGamesPanel = panel.moreGamesUI;
 
         menu.dialogs = DialogsBuilder.Build(kit, canvas);
         exit.OnClick.AddListener(menu.dialogs.ShowExitDialog);
         PrivacyPromptBuilder.Build(kit, canvas);
+        LanguagePickerBuilder.Build(kit, canvas, flag);
         // Our own poster for another game, at the pause of a return from play.
         Fornelly.Ads.HouseAdSpot.Add(context);
     }

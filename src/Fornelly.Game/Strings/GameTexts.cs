@@ -17,6 +17,7 @@ public sealed class GameTexts
     private Game? game;
     private StringTable english = StringTable.Empty(Languages.English);
     private StringTable table = StringTable.Empty(Languages.English);
+    private readonly Dictionary<string, StringTable> read = new(StringComparer.Ordinal);
 
     /// <summary>The texts of this run, read on first use.</summary>
     public static GameTexts Of(Game game)
@@ -43,6 +44,22 @@ public sealed class GameTexts
     /// <summary>The text of a key with its "{0}" replaced by <paramref name="value"/>.</summary>
     public string Format(string key, string value) => this[key].Replace("{0}", value, StringComparison.Ordinal);
 
+    /// <summary>A language's name in that language ("Deutsch"), as the picker shows it.</summary>
+    public string NameOf(string code) => Table(code).TryGet(Languages.NameKey, out var name) ? name : code;
+
+    /// <summary>
+    /// Speaks another language from now on, and next time too: the choice is saved, and every text on the screen
+    /// (and on the objects kept for later) is shown again in it.
+    /// </summary>
+    public void Change(string code)
+    {
+        table = Table(code);
+        game!.Settings.SetInt(Shell.SettingKeys.Language, LanguageSetting.ValueOf(code));
+        var keys = new List<TextKey>();
+        foreach (var root in game.Scenes.AllRoots()) root.GetComponentsInChildren(keys, includeInactive: true);
+        foreach (var key in keys) key.Apply();
+    }
+
     /// <summary>The language the run starts in, from the sources in their order.</summary>
     public static string Choose(IReadOnlyDictionary<string, string> options, int savedChoice, IEnumerable<string> systemLanguages)
     {
@@ -56,9 +73,14 @@ public sealed class GameTexts
     private void Start(Game g)
     {
         game = g;
-        english = Read(Languages.English);
-        var code = Choose(g.Services.Options, g.Settings.GetInt(Shell.SettingKeys.Language), g.Services.SystemLanguages);
-        table = code == Languages.English ? english : Read(code);
+        english = Table(Languages.English);
+        table = Table(Choose(g.Services.Options, g.Settings.GetInt(Shell.SettingKeys.Language), g.Services.SystemLanguages));
+    }
+
+    private StringTable Table(string code)
+    {
+        if (!read.TryGetValue(code, out var t)) read[code] = t = Read(code);
+        return t;
     }
 
     private StringTable Read(string code)

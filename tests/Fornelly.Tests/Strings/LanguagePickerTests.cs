@@ -1,0 +1,88 @@
+using Fornelly.Engine.Hosting;
+using Fornelly.Engine.Ui;
+using Fornelly.Shell;
+using Fornelly.Tests.Gate;
+using Fornelly.Tests.Shell;
+
+namespace Fornelly.Tests.Strings;
+
+/// <summary>The flag in the main menu's corner: behind the grown-ups' gate, a panel of languages that speaks the one tapped at once and for good.</summary>
+public class LanguagePickerTests
+{
+    private const string Picker = "Canvas/" + LanguagePicker.ObjectName;
+    private const string ExitMessage = "Canvas/Dialogs/Exit Dialog/Panel/Message";
+
+    private static string Shown(HeadlessGame g, string path) => g.FindPath(path)!.GetComponent<Text>()!.Value;
+
+    private static bool PickerUp(HeadlessGame g) => g.FindPath(Picker)?.ActiveSelf == true;
+
+    [Fact]
+    public void Past_the_gate_a_language_tapped_is_spoken_at_once_and_after_a_restart()
+    {
+        string settings;
+        using (var g = ShellRun.MainMenu())
+        {
+            settings = g.Settings.FilePath!;
+            g.Tap(g.FindPath("Canvas/Language")!);
+            Assert.True(GateRun.IsUp(g));
+            Assert.False(PickerUp(g));
+            GateRun.Pass(g);
+            Assert.True(PickerUp(g));
+            Assert.Equal("Deutsch", Shown(g, Picker + "/Panel/de/Label"));
+            Assert.Equal("Português", Shown(g, Picker + "/Panel/pt-BR/Label"));
+
+            g.Tap(g.FindPath(Picker + "/Panel/de")!);
+            Assert.False(PickerUp(g));
+            // The menu's texts, and the kept gate's, change without the scene loading again.
+            Assert.Equal("Willst du die Küche schon verlassen?", Shown(g, ExitMessage));
+            Assert.Equal("Nur für Eltern", Shown(g, "Grown-ups Gate/Panel/Title"));
+            Assert.Single(g.TraceOf("scene"));
+            Assert.Equal(5, g.Settings.GetInt(SettingKeys.Language));
+            Assert.Empty(g.Errors);
+        }
+        using var again = FornellyGame.Headless(GameOptions.Parse(new[] { "--scene", "MainMenuScene" }, out _), settings);
+        again.Frames(2);
+        Assert.Equal("Willst du die Küche schon verlassen?", Shown(again, ExitMessage));
+        // --lang still wins over the saved choice.
+        using var told = FornellyGame.Headless(GameOptions.Parse(new[] { "--scene", "MainMenuScene", "--lang", "it" }, out _), settings);
+        told.Frames(2);
+        Assert.Equal("Esci già dalla cucina?", Shown(told, ExitMessage));
+    }
+
+    [Theory]
+    [InlineData("close")]
+    [InlineData("back")]
+    [InlineData("beside")]
+    [InlineData("gate closed")]
+    public void Leaving_the_panel_or_the_gate_changes_nothing(string how)
+    {
+        using var g = ShellRun.MainMenu();
+        g.Tap(g.FindPath("Canvas/Language")!);
+        if (how == "gate closed") GateRun.Close(g);
+        else
+        {
+            GateRun.Pass(g);
+            if (how == "close") g.Tap(g.FindPath(Picker + "/Panel/Close")!);
+            else if (how == "back") g.Back();
+            else g.Tap(new System.Numerics.Vector2(20, 20));
+        }
+        Assert.False(PickerUp(g));
+        Assert.False(GateRun.IsUp(g));
+        // The back key closed the panel only: the menu did not ask whether to leave.
+        Assert.False(g.FindPath("Canvas/Dialogs/Exit Dialog")!.ActiveSelf);
+        Assert.Equal("Leave the kitchen already?", Shown(g, ExitMessage));
+        Assert.Empty(ShellRun.Settings(g, SettingKeys.Language));
+        Assert.Empty(g.Errors);
+    }
+
+    [Fact]
+    public void With_the_gate_off_the_flag_opens_the_panel_at_once()
+    {
+        using var g = ShellRun.MainMenu("", GateRun.Off);
+        g.Tap(g.FindPath("Canvas/Language")!);
+        Assert.False(GateRun.IsUp(g));
+        Assert.True(PickerUp(g));
+        g.Tap(g.FindPath(Picker + "/Panel/fr")!);
+        Assert.Equal("Tu quittes déjà la cuisine\u00a0?", Shown(g, ExitMessage));
+    }
+}
