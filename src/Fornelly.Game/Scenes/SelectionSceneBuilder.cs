@@ -28,21 +28,21 @@ public sealed class SelectionSceneBuilder : ISceneBuilder
 
         // Each choice's bottom rests on its placemat at y -160; its tag, its first child, hangs level with the other's.
         var pizza = kit.Button(content, "Pizza", Art + "Pizza Choice", -150, -40, hub.PizzaClicked, 0.8f).SceneObject;
-        Tag(kit, pizza, "Pizza", 235);
+        Tag(kit, pizza, "selection.pizza", 235);
         var smoke = kit.Image(pizza, "Smoke", Art + "Smoke", 0, -91, 0.4f);
         smoke.Color = Color.White.WithAlpha(0f);
 
         var drink = kit.Button(content, "Drink", Art + "Drink Choice", 150, -24, hub.DrinkClicked, 0.8f).SceneObject;
-        Tag(kit, drink, "Drink", 215);
+        Tag(kit, drink, "selection.drink", 215);
 
         hub.pizza = pizza;
         hub.drink = drink;
         hub.smoke = smoke.SceneObject;
     }
 
-    private static void Tag(SceneKit kit, SceneObject choice, string label, float y)
+    private static void Tag(SceneKit kit, SceneObject choice, string labelKey, float y)
     {
         var tag = kit.Image(choice, "Tag", Art + "Tag", 0, y).SceneObject;
-        kit.Title(tag, "Label", label, x: 10, y: 1, width: 140, height: 50, fontSize: 40, Palette.White, Palette.Ink, 3f);
+        kit.Title(tag, "Label", labelKey, x: 10, y: 1, width: 140, height: 50, fontSize: 40, Palette.White, Palette.Ink, 3f);
     }
 }

@@ -18,6 +18,7 @@ public sealed class GameTexts
     private StringTable english = StringTable.Empty(Languages.English);
     private StringTable table = StringTable.Empty(Languages.English);
     private readonly Dictionary<string, StringTable> read = new(StringComparer.Ordinal);
+    private readonly HashSet<string> missing = new(StringComparer.Ordinal);
 
     /// <summary>The texts of this run, read on first use.</summary>
     public static GameTexts Of(Game game)
@@ -36,7 +37,8 @@ public sealed class GameTexts
         get
         {
             if (table.TryGet(key, out var text) || english.TryGet(key, out text)) return text;
-            // A key no table has is the game's own mistake, caught by the tests of the tables; the key stands in.
+            // A key no table has is the game's own mistake: the key stands in, and the log says so once.
+            if (missing.Add(key)) game?.Log.Error($"No text for '{key}' in the string tables");
             return key;
         }
     }

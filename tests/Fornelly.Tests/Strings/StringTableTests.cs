@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Fornelly.Engine.Hosting;
 using Fornelly.Gate;
 using Fornelly.Strings;
 
@@ -43,6 +44,19 @@ public partial class StringTableTests
         var unused = keys.Where(k => !quoted.Contains(k) && !numbers.Contains(k)).ToList();
         Assert.Empty(unused);
         Assert.Subset(keys, numbers);
+    }
+
+    [Fact]
+    public void Every_scene_has_a_text_for_each_of_its_keys()
+    {
+        // A key passed on through a helper is not seen by the scan of the code above: the scenes themselves say.
+        foreach (var scene in FornellyGame.Definition().Scenes.Select(b => b.Name))
+        {
+            using var g = FornellyGame.Headless(GameOptions.Parse(new[] { "--scene", scene, "--ads-consent", "required" }, out _));
+            g.Seconds(1);
+            var missing = g.TraceOf("log").Select(l => l.GetProperty("text").GetString()!).Where(t => t.StartsWith("No text for", StringComparison.Ordinal));
+            Assert.True(!missing.Any(), $"{scene}: {string.Join("; ", missing)}");
+        }
     }
 
     [Fact]
