@@ -1,4 +1,5 @@
 using Fornelly.Strings;
+using Raylib_cs;
 
 namespace Fornelly.Desktop;
 
@@ -23,5 +24,17 @@ public static class FontGlyphs
                     if (rune.Value >= 32) set.Add(rune.Value);
         }
         return set.ToArray();
+    }
+
+    /// <summary>
+    /// Gives the no-break space (French puts one before "!" and "?") the advance of a space: raylib leaves a glyph
+    /// with nothing to draw as wide as its empty picture, none, and only the plain space is spared that.
+    /// </summary>
+    public static unsafe void WidenBlanks(Font font)
+    {
+        const int NoBreakSpace = 0xA0;
+        int space = Raylib.GetGlyphIndex(font, ' '), blank = Raylib.GetGlyphIndex(font, NoBreakSpace);
+        if (blank == space || font.Glyphs[blank].Value != NoBreakSpace) return;
+        if (font.Glyphs[blank].AdvanceX == 0) font.Glyphs[blank].AdvanceX = font.Glyphs[space].AdvanceX;
     }
 }

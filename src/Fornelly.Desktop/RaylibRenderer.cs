@@ -34,6 +34,7 @@ public sealed class RaylibRenderer : IDisposable
         {
             Raylib.GenTextureMipmaps(ref font.Texture);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+            FontGlyphs.WidenBlanks(font);
         }
         Measurer = new RaylibTextMeasurer(font);
     }
