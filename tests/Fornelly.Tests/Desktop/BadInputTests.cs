@@ -34,6 +34,7 @@ public class BadInputTests
         { "--headless|--ads-fill|NaN", "", 2, "Fornelly: --ads-fill wants a number from 0 to 1, not 'NaN'" },
         { "--headless|--ads-latency|Infinity", "", 2, "Fornelly: --ads-latency wants a number from 0 to 600, not 'Infinity'" },
         { "--headless|--autoplay|soup", "", 2, "Fornelly: --autoplay wants pizza, drink or album, not 'soup'" },
+        { "--headless|--lang|klingon", "", 2, "Fornelly: --lang wants en, it, es, fr, de or pt-BR, not 'klingon'" },
         { "--headless|--meals|-1", "", 2, "Fornelly: --meals wants a whole number, 0 or more, not '-1'" },
         { "--headless|--size|0x0", "", 2, "Fornelly: --size wants WxH from 64x64 to 8192x8192, for example 640x960, not '0x0'" },
         { "--headless|--bogus", "", 2, "Fornelly: unknown option '--bogus' (see --help)" },
