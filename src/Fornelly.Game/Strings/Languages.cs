@@ -45,5 +45,5 @@ public static class Languages
 
     /// <summary>What <c>--lang</c> says of a code it cannot use.</summary>
     public static string? CheckOption(string value) =>
-        Match(value) != null ? null : Codes.Count == 1 ? Codes[0] : string.Join(", ", Codes.Take(Codes.Count - 1)) + " or " + Codes[^1];
+        Match(value) != null ? null : string.Join(", ", Codes.Take(Codes.Count - 1)) + " or " + Codes[^1];
 }

@@ -38,6 +38,11 @@ public class LanguagePickerTests
             Assert.Equal("Nur für Eltern", Shown(g, "Grown-ups Gate/Panel/Title"));
             Assert.Single(g.TraceOf("scene"));
             Assert.Equal(5, g.Settings.GetInt(SettingKeys.Language));
+            // The gate asks in German too, its numbers in German words.
+            g.Tap(g.FindPath("Canvas/Language")!);
+            var round = GateRun.Of(g).Round!;
+            Assert.Equal("Tippe auf die Zahl " + GermanNumber(round.Answer), Shown(g, "Grown-ups Gate/Panel/Question"));
+            GateRun.Close(g);
             Assert.Empty(g.Errors);
         }
         using var again = FornellyGame.Headless(GameOptions.Parse(new[] { "--scene", "MainMenuScene" }, out _), settings);
@@ -47,6 +52,14 @@ public class LanguagePickerTests
         using var told = FornellyGame.Headless(GameOptions.Parse(new[] { "--scene", "MainMenuScene", "--lang", "it" }, out _), settings);
         told.Frames(2);
         Assert.Equal("Esci già dalla cucina?", Shown(told, ExitMessage));
+    }
+
+    private static string GermanNumber(int n)
+    {
+        string[] units = { "", "ein", "zwei", "drei", "vier", "fünf", "sechs", "sieben", "acht", "neun" };
+        string[] teens = { "zehn", "elf", "zwölf", "dreizehn", "vierzehn", "fünfzehn", "sechzehn", "siebzehn", "achtzehn", "neunzehn" };
+        string[] tens = { "", "", "zwanzig", "dreißig", "vierzig", "fünfzig", "sechzig", "siebzig", "achtzig", "neunzig" };
+        return n < 20 ? teens[n - 10] : n % 10 == 0 ? tens[n / 10] : units[n % 10] + "und" + tens[n / 10];
     }
 
     [Theory]
