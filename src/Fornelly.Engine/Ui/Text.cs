@@ -5,7 +5,9 @@ namespace Fornelly.Engine.Ui;
 
 /// <summary>
 /// A string drawn in its object's rectangle with the game's font: a font size in UI units, alignment across and
-/// up and down the rectangle, an optional outline, and word wrapping at the rectangle's width.
+/// up and down the rectangle, an optional outline, and word wrapping at the rectangle's width. A text too big for
+/// its rectangle wraps first, then shrinks down to its floor size; a one-line text (a title, a button's label)
+/// only shrinks.
 /// </summary>
 public sealed class Text : Graphic, IDrawable
 {
@@ -23,7 +25,17 @@ public sealed class Text : Graphic, IDrawable
     /// <summary>Distance from one line's top to the next, in font sizes.</summary>
     public float LineSpacing { get; set; } = 1.15f;
 
-    /// <summary>Breaks lines between words so that none is wider than the rectangle.</summary>
+    /// <summary>The share of <see cref="FontSize"/> a text may shrink to when it does not fit its rectangle.</summary>
+    public const float DefaultFloor = 0.6f;
+
+    private float? minFontSize;
+
+    /// <summary>The smallest size the text shrinks to, to fit its rectangle: <see cref="DefaultFloor"/> of its size
+    /// unless set.</summary>
+    public float MinFontSize { get => minFontSize ?? FontSize * DefaultFloor; set => minFontSize = value; }
+
+    /// <summary>Breaks lines between words so that none is wider than the rectangle; off, the text keeps to one
+    /// line (or to the lines its '\n's make) and only shrinks to fit.</summary>
     public bool Wrap { get; set; } = true;
 
     public Color OutlineColor { get; set; } = Color.Black;
@@ -37,9 +49,10 @@ public sealed class Text : Graphic, IDrawable
     /// <summary>The lines as last laid out, with their widths in UI units.</summary>
     public TextLayout Layout { get; } = new();
 
-    /// <summary>Lays the lines out again only when the string, the size, the width or the measurer changed.</summary>
-    public TextLayout UpdateLayout(ITextMeasurer measurer, float width) =>
-        Layout.Update(value, FontSize, Wrap ? width : float.PositiveInfinity, measurer);
+    /// <summary>Lays the lines out again for a rectangle of that size only when it, the string, the sizes, the
+    /// wrapping or the measurer changed.</summary>
+    public TextLayout UpdateLayout(ITextMeasurer measurer, Vector2 rect) =>
+        Layout.Update(value, FontSize, MinFontSize, rect.X, rect.Y, LineSpacing, Wrap, measurer);
 
     void IDrawable.Draw(DrawListBuilder draw)
     {
@@ -48,9 +61,9 @@ public sealed class Text : Graphic, IDrawable
         draw.SetRect(min, max);
         draw.AddHit(this);
 
-        float fontSize = FontSize;
-        if (Color.A * draw.Alpha <= 0f || fontSize <= 0f || value.Length == 0) return;
-        var layout = UpdateLayout(draw.TextMeasurer, size.X);
+        if (Color.A * draw.Alpha <= 0f || FontSize <= 0f || value.Length == 0) return;
+        var layout = UpdateLayout(draw.TextMeasurer, size);
+        float fontSize = layout.FontSize;
         int n = layout.LineCount;
         float step = fontSize * LineSpacing;
         float blockHeight = fontSize + (n - 1) * step;
