@@ -1,0 +1,183 @@
+using Fornelly.Engine.Core;
+using Fornelly.Engine.Hosting;
+using Fornelly.Engine.Rendering;
+using Fornelly.Engine.Resources;
+using Fornelly.Engine.Ui;
+using Fornelly.Shell;
+using Fornelly.Tests.Album;
+using Xunit.Abstractions;
+
+namespace Fornelly.Tests.Quality;
+
+/// <summary>
+/// In every language of the string tables, on the usual 2:3 screen and at both ends of the range the screens adapt
+/// to (9:19.5 and 3:4): every text of every scene, notice and dialog, measured with the game's own font as the
+/// desktop measures it, fits its box at its own size or shrunk no further than its floor. Scenes are visited by
+/// the bot's meals and by a first run through the menu's panels; each text is checked whether it shows at that
+/// moment or waits hidden, and the notices, dialogs and the grown-ups' gate are opened as a player opens them.
+/// </summary>
+public class TextFitTests
+{
+    private static readonly FontFileTextMeasurer Font = new(System.IO.Path.Combine(ResourceStore.FindAssets(), "Fonts", "Fredoka-SemiBold.ttf"));
+
+    private static readonly (int W, int H)[] Screens = { (640, 960), (480, 1040), (720, 960) };
+
+    private readonly ITestOutputHelper output;
+
+    public TextFitTests(ITestOutputHelper output) { this.output = output; }
+
+    /// <summary>The codes of the string tables: every language the game has words for.</summary>
+    public static IEnumerable<string> Languages() =>
+        !Directory.Exists(System.IO.Path.Combine(ResourceStore.FindAssets(), "Strings")) ? new[] { "en" } :
+        Directory.GetFiles(System.IO.Path.Combine(ResourceStore.FindAssets(), "Strings"), "*.json")
+            .Select(f => System.IO.Path.GetFileNameWithoutExtension(f)).Order(StringComparer.Ordinal);
+
+    public static TheoryData<string, string> Runs()
+    {
+        var runs = new TheoryData<string, string>();
+        foreach (var language in Languages())
+            foreach (var journey in new[] { "pizza", "drink", "menus" })
+                runs.Add(language, journey);
+        return runs;
+    }
+
+    [Theory]
+    [MemberData(nameof(Runs))]
+    public void Every_text_fits_its_box_on_every_screen_shape(string language, string journey)
+    {
+        var misfits = new SortedSet<string>();
+        foreach (var (w, h) in Screens)
+        {
+            var screen = $"{w}x{h}";
+            var check = new Check(misfits, screen);
+            if (journey == "menus") Menus(language, screen, check);
+            else Meal(language, journey, screen, check);
+        }
+        foreach (var m in misfits) output.WriteLine(m);
+        Assert.True(misfits.Count == 0, $"texts too big for their boxes in '{language}':\n" + string.Join("\n", misfits));
+    }
+
+    /// <summary>A whole meal by the bot, the offline ads on, every text looked at four times a second.</summary>
+    private static void Meal(string language, string order, string screen, Check check)
+    {
+        using var g = Game(language, screen, null, "--autoplay", order);
+        bool home = false;
+        while (!home && g.Time < 400)
+        {
+            g.Seconds(0.25);
+            check.All(g);
+            home = g.SceneName == SceneNames.MainMenu && g.TraceOf("scene").Any(s => s.GetProperty("name").GetString() == SceneNames.Snack);
+        }
+        Assert.True(home, $"the {order} meal got stuck in {g.SceneName} on {screen}");
+    }
+
+    /// <summary>
+    /// A first run: the splash, the ads' consent form and the privacy prompt over the menu, the more-games panel,
+    /// the grown-ups' gate, each of the dialogs; then the empty album and the menu's test scene.
+    /// </summary>
+    private static void Menus(string language, string screen, Check check)
+    {
+        using (var g = Game(language, screen, null, "--ads-consent", "required"))
+        {
+            while (g.SceneName != SceneNames.MainMenu && g.Time < 30)
+            {
+                g.Seconds(0.25);
+                check.All(g);
+            }
+            Settle(g, check);
+            Tap(g, "AdsCanvas/Consent Form/Panel/Agree", check);
+            Tap(g, "Canvas/Privacy Dialog/Panel/Accept", check);
+            Tap(g, "Canvas/More Games", check);
+            Tap(g, "Canvas/More Games Panel/Panel/All Games", check);
+            Assert.True(Gate.GateRun.IsUp(g), "the store link opened no gate");
+            Gate.GateRun.Close(g);
+            Tap(g, "Canvas/More Games Panel/Panel/Close", check);
+            var dialogs = g.Component<DialogsScript>()!;
+            // The video dialog waits for a video the game never asks for: its words are checked where it waits hidden.
+            var shows = new Action[] { dialogs.ShowMainMenuDialog, dialogs.ShowRestartDialog, dialogs.ShowRateDialog, dialogs.ShowExitDialog };
+            for (int i = 0; i < shows.Length; i++)
+            {
+                dialogs.visibleDialog = null;
+                g.InGame(shows[i]);
+                Settle(g, check);
+                Assert.True(dialogs.visibleDialog is { ActiveSelf: true }, $"dialog {i} did not open");
+                Tap(g, Path(dialogs.visibleDialog!) + "/Panel/No", check);
+            }
+        }
+        using var album = new AlbumFolder();
+        foreach (var scene in new[] { SceneNames.Album, "MenuTestScene" })
+        {
+            using var g = Game(language, screen, "{\"PP Accepted\": 1}", album.Args.Prepend(scene).Prepend("--scene").ToArray());
+            Settle(g, check);
+        }
+    }
+
+    private static HeadlessGame Game(string language, string screen, string? settings, params string[] args)
+    {
+        var dir = Directory.CreateTempSubdirectory("fornelly-fit");
+        var file = System.IO.Path.Combine(dir.FullName, "settings.json");
+        if (settings != null) File.WriteAllText(file, settings);
+        var all = args.Concat(new[] { "--size", screen });
+        if (language != "en") all = all.Concat(new[] { "--lang", language });
+        var options = GameOptions.Parse(all.ToArray(), out var error);
+        Assert.Null(error);
+        return FornellyGame.Headless(options, file);
+    }
+
+    private static void Tap(HeadlessGame g, string path, Check check)
+    {
+        var o = g.FindPath(path);
+        Assert.True(o != null && o.ActiveInHierarchy, $"nothing to tap at {path} in {g.SceneName}");
+        g.Tap(o!);
+        Settle(g, check);
+    }
+
+    /// <summary>A second for what opened or closed to come to rest, looked at on the way.</summary>
+    private static void Settle(HeadlessGame g, Check check)
+    {
+        for (int i = 0; i < 4; i++)
+        {
+            g.Seconds(0.25);
+            check.All(g);
+        }
+    }
+
+    private static string Path(SceneObject o) => o.Parent == null ? o.Name : Path(o.Parent) + "/" + o.Name;
+
+    /// <summary>Lays out every text of the game's objects, shown or hidden, with the real font, and notes each that does not fit.</summary>
+    private sealed class Check
+    {
+        private readonly SortedSet<string> misfits;
+        private readonly string screen;
+        private readonly List<Text> texts = new();
+
+        public Check(SortedSet<string> misfits, string screen)
+        {
+            this.misfits = misfits;
+            this.screen = screen;
+        }
+
+        public void All(HeadlessGame g)
+        {
+            foreach (var root in g.Game.Scenes.AllRoots())
+            {
+                texts.Clear();
+                root.GetComponentsInChildren(texts, includeInactive: true);
+                foreach (var t in texts) One(g, t);
+            }
+        }
+
+        private void One(HeadlessGame g, Text t)
+        {
+            if (t.Value.Length == 0) return;
+            var box = t.Transform.LocalRect.Size;
+            var layout = t.UpdateLayout(Font, box);
+            if (layout.Fits) return;
+            float widest = 0;
+            for (int i = 0; i < layout.LineCount; i++) widest = MathF.Max(widest, layout.Width(i));
+            float tall = layout.FontSize * (1 + (layout.LineCount - 1) * t.LineSpacing);
+            misfits.Add($"{screen} {g.SceneName}: {Path(t.SceneObject)} \"{t.Value.ReplaceLineEndings(" / ")}\" is {widest:0}x{tall:0} " +
+                $"in {layout.LineCount} line(s) at its floor {layout.FontSize:0.#}, its box {box.X:0}x{box.Y:0}");
+        }
+    }
+}
