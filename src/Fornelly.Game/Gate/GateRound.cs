@@ -24,7 +24,10 @@ public sealed class GateRound
     public IReadOnlyList<int> Choices { get; }
 
     /// <summary>The task as a grown-up reads it, in the language the game speaks.</summary>
-    public string Question(GameTexts texts) => texts.Format("gate.question", NumberWords.Of(texts, Answer));
+    public string Question(GameTexts texts) => QuestionFor(texts, Answer);
+
+    /// <summary>The task that asks for <paramref name="answer"/>.</summary>
+    public static string QuestionFor(GameTexts texts, int answer) => texts.Format("gate.question", NumberWords.Of(texts, answer));
 
     /// <summary>Different numbers from 10 to 99, one of them the answer, in a shuffled order.</summary>
     public static GateRound Draw(Random random, int buttons)

@@ -3,7 +3,9 @@ using Fornelly.Engine.Hosting;
 using Fornelly.Engine.Rendering;
 using Fornelly.Engine.Resources;
 using Fornelly.Engine.Ui;
+using Fornelly.Gate;
 using Fornelly.Shell;
+using Fornelly.Strings;
 using Fornelly.Tests.Album;
 using Xunit.Abstractions;
 
@@ -28,7 +30,6 @@ public class TextFitTests
 
     /// <summary>The codes of the string tables: every language the game has words for.</summary>
     public static IEnumerable<string> Languages() =>
-        !Directory.Exists(System.IO.Path.Combine(ResourceStore.FindAssets(), "Strings")) ? new[] { "en" } :
         Directory.GetFiles(System.IO.Path.Combine(ResourceStore.FindAssets(), "Strings"), "*.json")
             .Select(f => System.IO.Path.GetFileNameWithoutExtension(f)).Order(StringComparer.Ordinal);
 
@@ -90,6 +91,7 @@ public class TextFitTests
             Tap(g, "Canvas/More Games", check);
             Tap(g, "Canvas/More Games Panel/Panel/All Games", check);
             Assert.True(Gate.GateRun.IsUp(g), "the store link opened no gate");
+            EveryQuestion(g, check);
             Gate.GateRun.Close(g);
             Tap(g, "Canvas/More Games Panel/Panel/Close", check);
             var dialogs = g.Component<DialogsScript>()!;
@@ -112,14 +114,24 @@ public class TextFitTests
         }
     }
 
+    /// <summary>The gate asks for one number at random: each of them, put to the open gate in turn.</summary>
+    private static void EveryQuestion(HeadlessGame g, Check check)
+    {
+        var question = g.FindPath(GatePanel.Name + "/Panel/Question")!.GetComponent<Text>()!;
+        var texts = GameTexts.Of(g.Game);
+        for (int n = GateRound.Lowest; n <= GateRound.Highest; n++)
+        {
+            question.Value = GateRound.QuestionFor(texts, n);
+            check.All(g);
+        }
+    }
+
     private static HeadlessGame Game(string language, string screen, string? settings, params string[] args)
     {
         var dir = Directory.CreateTempSubdirectory("fornelly-fit");
         var file = System.IO.Path.Combine(dir.FullName, "settings.json");
         if (settings != null) File.WriteAllText(file, settings);
-        var all = args.Concat(new[] { "--size", screen });
-        if (language != "en") all = all.Concat(new[] { "--lang", language });
-        var options = GameOptions.Parse(all.ToArray(), out var error);
+        var options = GameOptions.Parse(args.Concat(new[] { "--size", screen, "--lang", language }).ToArray(), out var error);
         Assert.Null(error);
         return FornellyGame.Headless(options, file);
     }
