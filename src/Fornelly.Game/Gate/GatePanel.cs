@@ -59,7 +59,7 @@ public sealed class GatePanel
         // hit the right number every time, and each miss means a new question.
         Clickable(panel, panelPicture, missTapped).Transition = ButtonTransition.None;
         Picture(panel, "Padlock", Art + "Padlock", 0, 292);
-        Label(panel, "Title", "gate.title", 0, 208, 440, 60, 46, Palette.Tomato);
+        Label(panel, "Title", "gate.title", 0, 208, 440, 60, 46, Palette.Tomato).Wrap = false;
         question = Label(panel, "Question", "", 0, 138, 440, 70, 34, Palette.Ink);
 
         dots = new Image[steps];
@@ -73,6 +73,7 @@ public sealed class GatePanel
             var button = Picture(panel, "Number " + (i + 1), Art + "Number Button", x, y);
             Clickable(button.SceneObject, button, () => numberTapped(index));
             labels[i] = Label(button.SceneObject, "Label", "", 0, 4, 150, 90, 58, Palette.Ink);
+            labels[i].Wrap = false;
         }
 
         var close = Picture(panel, "Close", "GameImages/Common/Close Button", 222, 262);

@@ -22,6 +22,6 @@ internal static class AdBadge
         float width = MathF.Max(44f, ApproximateTextMeasurer.Instance.Measure(GameTexts.Of(layer.Game)[Key], 18f) + 14f) * size;
         var badge = layer.Node(parent, "Ad Badge", corner, corner, corner, new Vector2(width, 26f * size), inset);
         AdsLayer.Tint(badge, Palette.Cheese);
-        layer.Text(badge, "Label", Key, 0, 0, width, 26f * size, 18f * size, Palette.Ink);
+        layer.Text(badge, "Label", Key, 0, 0, width, 26f * size, 18f * size, Palette.Ink).Wrap = false;
     }
 }

@@ -20,16 +20,16 @@ public sealed class ConsentForm
         root = o;
         var panel = layer.Centred(o, "Panel", 520f, 420f);
         layer.Picture(panel, "GameImages/Common/Dialog Panel");
-        layer.Text(panel, "Title", "consent.title", 0f, 145f, 440f, 60f, 40f, Palette.Sauce);
+        layer.Text(panel, "Title", "consent.title", 0f, 145f, 440f, 60f, 40f, Palette.Sauce).Wrap = false;
         var text = layer.Text(panel, "Message", "consent.message", 0f, 60f, 430f, 130f, 26f, Palette.Ink);
         text.LineSpacing = 1.1f;
 
         var agree = layer.Centred(panel, "Agree", 180f, 96f, -110f, -72f);
         AdsLayer.Button(agree, layer.Picture(agree, "GameImages/Common/Yes Button"), () => Answer(true));
-        layer.Text(panel, "Agree Label", "consent.agree", -110f, -146f, 180f, 36f, 28f, Palette.Basil);
+        layer.Text(panel, "Agree Label", "consent.agree", -110f, -146f, 180f, 36f, 28f, Palette.Basil).Wrap = false;
         var decline = layer.Centred(panel, "Decline", 180f, 96f, 110f, -72f);
         AdsLayer.Button(decline, layer.Picture(decline, "GameImages/Common/No Button"), () => Answer(false));
-        layer.Text(panel, "Decline Label", "consent.decline", 110f, -146f, 180f, 36f, 28f, Palette.Tomato);
+        layer.Text(panel, "Decline Label", "consent.decline", 110f, -146f, 180f, 36f, 28f, Palette.Tomato).Wrap = false;
         game.Trace.Write("dialog", ("name", Name), ("action", "shown"));
     }
 

@@ -135,13 +135,17 @@ public sealed class SceneKit
         return text;
     }
 
-    /// <summary>A text of the string tables with a soft outline, for titles over busy art.</summary>
+    /// <summary>
+    /// A text of the string tables with a soft outline, for titles and buttons' labels over busy art: on one line,
+    /// shrunk where a language's words are too long for it, unless it may <paramref name="wrap"/> (a hint).
+    /// </summary>
     public Text Title(SceneObject parent, string name, string key, float x, float y, float width, float height, float fontSize,
-        Color fill, Color outline, float outlineWidth = 4f, Vector2? anchor = null)
+        Color fill, Color outline, float outlineWidth = 4f, Vector2? anchor = null, bool wrap = false)
     {
         var t = Text(parent, name, key, x, y, width, height, fontSize, fill, anchor);
         t.OutlineColor = outline;
         t.OutlineWidth = outlineWidth;
+        t.Wrap = wrap;
         return t;
     }
 
