@@ -1,4 +1,7 @@
+using System.Globalization;
 using System.Text.Json;
+using Fornelly.Engine.Rendering;
+using Fornelly.Engine.Resources;
 using Xunit.Abstractions;
 
 namespace Fornelly.Tests.Desktop;
@@ -6,7 +9,7 @@ namespace Fornelly.Tests.Desktop;
 /// <summary>
 /// A whole meal in a real window, each order: the bot plays from the splash scene to the table and back to the main
 /// menu, every scene's thumbnail is close to its committed reference, every text stands out from the pixels around
-/// it by at least 4.5:1, and the sound output is not silent.
+/// it by at least 4.5:1 and is as wide as the font file says, and the sound output is not silent.
 /// The bot quits on its own once home, after the main menu's rate prompt has opened (as it does after every meal),
 /// and each screenshot is taken at its exact game time, so the pictures are the same however slow the frames are.
 /// References are remade by running the game like this test does and copying the meal's "*.thumb.ppm" files to
@@ -98,6 +101,23 @@ public class MealWindowTests
             }
         }
         Assert.True(faint.Count == 0, "texts below 4.5:1:\n" + string.Join("\n", faint));
+
+        // The widths the window's font gave every text are the ones the headless checks measure from the font file.
+        var font = new FontFileTextMeasurer(Path.Combine(ResourceStore.FindAssets(), "Fonts", "Fredoka-SemiBold.ttf"));
+        var unlike = new List<string>();
+        for (int i = 0; i < scenes.Length; i++)
+        {
+            var name = $"{i + 1:00}-{scenes[i]}";
+            foreach (var line in File.ReadLines(Path.Combine(shots, name + ".texts.txt")))
+            {
+                var f = line.Split(' ', 8);
+                float width = float.Parse(f[2], CultureInfo.InvariantCulture), size = float.Parse(f[3], CultureInfo.InvariantCulture);
+                // Both figures are written to a tenth of a pixel.
+                float measured = font.Measure(f[7], size);
+                if (MathF.Abs(measured - width) > 0.2f + width * 0.05f / size) unlike.Add($"{name}: \"{f[7]}\" is {width} wide, measured {measured:0.0}");
+            }
+        }
+        Assert.True(unlike.Count == 0, "texts measured unlike the window's font:\n" + string.Join("\n", unlike));
 
         if (samples == null)
         {
