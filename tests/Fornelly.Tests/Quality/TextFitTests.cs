@@ -14,7 +14,8 @@ namespace Fornelly.Tests.Quality;
 /// <summary>
 /// In every language of the string tables, on the usual 2:3 screen and at both ends of the range the screens adapt
 /// to (9:19.5 and 3:4): every text of every scene, notice and dialog, measured with the game's own font as the
-/// desktop measures it, fits its box at its own size or shrunk no further than its floor. Scenes are visited by
+/// desktop measures it, fits its box at its own size or shrunk no further than its floor, and a text on show stays
+/// on the screen (a box can be wider than the narrowest screen). Scenes are visited by
 /// the bot's meals and by a first run through the menu's panels; each text is checked whether it shows at that
 /// moment or waits hidden, and the notices, dialogs and the grown-ups' gate are opened as a player opens them.
 /// </summary>
@@ -55,7 +56,7 @@ public class TextFitTests
             else Meal(language, journey, screen, check);
         }
         foreach (var m in misfits) output.WriteLine(m);
-        Assert.True(misfits.Count == 0, $"texts too big for their boxes in '{language}':\n" + string.Join("\n", misfits));
+        Assert.True(misfits.Count == 0, $"texts too big for their boxes or the screen in '{language}':\n" + string.Join("\n", misfits));
     }
 
     /// <summary>A whole meal by the bot, the offline ads on, every text looked at four times a second.</summary>
@@ -184,12 +185,40 @@ public class TextFitTests
             if (t.Value.Length == 0) return;
             var box = t.Transform.LocalRect.Size;
             var layout = t.UpdateLayout(Font, box);
-            if (layout.Fits) return;
             float widest = 0;
             for (int i = 0; i < layout.LineCount; i++) widest = MathF.Max(widest, layout.Width(i));
-            float tall = layout.FontSize * (1 + (layout.LineCount - 1) * t.LineSpacing);
-            misfits.Add($"{screen} {g.SceneName}: {Path(t.SceneObject)} \"{t.Value.ReplaceLineEndings(" / ")}\" is {widest:0}x{tall:0} " +
-                $"in {layout.LineCount} line(s) at its floor {layout.FontSize:0.#}, its box {box.X:0}x{box.Y:0}");
+            var what = $"{screen} {g.SceneName}: {Path(t.SceneObject)} \"{t.Value.ReplaceLineEndings(" / ")}\"";
+            if (!layout.Fits)
+            {
+                float tall = layout.FontSize * (1 + (layout.LineCount - 1) * t.LineSpacing);
+                misfits.Add($"{what} is {widest:0}x{tall:0} in {layout.LineCount} line(s) at its floor {layout.FontSize:0.#}, its box {box.X:0}x{box.Y:0}");
+            }
+            else if (t.SceneObject.ActiveInHierarchy && Beside(g, t, widest / box.X) is { } side)
+            {
+                misfits.Add($"{what} runs off the screen at the {side}");
+            }
+        }
+
+        /// <summary>
+        /// Which side of a narrow screen a shown text's widest line reaches past, if any, while its box stands on the
+        /// screen (a panel waiting below it or sliding in is not read yet).
+        /// </summary>
+        private static string? Beside(HeadlessGame g, Text t, float share)
+        {
+            Span<System.Numerics.Vector3> c = stackalloc System.Numerics.Vector3[4];
+            t.Transform.GetWorldCorners(c);
+            var left = g.Game.Camera.WorldToScreen((c[0] + c[1]) * 0.5f);
+            var right = g.Game.Camera.WorldToScreen((c[2] + c[3]) * 0.5f);
+            float middle = (left.X + right.X) * 0.5f;
+            if (left.Y < 0 || left.Y > g.Game.Screen.Height || middle < 0 || middle > g.Game.Screen.Width) return null;
+            float from = t.Horizontal switch
+            {
+                HorizontalAlignment.Left => 0f,
+                HorizontalAlignment.Right => 1f - share,
+                _ => 0.5f - share * 0.5f,
+            };
+            float x0 = left.X + (right.X - left.X) * from, x1 = left.X + (right.X - left.X) * (from + share);
+            return x0 < -1f ? "left" : x1 > g.Game.Screen.Width + 1f ? "right" : null;
         }
     }
 }
