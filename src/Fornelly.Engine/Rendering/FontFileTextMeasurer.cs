@@ -13,6 +13,8 @@ public sealed class FontFileTextMeasurer : ITextMeasurer
     /// <summary>The pixel height the desktop loads the font at.</summary>
     public const int BaseSize = 96;
 
+    private const int NoBreakSpace = 0xA0;
+
     private readonly Dictionary<int, int> advances = new();
     private readonly int fallback;
 
@@ -35,10 +37,13 @@ public sealed class FontFileTextMeasurer : ITextMeasurer
             if (glyph == 0) continue;
             int metric = Math.Min(glyph, longMetrics - 1);
             int advance = BinaryPrimitives.ReadUInt16BigEndian(hmtx[(metric * 4)..]);
-            // A glyph without an outline has no picture and so no advance of its own, except the space.
+            // A glyph without an outline has no picture and so no advance of its own, except the space (and the
+            // no-break space, which the desktop makes as wide as the space).
             bool outline = GlyphLength(loca, glyph, longOffsets) > 0;
             advances[codepoint] = outline || codepoint == ' ' ? (int)(advance * scale) : 0;
         }
+        if (advances.TryGetValue(NoBreakSpace, out int blank) && blank == 0 && advances.TryGetValue(' ', out int space))
+            advances[NoBreakSpace] = space;
         fallback = advances.GetValueOrDefault('?');
     }
 
