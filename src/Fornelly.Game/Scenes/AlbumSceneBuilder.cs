@@ -109,8 +109,8 @@ public sealed class AlbumSceneBuilder : ISceneBuilder
     {
         var empty = kit.Node(canvas, "Empty Album", 0, 20, 420, 520);
         kit.Image(empty, "Picture", Art + "Empty Album", 0, 60);
-        kit.Title(empty, "Message", "album.empty", x: 0, y: -150, width: 520, height: 70, fontSize: 46, Palette.White, Palette.Ink, 5f);
-        kit.Title(empty, "Hint", "album.empty_hint", x: 0, y: -210, width: 560, height: 60, fontSize: 32, Palette.Cheese, Palette.Ink, 4f, wrap: true);
+        kit.Title(empty, "Message", "album.empty", x: 0, y: -150, width: SceneKit.WidestText, height: 70, fontSize: 46, Palette.White, Palette.Ink, 5f);
+        kit.Title(empty, "Hint", "album.empty_hint", x: 0, y: -210, width: SceneKit.WidestText, height: 60, fontSize: 32, Palette.Cheese, Palette.Ink, 4f, wrap: true);
         empty.SetActive(false);
         return empty;
     }

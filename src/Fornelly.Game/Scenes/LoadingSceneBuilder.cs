@@ -17,7 +17,7 @@ public sealed class LoadingSceneBuilder : ISceneBuilder
         var frames = kit.Pictures("GameImages/LoadingScene/Loading 1", "GameImages/LoadingScene/Loading 2",
             "GameImages/LoadingScene/Loading 3", "GameImages/LoadingScene/Loading 4");
         var loading = kit.Image(canvas, "Loading", "GameImages/LoadingScene/Loading 1", 0, 60, 1.2f);
-        kit.Title(canvas, "Label", "loading.label", x: 0, y: -140, width: 500, height: 80, fontSize: 56, Palette.White, Palette.Ink, 5f);
+        kit.Title(canvas, "Label", "loading.label", x: 0, y: -140, width: SceneKit.WidestText, height: 80, fontSize: 56, Palette.White, Palette.Ink, 5f);
 
         var screen = kit.Controller("LoadingScene").AddComponent<LoadingScene>();
         screen.loading = loading;

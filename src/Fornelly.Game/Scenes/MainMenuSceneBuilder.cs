@@ -21,7 +21,7 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         var canvas = kit.Canvas();
         kit.Background(canvas, Art + "Background");
         kit.Image(canvas, "Title Banner", Art + "Title Banner", 0, 250);
-        kit.Title(canvas, "Title", "game.title", x: 0, y: 269, width: 480, height: 110, fontSize: 78, Palette.White, Palette.Ink, 6f);
+        kit.Title(canvas, "Title", "game.title", x: 0, y: 269, width: SceneKit.WidestText, height: 110, fontSize: 78, Palette.White, Palette.Ink, 6f);
 
         kit.Sfx();
         var menu = kit.Controller("MainMenu").AddComponent<MainMenuScene>();

@@ -25,7 +25,7 @@ public sealed class MenuTestSceneBuilder : ISceneBuilder
         var scroll = button.SceneObject.AddComponent<ScrollButton>();
         scroll.OnClick.AddListener(controller.ShowNextClicked);
 
-        var hint = kit.Title(frame.Content, "Hint", "menu_test.hint", x: 0, y: 60, width: 520, height: 80, fontSize: 40, Palette.White, Palette.Ink, 4f, wrap: true);
+        var hint = kit.Title(frame.Content, "Hint", "menu_test.hint", x: 0, y: 60, width: SceneKit.WidestText, height: 80, fontSize: 40, Palette.White, Palette.Ink, 4f, wrap: true);
         var blink = hint.SceneObject.AddComponent<TweenAlpha>();
         blink.From = 1f;
         blink.To = 0.35f;

@@ -23,8 +23,8 @@ public sealed class SplashSceneBuilder : ISceneBuilder
         var logo = kit.Image(canvas, "Logo", "GameImages/SplashScene/Logo", 0, 80);
         var eyes = kit.Image(logo.SceneObject, "Eyes", "GameImages/SplashScene/Logo Eyes Closed", 0, -30);
         eyes.SceneObject.SetActive(false);
-        kit.Title(canvas, "Title", "game.title", x: 0, y: -230, width: 600, height: 140, fontSize: 112, Palette.Sauce, Palette.White, 8f);
-        kit.Text(canvas, "Tagline", "splash.tagline", x: 0, y: -320, width: 560, height: 60, fontSize: 40, Palette.Ink);
+        kit.Title(canvas, "Title", "game.title", x: 0, y: -230, width: SceneKit.WidestText, height: 140, fontSize: 112, Palette.Sauce, Palette.White, 8f);
+        kit.Text(canvas, "Tagline", "splash.tagline", x: 0, y: -320, width: SceneKit.WidestText, height: 60, fontSize: 40, Palette.Ink);
 
         var logoPlayer = logo.SceneObject.AddComponent<AnimationPlayer>();
         logoPlayer.Loop = false;

@@ -17,9 +17,9 @@ public static class PrivacyPromptBuilder
 
         kit.Cover(root, "Dimmer", Color.FromHex("#2A1A0E").WithAlpha(0.6f));
         var panel = kit.Image(root, "Panel", Art + "Privacy Panel", 0, 0).SceneObject;
-        kit.Title(panel, "Title", "privacy.title", x: 0, y: 192, width: 480, height: 70, fontSize: 46, Palette.White, Palette.Ink, 5f);
+        kit.Title(panel, "Title", "privacy.title", x: 0, y: 192, width: SceneKit.WidestText, height: 70, fontSize: 46, Palette.White, Palette.Ink, 5f);
         kit.Text(panel, "Message", "privacy.message",
-            x: 0, y: 62, width: 470, height: 150, fontSize: 32);
+            x: 0, y: 62, width: SceneKit.WidestText, height: 150, fontSize: 32);
         var link = kit.Button(panel, "Privacy Policy", Art + "Privacy Link Button", 0, -70, prompt.PrivacyPolicyClicked);
         kit.Title(link.SceneObject, "Label", "privacy.policy", x: 0, y: 3, width: 280, height: 60, fontSize: 36, Palette.White, Palette.Ink, 3f);
         var accept = kit.Button(panel, "Accept", Art + "Accept Button", 0, -172, prompt.AcceptClicked);

@@ -25,6 +25,12 @@ public sealed class SceneKit
     public SceneContext Context { get; }
     public Game Game { get; }
 
+    /// <summary>
+    /// The widest box for a text across the screen: the narrowest screen (9:19.5) is 443 units wide, and a box
+    /// wider than it lets a language's longer words fit the box but run off the edges.
+    /// </summary>
+    public const float WidestText = 424f;
+
     /// <summary>Anchors as fractions of the parent's rectangle.</summary>
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
     public static readonly Vector2 TopLeft = new(0f, 1f);
