@@ -97,7 +97,9 @@ internal sealed class OfflineFullScreenAd : IInterstitialAd, IRewardedAd, IRewar
         // The poster leaves a band at the top for the close control, so the two never meet.
         var poster = layer.Centred(overlay, "Creative", 600f, 900f, 0f, -45f);
         var picture = layer.Picture(poster, creative.Picture);
-        var scale = Math.Min(1f, (Canvas.Height - 150f) / 900f);
+        // Clear of that band, and narrower than a narrow screen, where the badge in its corner would be cut off.
+        float screenWidth = Canvas.Height * network.Game.Screen.Aspect;
+        var scale = Math.Min(1f, Math.Min((Canvas.Height - 150f) / 900f, (screenWidth - 40f) / 600f));
         poster.Transform.LocalScale = new Vector3(scale, scale, 1f);
         AdsLayer.Button(poster, picture, Click);
         poster.AddComponent<CursorSkip>();
