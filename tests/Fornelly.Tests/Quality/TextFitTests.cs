@@ -75,7 +75,7 @@ public class TextFitTests
 
     /// <summary>
     /// A first run: the splash, the ads' consent form and the privacy prompt over the menu, the more-games panel,
-    /// the grown-ups' gate, each of the dialogs; then the empty album and the menu's test scene.
+    /// the grown-ups' gate, the languages' panel, each of the dialogs; then the empty album and the menu's test scene.
     /// </summary>
     private static void Menus(string language, string screen, Check check)
     {
@@ -95,6 +95,10 @@ public class TextFitTests
             EveryQuestion(g, check);
             Gate.GateRun.Close(g);
             Tap(g, "Canvas/More Games Panel/Panel/Close", check);
+            Tap(g, "Canvas/Language", check);
+            Gate.GateRun.Pass(g);
+            Settle(g, check);
+            Tap(g, $"Canvas/{LanguagePicker.ObjectName}/Panel/Close", check);
             var dialogs = g.Component<DialogsScript>()!;
             // The video dialog waits for a video the game never asks for: its words are checked where it waits hidden.
             var shows = new Action[] { dialogs.ShowMainMenuDialog, dialogs.ShowRestartDialog, dialogs.ShowRateDialog, dialogs.ShowExitDialog };

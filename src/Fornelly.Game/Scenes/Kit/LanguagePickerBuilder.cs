@@ -43,6 +43,7 @@ public static class LanguagePickerBuilder
             var label = kit.Caption(button.SceneObject, "Label", texts.NameOf(code), x: 0, y: 3, width: 270, height: 60, fontSize: 40, Color.White);
             label.OutlineColor = Palette.Ink;
             label.OutlineWidth = 4f;
+            label.Wrap = false;
             picker.labels.Add(label);
         }
         kit.Button(panel.SceneObject, "Close", Common + "Close Button", 222, 170, picker.Close);
