@@ -55,7 +55,8 @@ public sealed class TextLayout
         Fits = FitsAt(size);
         if (!Fits)
         {
-            // Wider lines wrap into more lines, so a text that fits at some size fits at every smaller one.
+            // A smaller size never needs more lines, nor wider ones: a text that fits at a size fits at every
+            // smaller one, so the largest size that fits can be found by halving.
             float low = MathF.Min(floor, size);
             Fits = FitsAt(low);
             chosen = low;
