@@ -10,13 +10,22 @@ namespace Fornelly.Desktop;
 /// A PNG of every scene once it has settled: a set time after it loads and once nothing passes over it, or on its
 /// last frame if the next scene comes sooner. Named by order and scene, as "03-MixingScene.png"; beside each, a tiny box-filtered thumbnail
 /// "03-MixingScene.thumb.ppm" (binary P6) that a test can compare without an image library, the full frame as
-/// "03-MixingScene.ppm" and where its texts were drawn as "03-MixingScene.texts.txt". Photos the game takes
-/// go beside them.
+/// "03-MixingScene.ppm" and where its texts were drawn as "03-MixingScene.texts.txt". Each dialog, notice, form
+/// or ad that comes up to be read is photographed the same way once it has stood for <see cref="OverlayDelay"/>,
+/// as "over-01-MixingScene-Rate_Dialog" (no thumbnail). Photos the game takes go beside them.
 /// </summary>
 public sealed class SceneScreenshots
 {
     private readonly Game game;
     public const int ThumbWidth = 32, ThumbHeight = 48;
+
+    /// <summary>Seconds an overlay stands before its picture: a dialog has popped in by then.</summary>
+    public const double OverlayDelay = 0.6;
+
+    private readonly Dictionary<SceneObject, double> overlaysSince = new();
+    private readonly HashSet<SceneObject> overlaysTaken = new();
+    private readonly List<SceneObject> overlaysNow = new();
+    private int overlays;
 
     private readonly string folder;
     private readonly double delay;
@@ -53,7 +62,17 @@ public sealed class SceneScreenshots
 
     /// <summary>Game seconds until the pending screenshot is due, or null with none pending. The host ends a frame
     /// there, so that a scene is photographed at the same moment of its animations however slow the frames are.</summary>
-    public double? SecondsUntilDue => pendingScene == null ? null : loadedAt + delay - game.Time.UnscaledTime;
+    public double? SecondsUntilDue
+    {
+        get
+        {
+            double now = game.Time.UnscaledTime;
+            double? due = pendingScene == null ? null : loadedAt + delay - now;
+            foreach (var (o, since) in overlaysSince)
+                if (!overlaysTaken.Contains(o) && (due == null || since + OverlayDelay - now < due)) due = since + OverlayDelay - now;
+            return due;
+        }
+    }
 
     /// <summary>
     /// Writes a photo the game took beside the screenshots, as "photo-01.ppm" (binary P6, full size), and the play
@@ -82,8 +101,12 @@ public sealed class SceneScreenshots
     private int photos;
 
     /// <summary>True when a screenshot could be taken on a frame ending at that game time, so it must be drawn.</summary>
-    public bool MayBeDue(double unscaledTime) =>
-        pendingScene != null && (unscaledTime - loadedAt >= delay - 1e-6 || game.Scenes.LoadPending);
+    public bool MayBeDue(double unscaledTime)
+    {
+        foreach (var (o, since) in overlaysSince)
+            if (!overlaysTaken.Contains(o) && unscaledTime - since >= OverlayDelay - 1e-6) return true;
+        return pendingScene != null && (unscaledTime - loadedAt >= delay - 1e-6 || game.Scenes.LoadPending);
+    }
 
     /// <summary>
     /// After the frame is drawn and before it is shown: takes the screenshot if it is due. It waits while a fade,
@@ -92,6 +115,7 @@ public sealed class SceneScreenshots
     /// </summary>
     public void AfterDraw(bool lastFrame)
     {
+        AfterDrawOverlays();
         if (pendingScene == null) return;
         bool leaving = game.Scenes.LoadPending || lastFrame;
         bool due = game.Time.UnscaledTime - loadedAt >= delay - 1e-6 || leaving;
@@ -113,6 +137,36 @@ public sealed class SceneScreenshots
             if (lastList != null && Measurer != null) ScreenshotTexts.Write(lastList, Measurer, game.Screen.Left, game.Screen.Top, Path.ChangeExtension(path, ".texts.txt"));
         }
         finally { Raylib.UnloadImage(image); }
+    }
+
+    /// <summary>
+    /// Notes when each overlay came up and photographs those that have stood long enough; one that goes away and
+    /// comes up again is photographed again.
+    /// </summary>
+    private void AfterDrawOverlays()
+    {
+        ReadOverlay.Showing(game, overlaysNow);
+        foreach (var gone in overlaysSince.Keys.Where(o => !overlaysNow.Contains(o)).ToList())
+        {
+            overlaysSince.Remove(gone);
+            overlaysTaken.Remove(gone);
+        }
+        double now = game.Time.UnscaledTime;
+        foreach (var o in overlaysNow)
+        {
+            if (!overlaysSince.TryGetValue(o, out double since)) overlaysSince[o] = since = now;
+            if (overlaysTaken.Contains(o) || now - since < OverlayDelay - 1e-6) continue;
+            overlaysTaken.Add(o);
+            var image = Raylib.LoadImageFromScreen();
+            try
+            {
+                var path = Path.Combine(folder, $"over-{++overlays:00}-{Safe(game.Scenes.ActiveScene.Name)}-{Safe(o.Name)}.png");
+                if (Raylib.ExportImage(image, path)) written.Add(path);
+                WriteFrame(image, Path.ChangeExtension(path, ".ppm"));
+                if (lastList != null && Measurer != null) ScreenshotTexts.Write(lastList, Measurer, game.Screen.Left, game.Screen.Top, Path.ChangeExtension(path, ".texts.txt"));
+            }
+            finally { Raylib.UnloadImage(image); }
+        }
     }
 
     /// <summary>True when every pixel has the colour of the first (an empty or all-covered frame).</summary>

@@ -71,6 +71,7 @@ public sealed class HouseAdSpot : Component, IUpdatable
         var overlay = kit.Game.CreateObject(OverlayName, canvas);
         overlay.Transform.Stretch();
         overlay.AddComponent<PassingCover>();
+        overlay.AddComponent<ReadOverlay>();
         kit.Cover(overlay, "Shade", Palette.Shade);
 
         var poster = kit.Node(overlay, "Ad Image", 0, -10, 560, 800);

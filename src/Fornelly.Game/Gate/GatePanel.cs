@@ -51,13 +51,13 @@ public sealed class GatePanel
         dimmer.Transform.SizeDelta = new Vector2(400, 400);
         var shade = dimmer.AddComponent<Image>();
         shade.Color = Color.FromHex("#2A1A0E").WithAlpha(0.7f);
-        Clickable(dimmer, shade, closeTapped).Transition = ButtonTransition.None;
+        SceneKit.Clickable(dimmer, shade, closeTapped).Transition = ButtonTransition.None;
 
         var panelPicture = Picture(root, "Panel", Art + "Gate Panel", 0, -10);
         panel = panelPicture.SceneObject;
         // A tap on the panel beside the numbers is a wrong answer, not a free try: a finger that wanders has to
         // hit the right number every time, and each miss means a new question.
-        Clickable(panel, panelPicture, missTapped).Transition = ButtonTransition.None;
+        SceneKit.Clickable(panel, panelPicture, missTapped).Transition = ButtonTransition.None;
         Picture(panel, "Padlock", Art + "Padlock", 0, 292);
         Label(panel, "Title", "gate.title", 0, 208, 440, 60, 46, Palette.Tomato).Wrap = false;
         question = Label(panel, "Question", "", 0, 138, 440, 70, 34, Palette.Ink);
@@ -71,13 +71,13 @@ public sealed class GatePanel
             int index = i;
             float x = (i % 2 == 0 ? -0.5f : 0.5f) * ButtonGapX, y = -12 - (i / 2) * 128;
             var button = Picture(panel, "Number " + (i + 1), Art + "Number Button", x, y);
-            Clickable(button.SceneObject, button, () => numberTapped(index));
+            SceneKit.Clickable(button.SceneObject, button, () => numberTapped(index));
             labels[i] = Label(button.SceneObject, "Label", "", 0, 4, 150, 90, 58, Palette.Ink);
             labels[i].Wrap = false;
         }
 
         var close = Picture(panel, "Close", "GameImages/Common/Close Button", 222, 262);
-        Clickable(close.SceneObject, close, closeTapped);
+        SceneKit.Clickable(close.SceneObject, close, closeTapped);
 
         var skip = game.CreateObject("Dont Ask Again", panel);
         skip.Transform.Anchor = SceneKit.Centre;
@@ -85,7 +85,7 @@ public sealed class GatePanel
         skip.Transform.AnchoredPosition = new Vector2(0, -246);
         var hit = skip.AddComponent<Image>();
         hit.Color = Color.White.WithAlpha(0f);
-        Clickable(skip, hit, tickTapped).Transition = ButtonTransition.None;
+        SceneKit.Clickable(skip, hit, tickTapped).Transition = ButtonTransition.None;
         tick = Picture(skip, "Box", Art + "Tick Box", -184, 0);
         var text = Label(skip, "Text", "gate.dont_ask_again", 24, 0, 360, 40, 22, Palette.Crust);
         text.Horizontal = HorizontalAlignment.Left;
@@ -132,14 +132,5 @@ public sealed class GatePanel
         text.Color = color;
         text.RaycastTarget = false;
         return key.Length == 0 ? text : TextKey.Show(text, key);
-    }
-
-    private static Button Clickable(SceneObject o, Image graphic, Action onClick)
-    {
-        graphic.RaycastTarget = true;
-        var button = o.AddComponent<Button>();
-        button.TargetGraphic = graphic;
-        button.OnClick.AddListener(onClick);
-        return button;
     }
 }

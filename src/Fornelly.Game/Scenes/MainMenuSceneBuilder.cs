@@ -1,13 +1,14 @@
 using Fornelly.Album;
 using Fornelly.Engine.Core;
 using Fornelly.Scenes.Kit;
+using Fornelly.Scenes.Layout;
 using Fornelly.Shell;
 
 namespace Fornelly.Scenes;
 
 /// <summary>
-/// The main menu: the pizzeria with the title and the big Play pizza, a row of more-games, music, sound and rate
-/// buttons on the counter, the exit door, the more-games panel, the dialogs and the first-run privacy prompt.
+/// The main menu: the pizzeria with the title and the big Play pizza, two rows of more-games, music, sound, rate,
+/// album and exit buttons on the counter, the more-games panel, the dialogs and the first-run privacy prompt.
 /// </summary>
 public sealed class MainMenuSceneBuilder : ISceneBuilder
 {
@@ -26,13 +27,16 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         kit.Sfx();
         var menu = kit.Controller("MainMenu").AddComponent<MainMenuScene>();
         kit.Button(canvas, "Play", Art + "Play Button", 0, -40, menu.PlayClicked);
-        var moreGames = kit.Button(canvas, "More Games", Art + "More Games Icon 1", -238, -315, menu.MoreGamesPanelClicked);
-        var music = kit.Button(canvas, "Music Switch", "GameImages/Common/Music On", -118, -315, menu.MusicClicked);
-        var sound = kit.Button(canvas, "Sound Switch", "GameImages/Common/Sound On", 0, -315, menu.SoundClicked);
-        kit.Button(canvas, "Rate", Art + "Rate Button", 118, -315, menu.RateClicked);
-        var exit = kit.Button(canvas, "Exit", Art + "Exit Button", 236, -315, null);
-        // The album, where it is on, sits centred under the row.
-        if (AlbumOption.IsOn(context.Game)) kit.Button(canvas, "Album", Art + "Album Button", 0, -425, menu.AlbumClicked);
+        var upper = MainMenuLayout.Upper;
+        var moreGames = kit.Button(canvas, "More Games", Art + "More Games Icon 1", upper.At(1).X, upper.Y, menu.MoreGamesPanelClicked);
+        var music = kit.Button(canvas, "Music Switch", "GameImages/Common/Music On", upper.At(2).X, upper.Y, menu.MusicClicked);
+        var sound = kit.Button(canvas, "Sound Switch", "GameImages/Common/Sound On", upper.At(3).X, upper.Y, menu.SoundClicked);
+        // The album, where it is on, sits between rate and exit.
+        bool album = AlbumOption.IsOn(context.Game);
+        var lower = MainMenuLayout.Lower(album);
+        kit.Button(canvas, "Rate", Art + "Rate Button", lower.At(1).X, lower.Y, menu.RateClicked);
+        var exit = kit.Button(canvas, "Exit", Art + "Exit Button", lower.At(lower.Count).X, lower.Y, null);
+        if (album) kit.Button(canvas, "Album", Art + "Album Button", lower.At(2).X, lower.Y, menu.AlbumClicked);
 
         menu.music = music.TargetGraphic as Engine.Ui.Image;
         menu.musicOnSprite = kit.Picture("GameImages/Common/Music On");

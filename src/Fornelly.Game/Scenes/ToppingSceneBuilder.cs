@@ -37,8 +37,8 @@ public sealed class ToppingSceneBuilder : ISceneBuilder
         var template = PieceTemplate(kit, pizza.Find("Ingredients/Topping")!, tools);
 
         const float off = ToppingLayout.OffStage;
-        var sauceSpoon = Spoon(kit, content, "Sauce Spoon", off, station.ApplySauce);
-        var cheeseSpoon = Spoon(kit, content, "Cheese Spoon", -off, station.ApplyCheese);
+        var sauceSpoon = Spoon(kit, content, "Sauce Spoon", off, ToppingLayout.SauceSpoonBowlX, station.ApplySauce);
+        var cheeseSpoon = Spoon(kit, content, "Cheese Spoon", -off, ToppingLayout.CheeseSpoonBowlX, station.ApplyCheese);
         var meat = Tray(kit, content, "Tray Meat", "Meat", code: 1, off, bar, grid, thumb, template, tools);
         var veges = Tray(kit, content, "Tray Vegetables", "Vegetables", code: 2, -off, bar, grid, thumb, template, tools);
         // Only a placed piece counts as topping; choosing the undo thumbnail does not.
@@ -98,12 +98,12 @@ public sealed class ToppingSceneBuilder : ISceneBuilder
         return container;
     }
 
-    private static SceneObject Spoon(SceneKit kit, SceneObject content, string name, float x, Action onRub)
+    private static SceneObject Spoon(SceneKit kit, SceneObject content, string name, float x, float bowlX, Action onRub)
     {
-        var image = kit.Image(content, name, Art + name, x, ToppingLayout.HolderY);
+        var image = kit.Image(content, name, Art + name, x, ToppingLayout.HolderY, ToppingLayout.SpoonScale);
         image.RaycastTarget = true;
         var o = image.SceneObject;
-        o.Transform.Pivot = new Vector2(ToppingLayout.SpoonBowlX, 0.5f);
+        o.Transform.Pivot = new Vector2(bowlX, 0.5f);
         o.AddComponent<BoxCollider2D>().Size = ToppingLayout.SpoonHit;
         var item = o.AddComponent<Item>();
         item.canDrag = false;

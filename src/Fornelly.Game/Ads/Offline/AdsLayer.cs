@@ -1,6 +1,5 @@
 using System.Numerics;
 using Fornelly.Engine.Core;
-using Fornelly.Engine.Input;
 using Fornelly.Engine.Rendering;
 using Fornelly.Engine.Resources;
 using Fornelly.Engine.Ui;
@@ -72,15 +71,6 @@ internal sealed class AdsLayer
         o.Transform.SizeDelta = new Vector2(400, 400);
         Tint(o, color, catchPresses: true);
         return o;
-    }
-
-    public static Button Button(SceneObject o, Image graphic, Action onClick)
-    {
-        graphic.RaycastTarget = true;
-        var button = o.AddComponent<Button>();
-        button.TargetGraphic = graphic;
-        button.OnClick.AddListener(onClick);
-        return button;
     }
 
     /// <summary>A text of the string tables, by its key.</summary>

@@ -1,4 +1,5 @@
 using Fornelly.Engine.Core;
+using Fornelly.Engine.Rendering;
 using Fornelly.Scenes.Kit;
 
 namespace Fornelly.Ads.Offline;
@@ -18,6 +19,7 @@ public sealed class ConsentForm
         this.onAnswer = onAnswer;
         var o = layer.Cover(layer.Root, Name, Palette.Shade);
         root = o;
+        o.AddComponent<ReadOverlay>();
         var panel = layer.Centred(o, "Panel", 520f, 420f);
         layer.Picture(panel, "GameImages/Common/Dialog Panel");
         layer.Text(panel, "Title", "consent.title", 0f, 145f, 440f, 60f, 40f, Palette.Sauce).Wrap = false;
@@ -25,10 +27,10 @@ public sealed class ConsentForm
         text.LineSpacing = 1.1f;
 
         var agree = layer.Centred(panel, "Agree", 180f, 96f, -110f, -72f);
-        AdsLayer.Button(agree, layer.Picture(agree, "GameImages/Common/Yes Button"), () => Answer(true));
+        SceneKit.Clickable(agree, layer.Picture(agree, "GameImages/Common/Yes Button"), () => Answer(true));
         layer.Text(panel, "Agree Label", "consent.agree", -110f, -146f, 180f, 36f, 28f, Palette.Basil).Wrap = false;
         var decline = layer.Centred(panel, "Decline", 180f, 96f, 110f, -72f);
-        AdsLayer.Button(decline, layer.Picture(decline, "GameImages/Common/No Button"), () => Answer(false));
+        SceneKit.Clickable(decline, layer.Picture(decline, "GameImages/Common/No Button"), () => Answer(false));
         layer.Text(panel, "Decline Label", "consent.decline", 110f, -146f, 180f, 36f, 28f, Palette.Tomato).Wrap = false;
         game.Trace.Write("dialog", ("name", Name), ("action", "shown"));
     }

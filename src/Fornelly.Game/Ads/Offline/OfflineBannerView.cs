@@ -50,7 +50,7 @@ internal sealed class OfflineBannerView : IBannerView
         var pictureObject = layer.Node(view, "Creative", SceneKit.Centre, SceneKit.Centre, SceneKit.Centre,
             size.IsAnchoredAdaptive ? new Vector2(640f, AdaptiveHeight) : new Vector2(size.Width, size.Height), Vector2.Zero);
         picture = layer.Picture(pictureObject, null);
-        AdsLayer.Button(pictureObject, picture, Click);
+        SceneKit.Clickable(pictureObject, picture, Click);
         pictureObject.AddComponent<CursorSkip>();
         AdBadge.Add(layer, view);
         view.SetActive(false);

@@ -4,6 +4,7 @@ using Fornelly.Engine.Core;
 using Fornelly.Engine.Input;
 using Fornelly.Engine.Rendering;
 using Fornelly.Engine.Ui;
+using Fornelly.Scenes.Kit;
 using Fornelly.Shell;
 
 namespace Fornelly.Ads.Offline;
@@ -94,6 +95,7 @@ internal sealed class OfflineFullScreenAd : IInterstitialAd, IRewardedAd, IRewar
         var layer = network.Layer;
         overlay = layer.Cover(layer.Root, "Full Screen Ad " + format, new Color(0.1f, 0.06f, 0.03f, 0.92f));
         overlay.AddComponent<PassingCover>();
+        overlay.AddComponent<ReadOverlay>();
         // The poster leaves a band at the top for the close control, so the two never meet.
         var poster = layer.Centred(overlay, "Creative", 600f, 900f, 0f, -45f);
         var picture = layer.Picture(poster, creative.Picture);
@@ -101,7 +103,7 @@ internal sealed class OfflineFullScreenAd : IInterstitialAd, IRewardedAd, IRewar
         float screenWidth = Canvas.Height * network.Game.Screen.Aspect;
         var scale = Math.Min(1f, Math.Min((Canvas.Height - 150f) / 900f, (screenWidth - 40f) / 600f));
         poster.Transform.LocalScale = new Vector3(scale, scale, 1f);
-        AdsLayer.Button(poster, picture, Click);
+        SceneKit.Clickable(poster, picture, Click);
         poster.AddComponent<CursorSkip>();
         AdBadge.Add(layer, poster, new Vector2(0f, 1f), 1.6f);
 
@@ -109,7 +111,7 @@ internal sealed class OfflineFullScreenAd : IInterstitialAd, IRewardedAd, IRewar
         // The cover reaches 200 units past every edge; the close control sits just inside the screen's top right.
         closeButton = layer.Node(overlay, "Close", corner, corner, corner, new Vector2(90f, 90f), new Vector2(-210f, -210f));
         var close = layer.Picture(closeButton, "GameImages/Common/Close Button");
-        AdsLayer.Button(closeButton, close, Close);
+        SceneKit.Clickable(closeButton, close, Close);
     }
 
     private void Click()

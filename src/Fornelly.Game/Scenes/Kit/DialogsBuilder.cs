@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fornelly.Engine.Core;
+using Fornelly.Engine.Rendering;
 using Fornelly.Shell;
 
 namespace Fornelly.Scenes.Kit;
@@ -30,6 +31,7 @@ public static class DialogsBuilder
     internal static SceneObject YesNo(SceneKit kit, SceneObject parent, string name, string messageKey, Action yes, Action no, bool stars = false)
     {
         var dialog = Stretched(kit, parent, name);
+        dialog.AddComponent<ReadOverlay>();
         kit.Cover(dialog, "Dimmer", Engine.Rendering.Color.FromHex("#2A1A0E").WithAlpha(0.6f));
         var panel = kit.Image(dialog, "Panel", Panel, 0, 20).SceneObject;
         kit.Text(panel, "Message", messageKey, x: 0, y: stars ? 85 : 55, width: 430, height: stars ? 130 : 190, fontSize: 44);

@@ -19,6 +19,7 @@ public static class MoreGamesPanelBuilder
         var links = LinkSettings.Load(kit.Game);
         var root = kit.Game.CreateObject("More Games Panel", canvas);
         root.Transform.Stretch();
+        root.AddComponent<ReadOverlay>();
         // The script lives on the button: its icon cycle must run while the panel is away.
         var script = iconButton.SceneObject.AddComponent<MoreGamesScript>();
 

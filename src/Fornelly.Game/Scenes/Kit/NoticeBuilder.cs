@@ -15,6 +15,7 @@ public static class NoticeBuilder
     {
         var notice = kit.Node(parent, "Scene Dialog");
         notice.Transform.Stretch();
+        notice.AddComponent<ReadOverlay>();
         kit.Cover(notice, "Dimmer", Color.FromHex("#2A1A0E").WithAlpha(0.6f));
         var panel = kit.Image(notice, "Panel", Common + "Dialog Panel", y: 20).SceneObject;
         kit.Title(panel, "Title", titleKey, x: 0, y: 122, width: 440, height: 70, fontSize: 50, Palette.White, Palette.Ink, 5f);

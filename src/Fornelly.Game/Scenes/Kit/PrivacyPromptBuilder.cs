@@ -13,6 +13,7 @@ public static class PrivacyPromptBuilder
     {
         var root = kit.Game.CreateObject("Privacy Dialog", canvas);
         root.Transform.Stretch();
+        root.AddComponent<ReadOverlay>();
         var prompt = root.AddComponent<PrivacyPolicyDialog>();
 
         kit.Cover(root, "Dimmer", Color.FromHex("#2A1A0E").WithAlpha(0.6f));

@@ -113,9 +113,15 @@ public sealed class SceneKit
     public Button Button(SceneObject parent, string name, string picturePath, float x, float y, Action? onClick, float scale = 1f, Vector2? anchor = null)
     {
         var image = Image(parent, name, picturePath, x, y, scale, anchor);
-        image.RaycastTarget = true;
-        var button = image.SceneObject.AddComponent<Button>();
-        button.TargetGraphic = image;
+        return Clickable(image.SceneObject, image, onClick);
+    }
+
+    /// <summary>Makes <paramref name="o"/> a button pressed through <paramref name="graphic"/>, for layers built without a kit.</summary>
+    public static Button Clickable(SceneObject o, Image graphic, Action? onClick)
+    {
+        graphic.RaycastTarget = true;
+        var button = o.AddComponent<Button>();
+        button.TargetGraphic = graphic;
         if (onClick != null) button.OnClick.AddListener(onClick);
         return button;
     }

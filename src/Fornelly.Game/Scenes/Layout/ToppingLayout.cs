@@ -25,10 +25,14 @@ public static class ToppingLayout
         Smoke = new(0, 200), PizzaHit = new(300, 300);
 
     /// <summary>
-    /// The spoon is held by its bowl, which is what touches the dough: the bowl's centre as a share of the picture's
-    /// width, and the bowl's hit area.
+    /// A spoon is held by its bowl, which is what touches the dough: the bowl's centre as a share of the picture's
+    /// width, and the bowl's hit area. The sauce spoon waits on the right with its handle pointing in, so the used
+    /// spoon stays on the screen beside the pizza; the cheese spoon on the left has its handle on the right.
     /// </summary>
-    public const float SpoonBowlX = 58f / 230f;
+    public const float SauceSpoonBowlX = 172f / 230f, CheeseSpoonBowlX = 58f / 230f;
+
+    /// <summary>The spoons' scale: small enough that a spoon at its place stays inside the narrowest screen.</summary>
+    public const float SpoonScale = 0.9f;
 
     public static readonly Vector2 SpoonHit = new(70, 70);
 
