@@ -25,7 +25,11 @@ internal static class ServingPlans
         if (c.Find(KeptNames.Pizza) != null)
         {
             foreach (var s in c.WaitUntil(() => notice?.ActiveSelf == true, 2)) yield return s;
+            // Read it first (a window run photographs it meanwhile), and let the scene's own photo come once it
+            // has gone, before the first glass.
+            foreach (var s in c.Wait(1.0)) yield return s;
             foreach (var s in c.Tap(c.Path("Canvas/Content/Scene Dialog/Panel/OK"))) yield return s;
+            foreach (var s in c.WaitUntilSceneTime(PhotographedAfter)) yield return s;
         }
         foreach (var s in c.Wait(0.4)) yield return s;
         foreach (var s in c.Tap(c.Path("Canvas/Content/Bar Place/Glasses Bar/2"))) yield return s;

@@ -1,3 +1,4 @@
+using Fornelly.Ads.Offline;
 using Fornelly.Engine.Input;
 
 namespace Fornelly.Autoplay;
@@ -8,6 +9,10 @@ internal static class ShellPlans
     public static IEnumerable<PointerState> MainMenu(AutoplayContext c)
     {
         foreach (var s in c.Wait(1.0)) yield return s;
+        // The ads' consent form, where it is asked for, lies over everything until a grown-up answers it (the
+        // offline network answers it for a bot): the menu is reached only once it has gone.
+        var consent = c.Path(AdsLayer.Name + "/" + ConsentForm.Name);
+        foreach (var s in c.WaitUntil(() => consent is not { IsDestroyed: false, ActiveInHierarchy: true }, 5)) yield return s;
         var prompt = c.Path("Canvas/Privacy Dialog");
         if (prompt is { ActiveInHierarchy: true })
         {

@@ -9,7 +9,8 @@ namespace Fornelly.Tests.Desktop;
 /// <summary>
 /// A whole meal in a real window, each order: the bot plays from the splash scene to the table and back to the main
 /// menu, every scene's thumbnail is close to its committed reference, every text stands out from the pixels around
-/// it by at least 4.5:1 and is as wide as the font file says, and the sound output is not silent.
+/// it by at least 4.5:1 in every scene and on every notice and dialog that comes up and is as wide as the font
+/// file says, and the sound output is not silent.
 /// The bot quits on its own once home, after the main menu's rate prompt has opened (as it does after every meal),
 /// and each screenshot is taken at its exact game time, so the pictures are the same however slow the frames are.
 /// References are remade by running the game like this test does and copying the meal's "*.thumb.ppm" files to
@@ -43,12 +44,65 @@ public class MealWindowTests
     public MealWindowTests(ITestOutputHelper output) { this.output = output; }
 
     [DisplayFact]
-    public void A_pizza_first_meal_plays_in_a_window_looking_and_sounding_right() => PlayMeal("pizza", PizzaFirst);
+    public void A_pizza_first_meal_plays_in_a_window_looking_and_sounding_right() =>
+        PlayMeal("pizza", PizzaFirst, "DrinkScene-Scene_Dialog", "MainMenuScene-Rate_Dialog");
 
     [DisplayFact]
-    public void A_drink_first_meal_plays_in_a_window_looking_and_sounding_right() => PlayMeal("drink", DrinkFirst);
+    public void A_drink_first_meal_plays_in_a_window_looking_and_sounding_right() =>
+        PlayMeal("drink", DrinkFirst, "DoughMakingScene-Scene_Dialog", "MainMenuScene-Rate_Dialog");
 
-    private void PlayMeal(string order, string[] scenes)
+    /// <summary>
+    /// With the ads on and a grown-up's consent asked for, every text stands out in every scene and on everything
+    /// that comes up over them: the consent form, the banner's badge, the full-screen ads, the dialogs, the notice
+    /// and the house ad. The ads' pictures rotate, so no thumbnail is compared.
+    /// </summary>
+    [DisplayFact]
+    public void With_ads_every_form_ad_and_notice_reads_at_a_glance()
+    {
+        var dir = Directory.CreateTempSubdirectory("fornelly-meal-ads");
+        var shots = Path.Combine(dir.FullName, "shots");
+        var tracePath = Path.Combine(dir.FullName, "trace.jsonl");
+        var (code, log) = DesktopRun.Run(TimeSpan.FromSeconds(900),
+            "--autoplay", "pizza", "--seconds", "600", "--ads", "offline", "--ads-consent", "required", "--screenshot-dir", shots,
+            "--settings", Path.Combine(dir.FullName, "settings.json"), "--trace", tracePath);
+        Assert.True(code == 0, log);
+        Assert.Equal(PizzaFirst, Visited(tracePath, PizzaFirst.Length));
+        AssertPhotographed(shots, "MainMenuScene-Consent_Form", "LoadingScene-Full_Screen_Ad_interstitial",
+            "DrinkScene-Scene_Dialog", "MainMenuScene-Rate_Dialog", "MainMenuScene-Custom_Ad");
+        AssertReadable(shots, PizzaFirst);
+    }
+
+    private static string[] Visited(string tracePath, int count) =>
+        File.ReadLines(tracePath).Select(l => JsonDocument.Parse(l).RootElement)
+            .Where(e => e.GetProperty("kind").GetString() == "scene").Select(e => e.GetProperty("name").GetString()!)
+            .Take(count).ToArray();
+
+    /// <summary>Each overlay named ("Scene-Overlay") was photographed while it stood on the screen.</summary>
+    private static void AssertPhotographed(string shots, params string[] overlays)
+    {
+        var taken = Directory.GetFiles(shots, "over-*.texts.txt").Select(Path.GetFileName).ToList();
+        foreach (var o in overlays)
+            Assert.True(taken.Any(t => t!.EndsWith("-" + o + ".texts.txt", StringComparison.Ordinal)),
+                $"{o} was never photographed; taken: {string.Join(", ", taken)}");
+    }
+
+    /// <summary>Every text a parent or a child reads, in every scene and overlay, against the pixels around it.</summary>
+    private void AssertReadable(string shots, string[] scenes)
+    {
+        var names = scenes.Select((scene, i) => $"{i + 1:00}-{scene}").ToList();
+        foreach (var name in names) Assert.True(File.Exists(Path.Combine(shots, name + ".texts.txt")), $"no list of texts for {name}");
+        names.AddRange(Directory.GetFiles(shots, "over-*.texts.txt").Select(f => Path.GetFileName(f)[..^".texts.txt".Length]).Order(StringComparer.Ordinal));
+        var faint = new List<string>();
+        foreach (var name in names)
+            foreach (var m in TextContrast.Of(PpmImage.Read(Path.Combine(shots, name + ".ppm")), Path.Combine(shots, name + ".texts.txt")))
+            {
+                output.WriteLine($"{name} \"{m.Text}\": {m.Ratio:0.0}:1");
+                if (m.Ratio < TextContrast.Required) faint.Add($"{name}: \"{m.Text}\" at {m.Ratio:0.0}:1");
+            }
+        Assert.True(faint.Count == 0, "texts below 4.5:1:\n" + string.Join("\n", faint));
+    }
+
+    private void PlayMeal(string order, string[] scenes, params string[] overlays)
     {
         var dir = Directory.CreateTempSubdirectory("fornelly-meal-" + order);
         var shots = Path.Combine(dir.FullName, "shots");
@@ -68,10 +122,7 @@ public class MealWindowTests
         var samples = recorder?.Stop();
         Assert.True(code == 0, log);
 
-        var visited = File.ReadLines(tracePath).Select(l => JsonDocument.Parse(l).RootElement)
-            .Where(e => e.GetProperty("kind").GetString() == "scene").Select(e => e.GetProperty("name").GetString()!)
-            .Take(scenes.Length).ToArray();
-        Assert.Equal(scenes, visited);
+        Assert.Equal(scenes, Visited(tracePath, scenes.Length));
 
         var failures = new List<string>();
         for (int i = 0; i < scenes.Length; i++)
@@ -87,20 +138,8 @@ public class MealWindowTests
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
 
-        // Every text a parent or a child reads, in every scene, against the pixels around it.
-        var faint = new List<string>();
-        for (int i = 0; i < scenes.Length; i++)
-        {
-            var name = $"{i + 1:00}-{scenes[i]}";
-            var texts = Path.Combine(shots, name + ".texts.txt");
-            Assert.True(File.Exists(texts), $"no list of texts for {name}");
-            foreach (var m in TextContrast.Of(PpmImage.Read(Path.Combine(shots, name + ".ppm")), texts))
-            {
-                output.WriteLine($"{name} \"{m.Text}\": {m.Ratio:0.0}:1");
-                if (m.Ratio < TextContrast.Required) faint.Add($"{name}: \"{m.Text}\" at {m.Ratio:0.0}:1");
-            }
-        }
-        Assert.True(faint.Count == 0, "texts below 4.5:1:\n" + string.Join("\n", faint));
+        AssertPhotographed(shots, overlays);
+        AssertReadable(shots, scenes);
 
         // The widths the window's font gave every text are the ones the headless checks measure from the font file.
         var font = new FontFileTextMeasurer(Path.Combine(ResourceStore.FindAssets(), "Fonts", "Fredoka-SemiBold.ttf"));

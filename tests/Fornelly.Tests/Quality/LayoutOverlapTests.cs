@@ -2,14 +2,17 @@ using System.Numerics;
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Hosting;
 using Fornelly.Engine.Input;
+using Fornelly.Engine.Rendering;
 using Fornelly.Interaction;
+using Fornelly.Serving;
 using Xunit.Abstractions;
 
 namespace Fornelly.Tests.Quality;
 
 /// <summary>
 /// A whole meal played by the bot on the narrowest, the usual and the widest screen: whenever the child is asked to
-/// act, no button lies on another button, on a thing to pick up or on a place to drop it. A pair counts once it
+/// act, no button lies on another button, on a thing to pick up, on a place to drop it, on a piece put on the pizza
+/// or the table, or on a thing held or tapped where it lies (a knob, the rolling pin, the pizza being eaten). A pair counts once it
 /// has stood still for a second: things sliding past each other on their way in are not a fault.
 /// </summary>
 public class LayoutOverlapTests
@@ -58,6 +61,13 @@ public class LayoutOverlapTests
         var items = All<Item>(roots).Where(i => i.canDrag && !i.isHoldingItem && Shown(i.SceneObject)).ToList();
         var places = items.SelectMany(i => i.itemsToInteractWith).Distinct().Select(g.Find)
             .Where(o => o != null && Shown(o) && o.Transform.IsRect).Select(o => o!).ToList();
+        // Pieces put on the pizza or the table can be picked up and moved again where their tools are at hand (the
+        // pizza carries them on, fixed, to the oven); a knob, a pin or the pizza being eaten is held or tapped where
+        // it lies.
+        var pieces = All<DecorationSubItem>(roots).Where(p => p.panningTools is { SceneObject.IsDestroyed: false })
+            .Select(p => p.SceneObject).Where(Shown).ToList();
+        var tools = All<EventTrigger>(roots).Select(t => t.SceneObject)
+            .Where(o => Shown(o) && o.GetComponent<Graphic>() is { RaycastTarget: true, Enabled: true }).ToList();
 
         // An open dialog or notice covers the scene: only what it holds can be pressed.
         var dialog = roots.SelectMany(Tree).Where(o => o.Name == "Dimmer" && o.ActiveInHierarchy).Select(d => d.Parent!).LastOrDefault();
@@ -66,11 +76,15 @@ public class LayoutOverlapTests
             buttons = buttons.Where(b => b.IsChildOf(dialog)).ToList();
             items.Clear();
             places.Clear();
+            pieces.Clear();
+            tools.Clear();
         }
 
         var others = buttons.Select(b => (Thing: b, Kind: "button"))
             .Concat(items.Select(i => (Thing: i.SceneObject, Kind: "item")))
-            .Concat(places.Select(p => (Thing: p, Kind: "drop place"))).ToList();
+            .Concat(places.Select(p => (Thing: p, Kind: "drop place")))
+            .Concat(pieces.Select(p => (Thing: p, Kind: "placed piece")))
+            .Concat(tools.Select(t => (Thing: t, Kind: "thing to hold or tap"))).ToList();
         for (int i = 0; i < buttons.Count; i++)
             foreach (var (thing, kind) in others.Skip(i + 1))
             {
