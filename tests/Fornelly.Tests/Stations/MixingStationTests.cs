@@ -44,6 +44,42 @@ public sealed class MixingStationTests
         Assert.Equal("RollingDoughScene", station.settingsButton!.nextScene);
     }
 
+    /// <summary>
+    /// The finished mix is cheered by the burst under the clock: a moment in, stars and confetti fly over much of the
+    /// kitchen's width and height, the confetti solid and in many colours, not a pale clump at the emitter.
+    /// </summary>
+    [Fact]
+    public void A_finished_mix_bursts_into_solid_coloured_confetti_and_stars_across_the_kitchen()
+    {
+        using var g = DoughRun.Start("MixingScene");
+        var station = DoughRun.Station<MixingScene>(g);
+        var bowl = g.FindPath(Bowl)!;
+        var p = g.ScreenPointOf(g.FindPath(Bowl + "/Spatula")!);
+        g.Press(p);
+        g.MoveTo(p + new System.Numerics.Vector2(0, 30));
+        g.MoveTo(g.ScreenPointOf(bowl));
+        for (int step = 1; step <= 230; step++) station.IsMixing();
+        g.Release();
+        var stars = station.settingsButton!.successParticles!;
+        var confetti = stars.SceneObject.GetChild(0).GetComponent<ParticleEffect>()!;
+        Assert.True(g.RunUntil(() => confetti.Count > 0, 3), "no celebration");
+        g.Seconds(0.4);
+
+        foreach (var (effect, fewest) in new[] { (confetti, 60), (stars, 24) })
+        {
+            var live = effect.Particles.ToArray();
+            Assert.True(live.Length >= fewest, $"{effect.SceneObject.Name}: only {live.Length} pieces");
+            float width = live.Max(q => q.Position.X) - live.Min(q => q.Position.X);
+            float height = live.Max(q => q.Position.Y) - live.Min(q => q.Position.Y);
+            Assert.True(width >= 320 && height >= 160, $"{effect.SceneObject.Name} spreads only {width:0} by {height:0}");
+            Assert.All(live, q => Assert.True(effect.ColorOf(q).A > 0.9f, "a piece is faint already"));
+        }
+        var colours = confetti.Particles.ToArray().Select(q => confetti.ColorOf(q) with { A = 1f }).Distinct().ToList();
+        Assert.True(colours.Count >= 5, $"the confetti comes in {colours.Count} colours");
+        Assert.All(colours, c => Assert.True(Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B)) > 0.3f,
+            $"a grey piece of confetti: {c}"));
+    }
+
     [Fact]
     public void Stirring_outside_the_bowl_counts_nothing_and_a_dipped_spatula_rests_in_the_bowl_without_a_shadow()
     {

@@ -118,7 +118,8 @@ public sealed record PlaySceneFrame(SceneObject Canvas, SceneObject Content, Sfx
         stars.LifetimeMax = 1.5f;
         stars.SpinMax = 180f;
         stars.Gravity = 520f;
-        stars.EndColor = new Color(1f, 1f, 1f, 0f);
+        // In their own yellow, solid like the confetti until they fade at the end of their flight.
+        stars.Colors = new[] { Color.White };
         stars.Seed = 7;
 
         var confetti = kit.Node(o, "Confetti").AddComponent<ParticleEffect>();
