@@ -59,7 +59,7 @@ public sealed class GatePanel
         // hit the right number every time, and each miss means a new question.
         SceneKit.Clickable(panel, panelPicture, missTapped).Transition = ButtonTransition.None;
         Picture(panel, "Padlock", Art + "Padlock", 0, 292);
-        Label(panel, "Title", "gate.title", 0, 208, 440, 60, 46, Palette.Tomato).Wrap = false;
+        Label(panel, "Title", "gate.title", 0, 208, 440, 60, 46, Palette.Sauce).Wrap = false;
         question = Label(panel, "Question", "", 0, 138, 440, 70, 34, Palette.Ink);
 
         dots = new Image[steps];
@@ -87,7 +87,7 @@ public sealed class GatePanel
         hit.Color = Color.White.WithAlpha(0f);
         SceneKit.Clickable(skip, hit, tickTapped).Transition = ButtonTransition.None;
         tick = Picture(skip, "Box", Art + "Tick Box", -184, 0);
-        var text = Label(skip, "Text", "gate.dont_ask_again", 24, 0, 360, 40, 22, Palette.Crust);
+        var text = Label(skip, "Text", "gate.dont_ask_again", 24, 0, 360, 40, 22, Palette.Ink);
         text.Horizontal = HorizontalAlignment.Left;
 
         root.SetActive(false);

@@ -43,7 +43,7 @@ public sealed class AlbumSceneBuilder : ISceneBuilder
         album.binSound = kit.Sound("whoosh_out");
 
         var menu = PlaySceneFrame.MenuButtonPosition;
-        kit.Title(canvas, "Title", "album.title", x: 40, y: menu.Y, width: 420, height: 90, fontSize: 58, Palette.White, Palette.Tomato, 6f, SceneKit.Top);
+        kit.Title(canvas, "Title", "album.title", x: 40, y: menu.Y, width: 420, height: 90, fontSize: 58, Palette.White, Palette.Sauce, 6f, SceneKit.Top);
         var back = kit.Button(canvas, "Back Button", Common + "Back Button", menu.X, menu.Y, album.BackClicked, anchor: SceneKit.TopLeft);
         album.backButton = back.SceneObject;
 

@@ -32,7 +32,8 @@ public class AlbumWindowTests
 
         var scenes = File.ReadLines(tracePath).Select(l => JsonDocument.Parse(l).RootElement)
             .Where(e => e.GetProperty("kind").GetString() == "scene").Select(e => e.GetProperty("name").GetString()).Take(6);
-        Assert.Equal(new[] { "SplashScene", "MainMenuScene", "LoadingScene", "AlbumScene", "LoadingScene", "MainMenuScene" }, scenes);
+        var visited = new[] { "SplashScene", "MainMenuScene", "LoadingScene", "AlbumScene", "LoadingScene", "MainMenuScene" };
+        Assert.Equal(visited, scenes);
 
         // The oldest photos were reached and made into thumbnails; the album kept every photo.
         var thumbs = Directory.GetFiles(folder.Thumbs).Select(Path.GetFileName).ToArray();
@@ -47,5 +48,6 @@ public class AlbumWindowTests
         double d = ImageDistance.Mean(PpmImage.Read(shot), PpmImage.Read(reference));
         output.WriteLine($"album: {d:0.00} from its reference");
         Assert.True(d <= MealWindowTests.Tolerance, $"the album is {d:0.0} from its reference (see {Path.ChangeExtension(shot, null)}.png)");
+        MealWindowTests.AssertReadable(output, shots, visited);
     }
 }

@@ -54,7 +54,8 @@ public class MealWindowTests
     /// <summary>
     /// With the ads on and a grown-up's consent asked for, every text stands out in every scene and on everything
     /// that comes up over them: the consent form, the banner's badge, the full-screen ads, the dialogs, the notice
-    /// and the house ad. The ads' pictures rotate, so no thumbnail is compared.
+    /// and the house ad. The ads' pictures rotate, so no thumbnail is compared. Two meals, so that the bot answers
+    /// the rate prompt on coming home and the house ad comes up; in fast fixed steps, as only the pictures count.
     /// </summary>
     [DisplayFact]
     public void With_ads_every_form_ad_and_notice_reads_at_a_glance()
@@ -63,13 +64,14 @@ public class MealWindowTests
         var shots = Path.Combine(dir.FullName, "shots");
         var tracePath = Path.Combine(dir.FullName, "trace.jsonl");
         var (code, log) = DesktopRun.Run(TimeSpan.FromSeconds(900),
-            "--autoplay", "pizza", "--seconds", "600", "--ads", "offline", "--ads-consent", "required", "--screenshot-dir", shots,
+            "--autoplay", "pizza", "--meals", "2", "--seconds", "900", "--fixed-step", "--show-every", "6",
+            "--ads", "offline", "--ads-consent", "required", "--screenshot-dir", shots,
             "--settings", Path.Combine(dir.FullName, "settings.json"), "--trace", tracePath);
         Assert.True(code == 0, log);
         Assert.Equal(PizzaFirst, Visited(tracePath, PizzaFirst.Length));
         AssertPhotographed(shots, "MainMenuScene-Consent_Form", "LoadingScene-Full_Screen_Ad_interstitial",
             "DrinkScene-Scene_Dialog", "MainMenuScene-Rate_Dialog", "MainMenuScene-Custom_Ad");
-        AssertReadable(shots, PizzaFirst);
+        AssertReadable(output, shots, PizzaFirst);
     }
 
     private static string[] Visited(string tracePath, int count) =>
@@ -87,7 +89,7 @@ public class MealWindowTests
     }
 
     /// <summary>Every text a parent or a child reads, in every scene and overlay, against the pixels around it.</summary>
-    private void AssertReadable(string shots, string[] scenes)
+    internal static void AssertReadable(ITestOutputHelper output, string shots, IReadOnlyList<string> scenes)
     {
         var names = scenes.Select((scene, i) => $"{i + 1:00}-{scene}").ToList();
         foreach (var name in names) Assert.True(File.Exists(Path.Combine(shots, name + ".texts.txt")), $"no list of texts for {name}");
@@ -139,7 +141,7 @@ public class MealWindowTests
         Assert.True(failures.Count == 0, string.Join("\n", failures));
 
         AssertPhotographed(shots, overlays);
-        AssertReadable(shots, scenes);
+        AssertReadable(output, shots, scenes);
 
         // The widths the window's font gave every text are the ones the headless checks measure from the font file.
         var font = new FontFileTextMeasurer(Path.Combine(ResourceStore.FindAssets(), "Fonts", "Fredoka-SemiBold.ttf"));

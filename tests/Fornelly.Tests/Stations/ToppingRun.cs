@@ -15,10 +15,10 @@ internal static class ToppingRun
     public const string Bar = Content + "Bar Holder/Sub Items Bar";
     public const string Topping = Content + "Pizza Container/Ingredients/Topping";
 
-    public static HeadlessGame Start(string scene = "ToppingScene")
+    public static HeadlessGame Start(string scene = "ToppingScene", params string[] args)
     {
         var dir = Directory.CreateTempSubdirectory("fornelly-topping");
-        var g = FornellyGame.Headless(GameOptions.Parse(new[] { "--scene", scene }, out _), Path.Combine(dir.FullName, "settings.json"));
+        var g = FornellyGame.Headless(GameOptions.Parse(new[] { "--scene", scene }.Concat(args).ToArray(), out _), Path.Combine(dir.FullName, "settings.json"));
         g.Frames(2);
         return g;
     }

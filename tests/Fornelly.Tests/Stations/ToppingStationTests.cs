@@ -17,6 +17,30 @@ public sealed class ToppingStationTests
         Assert.Empty(g.Errors);
     }
 
+    /// <summary>The used sauce spoon waits at its place while the cheese is spread: all of it on the screen.</summary>
+    [Theory]
+    [InlineData(480, 1040)]
+    [InlineData(640, 960)]
+    [InlineData(720, 960)]
+    public void BothSpoonsLieWhollyOnTheScreenAtTheirPlacesTheUsedOneToo(int w, int h)
+    {
+        using var g = ToppingRun.Start("ToppingScene", "--size", $"{w}x{h}");
+        ToppingRun.Rub(g, "Sauce Spoon", 205);
+        g.Seconds(1.5);
+        Assert.Equal(1, ToppingRun.Station(g).currentIngNum);
+        Span<Vector3> c = stackalloc Vector3[4];
+        foreach (var name in new[] { "Sauce Spoon", "Cheese Spoon" })
+        {
+            g.FindPath(ToppingRun.Content + name)!.Transform.GetWorldCorners(c);
+            foreach (var corner in c)
+            {
+                var s = g.Game.Camera.WorldToScreen(corner);
+                Assert.True(s.X >= 0 && s.X <= g.Game.Screen.Width && s.Y >= 0 && s.Y <= g.Game.Screen.Height,
+                    $"{name} reaches {s.X:0},{s.Y:0} on a {g.Game.Screen.Width}x{g.Game.Screen.Height} screen");
+            }
+        }
+    }
+
     [Fact]
     public void SpreadingStopsAtFullOpacityAndTheBarFillsExactly()
     {

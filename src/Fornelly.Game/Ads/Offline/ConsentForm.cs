@@ -28,10 +28,10 @@ public sealed class ConsentForm
 
         var agree = layer.Centred(panel, "Agree", 180f, 96f, -110f, -72f);
         SceneKit.Clickable(agree, layer.Picture(agree, "GameImages/Common/Yes Button"), () => Answer(true));
-        layer.Text(panel, "Agree Label", "consent.agree", -110f, -146f, 180f, 36f, 28f, Palette.Basil).Wrap = false;
+        layer.Text(panel, "Agree Label", "consent.agree", -110f, -146f, 180f, 36f, 28f, Palette.Leaf).Wrap = false;
         var decline = layer.Centred(panel, "Decline", 180f, 96f, 110f, -72f);
         SceneKit.Clickable(decline, layer.Picture(decline, "GameImages/Common/No Button"), () => Answer(false));
-        layer.Text(panel, "Decline Label", "consent.decline", 110f, -146f, 180f, 36f, 28f, Palette.Tomato).Wrap = false;
+        layer.Text(panel, "Decline Label", "consent.decline", 110f, -146f, 180f, 36f, 28f, Palette.Sauce).Wrap = false;
         game.Trace.Write("dialog", ("name", Name), ("action", "shown"));
     }
 

@@ -12,6 +12,9 @@ public static class Palette
     public static readonly Color Sauce = Color.FromHex("#B32E17");
     public static readonly Color Cheese = Color.FromHex("#FFC83D");
     public static readonly Color Basil = Color.FromHex("#4CAF50");
+
+    /// <summary>A deeper basil for lettering on light ground, as <see cref="Sauce"/> is to the tomato.</summary>
+    public static readonly Color Leaf = Color.FromHex("#2B6E2F");
     public static readonly Color Dough = Color.FromHex("#F6E3B4");
     public static readonly Color Crust = Color.FromHex("#C98B4B");
     public static readonly Color Sky = Color.FromHex("#8FD3F4");
