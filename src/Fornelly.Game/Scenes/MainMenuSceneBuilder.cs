@@ -20,6 +20,8 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
     {
         var kit = new SceneKit(context);
         var canvas = kit.Canvas();
+        // Corner anchors are resolved as things are placed, so the canvas must have its size already.
+        canvas.GetComponent<Engine.Ui.Canvas>()!.Fit();
         kit.Background(canvas, Art + "Background");
         kit.Image(canvas, "Title Banner", Art + "Title Banner", 0, 250);
         kit.Title(canvas, "Title", "game.title", x: 0, y: 269, width: SceneKit.WidestText, height: 110, fontSize: 78, Palette.White, Palette.Ink, 6f);
@@ -46,7 +48,7 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         menu.soundOffSprite = kit.Picture("GameImages/Common/Sound Off");
         menu.mmMusic = kit.Sound("music_menu");
 
-        // The grown-ups' choice of language, in the corner beside the row.
+        // The grown-ups' choice of language, in the top left corner.
         var flag = LanguagePickerBuilder.Flag(kit, canvas);
 
         var panel = MoreGamesPanelBuilder.Build(kit, canvas, moreGames);

@@ -54,6 +54,31 @@ public class LayoutOverlapTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>
+    /// The main menu stands under a dialog in a meal (the privacy prompt, then the rate prompt): here it is seen as
+    /// a returning player finds it, every button wholly on the screen and clear of the others.
+    /// </summary>
+    [Theory]
+    [InlineData(640, 960)]
+    [InlineData(480, 1040)]
+    [InlineData(720, 960)]
+    public void The_main_menu_s_buttons_lie_on_the_screen_clear_of_each_other(int w, int h)
+    {
+        var dir = Directory.CreateTempSubdirectory("fornelly-menu-layout");
+        var settings = System.IO.Path.Combine(dir.FullName, "settings.json");
+        File.WriteAllText(settings, "{\"PP Accepted\": 1}");
+        using var g = FornellyGame.Headless(GameOptions.Parse(new[] { "--scene", "MainMenuScene", "--size", $"{w}x{h}", "--ads", "off" }, out _), settings);
+        g.Seconds(1.5);
+        var faults = Overlaps(g).ToList();
+        foreach (var b in All<Button>(g.Game.Scenes.AllRoots()).Where(b => b.Interactable && Shown(b.SceneObject)))
+        {
+            var r = ScreenRect(g, b.SceneObject);
+            if (r.Min.X < -Slack || r.Min.Y < -Slack || r.Max.X > g.Game.Screen.Width + Slack || r.Max.Y > g.Game.Screen.Height + Slack)
+                faults.Add($"button {Path(b.SceneObject)} runs off the screen");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     private static IEnumerable<string> Overlaps(HeadlessGame g)
     {
         var roots = g.Game.Scenes.AllRoots().ToList();

@@ -6,7 +6,8 @@ using Fornelly.Strings;
 namespace Fornelly.Scenes.Kit;
 
 /// <summary>
-/// The flag button in the main menu's bottom left corner, clear of the button row, and the language panel it
+/// The flag button in the main menu's top left corner, under the banner's band and clear of the buttons on the
+/// counter on every screen shape, and the language panel it
 /// opens: the dialogs' dimmer and panel with the flag on top and a button for each language in two columns.
 /// </summary>
 public static class LanguagePickerBuilder
@@ -17,7 +18,10 @@ public static class LanguagePickerBuilder
 
     /// <summary>The flag, under the dialogs and the privacy prompt: <see cref="Build"/> makes what it opens.</summary>
     public static Engine.Input.Button Flag(SceneKit kit, SceneObject canvas) =>
-        kit.Button(canvas, "Language", Art + "Language Button", -215, -425, null);
+        kit.Button(canvas, "Language", Art + "Language Button", Corner.X, Corner.Y, null, anchor: SceneKit.TopLeft);
+
+    /// <summary>The flag's centre from the canvas's top-left corner: below the banner, above the title's ribbon.</summary>
+    public static readonly System.Numerics.Vector2 Corner = new(60, -165);
 
     /// <summary>The panel, last on the canvas so that it is drawn over the menu and its dialogs, opened by the flag.</summary>
     public static LanguagePicker Build(SceneKit kit, SceneObject canvas, Engine.Input.Button flag)
