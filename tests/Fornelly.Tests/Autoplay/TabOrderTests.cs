@@ -86,8 +86,9 @@ public class TabOrderTests
         Assert.Equal(banner, g.Game.Input.PressReceiverAt(atBanner));
         Assert.DoesNotContain(banner, g.Cursor.RefreshStops().Select(g.Game.Input.PressReceiverAt));
 
-        // Steered to just under the banner and left there, the cursor stays put.
-        g.PressKey(Key.Tab);
+        // Steered from Play to just under the banner and left there, the cursor stays put (clear of the language
+        // flag in the corner, which would rightly draw it).
+        Assert.True(TabTo(g, g.FindPath("Canvas/Play")!));
         g.KeyDown(Key.Up);
         Assert.True(g.RunUntil(() => g.Game.Input.PressReceiverAt(g.Cursor.Position) == banner, 5));
         g.KeyUp(Key.Up);
