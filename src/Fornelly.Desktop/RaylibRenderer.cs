@@ -145,34 +145,56 @@ public sealed class RaylibRenderer : IDisposable
 
     private void DrawQuad(in DrawCommand c)
     {
-        uint texture = 0;
+        TextureRegion region;
         if (c.Picture != null)
         {
-            if (!Textures.TryGet(c.Picture, out var t)) return;
-            texture = t.Id;
+            if (!Textures.TryGet(c.Picture, out region)) return;
         }
         else if (c.RawPicture != null)
         {
-            texture = Textures.Get(c.RawPicture).Id;
+            region = Textures.GetRegion(c.RawPicture);
+        }
+        else if (!Textures.TryGetWhite(texture, out region))
+        {
+            region = default;
         }
         UsePremultiplied(true);
 
-        // Pictures are premultiplied, so the tint is too; a plain quad multiplies rlgl's white texture the same way.
+        // Pictures are premultiplied, so the tint is too; a plain quad multiplies a white texel the same way.
         var col = c.Color;
         byte a = ToByte(col.A);
         byte r = ToByte(col.R * col.A), g = ToByte(col.G * col.A), b = ToByte(col.B * col.A);
+        var span = region.UvMax - region.UvMin;
+        var uv0 = region.UvMin + c.UvMin * span;
+        var uv1 = region.UvMin + c.UvMax * span;
+        Vector2 p0 = c.P0, p1 = c.P1, p2 = c.P2, p3 = c.P3;
+        if (region.Border != Vector2.Zero && c.UvMin == Vector2.Zero && c.UvMax == Vector2.One)
+        {
+            // Take in the clear border: the quad's own (unsmoothed) edge then lies on transparent texels.
+            var f = region.Border / span;
+            p1 = c.P1 + (c.P1 - c.P2) * f.X + (c.P1 - c.P0) * f.Y;
+            p2 = c.P2 + (c.P2 - c.P1) * f.X + (c.P2 - c.P3) * f.Y;
+            p3 = c.P3 + (c.P3 - c.P0) * f.X + (c.P3 - c.P2) * f.Y;
+            p0 = c.P0 + (c.P0 - c.P3) * f.X + (c.P0 - c.P1) * f.Y;
+            uv0 -= region.Border;
+            uv1 += region.Border;
+        }
+        uint id = region.Texture.Id != 0 ? region.Texture.Id : Rlgl.GetTextureIdDefault();
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(texture == 0 ? Rlgl.GetTextureIdDefault() : texture);
+        // rlgl starts a new draw call only when the texture differs from the batch's last one.
+        Rlgl.SetTexture(id);
+        texture = id;
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(r, g, b, a);
-        Rlgl.Normal3f(0f, 0f, 1f);
-        Rlgl.TexCoord2f(c.UvMin.X, c.UvMin.Y); Rlgl.Vertex2f(c.P1.X, c.P1.Y);
-        Rlgl.TexCoord2f(c.UvMin.X, c.UvMax.Y); Rlgl.Vertex2f(c.P0.X, c.P0.Y);
-        Rlgl.TexCoord2f(c.UvMax.X, c.UvMax.Y); Rlgl.Vertex2f(c.P3.X, c.P3.Y);
-        Rlgl.TexCoord2f(c.UvMax.X, c.UvMin.Y); Rlgl.Vertex2f(c.P2.X, c.P2.Y);
+        Rlgl.TexCoord2f(uv0.X, uv0.Y); Rlgl.Vertex2f(p1.X, p1.Y);
+        Rlgl.TexCoord2f(uv0.X, uv1.Y); Rlgl.Vertex2f(p0.X, p0.Y);
+        Rlgl.TexCoord2f(uv1.X, uv1.Y); Rlgl.Vertex2f(p3.X, p3.Y);
+        Rlgl.TexCoord2f(uv1.X, uv0.Y); Rlgl.Vertex2f(p2.X, p2.Y);
         Rlgl.End();
-        Rlgl.SetTexture(0);
     }
+
+    // The texture of the last quad: a plain quad after it takes its page's white block.
+    private uint texture;
 
     /// <summary>Draws one text run on its own (the benchmark's bare loop uses it).</summary>
     internal void DrawTextCommand(in DrawCommand c) => DrawText(c);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Fornelly.Engine.Platform;
 using Fornelly.Engine.Resources;
@@ -7,17 +8,23 @@ namespace Fornelly.Desktop;
 
 /// <summary>
 /// GPU textures of the pictures drawn: an SVG is rasterised at the size it shows on screen (its native size
-/// times the window's height over 960, capped) and again when the window has grown well past that; a raw
-/// picture is uploaded again whenever its version changes, and let go once it has not been drawn for a few frames
-/// (the album's thumbnails come and go as it scrolls). Pixels are premultiplied, as the renderer blends.
+/// times the window's height over 960, capped) and again when the window has grown well past that, and put on an
+/// atlas page with the pictures rasterised before it (a big one gets a page of its own), so that a scene's pictures
+/// share a few textures and draw in long batches; a raw picture is uploaded again whenever its version changes,
+/// and let go once it has not been drawn for a few frames (the album's thumbnails come and go as it scrolls).
+/// Pixels are premultiplied, as the renderer blends.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
     public const int MaxSide = 2048;
 
+    /// <summary>The side of a shared atlas page; a picture more than half as big gets a page of its own.</summary>
+    public const int PageSide = 1024;
+
     private sealed class Entry
     {
         public Texture2D Texture;
+        public TextureRegion Region;
         public bool Valid;
         public float Scale;
         public int Version = -1;
@@ -30,14 +37,24 @@ public sealed class TextureCache : IDisposable
     private long frame;
 
     private readonly Dictionary<Picture, Entry> pictures = new(ReferenceEqualityComparer.Instance);
+    private readonly List<AtlasPage> pages = new();
+    private AtlasPage? openPage;
     private readonly Dictionary<RgbPicture, Entry> raws = new(ReferenceEqualityComparer.Instance);
     private byte[] rgba = Array.Empty<byte>();
 
     /// <summary>Window height over the design height of 960: how big pictures show.</summary>
     public float ScreenScale { get; set; } = 1f;
 
-    /// <summary>The texture of a picture, made on first use; false when it has none (missing or unreadable).</summary>
+    /// <summary>The atlas texture holding a picture (see the other overload for where in it).</summary>
     public bool TryGet(Picture picture, out Texture2D texture)
+    {
+        bool found = TryGet(picture, out TextureRegion region);
+        texture = region.Texture;
+        return found;
+    }
+
+    /// <summary>Where a picture lies on its atlas page, rasterised on first use; false when it has none (missing or unreadable).</summary>
+    public bool TryGet(Picture picture, out TextureRegion region)
     {
         if (!pictures.TryGetValue(picture, out var e))
         {
@@ -49,9 +66,26 @@ public sealed class TextureCache : IDisposable
         {
             Rasterize(picture, e);
         }
-        texture = e.Texture;
+        region = e.Region;
         return e.Valid;
     }
+
+    /// <summary>A white spot on the atlas page last used (plain quads drawn there stay in its batch), or on the first one.</summary>
+    public bool TryGetWhite(uint texture, out TextureRegion white)
+    {
+        AtlasPage? found = null;
+        foreach (var p in pages)
+        {
+            if (!p.HasWhite) continue;
+            found ??= p;
+            if (p.Texture.Id == texture) { found = p; break; }
+        }
+        white = found == null ? default : new TextureRegion(found.Texture, found.White, found.White, Vector2.Zero);
+        return found != null;
+    }
+
+    /// <summary>Atlas pages now held (measurements).</summary>
+    public int PageCount => pages.Count;
 
     /// <summary>
     /// A softened copy of a picture, for scenery beside the play area: rasterised small and blurred, so that
@@ -88,7 +122,7 @@ public sealed class TextureCache : IDisposable
     /// <summary>Rasterises the pictures now (during the splash, say) so their first frame does not stall.</summary>
     public void Preload(IEnumerable<Picture> list)
     {
-        foreach (var p in list) TryGet(p, out _);
+        foreach (var p in list) TryGet(p, out TextureRegion _);
     }
 
     private static bool CanGrow(Picture p, Entry e) => Math.Max(p.Width, p.Height) * e.Scale < MaxSide;
@@ -101,11 +135,31 @@ public sealed class TextureCache : IDisposable
         int h = Math.Max(1, (int)MathF.Ceiling(picture.Height * scale));
         var pixels = SvgRasterizer.Rasterize(picture.File!, w, h);
         if (pixels == null) return;
-        if (e.Valid) Raylib.UnloadTexture(e.Texture);
-        e.Texture = Upload(pixels, w, h);
-        e.Valid = e.Texture.Id != 0;
+        // A picture rasterised again takes a new place; its old one stays unused on its page.
+        if (!Place(pixels, w, h, out e.Region)) return;
+        e.Valid = true;
         e.Scale = scale;
     }
+
+    private bool Place(byte[] pixels, int width, int height, out TextureRegion region)
+    {
+        region = default;
+        if (width + 2 * AtlasPage.Border > PageSide / 2 || height + 2 * AtlasPage.Border > PageSide / 2)
+        {
+            var single = AtlasPage.OwnPage(width, height);
+            if (single == null) return false;
+            pages.Add(single);
+            return single.TryAdd(pixels, width, height, out region);
+        }
+        if (openPage != null && openPage.TryAdd(pixels, width, height, out region)) return true;
+        openPage = AtlasPage.Shared(PageSide);
+        if (openPage == null) return false;
+        pages.Add(openPage);
+        return openPage.TryAdd(pixels, width, height, out region);
+    }
+
+    /// <summary>The texture of a raw picture, uploaded again when its pixels changed: all of it, without a border.</summary>
+    public TextureRegion GetRegion(RgbPicture raw) => new(Get(raw), Vector2.Zero, Vector2.One, Vector2.Zero);
 
     /// <summary>The texture of a raw picture, uploaded again when its pixels changed.</summary>
     public Texture2D Get(RgbPicture raw)
@@ -182,7 +236,9 @@ public sealed class TextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var e in pictures.Values) if (e.Valid) Raylib.UnloadTexture(e.Texture);
+        foreach (var p in pages) p.Dispose();
+        pages.Clear();
+        openPage = null;
         foreach (var e in raws.Values) if (e.Valid) Raylib.UnloadTexture(e.Texture);
         foreach (var e in softs.Values) if (e.Valid) Raylib.UnloadTexture(e.Texture);
         softs.Clear();
