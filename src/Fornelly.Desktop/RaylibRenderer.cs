@@ -148,7 +148,7 @@ public sealed class RaylibRenderer : IDisposable
         TextureRegion region;
         if (c.Picture != null)
         {
-            if (!Textures.TryGet(c.Picture, out region)) return;
+            if (!Textures.TryGetRegion(c.Picture, out region)) return;
         }
         else if (c.RawPicture != null)
         {

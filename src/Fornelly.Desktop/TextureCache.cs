@@ -48,13 +48,13 @@ public sealed class TextureCache : IDisposable
     /// <summary>The atlas texture holding a picture (see the other overload for where in it).</summary>
     public bool TryGet(Picture picture, out Texture2D texture)
     {
-        bool found = TryGet(picture, out TextureRegion region);
+        bool found = TryGetRegion(picture, out var region);
         texture = region.Texture;
         return found;
     }
 
     /// <summary>Where a picture lies on its atlas page, rasterised on first use; false when it has none (missing or unreadable).</summary>
-    public bool TryGet(Picture picture, out TextureRegion region)
+    public bool TryGetRegion(Picture picture, out TextureRegion region)
     {
         if (!pictures.TryGetValue(picture, out var e))
         {
@@ -122,7 +122,7 @@ public sealed class TextureCache : IDisposable
     /// <summary>Rasterises the pictures now (during the splash, say) so their first frame does not stall.</summary>
     public void Preload(IEnumerable<Picture> list)
     {
-        foreach (var p in list) TryGet(p, out TextureRegion _);
+        foreach (var p in list) TryGetRegion(p, out _);
     }
 
     private static bool CanGrow(Picture p, Entry e) => Math.Max(p.Width, p.Height) * e.Scale < MaxSide;
