@@ -1,7 +1,6 @@
 using System.Numerics;
 using Fornelly.Engine.Rendering;
 using Raylib_cs;
-using EngineColor = Fornelly.Engine.Rendering.Color;
 
 namespace Fornelly.Desktop;
 
@@ -12,10 +11,6 @@ namespace Fornelly.Desktop;
 public sealed class RaylibRenderer : IDisposable
 {
     public const int FontBaseSize = 96;
-
-    /// <summary>Offsets of the outline's copies: sixteen round a full circle and sixteen at half its width, so that
-    /// a thick outline stays round at the corners of the glyphs instead of showing eight jagged steps.</summary>
-    private static readonly Vector2[] OutlineDirections = RingOffsets(16);
 
     private readonly Font font;
     private readonly bool fontLoaded;
@@ -37,10 +32,14 @@ public sealed class RaylibRenderer : IDisposable
             FontGlyphs.WidenBlanks(font);
         }
         Measurer = new RaylibTextMeasurer(font);
+        Texts = new TextTextures(font);
     }
 
     public TextureCache Textures { get; } = new();
     public RaylibTextMeasurer Measurer { get; }
+
+    /// <summary>The texts drawn, each made once into a texture.</summary>
+    public TextTextures Texts { get; }
 
     /// <summary>Draws the list at the framebuffer's origin; the caller has begun drawing and cleared the frame.</summary>
     public void Render(DrawList list) => Render(list, 0, 0, clip: false, Raylib.GetRenderHeight());
@@ -48,10 +47,13 @@ public sealed class RaylibRenderer : IDisposable
     /// <summary>
     /// Draws the list into the play area, whose upper-left corner is at (<paramref name="left"/>, <paramref name="top"/>)
     /// of a target <paramref name="targetHeight"/> pixels tall; with <paramref name="clip"/> nothing spills out of it
-    /// (a background that covers any shape reaches past the edges).
+    /// (a background that covers any shape reaches past the edges). The target is the window unless
+    /// <paramref name="into"/> is given: texts made anew are drawn into textures of their own first, and drawing
+    /// goes back to the target after.
     /// </summary>
-    public void Render(DrawList list, int left, int top, bool clip, int targetHeight)
+    public void Render(DrawList list, int left, int top, bool clip, int targetHeight, RenderTexture2D? into = null)
     {
+        MakeTexts(list.Commands, into);
         Textures.ScreenScale = list.Height / 960f;
         this.left = left;
         this.top = top;
@@ -90,6 +92,24 @@ public sealed class RaylibRenderer : IDisposable
         Rlgl.DisableScissorTest();
         if (moved) Rlgl.PopMatrix();
         Textures.EndFrame();
+        Texts.EndFrame();
+    }
+
+    /// <summary>Makes the textures of the list's new texts, then draws to the target again.</summary>
+    private void MakeTexts(ReadOnlySpan<DrawCommand> commands, RenderTexture2D? into)
+    {
+        bool made = false;
+        for (int i = 0; i < commands.Length; i++)
+        {
+            ref readonly var c = ref commands[i];
+            if (c.Kind != DrawCommandKind.Text || !Texts.Missing(c)) continue;
+            if (!made) Rlgl.DrawRenderBatchActive();
+            made = true;
+            Texts.Make(c);
+        }
+        if (!made) return;
+        if (into is { } target) Raylib.BeginTextureMode(target);
+        else UseFramebufferPixels(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
     private int left, top, targetHeight, areaWidth, areaHeight;
@@ -179,59 +199,69 @@ public sealed class RaylibRenderer : IDisposable
             uv0 -= region.Border;
             uv1 += region.Border;
         }
-        uint id = region.Texture.Id != 0 ? region.Texture.Id : Rlgl.GetTextureIdDefault();
+        Emit(region.Texture.Id, p1, p2, p3, p0, uv0, uv1, r, g, b, a);
+    }
+
+    /// <summary>One quad into the batch: corners upper-left, upper-right, lower-right, lower-left, and the texture
+    /// coordinates of the upper-left and lower-right ones; a premultiplied tint.</summary>
+    private void Emit(uint id, Vector2 ul, Vector2 ur, Vector2 lr, Vector2 ll, Vector2 uv0, Vector2 uv1, byte r, byte g, byte b, byte a)
+    {
+        if (id == 0) id = Rlgl.GetTextureIdDefault();
         Rlgl.CheckRenderBatchLimit(4);
         // rlgl starts a new draw call only when the texture differs from the batch's last one.
         Rlgl.SetTexture(id);
         texture = id;
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(r, g, b, a);
-        Rlgl.TexCoord2f(uv0.X, uv0.Y); Rlgl.Vertex2f(p1.X, p1.Y);
-        Rlgl.TexCoord2f(uv0.X, uv1.Y); Rlgl.Vertex2f(p0.X, p0.Y);
-        Rlgl.TexCoord2f(uv1.X, uv1.Y); Rlgl.Vertex2f(p3.X, p3.Y);
-        Rlgl.TexCoord2f(uv1.X, uv0.Y); Rlgl.Vertex2f(p2.X, p2.Y);
+        Rlgl.TexCoord2f(uv0.X, uv0.Y); Rlgl.Vertex2f(ul.X, ul.Y);
+        Rlgl.TexCoord2f(uv0.X, uv1.Y); Rlgl.Vertex2f(ll.X, ll.Y);
+        Rlgl.TexCoord2f(uv1.X, uv1.Y); Rlgl.Vertex2f(lr.X, lr.Y);
+        Rlgl.TexCoord2f(uv1.X, uv0.Y); Rlgl.Vertex2f(ur.X, ur.Y);
         Rlgl.End();
     }
 
     // The texture of the last quad: a plain quad after it takes its page's white block.
     private uint texture;
 
-    /// <summary>Draws one text run on its own (the benchmark's bare loop uses it).</summary>
-    internal void DrawTextCommand(in DrawCommand c) => DrawText(c);
+    /// <summary>Draws one text run on its own, straight, outline copies and all (the benchmark's bare loop uses it).</summary>
+    internal void DrawTextCommand(in DrawCommand c) => DrawTextStraight(c);
 
     private void DrawText(in DrawCommand c)
     {
-        // The font's atlas is white with plain alpha: text blends the ordinary way.
+        Span<Vector2> corners = stackalloc Vector2[4];
+        if (Texts.TryGet(c, out var region, corners, out float alpha))
+        {
+            UsePremultiplied(true);
+            byte a = ToByte(alpha);
+            Emit(region.Texture.Id, corners[0], corners[1], corners[2], corners[3], region.UvMin, region.UvMax, a, a, a, a);
+            return;
+        }
+        DrawTextStraight(c);
+    }
+
+    private void DrawTextStraight(in DrawCommand c)
+    {
+        // The font's atlas is white with plain alpha: text drawn straight blends the ordinary way.
         UsePremultiplied(false);
         if (c.Text == null || c.FontSize <= 0f) return;
         if (c.OutlineWidth > 0f && c.OutlineColor.A > 0f)
         {
-            var oc = ToRaylib(c.OutlineColor);
-            for (int k = 0; k < OutlineDirections.Length; k++)
-                Raylib.DrawTextPro(font, c.Text, c.P0 + OutlineDirections[k] * c.OutlineWidth, Vector2.Zero, c.Rotation, c.FontSize, 0f, oc);
+            var oc = TextTextures.ToRaylib(c.OutlineColor);
+            var directions = TextTextures.Outline;
+            for (int k = 0; k < directions.Length; k++)
+                Raylib.DrawTextPro(font, c.Text, c.P0 + directions[k] * c.OutlineWidth, Vector2.Zero, c.Rotation, c.FontSize, 0f, oc);
         }
-        Raylib.DrawTextPro(font, c.Text, c.P0, Vector2.Zero, c.Rotation, c.FontSize, 0f, ToRaylib(c.Color));
-    }
-
-    private static Vector2[] RingOffsets(int count)
-    {
-        var offsets = new Vector2[count * 2];
-        for (int k = 0; k < count; k++)
-        {
-            float a = MathF.Tau * k / count;
-            offsets[k] = new Vector2(MathF.Cos(a), MathF.Sin(a));
-            offsets[count + k] = offsets[k] * 0.5f;
-        }
-        return offsets;
+        Raylib.DrawTextPro(font, c.Text, c.P0, Vector2.Zero, c.Rotation, c.FontSize, 0f, TextTextures.ToRaylib(c.Color));
+        texture = 0;
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
-    private static Raylib_cs.Color ToRaylib(EngineColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 
     public void Dispose()
     {
         Textures.Dispose();
+        Texts.Dispose();
         if (fontLoaded) Raylib.UnloadFont(font);
     }
 }
