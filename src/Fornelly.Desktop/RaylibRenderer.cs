@@ -168,7 +168,7 @@ public sealed class RaylibRenderer : IDisposable
         TextureRegion region;
         if (c.Picture != null)
         {
-            if (!Textures.TryGetRegion(c.Picture, out region)) return;
+            if (!Textures.TryGetRegion(c.Picture, DrawnSize(c), out region)) return;
         }
         else if (c.RawPicture != null)
         {
@@ -200,6 +200,16 @@ public sealed class RaylibRenderer : IDisposable
             uv1 += region.Border;
         }
         Emit(region.Texture.Id, p1, p2, p3, p0, uv0, uv1, r, g, b, a);
+    }
+
+    /// <summary>How many pixels wide and tall the whole picture of a quad shows (its longer opposite edges).</summary>
+    private static Vector2 DrawnSize(in DrawCommand c)
+    {
+        var uv = Vector2.Abs(c.UvMax - c.UvMin);
+        if (uv.X <= 0f || uv.Y <= 0f) return Vector2.Zero;
+        float w = MathF.Max(Vector2.Distance(c.P1, c.P2), Vector2.Distance(c.P0, c.P3));
+        float h = MathF.Max(Vector2.Distance(c.P1, c.P0), Vector2.Distance(c.P2, c.P3));
+        return new Vector2(w / uv.X, h / uv.Y);
     }
 
     /// <summary>One quad into the batch: corners upper-left, upper-right, lower-right, lower-left, and the texture

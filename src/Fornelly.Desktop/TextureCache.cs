@@ -27,6 +27,8 @@ public sealed class TextureCache : IDisposable
         public TextureRegion Region;
         public bool Valid;
         public float Scale;
+        public int Width, Height;
+        public bool Reduced;
         public int Version = -1;
         public long LastDrawn;
     }
@@ -54,17 +56,29 @@ public sealed class TextureCache : IDisposable
     }
 
     /// <summary>Where a picture lies on its atlas page, rasterised on first use; false when it has none (missing or unreadable).</summary>
-    public bool TryGetRegion(Picture picture, out TextureRegion region)
+    public bool TryGetRegion(Picture picture, out TextureRegion region) => TryGetRegion(picture, Vector2.Zero, out region);
+
+    /// <summary>
+    /// Where a picture lies on its atlas page, drawn <paramref name="drawn"/> pixels wide and tall (zero when not
+    /// known). It is rasterised on first use no larger than it is drawn then (a picture in a scaled-down group), but
+    /// not under half its size on screen, and at its full size on screen once it is drawn larger (a dialog popping
+    /// in, a pour stream growing): at most once more. False when it has none (missing or unreadable).
+    /// </summary>
+    public bool TryGetRegion(Picture picture, Vector2 drawn, out TextureRegion region)
     {
         if (!pictures.TryGetValue(picture, out var e))
         {
             e = new Entry();
             pictures[picture] = e;
-            Rasterize(picture, e);
+            Rasterize(picture, e, drawn);
         }
         else if (e.Valid && ScreenScale > e.Scale * 1.3f && CanGrow(picture, e))
         {
-            Rasterize(picture, e);
+            Rasterize(picture, e, Vector2.Zero);
+        }
+        else if (e.Valid && e.Reduced && (drawn.X > e.Width * 1.05f || drawn.Y > e.Height * 1.05f))
+        {
+            Rasterize(picture, e, Vector2.Zero);
         }
         region = e.Region;
         return e.Valid;
@@ -127,18 +141,29 @@ public sealed class TextureCache : IDisposable
 
     private static bool CanGrow(Picture p, Entry e) => Math.Max(p.Width, p.Height) * e.Scale < MaxSide;
 
-    private void Rasterize(Picture picture, Entry e)
+    private void Rasterize(Picture picture, Entry e, Vector2 drawn)
     {
         if (picture.IsEmpty || picture.Width <= 0 || picture.Height <= 0) return;
         float scale = Math.Min(ScreenScale, MaxSide / Math.Max(picture.Width, picture.Height));
         int w = Math.Max(1, (int)MathF.Ceiling(picture.Width * scale));
         int h = Math.Max(1, (int)MathF.Ceiling(picture.Height * scale));
+        bool reduced = false;
+        if (drawn.X > 0f && drawn.Y > 0f)
+        {
+            int dw = Math.Clamp((int)MathF.Ceiling(drawn.X), (w + 1) / 2, w), dh = Math.Clamp((int)MathF.Ceiling(drawn.Y), (h + 1) / 2, h);
+            reduced = dw < w || dh < h;
+            w = dw;
+            h = dh;
+        }
         var pixels = SvgRasterizer.Rasterize(picture.File!, w, h);
         if (pixels == null) return;
         // A picture rasterised again takes a new place; its old one stays unused on its page.
         if (!Place(pixels, w, h, out e.Region)) return;
         e.Valid = true;
         e.Scale = scale;
+        e.Width = w;
+        e.Height = h;
+        e.Reduced = reduced;
     }
 
     private bool Place(byte[] pixels, int width, int height, out TextureRegion region)
