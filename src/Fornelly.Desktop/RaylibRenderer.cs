@@ -10,29 +10,50 @@ namespace Fornelly.Desktop;
 /// </summary>
 public sealed class RaylibRenderer : IDisposable
 {
+    /// <summary>The font's glyph size for a play area 960 pixels tall; the atlas is built for the play area's size.</summary>
     public const int FontBaseSize = 96;
 
     private readonly Font font;
     private readonly bool fontLoaded;
     private bool premultiplied;
 
-    public RaylibRenderer(string fontFile)
+    public RaylibRenderer(string fontFile, int playAreaHeight = 960)
     {
         if (File.Exists(fontFile))
         {
             var codepoints = FontGlyphs.Codepoints(Fornelly.Engine.Resources.ResourceStore.FindAssets());
-            font = Raylib.LoadFontEx(fontFile, FontBaseSize, codepoints, codepoints.Length);
+            int size = Math.Clamp((int)MathF.Round(FontBaseSize * playAreaHeight / 960f), FontBaseSize / 2, FontBaseSize * 2);
+            font = Raylib.LoadFontEx(fontFile, size, codepoints, codepoints.Length);
             fontLoaded = Raylib.IsFontValid(font);
         }
         if (!fontLoaded) font = Raylib.GetFontDefault();
         else
         {
-            Raylib.GenTextureMipmaps(ref font.Texture);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+            UseMipmaps(ref font);
             FontGlyphs.WidenBlanks(font);
         }
         Measurer = new RaylibTextMeasurer(font);
         Texts = new TextTextures(font);
+    }
+
+    /// <summary>
+    /// Gives the font's atlas mipmaps, so that small texts (a fifth of the glyphs' size) are drawn smooth rather
+    /// than grainy. They are made on the CPU from the atlas read back: software GL takes over ten times as long.
+    /// </summary>
+    private static void UseMipmaps(ref Font font)
+    {
+        var image = Raylib.LoadImageFromTexture(font.Texture);
+        Raylib.ImageMipmaps(ref image);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        if (texture.Id == 0)
+        {
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            return;
+        }
+        Raylib.UnloadTexture(font.Texture);
+        font.Texture = texture;
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
     }
 
     public TextureCache Textures { get; } = new();
