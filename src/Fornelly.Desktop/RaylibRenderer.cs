@@ -116,17 +116,16 @@ public sealed class RaylibRenderer : IDisposable
         Texts.EndFrame();
     }
 
-    /// <summary>Makes the textures of the list's new texts, then draws to the target again.</summary>
+    /// <summary>Makes the textures of the list's new texts that hold their size, then draws to the target again.</summary>
     private void MakeTexts(ReadOnlySpan<DrawCommand> commands, RenderTexture2D? into)
     {
+        Texts.Finish();
         bool made = false;
         for (int i = 0; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
-            if (c.Kind != DrawCommandKind.Text || !Texts.Missing(c)) continue;
-            if (!made) Rlgl.DrawRenderBatchActive();
-            made = true;
-            Texts.Make(c);
+            // Making one flushes what was batched for the target first (raylib does on leaving it).
+            if (c.Kind == DrawCommandKind.Text) made |= Texts.Prepare(c);
         }
         if (!made) return;
         if (into is { } target) Raylib.BeginTextureMode(target);

@@ -33,6 +33,9 @@ public sealed class TextTextures : IDisposable
     private sealed class Entry
     {
         public Texture2D Texture;
+        public RenderTexture2D Target;
+        public bool Pending;
+        public long MadeFrame;
         public float Size, Pad;
         public long LastShown;
         public float LastSize;
@@ -40,9 +43,22 @@ public sealed class TextTextures : IDisposable
         public bool Stale;
     }
 
+    /// <summary>A text's textures, and the size it was last asked for while it had none that served.</summary>
+    private sealed class Texts
+    {
+        public readonly List<Entry> Entries = new(1);
+        public float AskedSize;
+        public int Changing;
+        public long LastAsked;
+    }
+
+    /// <summary>Frames a text that keeps changing size (a pulsing button's) is drawn straight before it is made all the same.</summary>
+    public const int ChangingFrames = 30;
+
     private readonly Font font;
-    private readonly Dictionary<Key, List<Entry>> entries = new();
+    private readonly Dictionary<Key, Texts> entries = new();
     private readonly List<Key> leaving = new();
+    private readonly List<Entry> pending = new();
     private long frame;
 
     public TextTextures(Font font) { this.font = font; }
@@ -56,28 +72,46 @@ public sealed class TextTextures : IDisposable
         get
         {
             int n = 0;
-            foreach (var list in entries.Values) n += list.Count;
+            foreach (var texts in entries.Values) n += texts.Entries.Count;
             return n;
         }
     }
 
-    /// <summary>Whether the text of <paramref name="c"/> has no texture to be drawn from (making one leaves the render target).</summary>
-    public bool Missing(in DrawCommand c) =>
-        Visible(c) && (!entries.TryGetValue(KeyOf(c, out _), out var list) || Find(list, c.FontSize) == null);
-
-    /// <summary>Draws the text of <paramref name="c"/> into a texture of its own, leaving raylib drawing to the window.</summary>
-    public void Make(in DrawCommand c)
+    /// <summary>
+    /// Makes the texture of the text of <paramref name="c"/> if it has none that serves and it is holding its size
+    /// (one that is growing, as a dialog pops in, is drawn straight meanwhile); true when it made one, which leaves
+    /// raylib drawing to the window.
+    /// </summary>
+    public bool Prepare(in DrawCommand c)
     {
-        if (!Missing(c)) return;
+        if (!Visible(c)) return false;
         var key = KeyOf(c, out _);
-        if (!entries.TryGetValue(key, out var list)) entries[key] = list = new List<Entry>(1);
+        if (!entries.TryGetValue(key, out var texts)) entries[key] = texts = new Texts();
+        texts.LastAsked = frame;
+        float size = c.FontSize;
+        if (Find(texts.Entries, size, pending: true) != null) return false;
+        bool holding = size == texts.AskedSize;
+        texts.AskedSize = size;
+        if (!holding && texts.Changing < ChangingFrames)
+        {
+            texts.Changing++;
+            return false;
+        }
+        texts.Changing = 0;
+        var list = texts.Entries;
         for (int i = list.Count - 1; i >= 0; i--)
         {
             if (!list[i].Stale) continue;
-            Raylib.UnloadTexture(list[i].Texture);
+            Unload(list[i]);
             list.RemoveAt(i);
         }
-        float fontSize = c.FontSize, outline = key.OutlineShare * fontSize;
+        Make(key, size, list);
+        return true;
+    }
+
+    private void Make(Key key, float fontSize, List<Entry> list)
+    {
+        float outline = key.OutlineShare * fontSize;
         float pad = MathF.Ceiling(outline) + 2f;
         var size = Raylib.MeasureTextEx(font, key.Text, fontSize, 0f);
         int w = Math.Max(1, (int)MathF.Ceiling(size.X + 2 * pad)), h = Math.Max(1, (int)MathF.Ceiling(Math.Max(size.Y, fontSize) + 2 * pad));
@@ -97,17 +131,32 @@ public sealed class TextTextures : IDisposable
         Raylib.DrawTextPro(font, key.Text, at, Vector2.Zero, 0f, fontSize, 0f, ToRaylib(key.Fill));
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
-        // Kept as a plain texture, rows top first: software GL stalls a frame that samples a render target.
-        var image = Raylib.LoadImageFromTexture(target.Texture);
-        Raylib.UnloadRenderTexture(target);
-        Raylib.ImageFlipVertical(ref image);
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        if (texture.Id == 0) return;
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        list.Add(new Entry { Texture = texture, Size = fontSize, Pad = pad, LastShown = frame, LastSize = fontSize });
+        list.Add(new Entry { Target = target, Pending = true, MadeFrame = frame, Size = fontSize, Pad = pad, LastShown = frame, LastSize = fontSize });
+        pending.Add(list[^1]);
         Made++;
+    }
+
+    /// <summary>
+    /// Turns the texts drawn a frame or more ago into plain textures, rows top first: software GL stalls every
+    /// frame that samples a render target, and reading one back waits for its drawing, which by the next frame is done.
+    /// </summary>
+    public void Finish()
+    {
+        for (int i = pending.Count - 1; i >= 0; i--)
+        {
+            var e = pending[i];
+            if (frame - e.MadeFrame < 2) continue;
+            pending.RemoveAt(i);
+            var image = Raylib.LoadImageFromTexture(e.Target.Texture);
+            Raylib.UnloadRenderTexture(e.Target);
+            e.Target = default;
+            Raylib.ImageFlipVertical(ref image);
+            e.Texture = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
+            Raylib.SetTextureFilter(e.Texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(e.Texture, TextureWrap.Clamp);
+            e.Pending = false;
+        }
     }
 
     /// <summary>
@@ -118,7 +167,7 @@ public sealed class TextTextures : IDisposable
     {
         region = default;
         var key = KeyOf(c, out alpha);
-        if (!Visible(c) || !entries.TryGetValue(key, out var list) || Find(list, c.FontSize) is not { } e) return false;
+        if (!Visible(c) || !entries.TryGetValue(key, out var texts) || Find(texts.Entries, c.FontSize) is not { } e) return false;
         float size = c.FontSize;
         e.LastShown = frame;
         e.Steady = MathF.Abs(size - e.LastSize) <= size * 0.001f ? e.Steady + 1 : 0;
@@ -144,13 +193,13 @@ public sealed class TextTextures : IDisposable
     }
 
     /// <summary>The texture made at the smallest size not below <paramref name="size"/> (nor over half again as big).</summary>
-    private static Entry? Find(List<Entry> list, float size)
+    private static Entry? Find(List<Entry> list, float size, bool pending = false)
     {
         Entry? best = null;
         for (int i = 0; i < list.Count; i++)
         {
             var e = list[i];
-            if (e.Stale || e.Size < size * 0.999f || e.Size > size * 1.5f) continue;
+            if (e.Stale || (e.Pending && !pending) || e.Size < size * 0.999f || e.Size > size * 1.5f) continue;
             if (best == null || e.Size < best.Size) best = e;
         }
         return best;
@@ -161,18 +210,29 @@ public sealed class TextTextures : IDisposable
     {
         frame++;
         if (frame % 10 != 0 || entries.Count == 0) return;
-        foreach (var (key, list) in entries)
+        foreach (var (key, texts) in entries)
         {
+            var list = texts.Entries;
             for (int i = list.Count - 1; i >= 0; i--)
             {
-                if (frame - list[i].LastShown <= KeepFrames) continue;
-                Raylib.UnloadTexture(list[i].Texture);
+                if (frame - list[i].LastShown <= KeepFrames || list[i].Pending) continue;
+                Unload(list[i]);
                 list.RemoveAt(i);
             }
-            if (list.Count == 0) leaving.Add(key);
+            if (list.Count == 0 && frame - texts.LastAsked > KeepFrames) leaving.Add(key);
         }
         foreach (var key in leaving) entries.Remove(key);
         leaving.Clear();
+    }
+
+    private void Unload(Entry e)
+    {
+        if (e.Pending)
+        {
+            pending.Remove(e);
+            Raylib.UnloadRenderTexture(e.Target);
+        }
+        else Raylib.UnloadTexture(e.Texture);
     }
 
     private static bool Visible(in DrawCommand c) => c.Text != null && c.FontSize > 0f && (c.Color.A > 0f || (c.OutlineWidth > 0f && c.OutlineColor.A > 0f));
@@ -214,8 +274,9 @@ public sealed class TextTextures : IDisposable
 
     public void Dispose()
     {
-        foreach (var list in entries.Values)
-            foreach (var e in list) Raylib.UnloadTexture(e.Texture);
+        foreach (var texts in entries.Values)
+            foreach (var e in texts.Entries) Unload(e);
+        pending.Clear();
         entries.Clear();
     }
 }
