@@ -29,6 +29,8 @@ public sealed class TextureCache : IDisposable
         public float Scale;
         public int Width, Height;
         public bool Reduced;
+        // The page of its own a big picture has, let go when it is rasterised again.
+        public AtlasPage? Own;
         public int Version = -1;
         public long LastDrawn;
     }
@@ -158,7 +160,14 @@ public sealed class TextureCache : IDisposable
         var pixels = SvgRasterizer.Rasterize(picture.File!, w, h);
         if (pixels == null) return;
         // A picture rasterised again takes a new place; its old one stays unused on its page.
-        if (!Place(pixels, w, h, out e.Region)) return;
+        if (!Place(pixels, w, h, out var region, out var own)) return;
+        if (e.Own != null)
+        {
+            pages.Remove(e.Own);
+            e.Own.Dispose();
+        }
+        e.Region = region;
+        e.Own = own;
         e.Valid = true;
         e.Scale = scale;
         e.Width = w;
@@ -166,15 +175,16 @@ public sealed class TextureCache : IDisposable
         e.Reduced = reduced;
     }
 
-    private bool Place(byte[] pixels, int width, int height, out TextureRegion region)
+    private bool Place(byte[] pixels, int width, int height, out TextureRegion region, out AtlasPage? own)
     {
         region = default;
+        own = null;
         if (width + 2 * AtlasPage.Border > PageSide / 2 || height + 2 * AtlasPage.Border > PageSide / 2)
         {
-            var single = AtlasPage.OwnPage(width, height);
-            if (single == null) return false;
-            pages.Add(single);
-            return single.TryAdd(pixels, width, height, out region);
+            own = AtlasPage.OwnPage(width, height);
+            if (own == null) return false;
+            pages.Add(own);
+            return own.TryAdd(pixels, width, height, out region);
         }
         if (openPage != null && openPage.TryAdd(pixels, width, height, out region)) return true;
         openPage = AtlasPage.Shared(PageSide);
