@@ -188,6 +188,13 @@ public sealed class RaylibRenderer : IDisposable
         TextureRegion region;
         if (c.Picture != null)
         {
+            if (Visible(c, out var visibleMin, out var visibleMax))
+            {
+                if (visibleMax.X <= visibleMin.X || visibleMax.Y <= visibleMin.Y) return;
+                if (!Textures.TryGetRegion(c.Picture, DrawnSize(c), visibleMin, visibleMax, out region, out var keptMin, out var keptMax)) return;
+                DrawPart(c, region, keptMin, keptMax);
+                return;
+            }
             if (!Textures.TryGetRegion(c.Picture, DrawnSize(c), out region)) return;
         }
         else if (c.RawPicture != null)
@@ -220,6 +227,37 @@ public sealed class RaylibRenderer : IDisposable
             uv1 += region.Border;
         }
         Emit(region.Texture.Id, p1, p2, p3, p0, uv0, uv1, r, g, b, a);
+    }
+
+    /// <summary>
+    /// For an unturned picture reaching past the clipped play area (a background covering any window shape), the
+    /// part of it that shows, in its texture coordinates; false for any other quad, drawn whole.
+    /// </summary>
+    private bool Visible(in DrawCommand c, out Vector2 min, out Vector2 max)
+    {
+        min = Vector2.Zero;
+        max = Vector2.One;
+        Vector2 ul = c.P1, lr = c.P3;
+        bool upright = c.P0.X == ul.X && c.P2.Y == ul.Y && c.P2.X == lr.X && c.P0.Y == lr.Y && lr.X > ul.X && lr.Y > ul.Y;
+        if (!clip || !upright || c.UvMin != Vector2.Zero || c.UvMax != Vector2.One) return false;
+        if (ul.X >= 0f && ul.Y >= 0f && lr.X <= areaWidth && lr.Y <= areaHeight) return false;
+        var size = lr - ul;
+        min = Vector2.Clamp((Vector2.Zero - ul) / size, Vector2.Zero, Vector2.One);
+        max = Vector2.Clamp((new Vector2(areaWidth, areaHeight) - ul) / size, Vector2.Zero, Vector2.One);
+        return true;
+    }
+
+    /// <summary>Draws the part of a picture kept (from <paramref name="keptMin"/> to <paramref name="keptMax"/> of it) where it lies in the quad.</summary>
+    private void DrawPart(in DrawCommand c, TextureRegion region, Vector2 keptMin, Vector2 keptMax)
+    {
+        UsePremultiplied(true);
+        var col = c.Color;
+        byte a = ToByte(col.A);
+        byte r = ToByte(col.R * col.A), g = ToByte(col.G * col.A), b = ToByte(col.B * col.A);
+        var size = c.P3 - c.P1;
+        var ul = c.P1 + keptMin * size;
+        var lr = c.P1 + keptMax * size;
+        Emit(region.Texture.Id, ul, new Vector2(lr.X, ul.Y), lr, new Vector2(ul.X, lr.Y), region.UvMin, region.UvMax, r, g, b, a);
     }
 
     /// <summary>How many pixels wide and tall the whole picture of a quad shows (its longer opposite edges).</summary>

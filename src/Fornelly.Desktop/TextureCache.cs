@@ -27,8 +27,11 @@ public sealed class TextureCache : IDisposable
         public TextureRegion Region;
         public bool Valid;
         public float Scale;
+        // The whole picture's size as rasterised (of which only a part may be kept).
         public int Width, Height;
         public bool Reduced;
+        // The part of the picture kept, in its texture coordinates.
+        public Vector2 KeptMin, KeptMax = Vector2.One;
         // The page of its own a big picture has, let go when it is rasterised again.
         public AtlasPage? Own;
         public int Version = -1;
@@ -66,23 +69,42 @@ public sealed class TextureCache : IDisposable
     /// not under half its size on screen, and at its full size on screen once it is drawn larger (a dialog popping
     /// in, a pour stream growing): at most once more. False when it has none (missing or unreadable).
     /// </summary>
-    public bool TryGetRegion(Picture picture, Vector2 drawn, out TextureRegion region)
+    public bool TryGetRegion(Picture picture, Vector2 drawn, out TextureRegion region) =>
+        TryGetRegion(picture, drawn, Vector2.Zero, Vector2.One, out region, out _, out _);
+
+    /// <summary>
+    /// As <see cref="TryGetRegion(Picture, Vector2, out TextureRegion)"/>, for a picture of which only the part
+    /// between <paramref name="visibleMin"/> and <paramref name="visibleMax"/> (texture coordinates of the whole
+    /// picture) shows, as a background reaching past the play area: only that part is kept, rasterised again
+    /// should more of it show. The region holds the part from <paramref name="keptMin"/> to <paramref name="keptMax"/>.
+    /// </summary>
+    public bool TryGetRegion(Picture picture, Vector2 drawn, Vector2 visibleMin, Vector2 visibleMax, out TextureRegion region,
+        out Vector2 keptMin, out Vector2 keptMax)
     {
         if (!pictures.TryGetValue(picture, out var e))
         {
             e = new Entry();
             pictures[picture] = e;
-            Rasterize(picture, e, drawn);
+            Rasterize(picture, e, drawn, visibleMin, visibleMax);
         }
         else if (e.Valid && ScreenScale > e.Scale * 1.3f && CanGrow(picture, e))
         {
-            Rasterize(picture, e, Vector2.Zero);
+            Rasterize(picture, e, Vector2.Zero, Vector2.Min(visibleMin, e.KeptMin), Vector2.Max(visibleMax, e.KeptMax));
         }
         else if (e.Valid && e.Reduced && (drawn.X > e.Width * 1.05f || drawn.Y > e.Height * 1.05f))
         {
-            Rasterize(picture, e, Vector2.Zero);
+            Rasterize(picture, e, Vector2.Zero, Vector2.Min(visibleMin, e.KeptMin), Vector2.Max(visibleMax, e.KeptMax));
+        }
+        else if (e.Valid && (visibleMin.X < e.KeptMin.X - 1e-4f || visibleMin.Y < e.KeptMin.Y - 1e-4f
+            || visibleMax.X > e.KeptMax.X + 1e-4f || visibleMax.Y > e.KeptMax.Y + 1e-4f))
+        {
+            // More shows (a wider window): the part kept only grows, so that two views of it cannot take turns.
+            Rasterize(picture, e, e.Reduced ? new Vector2(e.Width, e.Height) : Vector2.Zero,
+                Vector2.Min(visibleMin, e.KeptMin), Vector2.Max(visibleMax, e.KeptMax));
         }
         region = e.Region;
+        keptMin = e.KeptMin;
+        keptMax = e.KeptMax;
         return e.Valid;
     }
 
@@ -143,7 +165,7 @@ public sealed class TextureCache : IDisposable
 
     private static bool CanGrow(Picture p, Entry e) => Math.Max(p.Width, p.Height) * e.Scale < MaxSide;
 
-    private void Rasterize(Picture picture, Entry e, Vector2 drawn)
+    private void Rasterize(Picture picture, Entry e, Vector2 drawn, Vector2 keepMin, Vector2 keepMax)
     {
         if (picture.IsEmpty || picture.Width <= 0 || picture.Height <= 0) return;
         float scale = Math.Min(ScreenScale, MaxSide / Math.Max(picture.Width, picture.Height));
@@ -159,6 +181,19 @@ public sealed class TextureCache : IDisposable
         }
         var pixels = SvgRasterizer.Rasterize(picture.File!, w, h);
         if (pixels == null) return;
+        int fullWidth = w, fullHeight = h;
+        // Whole texels round the part that shows.
+        int x0 = Math.Clamp((int)MathF.Floor(keepMin.X * w), 0, w - 1), x1 = Math.Clamp((int)MathF.Ceiling(keepMax.X * w), x0 + 1, w);
+        int y0 = Math.Clamp((int)MathF.Floor(keepMin.Y * h), 0, h - 1), y1 = Math.Clamp((int)MathF.Ceiling(keepMax.Y * h), y0 + 1, h);
+        if (x0 > 0 || y0 > 0 || x1 < w || y1 < h)
+        {
+            int cw = x1 - x0, ch = y1 - y0;
+            var part = new byte[cw * ch * 4];
+            for (int row = 0; row < ch; row++) Array.Copy(pixels, ((y0 + row) * w + x0) * 4, part, row * cw * 4, cw * 4);
+            pixels = part;
+            w = cw;
+            h = ch;
+        }
         // A picture rasterised again takes a new place; its old one stays unused on its page.
         if (!Place(pixels, w, h, out var region, out var own)) return;
         if (e.Own != null)
@@ -170,8 +205,10 @@ public sealed class TextureCache : IDisposable
         e.Own = own;
         e.Valid = true;
         e.Scale = scale;
-        e.Width = w;
-        e.Height = h;
+        e.Width = fullWidth;
+        e.Height = fullHeight;
+        e.KeptMin = new Vector2(x0 / (float)fullWidth, y0 / (float)fullHeight);
+        e.KeptMax = new Vector2(x1 / (float)fullWidth, y1 / (float)fullHeight);
         e.Reduced = reduced;
     }
 
