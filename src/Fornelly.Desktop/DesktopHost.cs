@@ -45,7 +45,7 @@ public sealed class DesktopHost : IDisposable
 
         Platform = new RaylibPlatform { WindowOpen = true };
         Audio = new RaylibAudioDevice(options.Log ?? LogSink.None(), libraryLines);
-        renderer = new RaylibRenderer(options.FontFile ?? Path.Combine(ResourceStore.FindAssets(), "Fonts", "Fredoka-SemiBold.ttf"));
+        renderer = new RaylibRenderer(options.FontFile ?? Path.Combine(ResourceStore.FindAssets(), "Fonts", "Fredoka-SemiBold.ttf"), ScreenHeight);
     }
 
     public RaylibPlatform Platform { get; }

@@ -31,9 +31,9 @@ public sealed class DesktopWindow
     /// <summary>Opens the window, placed as last time unless a size was asked for, and fullscreen if it was or is asked.</summary>
     public void Open()
     {
-        // Smoothed edges take most of a software renderer's time: fast fixed steps go without them.
-        var smooth = options.FixedStep ? 0 : ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | smooth);
+        // No multisampling: the pictures come rasterised with smooth edges and a transparent border, so a turned
+        // quad's edge falls on clear pixels, and multisampling would take most of a software renderer's time.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         var kept = options.SizeGiven ? null : WindowPlacement.Load(options.Settings);
         int width = Math.Max(MinWidth, kept?.Width ?? options.Width), height = Math.Max(MinHeight, kept?.Height ?? options.Height);
         Raylib.InitWindow(width, height, options.Title);

@@ -53,7 +53,7 @@ public sealed class GameCapture
         {
             Raylib.BeginTextureMode(target);
             Raylib.ClearBackground(Color.Black);
-            renderer.Render(list, 0, 0, clip: true, ah);
+            renderer.Render(list, 0, 0, clip: true, ah, into: target);
             Raylib.EndTextureMode();
             var image = Raylib.LoadImageFromTexture(target.Texture);
             try

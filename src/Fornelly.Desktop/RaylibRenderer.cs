@@ -1,7 +1,6 @@
 using System.Numerics;
 using Fornelly.Engine.Rendering;
 using Raylib_cs;
-using EngineColor = Fornelly.Engine.Rendering.Color;
 
 namespace Fornelly.Desktop;
 
@@ -11,36 +10,57 @@ namespace Fornelly.Desktop;
 /// </summary>
 public sealed class RaylibRenderer : IDisposable
 {
+    /// <summary>The font's glyph size for a play area 960 pixels tall; the atlas is built for the play area's size.</summary>
     public const int FontBaseSize = 96;
-
-    /// <summary>Offsets of the outline's copies: sixteen round a full circle and sixteen at half its width, so that
-    /// a thick outline stays round at the corners of the glyphs instead of showing eight jagged steps.</summary>
-    private static readonly Vector2[] OutlineDirections = RingOffsets(16);
 
     private readonly Font font;
     private readonly bool fontLoaded;
     private bool premultiplied;
 
-    public RaylibRenderer(string fontFile)
+    public RaylibRenderer(string fontFile, int playAreaHeight = 960)
     {
         if (File.Exists(fontFile))
         {
             var codepoints = FontGlyphs.Codepoints(Fornelly.Engine.Resources.ResourceStore.FindAssets());
-            font = Raylib.LoadFontEx(fontFile, FontBaseSize, codepoints, codepoints.Length);
+            int size = Math.Clamp((int)MathF.Round(FontBaseSize * playAreaHeight / 960f), FontBaseSize / 2, FontBaseSize * 2);
+            font = Raylib.LoadFontEx(fontFile, size, codepoints, codepoints.Length);
             fontLoaded = Raylib.IsFontValid(font);
         }
         if (!fontLoaded) font = Raylib.GetFontDefault();
         else
         {
-            Raylib.GenTextureMipmaps(ref font.Texture);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+            UseMipmaps(ref font);
             FontGlyphs.WidenBlanks(font);
         }
         Measurer = new RaylibTextMeasurer(font);
+        Texts = new TextTextures(font);
+    }
+
+    /// <summary>
+    /// Gives the font's atlas mipmaps, so that small texts (a fifth of the glyphs' size) are drawn smooth rather
+    /// than grainy. They are made on the CPU from the atlas read back: software GL takes over ten times as long.
+    /// </summary>
+    private static void UseMipmaps(ref Font font)
+    {
+        var image = Raylib.LoadImageFromTexture(font.Texture);
+        Raylib.ImageMipmaps(ref image);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        if (texture.Id == 0)
+        {
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            return;
+        }
+        Raylib.UnloadTexture(font.Texture);
+        font.Texture = texture;
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
     }
 
     public TextureCache Textures { get; } = new();
     public RaylibTextMeasurer Measurer { get; }
+
+    /// <summary>The texts drawn, each made once into a texture.</summary>
+    public TextTextures Texts { get; }
 
     /// <summary>Draws the list at the framebuffer's origin; the caller has begun drawing and cleared the frame.</summary>
     public void Render(DrawList list) => Render(list, 0, 0, clip: false, Raylib.GetRenderHeight());
@@ -48,10 +68,13 @@ public sealed class RaylibRenderer : IDisposable
     /// <summary>
     /// Draws the list into the play area, whose upper-left corner is at (<paramref name="left"/>, <paramref name="top"/>)
     /// of a target <paramref name="targetHeight"/> pixels tall; with <paramref name="clip"/> nothing spills out of it
-    /// (a background that covers any shape reaches past the edges).
+    /// (a background that covers any shape reaches past the edges). The target is the window unless
+    /// <paramref name="into"/> is given: texts made anew are drawn into textures of their own first, and drawing
+    /// goes back to the target after.
     /// </summary>
-    public void Render(DrawList list, int left, int top, bool clip, int targetHeight)
+    public void Render(DrawList list, int left, int top, bool clip, int targetHeight, RenderTexture2D? into = null)
     {
+        MakeTexts(list.Commands, into);
         Textures.ScreenScale = list.Height / 960f;
         this.left = left;
         this.top = top;
@@ -90,6 +113,23 @@ public sealed class RaylibRenderer : IDisposable
         Rlgl.DisableScissorTest();
         if (moved) Rlgl.PopMatrix();
         Textures.EndFrame();
+        Texts.EndFrame();
+    }
+
+    /// <summary>Makes the textures of the list's new texts that hold their size, then draws to the target again.</summary>
+    private void MakeTexts(ReadOnlySpan<DrawCommand> commands, RenderTexture2D? into)
+    {
+        Texts.Finish();
+        bool made = false;
+        for (int i = 0; i < commands.Length; i++)
+        {
+            ref readonly var c = ref commands[i];
+            // Making one flushes what was batched for the target first (raylib does on leaving it).
+            if (c.Kind == DrawCommandKind.Text) made |= Texts.Prepare(c);
+        }
+        if (!made) return;
+        if (into is { } target) Raylib.BeginTextureMode(target);
+        else UseFramebufferPixels(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
     private int left, top, targetHeight, areaWidth, areaHeight;
@@ -145,71 +185,151 @@ public sealed class RaylibRenderer : IDisposable
 
     private void DrawQuad(in DrawCommand c)
     {
-        uint texture = 0;
+        TextureRegion region;
         if (c.Picture != null)
         {
-            if (!Textures.TryGet(c.Picture, out var t)) return;
-            texture = t.Id;
+            if (Visible(c, out var visibleMin, out var visibleMax))
+            {
+                if (visibleMax.X <= visibleMin.X || visibleMax.Y <= visibleMin.Y) return;
+                if (!Textures.TryGetRegion(c.Picture, DrawnSize(c), visibleMin, visibleMax, out region, out var keptMin, out var keptMax)) return;
+                DrawPart(c, region, keptMin, keptMax);
+                return;
+            }
+            if (!Textures.TryGetRegion(c.Picture, DrawnSize(c), out region)) return;
         }
         else if (c.RawPicture != null)
         {
-            texture = Textures.Get(c.RawPicture).Id;
+            region = Textures.GetRegion(c.RawPicture);
+        }
+        else if (!Textures.TryGetWhite(texture, out region))
+        {
+            region = default;
         }
         UsePremultiplied(true);
 
-        // Pictures are premultiplied, so the tint is too; a plain quad multiplies rlgl's white texture the same way.
+        // Pictures are premultiplied, so the tint is too; a plain quad multiplies a white texel the same way.
         var col = c.Color;
         byte a = ToByte(col.A);
         byte r = ToByte(col.R * col.A), g = ToByte(col.G * col.A), b = ToByte(col.B * col.A);
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(texture == 0 ? Rlgl.GetTextureIdDefault() : texture);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(r, g, b, a);
-        Rlgl.Normal3f(0f, 0f, 1f);
-        Rlgl.TexCoord2f(c.UvMin.X, c.UvMin.Y); Rlgl.Vertex2f(c.P1.X, c.P1.Y);
-        Rlgl.TexCoord2f(c.UvMin.X, c.UvMax.Y); Rlgl.Vertex2f(c.P0.X, c.P0.Y);
-        Rlgl.TexCoord2f(c.UvMax.X, c.UvMax.Y); Rlgl.Vertex2f(c.P3.X, c.P3.Y);
-        Rlgl.TexCoord2f(c.UvMax.X, c.UvMin.Y); Rlgl.Vertex2f(c.P2.X, c.P2.Y);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        var span = region.UvMax - region.UvMin;
+        var uv0 = region.UvMin + c.UvMin * span;
+        var uv1 = region.UvMin + c.UvMax * span;
+        Vector2 p0 = c.P0, p1 = c.P1, p2 = c.P2, p3 = c.P3;
+        if (region.Border != Vector2.Zero && c.UvMin == Vector2.Zero && c.UvMax == Vector2.One)
+        {
+            // Take in the clear border: the quad's own (unsmoothed) edge then lies on transparent texels.
+            var f = region.Border / span;
+            p1 = c.P1 + (c.P1 - c.P2) * f.X + (c.P1 - c.P0) * f.Y;
+            p2 = c.P2 + (c.P2 - c.P1) * f.X + (c.P2 - c.P3) * f.Y;
+            p3 = c.P3 + (c.P3 - c.P0) * f.X + (c.P3 - c.P2) * f.Y;
+            p0 = c.P0 + (c.P0 - c.P3) * f.X + (c.P0 - c.P1) * f.Y;
+            uv0 -= region.Border;
+            uv1 += region.Border;
+        }
+        Emit(region.Texture.Id, p1, p2, p3, p0, uv0, uv1, r, g, b, a);
     }
 
-    /// <summary>Draws one text run on its own (the benchmark's bare loop uses it).</summary>
-    internal void DrawTextCommand(in DrawCommand c) => DrawText(c);
+    /// <summary>
+    /// For an unturned picture reaching past the clipped play area (a background covering any window shape), the
+    /// part of it that shows, in its texture coordinates; false for any other quad, drawn whole.
+    /// </summary>
+    private bool Visible(in DrawCommand c, out Vector2 min, out Vector2 max)
+    {
+        min = Vector2.Zero;
+        max = Vector2.One;
+        Vector2 ul = c.P1, lr = c.P3;
+        bool upright = c.P0.X == ul.X && c.P2.Y == ul.Y && c.P2.X == lr.X && c.P0.Y == lr.Y && lr.X > ul.X && lr.Y > ul.Y;
+        if (!clip || !upright || c.UvMin != Vector2.Zero || c.UvMax != Vector2.One) return false;
+        if (ul.X >= 0f && ul.Y >= 0f && lr.X <= areaWidth && lr.Y <= areaHeight) return false;
+        var size = lr - ul;
+        min = Vector2.Clamp((Vector2.Zero - ul) / size, Vector2.Zero, Vector2.One);
+        max = Vector2.Clamp((new Vector2(areaWidth, areaHeight) - ul) / size, Vector2.Zero, Vector2.One);
+        return true;
+    }
+
+    /// <summary>Draws the part of a picture kept (from <paramref name="keptMin"/> to <paramref name="keptMax"/> of it) where it lies in the quad.</summary>
+    private void DrawPart(in DrawCommand c, TextureRegion region, Vector2 keptMin, Vector2 keptMax)
+    {
+        UsePremultiplied(true);
+        var col = c.Color;
+        byte a = ToByte(col.A);
+        byte r = ToByte(col.R * col.A), g = ToByte(col.G * col.A), b = ToByte(col.B * col.A);
+        var size = c.P3 - c.P1;
+        var ul = c.P1 + keptMin * size;
+        var lr = c.P1 + keptMax * size;
+        Emit(region.Texture.Id, ul, new Vector2(lr.X, ul.Y), lr, new Vector2(ul.X, lr.Y), region.UvMin, region.UvMax, r, g, b, a);
+    }
+
+    /// <summary>How many pixels wide and tall the whole picture of a quad shows (its longer opposite edges).</summary>
+    private static Vector2 DrawnSize(in DrawCommand c)
+    {
+        var uv = Vector2.Abs(c.UvMax - c.UvMin);
+        if (uv.X <= 0f || uv.Y <= 0f) return Vector2.Zero;
+        float w = MathF.Max(Vector2.Distance(c.P1, c.P2), Vector2.Distance(c.P0, c.P3));
+        float h = MathF.Max(Vector2.Distance(c.P1, c.P0), Vector2.Distance(c.P2, c.P3));
+        return new Vector2(w / uv.X, h / uv.Y);
+    }
+
+    /// <summary>One quad into the batch: corners upper-left, upper-right, lower-right, lower-left, and the texture
+    /// coordinates of the upper-left and lower-right ones; a premultiplied tint.</summary>
+    private void Emit(uint id, Vector2 ul, Vector2 ur, Vector2 lr, Vector2 ll, Vector2 uv0, Vector2 uv1, byte r, byte g, byte b, byte a)
+    {
+        if (id == 0) id = Rlgl.GetTextureIdDefault();
+        Rlgl.CheckRenderBatchLimit(4);
+        // rlgl starts a new draw call only when the texture differs from the batch's last one.
+        Rlgl.SetTexture(id);
+        texture = id;
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(r, g, b, a);
+        Rlgl.TexCoord2f(uv0.X, uv0.Y); Rlgl.Vertex2f(ul.X, ul.Y);
+        Rlgl.TexCoord2f(uv0.X, uv1.Y); Rlgl.Vertex2f(ll.X, ll.Y);
+        Rlgl.TexCoord2f(uv1.X, uv1.Y); Rlgl.Vertex2f(lr.X, lr.Y);
+        Rlgl.TexCoord2f(uv1.X, uv0.Y); Rlgl.Vertex2f(ur.X, ur.Y);
+        Rlgl.End();
+    }
+
+    // The texture of the last quad: a plain quad after it takes its page's white block.
+    private uint texture;
+
+    /// <summary>Draws one text run on its own, straight, outline copies and all (the benchmark's bare loop uses it).</summary>
+    internal void DrawTextCommand(in DrawCommand c) => DrawTextStraight(c);
 
     private void DrawText(in DrawCommand c)
     {
-        // The font's atlas is white with plain alpha: text blends the ordinary way.
+        Span<Vector2> corners = stackalloc Vector2[4];
+        if (Texts.TryGet(c, out var region, corners, out float alpha))
+        {
+            UsePremultiplied(true);
+            byte a = ToByte(alpha);
+            Emit(region.Texture.Id, corners[0], corners[1], corners[2], corners[3], region.UvMin, region.UvMax, a, a, a, a);
+            return;
+        }
+        DrawTextStraight(c);
+    }
+
+    private void DrawTextStraight(in DrawCommand c)
+    {
+        // The font's atlas is white with plain alpha: text drawn straight blends the ordinary way.
         UsePremultiplied(false);
         if (c.Text == null || c.FontSize <= 0f) return;
         if (c.OutlineWidth > 0f && c.OutlineColor.A > 0f)
         {
-            var oc = ToRaylib(c.OutlineColor);
-            for (int k = 0; k < OutlineDirections.Length; k++)
-                Raylib.DrawTextPro(font, c.Text, c.P0 + OutlineDirections[k] * c.OutlineWidth, Vector2.Zero, c.Rotation, c.FontSize, 0f, oc);
+            var oc = TextTextures.ToRaylib(c.OutlineColor);
+            var directions = TextTextures.Outline;
+            for (int k = 0; k < directions.Length; k++)
+                Raylib.DrawTextPro(font, c.Text, c.P0 + directions[k] * c.OutlineWidth, Vector2.Zero, c.Rotation, c.FontSize, 0f, oc);
         }
-        Raylib.DrawTextPro(font, c.Text, c.P0, Vector2.Zero, c.Rotation, c.FontSize, 0f, ToRaylib(c.Color));
-    }
-
-    private static Vector2[] RingOffsets(int count)
-    {
-        var offsets = new Vector2[count * 2];
-        for (int k = 0; k < count; k++)
-        {
-            float a = MathF.Tau * k / count;
-            offsets[k] = new Vector2(MathF.Cos(a), MathF.Sin(a));
-            offsets[count + k] = offsets[k] * 0.5f;
-        }
-        return offsets;
+        Raylib.DrawTextPro(font, c.Text, c.P0, Vector2.Zero, c.Rotation, c.FontSize, 0f, TextTextures.ToRaylib(c.Color));
+        texture = 0;
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
-    private static Raylib_cs.Color ToRaylib(EngineColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 
     public void Dispose()
     {
         Textures.Dispose();
+        Texts.Dispose();
         if (fontLoaded) Raylib.UnloadFont(font);
     }
 }

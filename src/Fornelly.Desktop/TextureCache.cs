@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Fornelly.Engine.Platform;
 using Fornelly.Engine.Resources;
@@ -7,19 +8,32 @@ namespace Fornelly.Desktop;
 
 /// <summary>
 /// GPU textures of the pictures drawn: an SVG is rasterised at the size it shows on screen (its native size
-/// times the window's height over 960, capped) and again when the window has grown well past that; a raw
-/// picture is uploaded again whenever its version changes, and let go once it has not been drawn for a few frames
-/// (the album's thumbnails come and go as it scrolls). Pixels are premultiplied, as the renderer blends.
+/// times the window's height over 960, capped) and again when the window has grown well past that, and put on an
+/// atlas page with the pictures rasterised before it (a big one gets a page of its own), so that a scene's pictures
+/// share a few textures and draw in long batches; a raw picture is uploaded again whenever its version changes,
+/// and let go once it has not been drawn for a few frames (the album's thumbnails come and go as it scrolls).
+/// Pixels are premultiplied, as the renderer blends.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
     public const int MaxSide = 2048;
 
+    /// <summary>The side of a shared atlas page; a picture more than half as big gets a page of its own.</summary>
+    public const int PageSide = 1024;
+
     private sealed class Entry
     {
         public Texture2D Texture;
+        public TextureRegion Region;
         public bool Valid;
         public float Scale;
+        // The whole picture's size as rasterised (of which only a part may be kept).
+        public int Width, Height;
+        public bool Reduced;
+        // The part of the picture kept, in its texture coordinates.
+        public Vector2 KeptMin, KeptMax = Vector2.One;
+        // The page of its own a big picture has, let go when it is rasterised again.
+        public AtlasPage? Own;
         public int Version = -1;
         public long LastDrawn;
     }
@@ -30,28 +44,86 @@ public sealed class TextureCache : IDisposable
     private long frame;
 
     private readonly Dictionary<Picture, Entry> pictures = new(ReferenceEqualityComparer.Instance);
+    private readonly List<AtlasPage> pages = new();
+    private AtlasPage? openPage;
     private readonly Dictionary<RgbPicture, Entry> raws = new(ReferenceEqualityComparer.Instance);
     private byte[] rgba = Array.Empty<byte>();
 
     /// <summary>Window height over the design height of 960: how big pictures show.</summary>
     public float ScreenScale { get; set; } = 1f;
 
-    /// <summary>The texture of a picture, made on first use; false when it has none (missing or unreadable).</summary>
+    /// <summary>The atlas texture holding a picture (see the other overload for where in it).</summary>
     public bool TryGet(Picture picture, out Texture2D texture)
+    {
+        bool found = TryGetRegion(picture, out var region);
+        texture = region.Texture;
+        return found;
+    }
+
+    /// <summary>Where a picture lies on its atlas page, rasterised on first use; false when it has none (missing or unreadable).</summary>
+    public bool TryGetRegion(Picture picture, out TextureRegion region) => TryGetRegion(picture, Vector2.Zero, out region);
+
+    /// <summary>
+    /// Where a picture lies on its atlas page, drawn <paramref name="drawn"/> pixels wide and tall (zero when not
+    /// known). It is rasterised on first use no larger than it is drawn then (a picture in a scaled-down group), but
+    /// not under half its size on screen, and at its full size on screen once it is drawn larger (a dialog popping
+    /// in, a pour stream growing): at most once more. False when it has none (missing or unreadable).
+    /// </summary>
+    public bool TryGetRegion(Picture picture, Vector2 drawn, out TextureRegion region) =>
+        TryGetRegion(picture, drawn, Vector2.Zero, Vector2.One, out region, out _, out _);
+
+    /// <summary>
+    /// As <see cref="TryGetRegion(Picture, Vector2, out TextureRegion)"/>, for a picture of which only the part
+    /// between <paramref name="visibleMin"/> and <paramref name="visibleMax"/> (texture coordinates of the whole
+    /// picture) shows, as a background reaching past the play area: only that part is kept, rasterised again
+    /// should more of it show. The region holds the part from <paramref name="keptMin"/> to <paramref name="keptMax"/>.
+    /// </summary>
+    public bool TryGetRegion(Picture picture, Vector2 drawn, Vector2 visibleMin, Vector2 visibleMax, out TextureRegion region,
+        out Vector2 keptMin, out Vector2 keptMax)
     {
         if (!pictures.TryGetValue(picture, out var e))
         {
             e = new Entry();
             pictures[picture] = e;
-            Rasterize(picture, e);
+            Rasterize(picture, e, drawn, visibleMin, visibleMax);
         }
         else if (e.Valid && ScreenScale > e.Scale * 1.3f && CanGrow(picture, e))
         {
-            Rasterize(picture, e);
+            Rasterize(picture, e, Vector2.Zero, Vector2.Min(visibleMin, e.KeptMin), Vector2.Max(visibleMax, e.KeptMax));
         }
-        texture = e.Texture;
+        else if (e.Valid && e.Reduced && (drawn.X > e.Width * 1.05f || drawn.Y > e.Height * 1.05f))
+        {
+            Rasterize(picture, e, Vector2.Zero, Vector2.Min(visibleMin, e.KeptMin), Vector2.Max(visibleMax, e.KeptMax));
+        }
+        else if (e.Valid && (visibleMin.X < e.KeptMin.X - 1e-4f || visibleMin.Y < e.KeptMin.Y - 1e-4f
+            || visibleMax.X > e.KeptMax.X + 1e-4f || visibleMax.Y > e.KeptMax.Y + 1e-4f))
+        {
+            // More shows (a wider window): the part kept only grows, so that two views of it cannot take turns.
+            Rasterize(picture, e, e.Reduced ? new Vector2(e.Width, e.Height) : Vector2.Zero,
+                Vector2.Min(visibleMin, e.KeptMin), Vector2.Max(visibleMax, e.KeptMax));
+        }
+        region = e.Region;
+        keptMin = e.KeptMin;
+        keptMax = e.KeptMax;
         return e.Valid;
     }
+
+    /// <summary>A white spot on the atlas page last used (plain quads drawn there stay in its batch), or on the first one.</summary>
+    public bool TryGetWhite(uint texture, out TextureRegion white)
+    {
+        AtlasPage? found = null;
+        foreach (var p in pages)
+        {
+            if (!p.HasWhite) continue;
+            found ??= p;
+            if (p.Texture.Id == texture) { found = p; break; }
+        }
+        white = found == null ? default : new TextureRegion(found.Texture, found.White, found.White, Vector2.Zero);
+        return found != null;
+    }
+
+    /// <summary>Atlas pages now held (measurements).</summary>
+    public int PageCount => pages.Count;
 
     /// <summary>
     /// A softened copy of a picture, for scenery beside the play area: rasterised small and blurred, so that
@@ -88,24 +160,78 @@ public sealed class TextureCache : IDisposable
     /// <summary>Rasterises the pictures now (during the splash, say) so their first frame does not stall.</summary>
     public void Preload(IEnumerable<Picture> list)
     {
-        foreach (var p in list) TryGet(p, out _);
+        foreach (var p in list) TryGetRegion(p, out _);
     }
 
     private static bool CanGrow(Picture p, Entry e) => Math.Max(p.Width, p.Height) * e.Scale < MaxSide;
 
-    private void Rasterize(Picture picture, Entry e)
+    private void Rasterize(Picture picture, Entry e, Vector2 drawn, Vector2 keepMin, Vector2 keepMax)
     {
         if (picture.IsEmpty || picture.Width <= 0 || picture.Height <= 0) return;
         float scale = Math.Min(ScreenScale, MaxSide / Math.Max(picture.Width, picture.Height));
         int w = Math.Max(1, (int)MathF.Ceiling(picture.Width * scale));
         int h = Math.Max(1, (int)MathF.Ceiling(picture.Height * scale));
+        bool reduced = false;
+        if (drawn.X > 0f && drawn.Y > 0f)
+        {
+            int dw = Math.Clamp((int)MathF.Ceiling(drawn.X), (w + 1) / 2, w), dh = Math.Clamp((int)MathF.Ceiling(drawn.Y), (h + 1) / 2, h);
+            reduced = dw < w || dh < h;
+            w = dw;
+            h = dh;
+        }
         var pixels = SvgRasterizer.Rasterize(picture.File!, w, h);
         if (pixels == null) return;
-        if (e.Valid) Raylib.UnloadTexture(e.Texture);
-        e.Texture = Upload(pixels, w, h);
-        e.Valid = e.Texture.Id != 0;
+        int fullWidth = w, fullHeight = h;
+        // Whole texels round the part that shows.
+        int x0 = Math.Clamp((int)MathF.Floor(keepMin.X * w), 0, w - 1), x1 = Math.Clamp((int)MathF.Ceiling(keepMax.X * w), x0 + 1, w);
+        int y0 = Math.Clamp((int)MathF.Floor(keepMin.Y * h), 0, h - 1), y1 = Math.Clamp((int)MathF.Ceiling(keepMax.Y * h), y0 + 1, h);
+        if (x0 > 0 || y0 > 0 || x1 < w || y1 < h)
+        {
+            int cw = x1 - x0, ch = y1 - y0;
+            var part = new byte[cw * ch * 4];
+            for (int row = 0; row < ch; row++) Array.Copy(pixels, ((y0 + row) * w + x0) * 4, part, row * cw * 4, cw * 4);
+            pixels = part;
+            w = cw;
+            h = ch;
+        }
+        // A picture rasterised again takes a new place; its old one stays unused on its page.
+        if (!Place(pixels, w, h, out var region, out var own)) return;
+        if (e.Own != null)
+        {
+            pages.Remove(e.Own);
+            e.Own.Dispose();
+        }
+        e.Region = region;
+        e.Own = own;
+        e.Valid = true;
         e.Scale = scale;
+        e.Width = fullWidth;
+        e.Height = fullHeight;
+        e.KeptMin = new Vector2(x0 / (float)fullWidth, y0 / (float)fullHeight);
+        e.KeptMax = new Vector2(x1 / (float)fullWidth, y1 / (float)fullHeight);
+        e.Reduced = reduced;
     }
+
+    private bool Place(byte[] pixels, int width, int height, out TextureRegion region, out AtlasPage? own)
+    {
+        region = default;
+        own = null;
+        if (width + 2 * AtlasPage.Border > PageSide / 2 || height + 2 * AtlasPage.Border > PageSide / 2)
+        {
+            own = AtlasPage.OwnPage(width, height);
+            if (own == null) return false;
+            pages.Add(own);
+            return own.TryAdd(pixels, width, height, out region);
+        }
+        if (openPage != null && openPage.TryAdd(pixels, width, height, out region)) return true;
+        openPage = AtlasPage.Shared(PageSide);
+        if (openPage == null) return false;
+        pages.Add(openPage);
+        return openPage.TryAdd(pixels, width, height, out region);
+    }
+
+    /// <summary>The texture of a raw picture, uploaded again when its pixels changed: all of it, without a border.</summary>
+    public TextureRegion GetRegion(RgbPicture raw) => new(Get(raw), Vector2.Zero, Vector2.One, Vector2.Zero);
 
     /// <summary>The texture of a raw picture, uploaded again when its pixels changed.</summary>
     public Texture2D Get(RgbPicture raw)
@@ -182,7 +308,9 @@ public sealed class TextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var e in pictures.Values) if (e.Valid) Raylib.UnloadTexture(e.Texture);
+        foreach (var p in pages) p.Dispose();
+        pages.Clear();
+        openPage = null;
         foreach (var e in raws.Values) if (e.Valid) Raylib.UnloadTexture(e.Texture);
         foreach (var e in softs.Values) if (e.Valid) Raylib.UnloadTexture(e.Texture);
         softs.Clear();
