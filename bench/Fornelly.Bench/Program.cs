@@ -5,6 +5,7 @@ using Fornelly.Bench;
 // meal [pizza|drink]                  : headless simulation speed of a whole meal, and peak memory
 // window-meal [pizza|drink] [--size WxH] [--show-every N] : a whole meal in a window stepping fixed frames
 // album [--photos N] [--rounds N]     : the album's first screen, cold and warm, and its memory over a scroll (needs a display)
+// process --game PATH --bare PATH [--runs N] [--seconds S] [--scenes NAME:QUADS,...] : whole processes against the bare program
 // micro                               : BenchmarkDotNet micro-benchmarks of the headless frame
 string mode = args.Length > 0 ? args[0] : "frames";
 return mode switch
@@ -13,6 +14,7 @@ return mode switch
     "meal" => MealHarness.Run(args.Length > 1 ? args[1] : "pizza"),
     "window-meal" => WindowMealHarness.Run(args.Skip(1).ToArray()),
     "album" => AlbumHarness.Run(args.Skip(1).ToArray()),
+    "process" => ProcessHarness.Run(args.Skip(1).ToArray()),
     "micro" => RunMicro(args.Skip(1).ToArray()),
     _ => Usage(),
 };
@@ -25,6 +27,6 @@ static int RunMicro(string[] rest)
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Fornelly.Bench frames [--scene NAME] [--frames N] | meal [pizza|drink] | window-meal [pizza|drink] [--size WxH] [--show-every N] | album [--photos N] | micro");
+    Console.Error.WriteLine("usage: Fornelly.Bench frames [--scene NAME] [--frames N] | meal [pizza|drink] | window-meal [pizza|drink] [--size WxH] [--show-every N] | album [--photos N] | process --game PATH --bare PATH | micro");
     return 2;
 }

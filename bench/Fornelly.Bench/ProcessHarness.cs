@@ -1,0 +1,113 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Fornelly.Bench;
+
+/// <summary>
+/// The game and the bare program as whole processes, paired in one run and repeated: start to the first frame and
+/// quit (wall time), then the CPU seconds and the peak resident memory of a run of 10 s, each scene in turn. Each
+/// pair runs the two back to back, which one first taking turns, so the machine's load falls on both alike.
+/// </summary>
+internal static class ProcessHarness
+{
+    public static int Run(string[] args)
+    {
+        string game = Path.GetFullPath(Arg(args, "--game") ?? "dist/stage/linux-x64/fornelly-1.0.0-linux-x64/Fornelly");
+        string bare = Path.GetFullPath(Arg(args, "--bare") ?? "bench/Fornelly.BareWindow/bin/publish/Fornelly.BareWindow");
+        int runs = int.TryParse(Arg(args, "--runs"), out var r) ? r : 5;
+        double seconds = double.TryParse(Arg(args, "--seconds"), CultureInfo.InvariantCulture, out var s) ? s : 10;
+        var scenes = (Arg(args, "--scenes") ?? "MainMenuScene:22").Split(',')
+            .Select(x => x.Split(':')).Select(x => (Name: x[0], Quads: int.Parse(x[1], CultureInfo.InvariantCulture))).ToList();
+        string size = Arg(args, "--size") ?? "640x960";
+        var home = Directory.CreateTempSubdirectory("fornelly-process-bench").FullName;
+        var settings = Path.Combine(home, "settings.json");
+
+        string[] GameArgs(string scene, double limit) =>
+            ["--scene", scene, "--seconds", limit.ToString("R", CultureInfo.InvariantCulture), "--settings", settings,
+             "--size", size, "--ads", "off"];
+        string[] BareArgs(int quads, double limit) =>
+            ["--size", size, "--quads", quads.ToString(CultureInfo.InvariantCulture), "--seconds", limit.ToString("R", CultureInfo.InvariantCulture)];
+
+        Console.WriteLine($"game  {game}");
+        Console.WriteLine($"bare  {bare}");
+        Console.WriteLine($"window {size}, {runs} pairs of each, {Environment.ProcessorCount} cores, load {Load()} at the start");
+        var first = scenes[0];
+        var start = Paired(runs, home, settings,
+            () => (game, GameArgs(first.Name, 0.001)), () => (bare, BareArgs(first.Quads, 0)));
+        Report($"start to first frame and quit, {first.Name} (s)", start, m => m.Wall);
+        foreach (var (name, quads) in scenes)
+        {
+            var run = Paired(runs, home, settings, () => (game, GameArgs(name, seconds)), () => (bare, BareArgs(quads, seconds)));
+            Report($"CPU seconds over {seconds:R} s, {name} (bare: {quads} quads)", run, m => m.Cpu);
+            Report($"peak memory over {seconds:R} s, {name} (MB)", run, m => m.PeakMb);
+        }
+        Console.WriteLine($"load {Load()} at the end");
+        try { Directory.Delete(home, recursive: true); } catch (IOException) { }
+        return 0;
+    }
+
+    private readonly record struct Measure(double Wall, double Cpu, double PeakMb);
+
+    private static List<(Measure Game, Measure Bare)> Paired(int runs, string home, string settings,
+        Func<(string, string[])> game, Func<(string, string[])> bare)
+    {
+        var pairs = new List<(Measure, Measure)>();
+        for (int i = 0; i < runs; i++)
+        {
+            // Every game run starts as a player's second run: the privacy prompt answered, no window placement kept.
+            File.WriteAllText(settings, "{\"PP Accepted\": 1}");
+            Measure g, b;
+            if (i % 2 == 0) { g = Time(game(), home); b = Time(bare(), home); }
+            else { b = Time(bare(), home); File.WriteAllText(settings, "{\"PP Accepted\": 1}"); g = Time(game(), home); }
+            pairs.Add((g, b));
+        }
+        return pairs;
+    }
+
+    /// <summary>One whole process under time(1): wall seconds, user plus system CPU seconds, peak resident set.</summary>
+    private static Measure Time((string Program, string[] Args) run, string home)
+    {
+        var output = Path.Combine(home, "time.txt");
+        var info = new ProcessStartInfo("/usr/bin/time") { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in new[] { "-f", "%e %U %S %M", "-o", output, run.Program }.Concat(run.Args)) info.ArgumentList.Add(a);
+        info.Environment["HOME"] = home;
+        using var p = Process.Start(info)!;
+        p.StandardOutput.ReadToEndAsync();
+        p.StandardError.ReadToEnd();
+        p.WaitForExit();
+        var f = File.ReadAllLines(output).Last().Split(' ').Select(x => double.Parse(x, CultureInfo.InvariantCulture)).ToArray();
+        if (p.ExitCode != 0) Console.WriteLine($"  {Path.GetFileName(run.Program)} exited {p.ExitCode}");
+        return new Measure(f[0], f[1] + f[2], f[3] / 1024);
+    }
+
+    private static void Report(string what, List<(Measure Game, Measure Bare)> pairs, Func<Measure, double> figure)
+    {
+        var g = pairs.Select(p => figure(p.Game)).ToList();
+        var b = pairs.Select(p => figure(p.Bare)).ToList();
+        var ratio = pairs.Select(p => figure(p.Game) / figure(p.Bare)).ToList();
+        Console.WriteLine(what);
+        Console.WriteLine($"  game   {Spread(g, "F2")}");
+        Console.WriteLine($"  bare   {Spread(b, "F2")}");
+        Console.WriteLine($"  ratio  {Spread(ratio, "F2")} (each pair's own)");
+    }
+
+    private static string Spread(List<double> values, string format)
+    {
+        var s = values.OrderBy(x => x).ToList();
+        double median = s.Count % 2 == 1 ? s[s.Count / 2] : (s[s.Count / 2 - 1] + s[s.Count / 2]) / 2;
+        return $"median {median.ToString(format, CultureInfo.InvariantCulture)} " +
+               $"(min {s[0].ToString(format, CultureInfo.InvariantCulture)}, max {s[^1].ToString(format, CultureInfo.InvariantCulture)})";
+    }
+
+    private static string Load()
+    {
+        try { return string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)); }
+        catch (IOException) { return "unknown"; }
+    }
+
+    private static string? Arg(string[] args, string name)
+    {
+        int i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+    }
+}
