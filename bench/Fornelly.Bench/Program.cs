@@ -1,7 +1,8 @@
 using BenchmarkDotNet.Running;
 using Fornelly.Bench;
 
-// frames [--scene NAME] [--frames N] : a scene's update + draw cost against a bare raylib loop (needs a display)
+// frames [--scene NAME] [--frames N] [--pieces N] [--shots DIR] : a scene's update + draw cost against a bare raylib loop (needs a display)
+// whole --scenes A,B [--pieces 10,100] [--pairs N] : the whole frame with its swap against the cheapest drawing, paired processes (needs a display)
 // meal [pizza|drink]                  : headless simulation speed of a whole meal, and peak memory
 // window-meal [pizza|drink] [--size WxH] [--show-every N] : a whole meal in a window stepping fixed frames
 // album [--photos N] [--rounds N]     : the album's first screen, cold and warm, and its memory over a scroll (needs a display)
@@ -11,6 +12,7 @@ string mode = args.Length > 0 ? args[0] : "frames";
 return mode switch
 {
     "frames" => FrameHarness.Run(args.Skip(1).ToArray()),
+    "whole" => WholeFrameHarness.Run(args.Skip(1).ToArray()),
     "meal" => MealHarness.Run(args.Length > 1 ? args[1] : "pizza"),
     "window-meal" => WindowMealHarness.Run(args.Skip(1).ToArray()),
     "album" => AlbumHarness.Run(args.Skip(1).ToArray()),
