@@ -16,7 +16,7 @@ internal static class ProcessHarness
         string bare = Path.GetFullPath(Arg(args, "--bare") ?? "bench/Fornelly.BareWindow/bin/publish/Fornelly.BareWindow");
         int runs = int.TryParse(Arg(args, "--runs"), out var r) ? r : 5;
         double seconds = double.TryParse(Arg(args, "--seconds"), CultureInfo.InvariantCulture, out var s) ? s : 10;
-        var scenes = (Arg(args, "--scenes") ?? "MainMenuScene:22").Split(',')
+        var scenes = (Arg(args, "--scenes") ?? "MainMenuScene:23").Split(',')
             .Select(x => x.Split(':')).Select(x => (Name: x[0], Quads: int.Parse(x[1], CultureInfo.InvariantCulture))).ToList();
         string size = Arg(args, "--size") ?? "640x960";
         var home = Directory.CreateTempSubdirectory("fornelly-process-bench").FullName;
@@ -41,6 +41,16 @@ internal static class ProcessHarness
             Report($"CPU seconds over {seconds:R} s, {name} (bare: {quads} quads)", run, m => m.Cpu);
             Report($"peak memory over {seconds:R} s, {name} (MB)", run, m => m.PeakMb);
         }
+        // A whole meal headless, back on the main menu after the table (159 s of game time), has no bare counterpart.
+        var meals = Enumerable.Range(0, runs).Select(_ =>
+        {
+            File.WriteAllText(settings, "{}");
+            return Time((game, ["--headless", "--autoplay", "pizza", "--seconds", "170", "--settings", settings]), home);
+        }).ToList();
+        Console.WriteLine("headless whole meal (pizza first), whole process");
+        Console.WriteLine($"  wall   {Spread(meals.Select(m => m.Wall).ToList(), "F2")} s");
+        Console.WriteLine($"  CPU    {Spread(meals.Select(m => m.Cpu).ToList(), "F2")} s");
+        Console.WriteLine($"  peak   {Spread(meals.Select(m => m.PeakMb).ToList(), "F0")} MB");
         Console.WriteLine($"load {Load()} at the end");
         try { Directory.Delete(home, recursive: true); } catch (IOException) { }
         return 0;
@@ -54,11 +64,11 @@ internal static class ProcessHarness
         var pairs = new List<(Measure, Measure)>();
         for (int i = 0; i < runs; i++)
         {
-            // Every game run starts as a player's second run: the privacy prompt answered, no window placement kept.
-            File.WriteAllText(settings, "{\"PP Accepted\": 1}");
+            // Every game run is a player's first, as the frame benchmark's: the privacy prompt over the scene, no window placement kept.
+            File.WriteAllText(settings, "{}");
             Measure g, b;
             if (i % 2 == 0) { g = Time(game(), home); b = Time(bare(), home); }
-            else { b = Time(bare(), home); File.WriteAllText(settings, "{\"PP Accepted\": 1}"); g = Time(game(), home); }
+            else { b = Time(bare(), home); g = Time(game(), home); }
             pairs.Add((g, b));
         }
         return pairs;

@@ -7,6 +7,7 @@ using Fornelly.Bench;
 // window-meal [pizza|drink] [--size WxH] [--show-every N] : a whole meal in a window stepping fixed frames
 // album [--photos N] [--rounds N]     : the album's first screen, cold and warm, and its memory over a scroll (needs a display)
 // process --game PATH --bare PATH [--runs N] [--seconds S] [--scenes NAME:QUADS,...] : whole processes against the bare program
+// raster [SCENE]                     : a scene's first pictures rasterised cold, against reading them from a disk cache
 // micro                               : BenchmarkDotNet micro-benchmarks of the headless frame
 string mode = args.Length > 0 ? args[0] : "frames";
 return mode switch
@@ -17,6 +18,7 @@ return mode switch
     "window-meal" => WindowMealHarness.Run(args.Skip(1).ToArray()),
     "album" => AlbumHarness.Run(args.Skip(1).ToArray()),
     "process" => ProcessHarness.Run(args.Skip(1).ToArray()),
+    "raster" => RasterHarness.Run(args.Skip(1).ToArray()),
     "micro" => RunMicro(args.Skip(1).ToArray()),
     _ => Usage(),
 };
