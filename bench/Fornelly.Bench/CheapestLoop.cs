@@ -54,10 +54,10 @@ internal sealed class CheapestLoop : IDisposable
     public CheapestLoop(DrawList list, RaylibRenderer renderer)
     {
         int screenWidth = Raylib.GetRenderWidth(), screenHeight = Raylib.GetRenderHeight();
-        var textures = new Dictionary<uint, (Texture2D Texture, Slot Slot)>();
+        var textures = new Dictionary<(uint, Rectangle), (Texture2D Texture, Rectangle Texels, Slot Slot)>();
         var texts = new List<(DrawCommand Command, int X0, int Y0, Slot Slot)>();
         var white = new Slot { Width = 4, Height = 4 };
-        var order = new List<(Kind, uint, int)>();
+        var order = new List<(Kind, (uint, Rectangle), int)>();
         var commands = list.Commands;
         for (int i = 0; i < commands.Length; i++)
         {
@@ -65,22 +65,22 @@ internal sealed class CheapestLoop : IDisposable
             switch (c.Kind)
             {
                 case DrawCommandKind.Quad:
-                    Texture2D t = default;
-                    if (c.Picture != null && !renderer.Textures.TryGet(c.Picture, out t)) continue;
-                    if (c.Picture == null && c.RawPicture != null) t = renderer.Textures.Get(c.RawPicture);
-                    if (t.Id != 0 && !textures.ContainsKey(t.Id)) textures[t.Id] = (t, new Slot { Width = t.Width, Height = t.Height });
-                    order.Add((Kind.Quad, t.Id, i));
+                    if (!Source(c, renderer, out var t, out var texels)) continue;
+                    var key = (t.Id, texels);
+                    if (t.Id != 0 && !textures.ContainsKey(key))
+                        textures[key] = (t, texels, new Slot { Width = (int)texels.Width, Height = (int)texels.Height });
+                    order.Add((Kind.Quad, key, i));
                     break;
                 case DrawCommandKind.Text:
                     if (c.Text == null || c.FontSize <= 0f) continue;
                     var (x0, y0, x1, y1) = TextBounds(c, renderer, screenWidth, screenHeight);
                     if (x1 <= x0) continue;
                     texts.Add((c, x0, y0, new Slot { Width = x1 - x0, Height = y1 - y0 }));
-                    order.Add((Kind.Text, 0, texts.Count - 1));
+                    order.Add((Kind.Text, default, texts.Count - 1));
                     break;
                 case DrawCommandKind.PushScissor:
                 case DrawCommandKind.PopScissor:
-                    order.Add((Kind.Clip, 0, i));
+                    order.Add((Kind.Clip, default, i));
                     break;
             }
         }
@@ -89,7 +89,7 @@ internal sealed class CheapestLoop : IDisposable
         Fill(textures.Values.ToList(), texts, white, renderer);
 
         var found = new List<Step>();
-        foreach (var (kind, id, index) in order)
+        foreach (var (kind, key, index) in order)
         {
             if (kind == Kind.Clip) { found.Add(new Step(commands[index])); continue; }
             if (kind == Kind.Text)
@@ -101,7 +101,7 @@ internal sealed class CheapestLoop : IDisposable
                 continue;
             }
             ref readonly var c = ref commands[index];
-            if (id == 0)
+            if (key.Item1 == 0)
             {
                 // A plain coloured quad samples the middle of the white patch.
                 var middle = Uv(white, new Vector2(0.5f, 0.5f));
@@ -109,7 +109,7 @@ internal sealed class CheapestLoop : IDisposable
             }
             else
             {
-                var slot = textures[id].Slot;
+                var slot = textures[key].Slot;
                 found.Add(new Step(slot.Page, c.P0, c.P1, c.P2, c.P3, Uv(slot, c.UvMin), Uv(slot, c.UvMax), c.Color));
             }
         }
@@ -119,6 +119,17 @@ internal sealed class CheapestLoop : IDisposable
     }
 
     private enum Kind : byte { Quad, Text, Clip }
+
+    /// <summary>The texture a quad's picture is in and the texels it takes there; id 0 for a plain coloured quad.</summary>
+    private static bool Source(in DrawCommand c, RaylibRenderer renderer, out Texture2D texture, out Rectangle texels)
+    {
+        texture = default;
+        texels = default;
+        if (c.Picture != null && !renderer.Textures.TryGet(c.Picture, out texture)) return false;
+        if (c.Picture == null && c.RawPicture != null) texture = renderer.Textures.Get(c.RawPicture);
+        texels = new Rectangle(0, 0, texture.Width, texture.Height);
+        return true;
+    }
 
     public int Quads { get; }
     public int Texts { get; }
@@ -191,7 +202,7 @@ internal sealed class CheapestLoop : IDisposable
         return page;
     }
 
-    private void Fill(List<(Texture2D Texture, Slot Slot)> textures, List<(DrawCommand Command, int X0, int Y0, Slot Slot)> texts,
+    private void Fill(List<(Texture2D Texture, Rectangle Texels, Slot Slot)> textures, List<(DrawCommand Command, int X0, int Y0, Slot Slot)> texts,
         Slot white, RaylibRenderer renderer)
     {
         for (int p = 0; p < pages.Count; p++)
@@ -200,8 +211,8 @@ internal sealed class CheapestLoop : IDisposable
             Raylib.ClearBackground(Raylib_cs.Color.Blank);
             // Premultiplied pixels over a transparent page: a copy, alpha and all.
             Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-            foreach (var (t, s) in textures.Where(t => t.Slot.Page == p))
-                Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), new Rectangle(s.X, s.Y, s.Width, s.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+            foreach (var (t, texels, s) in textures.Where(t => t.Slot.Page == p))
+                Raylib.DrawTexturePro(t, texels, new Rectangle(s.X, s.Y, s.Width, s.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
             if (white.Page == p) Raylib.DrawRectangle(white.X, white.Y, white.Width, white.Height, Raylib_cs.Color.White);
             Raylib.EndBlendMode();
             UsePremultiplyingBlend();
