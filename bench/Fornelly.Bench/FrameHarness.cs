@@ -111,11 +111,13 @@ internal static class FrameHarness
         frames = perRound * rounds;
 
         using var cheapest = new CheapestLoop(game.Draw(), host.Renderer);
+        // Whole frames take a software swap each: a quarter as many are enough.
         var whole = new Rounds(rounds);
+        int wholePerRound = Math.Max(1, perRound / 4);
         for (int r = 0; r < rounds; r++)
         {
-            whole.Game[r] = WholeGameFrames(game, host, pointer, perRound).Whole;
-            whole.Cheapest[r] = WholeCheapestFrames(cheapest, perRound).Whole;
+            whole.Game[r] = WholeGameFrames(game, host, pointer, wholePerRound).Whole;
+            whole.Cheapest[r] = WholeCheapestFrames(cheapest, wholePerRound).Whole;
         }
         if (shots != null) Shots(shots, scene, game, host, pointer, cheapest);
 
