@@ -120,14 +120,29 @@ internal sealed class CheapestLoop : IDisposable
 
     private enum Kind : byte { Quad, Text, Clip }
 
-    /// <summary>The texture a quad's picture is in and the texels it takes there; id 0 for a plain coloured quad.</summary>
+    /// <summary>The texture a quad's picture is in (the game's atlas page) and the texels it takes there; id 0 for a plain coloured quad.</summary>
     private static bool Source(in DrawCommand c, RaylibRenderer renderer, out Texture2D texture, out Rectangle texels)
     {
         texture = default;
         texels = default;
-        if (c.Picture != null && !renderer.Textures.TryGet(c.Picture, out texture)) return false;
-        if (c.Picture == null && c.RawPicture != null) texture = renderer.Textures.Get(c.RawPicture);
-        texels = new Rectangle(0, 0, texture.Width, texture.Height);
+        TextureRegion region;
+        if (c.Picture != null)
+        {
+            if (!renderer.Textures.TryGetRegion(c.Picture, out region)) return false;
+        }
+        else if (c.RawPicture != null)
+        {
+            region = renderer.Textures.GetRegion(c.RawPicture);
+        }
+        else
+        {
+            return true;
+        }
+        texture = region.Texture;
+        var size = new Vector2(texture.Width, texture.Height);
+        var min = region.UvMin * size;
+        var extent = (region.UvMax - region.UvMin) * size;
+        texels = new Rectangle(MathF.Round(min.X), MathF.Round(min.Y), MathF.Round(extent.X), MathF.Round(extent.Y));
         return true;
     }
 
