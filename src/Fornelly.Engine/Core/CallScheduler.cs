@@ -56,11 +56,24 @@ public sealed class CallScheduler
             found = t.GetMethod(name, Flags | BindingFlags.DeclaredOnly, Type.EmptyTypes);
         if (found == null)
             throw new ArgumentException($"{type.Name} has no method '{name}' without parameters to call by name.", nameof(name));
-        var method = found;
-        call = c => method.Invoke(c, null);
+        call = found.DeclaringType is { } declaring && declaring.IsAssignableTo(typeof(Component))
+            ? (Action<Component>)BindMethod.MakeGenericMethod(declaring).Invoke(null, [found])!
+            : Reflected(found);
         methods[(type, name)] = call;
         return call;
     }
+
+    private static readonly MethodInfo BindMethod = typeof(CallScheduler).GetMethod(nameof(Bind), BindingFlags.Static | BindingFlags.NonPublic)!;
+
+    // A delegate made once for the method, so that a call by name costs what a direct call does: calling through
+    // reflection boxes a little on every call, and a hint repeating itself by name would allocate all game long.
+    private static Action<Component> Bind<T>(MethodInfo method) where T : Component
+    {
+        var call = method.CreateDelegate<Action<T>>();
+        return c => call((T)c);
+    }
+
+    private static Action<Component> Reflected(MethodInfo method) => c => method.Invoke(c, null);
 
     internal void Cancel(Component owner, string name)
     {

@@ -105,16 +105,17 @@ public sealed class Help : Component
         Invoke(nameof(ShowHelp), 2f);
     }
 
-    /// <summary>Two flashes on the spot every 3 s; the flashes are not bound, so a stop lets a started cycle finish.</summary>
+    /// <summary>Two flashes on the spot every 3 s; the flashes are not bound, so a stop lets a started cycle finish.
+    /// Each flash is a recycled delayed call, so the blinking allocates nothing however long it goes on.</summary>
     private void ShowBlinkHelp()
     {
         handOn ??= () => SetHand(true);
         handOff ??= () => SetHand(false);
-        Game.Tweens.Sequence()
-            .InsertCallback(0.1f, handOn)
-            .InsertCallback(0.3f, handOff)
-            .InsertCallback(0.5f, handOn)
-            .InsertCallback(0.7f, handOff);
+        var tweens = Game.Tweens;
+        tweens.DelayedCall(0.1f, handOn).Recycle();
+        tweens.DelayedCall(0.3f, handOff).Recycle();
+        tweens.DelayedCall(0.5f, handOn).Recycle();
+        tweens.DelayedCall(0.7f, handOff).Recycle();
         Invoke(nameof(ShowBlinkHelp), 3f);
     }
 

@@ -43,7 +43,18 @@ public sealed class SelectionScene : Component
         Game.Tweens.Scale(smoke, 1f, 5f).From(0.4f).Recycle();
         var image = smoke.GetComponent<Image>();
         if (image == null) return;
-        Game.Tweens.Fade(image, 1f, 3f).OnComplete(() => Game.Tweens.Fade(image, 0f, 2f).Delay(1f).Recycle()).Recycle();
+        Game.Tweens.Fade(image, 1f, 3f).OnComplete(smokeFadesOut ??= SmokeFadesOut).Recycle();
+    }
+
+    // Made once: the puff comes back every 8 s for as long as the hub is open.
+    private Action? smokeFadesOut;
+
+    protected override void OnCloned(Component original, CloneMap map) => smokeFadesOut = null;
+
+    private void SmokeFadesOut()
+    {
+        var image = smoke?.GetComponent<Image>();
+        if (image != null) Game.Tweens.Fade(image, 0f, 2f).Delay(1f).Recycle();
     }
 
     public void PizzaClicked() => Choose("Pizza Clicked", SceneNames.DoughMaking);

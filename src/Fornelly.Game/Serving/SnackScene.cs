@@ -97,10 +97,19 @@ public sealed class SnackScene : Component
         Game.Tweens.Scale(smoke, 0.78f, 5f).From(new System.Numerics.Vector3(0.2f)).Recycle();
         var puff = smoke.GetComponent<Graphic>();
         if (puff == null) return;
-        Game.Tweens.Fade(puff, 1f, 3f).OnComplete(() =>
-        {
-            if (!smoke.IsDestroyed) Game.Tweens.Fade(puff, 0f, 2f).Delay(1f).Recycle();
-        }).Recycle();
+        Game.Tweens.Fade(puff, 1f, 3f).OnComplete(smokeFadesOut ??= SmokeFadesOut).Recycle();
+    }
+
+    // Made once: the puff comes back every 8 s for as long as the table is shown.
+    private Action? smokeFadesOut;
+
+    protected override void OnCloned(Component original, CloneMap map) => smokeFadesOut = null;
+
+    private void SmokeFadesOut()
+    {
+        if (smoke == null || smoke.IsDestroyed) return;
+        var puff = smoke.GetComponent<Graphic>();
+        if (puff != null) Game.Tweens.Fade(puff, 0f, 2f).Delay(1f).Recycle();
     }
 
     public void MoreGamesClicked()

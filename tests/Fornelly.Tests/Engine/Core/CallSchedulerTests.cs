@@ -11,6 +11,12 @@ public class CallSchedulerTests
         public List<(string What, double At)> Calls = new();
         public int StopAfter = int.MaxValue;
         private void Ping() => Calls.Add(("Ping", Game.Time.Time));
+        // A hint that asks for itself again each time, as the stations' helping hands do.
+        private void Again()
+        {
+            Calls.Add(("Again", Game.Time.Time));
+            Invoke(nameof(Again), 0.05f);
+        }
         private void Tick()
         {
             Calls.Add(("Tick", Game.Time.Time));
@@ -121,11 +127,13 @@ public class CallSchedulerTests
         var (g, c) = Make();
         c.InvokeRepeating("Tick", 0.05f, 0.1f);
         c.InvokeRepeating("Ping", 0.02f, 0.07f);
+        c.Invoke("Again", 0f);
         g.Seconds(1);
         c.Calls = new List<(string What, double At)>(1000);
         long before = GC.GetAllocatedBytesForCurrentThread();
         g.Seconds(2);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(c.Calls.Count > 40);
+        Assert.True(c.Calls.Count(x => x.What == "Again") > 30);
     }
 }
