@@ -65,8 +65,8 @@ public sealed class CallScheduler
 
     private static readonly MethodInfo BindMethod = typeof(CallScheduler).GetMethod(nameof(Bind), BindingFlags.Static | BindingFlags.NonPublic)!;
 
-    // A delegate made once for the method, so that a call by name costs what a direct call does: calling through
-    // reflection boxes a little on every call, and a hint repeating itself by name would allocate all game long.
+    // A delegate made once for the method, so that a call by name costs what a direct call does: a call through
+    // reflection allocated a little each time, and a hint asking for itself again by name did so all game long.
     private static Action<Component> Bind<T>(MethodInfo method) where T : Component
     {
         var call = method.CreateDelegate<Action<T>>();

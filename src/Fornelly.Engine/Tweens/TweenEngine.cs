@@ -17,7 +17,7 @@ public sealed class TweenEngine
 {
     private readonly Game game;
     private readonly List<Animation> running = new(256);
-    private readonly Stack<Tween> pool = new();
+    private readonly Stack<Tween> pool = new(PrefilledTweens * 2);
 
     internal TweenEngine(Game game) { this.game = game; }
 
@@ -212,10 +212,24 @@ public sealed class TweenEngine
         Add(Make(property, o, o, axis, new Vector4(to, 0, 0, 0), duration));
 
     /// <summary>A new tween, or one taken back from a maker that promised to keep no reference to it.</summary>
-    private Tween Make(TweenProperty property, object? target, SceneObject? boundObject, int axis, Vector4 to, float duration) =>
-        pool.Count > 0
+    private Tween Make(TweenProperty property, object? target, SceneObject? boundObject, int axis, Vector4 to, float duration)
+    {
+        if (!prefilled) Prefill();
+        return pool.Count > 0
             ? pool.Pop().Reuse(property, target, boundObject, axis, to, duration)
             : new Tween(this, property, target, boundObject, axis, to, duration);
+    }
+
+    // The pool is filled once, with the first tween: a station's idle animations and hints run a few dozen recycled
+    // tweens at a time, and a pool grown one tween at a time would still allocate now and then long into a scene.
+    private const int PrefilledTweens = 48;
+    private bool prefilled;
+
+    private void Prefill()
+    {
+        prefilled = true;
+        for (int i = 0; i < PrefilledTweens; i++) pool.Push(new Tween(this, TweenProperty.None, null, null, -1, Vector4.Zero, 0f));
+    }
 
     private Tween Add(Tween t)
     {

@@ -54,6 +54,9 @@ public class TweenRecycleTests
         for (int i = 0; i < 5; i++) { Cycle(); s.Frames(30); }
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 20; i++) { Cycle(); s.Frames(30); }
+        // A busier moment than any before it (a hint starting over the idle wiggles) takes its tweens from the pool too.
+        for (int i = 0; i < 30; i++) s.Tweens.MoveLocalX(s.Obj, i, 0.2f).Delay(i * 0.01f).Recycle();
+        s.Frames(40);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
