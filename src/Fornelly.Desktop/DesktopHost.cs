@@ -223,9 +223,9 @@ public sealed class DesktopHost : IDisposable
     {
         if (disposed) return;
         disposed = true;
-        renderer.Dispose();
-        // Never waits long: a sound server that went away could leave the device's close waiting for ever.
+        // Silenced first and closed in the background while the window closes; quitting never waits for it.
         Audio.Dispose();
+        renderer.Dispose();
         Platform.WindowOpen = false;
         Raylib.CloseWindow();
     }

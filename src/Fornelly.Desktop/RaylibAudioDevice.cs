@@ -14,7 +14,7 @@ namespace Fornelly.Desktop;
 /// all the time as a heartbeat: once it has not moved for <see cref="LostAfter"/> of steady frames, the device is taken as lost, the
 /// game plays on in silence, and every <see cref="RetryEvery"/> a device is tried again in a fresh instance of the
 /// library; when one opens, the looping voices (the music, a machine's hum) go on there. A lost device is never
-/// closed, since closing it would wait for ever; quitting does not wait for it.
+/// closed, since closing it would wait for ever; quitting waits for no device.
 /// </para>
 /// </summary>
 public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
@@ -31,9 +31,6 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     /// <summary>A frame longer than this is a stall (a window drag, a picture loading), not a frame to judge the heartbeat by.</summary>
     private static readonly TimeSpan StalledFrame = TimeSpan.FromMilliseconds(200);
-
-    /// <summary>How long quitting waits for a healthy device to close.</summary>
-    public static readonly TimeSpan CloseWait = TimeSpan.FromMilliseconds(300);
 
     private sealed class Playing
     {
@@ -254,24 +251,28 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         return wav;
     }
 
-    /// <summary>Closes a healthy device, waiting for it no longer than <see cref="CloseWait"/>; a lost one is left.</summary>
+    /// <summary>Silences a healthy device at once and closes it in the background, never waiting for it: a sound
+    /// server can take over a second to let a device go, and the player has already quit. A lost one is left.</summary>
     public void Dispose()
     {
         var lib = library;
         library = null;
         if (lib == null) return;
+        var aliases = voices.Values.Select(p => p.Alias).Where(lib.IsValid).ToArray();
+        var clips = sounds.Values.ToArray();
+        var stream = heartbeat;
+        voices.Clear();
+        sounds.Clear();
+        foreach (var a in aliases) lib.Stop(a);
+        // Whatever the close has not finished when the process ends, the process's end finishes.
         var closing = new Thread(() =>
         {
-            foreach (var p in voices.Values)
-                if (lib.IsValid(p.Alias)) lib.UnloadAlias(p.Alias);
-            foreach (var s in sounds.Values) lib.Unload(s);
-            lib.UnloadStream(heartbeat);
+            foreach (var a in aliases) lib.UnloadAlias(a);
+            foreach (var s in clips) lib.Unload(s);
+            lib.UnloadStream(stream);
             lib.CloseDevice();
         })
         { IsBackground = true, Name = "audio close" };
         closing.Start();
-        closing.Join(CloseWait);
-        voices.Clear();
-        sounds.Clear();
     }
 }
