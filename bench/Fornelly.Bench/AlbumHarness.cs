@@ -12,6 +12,8 @@ using Fornelly.Engine.Resources;
 using Fornelly.Engine.Settings;
 using Raylib_cs;
 
+using static Fornelly.Bench.BenchArgs;
+
 namespace Fornelly.Bench;
 
 /// <summary>
@@ -184,9 +186,4 @@ internal static class AlbumHarness
         return $"{s[s.Count / 2]:F0} ms median ({s[0]:F0} to {s[^1]:F0}, {s.Count} runs)";
     }
 
-    private static string? Arg(string[] args, string name)
-    {
-        int i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
-    }
 }

@@ -9,6 +9,8 @@ using Fornelly.Engine.Resources;
 using Fornelly.Engine.Settings;
 using Raylib_cs;
 
+using static Fornelly.Bench.BenchArgs;
+
 namespace Fornelly.Bench;
 
 /// <summary>
@@ -270,9 +272,4 @@ internal static class FrameHarness
         Raylib.EndDrawing();
     }
 
-    private static string? Arg(string[] args, string name)
-    {
-        int i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
-    }
 }

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 
+using static Fornelly.Bench.BenchArgs;
+
 namespace Fornelly.Bench;
 
 /// <summary>
@@ -68,15 +70,5 @@ internal static class WholeFrameHarness
         return FormattableString.Invariant($"{median:F2} ({s[0]:F2}–{s[^1]:F2})");
     }
 
-    private static string Load()
-    {
-        try { return string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)); }
-        catch (IOException) { return "unknown"; }
-    }
 
-    private static string? Arg(string[] args, string name)
-    {
-        int i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
-    }
 }

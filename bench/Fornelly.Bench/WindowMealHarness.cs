@@ -8,6 +8,8 @@ using Fornelly.Engine.Resources;
 using Fornelly.Engine.Settings;
 using Fornelly.Shell;
 
+using static Fornelly.Bench.BenchArgs;
+
 namespace Fornelly.Bench;
 
 /// <summary>
@@ -63,9 +65,4 @@ internal static class WindowMealHarness
         }
     }
 
-    private static string? Arg(string[] args, string name)
-    {
-        int i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
-    }
 }
