@@ -76,8 +76,9 @@ public sealed class ScrollSnapList : Component, IBeginDragHandler, IDragHandler,
     /// <summary>Moves to a page (clamped to the pages it can settle on), sliding or at once.</summary>
     public void GoToPage(int page, bool animate = true)
     {
-        if (Content == null || PageCount == 0) return;
-        page = Math.Clamp(page, 0, LastPage);
+        if (Content == null) return;
+        // With no pages left the list goes back to its start, ready for the first page there is again.
+        page = PageCount == 0 ? 0 : Math.Clamp(page, 0, LastPage);
         StopSnap();
         SetCurrent(page);
         if (!animate) SetOffset(PageOffset(page));

@@ -58,7 +58,8 @@ public sealed class AlbumRows
     {
         if (list.Content == null || rows.Count == 0) return;
         float spacing = list.PageSpacing;
-        int top = (int)MathF.Floor(spacing > 0 ? list.Content.Transform.LocalPosition.Y / spacing : 0f);
+        // The content may still stand where a longer list was scrolled to, or past either end while dragged.
+        int top = Math.Clamp((int)MathF.Floor(spacing > 0 ? list.Content.Transform.LocalPosition.Y / spacing : 0f), 0, rows.Count - 1);
         int first = Math.Max(0, top - rowsPerScreen);
         int last = Math.Min(rows.Count - 1, top + 2 * rowsPerScreen - 1);
         if (!force && first == windowFirst && last == windowLast) return;
@@ -66,7 +67,7 @@ public sealed class AlbumRows
             if (i < first || i > last) Sleep(i);
         // The rows on screen ask for their pictures first, then those below, then those above.
         int shown = Math.Min(rows.Count - 1, top + rowsPerScreen);
-        for (int i = Math.Max(0, top); i <= shown; i++) WakeIfNew(i, force);
+        for (int i = top; i <= shown; i++) WakeIfNew(i, force);
         for (int i = shown + 1; i <= last; i++) WakeIfNew(i, force);
         for (int i = top - 1; i >= first; i--) WakeIfNew(i, force);
         windowFirst = first;

@@ -31,9 +31,8 @@ public static class PhotoReader
             if (!file.Exists) return Outcome.Missing;
             // Pipes and devices have no length: never open them, a read could wait or run for ever.
             var target = file.LinkTarget != null ? file.ResolveLinkTarget(returnFinalTarget: true) as FileInfo : file;
-            if (target == null || !target.Exists) return Outcome.Broken;
-            if (target.Length <= 0 || target.Length > MaxBytes) return Outcome.Broken;
-            bytes = ReadAtMost(path, MaxBytes);
+            if (target == null || !BoundedFile.HasReadableSize(target, MaxBytes)) return Outcome.Broken;
+            bytes = BoundedFile.ReadAtMost(path, MaxBytes);
         }
         catch (FileNotFoundException) { return Outcome.Missing; }
         catch (DirectoryNotFoundException) { return Outcome.Missing; }
@@ -46,15 +45,5 @@ public static class PhotoReader
         if (full == null) return Outcome.Broken;
         picture = JpegDecoder.Shrink(full, maxWidth, maxHeight);
         return Outcome.Read;
-    }
-
-    private static byte[] ReadAtMost(string path, long limit)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1, FileOptions.SequentialScan);
-        long length = stream.Length;
-        if (length <= 0 || length > limit) throw new IOException("not the size a photo can be");
-        var bytes = new byte[length];
-        stream.ReadExactly(bytes);
-        return bytes;
     }
 }

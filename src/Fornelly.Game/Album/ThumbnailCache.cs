@@ -12,6 +12,12 @@ public sealed class ThumbnailCache
 {
     private const string PictureEnding = ".jpg", BrokenEnding = ".broken";
 
+    /// <summary>A thumbnail is a few tens of kilobytes; a file far larger under its name is not one.</summary>
+    public const long MaxBytes = 4L * 1024 * 1024;
+
+    /// <summary>Thumbnails are made to fit 256×320; one claiming more pixels than this is not one of ours.</summary>
+    public const long MaxPixels = 1024L * 1024;
+
     public ThumbnailCache(string? folder) { Folder = folder; }
 
     public string? Folder { get; }
@@ -31,11 +37,17 @@ public sealed class ThumbnailCache
         try
         {
             if (File.Exists(stem + BrokenEnding)) return Lookup.Broken;
-            var file = stem + PictureEnding;
-            if (!File.Exists(file)) return Lookup.Miss;
-            picture = JpegDecoder.Decode(File.ReadAllBytes(file));
-            if (picture != null) return Lookup.Picture;
-            TryDelete(file);
+            var file = new FileInfo(stem + PictureEnding);
+            if (!file.Exists && file.LinkTarget == null) return Lookup.Miss;
+            // Only a regular file of a thumbnail's size is one of ours: a link, pipe or device under its name (or
+            // anything far too big) is not read, and is replaced by the thumbnail made again.
+            if (file.LinkTarget == null && BoundedFile.HasReadableSize(file, MaxBytes))
+            {
+                var bytes = BoundedFile.ReadAtMost(file.FullName, MaxBytes);
+                if (JpegDecoder.TryReadSize(bytes, out int w, out int h) && (long)w * h <= MaxPixels) picture = JpegDecoder.Decode(bytes);
+                if (picture != null) return Lookup.Picture;
+            }
+            TryDelete(file.FullName);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Fornelly.Album;
 using Fornelly.Engine.Audio;
 using Fornelly.Engine.Hosting;
@@ -326,6 +327,51 @@ public class AlbumTests
         Assert.Single(names, n => n!.StartsWith(AlbumFolder.NameOf(AlbumFolder.Start.AddMinutes(2)), StringComparison.Ordinal));
     }
 
+    public static TheoryData<string> ForeignCacheFiles => new() { "a link to /dev/zero", "a pipe", "a sparse file of 1 GB", "a link to a good thumbnail", "a JPEG claiming 60000×60000" };
+
+    [Theory]
+    [MemberData(nameof(ForeignCacheFiles))]
+    public void A_cache_file_that_is_not_a_thumbnail_of_ours_is_not_read_and_is_made_again(string what)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var folder = new AlbumFolder().With(1);
+        using (folder.Open().Game) { }
+        var cached = Directory.GetFiles(folder.Thumbs).Single();
+        var good = Path.Combine(folder.Root, "good.jpg");
+        File.Move(cached, good);
+        switch (what)
+        {
+            case "a link to /dev/zero": File.CreateSymbolicLink(cached, "/dev/zero"); break;
+            case "a link to a good thumbnail": File.CreateSymbolicLink(cached, good); break;
+            case "a pipe":
+                using (var mkfifo = Process.Start("mkfifo", cached)) mkfifo.WaitForExit();
+                break;
+            case "a sparse file of 1 GB":
+                using (var f = File.Create(cached)) f.SetLength(1L << 30);
+                break;
+            default:
+                // A real JPEG header whose frame says 60000×60000: decoding it would take gigabytes.
+                var bytes = File.ReadAllBytes(good);
+                int sof = Enumerable.Range(0, bytes.Length - 9).First(i => bytes[i] == 0xFF && bytes[i + 1] == 0xC0);
+                bytes[sof + 5] = bytes[sof + 7] = 0xEA;
+                bytes[sof + 6] = bytes[sof + 8] = 0x60;
+                File.WriteAllBytes(cached, bytes);
+                break;
+        }
+
+        var (g, album) = folder.Open();
+        using var _ = g;
+        Assert.Equal(0, album.Loader!.CacheHits);
+        Assert.Equal(1, album.Loader.Decoded);
+        AlbumFolder.AssertShows(album.ThumbOf(0), 0);
+        Assert.Empty(g.Errors);
+        // What stood under the thumbnail's name is replaced by a thumbnail of ours, read on the next visit.
+        var info = new FileInfo(Directory.GetFiles(folder.Thumbs).Single());
+        Assert.Null(info.LinkTarget);
+        Assert.InRange(info.Length, 1, ThumbnailCache.MaxBytes);
+        Assert.True(File.Exists(good), "the link's target was touched");
+    }
+
     [Fact]
     public void Photos_removed_outside_the_game_leave_the_open_album_quietly()
     {
@@ -351,6 +397,34 @@ public class AlbumTests
         AlbumFolder.Until(g, () => album.IsEmpty);
         Assert.True(g.FindPath("Canvas/Empty Album")!.ActiveSelf);
         Assert.Empty(g.Errors);
+    }
+
+    [Theory]
+    [InlineData("the oldest 190 deleted")]
+    [InlineData("the folder removed")]
+    public void Photos_deleted_under_an_album_scrolled_to_its_end_shrink_it_without_an_error(string how)
+    {
+        using var folder = new AlbumFolder().With(200);
+        var (g, album) = folder.Open();
+        using var _ = g;
+        var list = album.list!;
+        list.GoToPage(list.LastPage);
+        g.Seconds(1);
+        AlbumFolder.Settle(g, album);
+        Assert.True(list.CurrentPage > 90, $"the list is at row {list.CurrentPage}");
+
+        if (how == "the folder removed") Directory.Delete(folder.Photos, recursive: true);
+        else foreach (var photo in album.Photos.Skip(10).ToArray()) File.Delete(photo.Path);
+        int left = how == "the folder removed" ? 0 : 10;
+        AlbumFolder.Until(g, () => album.Photos.Count == left);
+        g.Seconds(1);
+        AlbumFolder.Settle(g, album);
+
+        Assert.Empty(g.Errors);
+        Assert.Equal(left == 0, g.FindPath("Canvas/Empty Album")!.ActiveSelf);
+        // The list has come back to the last rows there are, and they show their photos.
+        Assert.Equal(list.LastPage, list.CurrentPage);
+        for (int i = list.CurrentPage * album.columns; i < left; i++) AlbumFolder.AssertShows(album.ThumbOf(i), 199 - i);
     }
 
     [Fact]
