@@ -67,7 +67,7 @@ public sealed class DesktopHost : IDisposable
         return host.Run(createGame(host));
     }
 
-    /// <summary>Runs the game until it quits, its time is up or the window is closed; returns the exit code (0).</summary>
+    /// <summary>Runs the game until it quits, its time is up or the window is closed; returns the game's exit code.</summary>
     public int Run(Game game)
     {
         // The window's loop is this game's only code on this thread: resizing, pausing and quitting are its own too.
@@ -176,7 +176,7 @@ public sealed class DesktopHost : IDisposable
             if (last) break;
         }
         window.Save();
-        return 0;
+        return game.ExitCode;
     }
 
     /// <summary>

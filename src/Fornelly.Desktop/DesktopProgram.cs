@@ -17,7 +17,7 @@ namespace Fornelly.Desktop;
 public static class DesktopProgram
 {
     /// <summary>The exit code of an error inside the game (a fault of ours, not of the command line).</summary>
-    public const int InternalError = 70;
+    public const int InternalError = Game.InternalError;
 
     /// <summary>The exit code when the machine lacks what a window needs (a display).</summary>
     public const int Unavailable = 69;
@@ -87,13 +87,21 @@ public static class DesktopProgram
     {
         using var headless = new HeadlessGame(FornellyGame.Definition(), options, settings, AutoplayDriver.For(options), log, keepTrace: false);
         headless.RunToEnd();
-        return 0;
+        return Ended(headless.Game);
+    }
+
+    /// <summary>The game's exit code; a game stopped on a fault says why in one line on standard error.</summary>
+    private static int Ended(Game? game)
+    {
+        if (game?.Failure is { } failure) Console.Error.WriteLine($"Fornelly: {failure}");
+        return game?.ExitCode ?? 0;
     }
 
     private static int RunWindow(GameOptions options, SettingsStore settings, LogSink log)
     {
         using var trace = new TraceWriter(options.TracePath);
-        return DesktopHost.Run(new DesktopOptions
+        Game? running = null;
+        DesktopHost.Run(new DesktopOptions
         {
             Width = options.Width,
             Height = options.Height,
@@ -124,8 +132,10 @@ public static class DesktopProgram
                 SystemLanguages = new UserLanguages().Preferred(),
             }, host.Audio, new ResourceStore(ResourceStore.FindAssets()));
             trace.UseClock(() => (game.Time.UnscaledTime, game.Time.FrameCount));
+            running = game;
             game.Begin(options.Scene);
             return game;
         });
+        return Ended(running);
     }
 }

@@ -26,7 +26,7 @@ public static class FornellyGame
         new MenuTestSceneBuilder(),
         new AlbumSceneBuilder(),
     }, OnStart)
-    { Options = GameCommandLine.Options };
+    { Options = GameCommandLine.Options, AfterFailedStart = FailedStartWayOn.After };
 
     private static void OnStart(Game game)
     {

@@ -187,6 +187,25 @@ public sealed class Game
 
     // ---- application ----
 
+    /// <summary>The exit code the program ends with: 0, or <see cref="InternalError"/> once the game has stopped on a fault.</summary>
+    public int ExitCode { get; private set; }
+
+    /// <summary>Why the game stopped on a fault, in one line; null while it has not.</summary>
+    public string? Failure { get; private set; }
+
+    /// <summary>The exit code of a fault inside the game (not of the command line).</summary>
+    public const int InternalError = 70;
+
+    /// <summary>Stops the game on a fault it cannot play past: logged, and the program ends with <see cref="InternalError"/>.</summary>
+    public void Stop(string reason)
+    {
+        if (Failure != null) return;
+        Failure = reason;
+        ExitCode = InternalError;
+        Errors.Report(reason);
+        Quit();
+    }
+
     public void Quit()
     {
         if (QuitRequested) return;

@@ -18,6 +18,12 @@ public sealed class GameDefinition
     public IReadOnlyList<ISceneBuilder> Scenes { get; }
     public Action<Game>? OnStart { get; }
 
+    /// <summary>
+    /// Where the game goes when a script throws while its scene is built or started (the first failure is given);
+    /// unset, the scene plays on as it is. A scene loaded this way that fails again stops the game.
+    /// </summary>
+    public Func<Game, SceneStartFailure, WayOn>? AfterFailedStart { get; init; }
+
     /// <summary>The game's own command-line options, beside the host's.</summary>
     public IReadOnlyList<OptionDefinition> Options { get; init; } = Array.Empty<OptionDefinition>();
 }

@@ -42,7 +42,7 @@ public sealed class Lifecycle
         if (!c.Awoken)
         {
             c.Awoken = true;
-            game.Errors.Run(c, static x => x.Awake());
+            game.Errors.Run(c, nameof(Component.Awake), static x => x.Awake());
             if (c.Destroyed || !c.SceneObject.ActiveInHierarchy) return;
         }
         if (c.Enabled && !c.EnableCalled) Enable(c);
@@ -52,7 +52,7 @@ public sealed class Lifecycle
     {
         c.EnableCalled = true;
         if (c is IUpdatable) updaters.Add(c);
-        game.Errors.Run(c, static x => x.OnEnable());
+        game.Errors.Run(c, nameof(Component.OnEnable), static x => x.OnEnable());
         if (!c.Started && !pendingStart.Contains(c)) pendingStart.Add(c);
     }
 
@@ -60,7 +60,7 @@ public sealed class Lifecycle
     {
         c.EnableCalled = false;
         if (c is IUpdatable) updaters.Remove(c);
-        game.Errors.Run(c, static x => x.OnDisable());
+        game.Errors.Run(c, nameof(Component.OnDisable), static x => x.OnDisable());
     }
 
     internal void EnabledChanged(Component c)
@@ -117,7 +117,7 @@ public sealed class Lifecycle
                 startBuffer[i] = null!;
                 if (c.Started || !c.IsActiveAndEnabled) continue;
                 c.Started = true;
-                game.Errors.Run(c, static x => x.Start());
+                game.Errors.Run(c, nameof(Component.Start), static x => x.Start());
             }
         }
     }
@@ -146,7 +146,7 @@ public sealed class Lifecycle
         game.Calls.CancelAll(c);
         game.Routines.StopAll(c);
         pendingStart.Remove(c);
-        if (c.Awoken) game.Errors.Run(c, static x => x.OnDestroy());
+        if (c.Awoken) game.Errors.Run(c, nameof(Component.OnDestroy), static x => x.OnDestroy());
         game.OnComponentDestroyed(c);
         c.SceneObject.RemoveComponentEntry(c);
     }

@@ -68,7 +68,9 @@ public sealed class SceneLoader
         LoadNow(name);
     }
 
-    internal void LoadNow(string name)
+    internal void LoadNow(string name) => LoadNow(name, recovering: false);
+
+    private void LoadNow(string name, bool recovering)
     {
         int index = IndexOf(name);
         var old = ActiveScene;
@@ -79,13 +81,38 @@ public sealed class SceneLoader
         var scene = new Scene(name, index);
         ActiveScene = scene;
         game.Trace.Write("scene", ("name", name));
-        game.Lifecycle.BeginBatch();
-        try { builders[index].Build(new SceneContext(game, scene)); }
-        catch (Exception e) { game.Errors.Report($"building {name}", e); }
-        finally { game.Lifecycle.EndBatch(); }
-        try { SceneLoaded?.Invoke(scene); }
-        catch (Exception e) { game.Errors.Report("scene loaded", e); }
-        game.Lifecycle.RunPendingStarts();
+        var failures = new List<SceneStartFailure>();
+        game.Errors.StartFailures = failures;
+        try
+        {
+            game.Lifecycle.BeginBatch();
+            try { builders[index].Build(new SceneContext(game, scene)); }
+            catch (Exception e) { game.Errors.ReportBuild(scene, e); }
+            finally { game.Lifecycle.EndBatch(); }
+            try { SceneLoaded?.Invoke(scene); }
+            catch (Exception e) { game.Errors.Report("scene loaded", e); }
+            game.Lifecycle.RunPendingStarts();
+        }
+        finally { game.Errors.StartFailures = null; }
+        if (failures.Count > 0) GoOnAfter(failures[0], recovering);
+    }
+
+    /// <summary>
+    /// A script failed as its scene started: the game says whether the scene plays on, gives way to another, or
+    /// the game stops. A scene that was itself the way on and fails too stops the game, so it never goes round.
+    /// </summary>
+    private void GoOnAfter(SceneStartFailure failure, bool recovering)
+    {
+        var way = game.Definition.AfterFailedStart?.Invoke(game, failure) ?? WayOn.PlayOn;
+        if (way.What == WayOn.Kind.PlayOn) return;
+        if (way.What == WayOn.Kind.Load && !recovering && way.Scene is { } next && IndexOf(next) >= 0)
+        {
+            game.Log.Info($"{failure.Where} failed; going on to {next}");
+            requested = null;
+            LoadNow(next, recovering: true);
+            return;
+        }
+        game.Stop($"{failure.Where} failed ({failure.Error.GetType().Name}: {failure.Error.Message}); the game cannot go on");
     }
 
     /// <summary>Keeps a top-level object across scene loads (a child is first made top-level, keeping its place on screen).</summary>

@@ -71,6 +71,12 @@ public sealed class HeadlessGame : IDisposable
     public string SceneName => Game.Scenes.ActiveScene.Name;
     public double Time => Game.Time.UnscaledTime;
     public bool Quitted => Game.QuitRequested;
+
+    /// <summary>What the program ends with: 0, or 70 once the game stopped on a fault it could not play past.</summary>
+    public int ExitCode => Game.ExitCode;
+
+    /// <summary>Why the game stopped on a fault, in one line; null while it has not.</summary>
+    public string? Failure => Game.Failure;
     public IReadOnlyList<string> Errors => Game.Errors.Recorded;
 
     // ---- stepping ----
