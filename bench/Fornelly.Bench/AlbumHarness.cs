@@ -11,7 +11,6 @@ using Fornelly.Engine.Platform;
 using Fornelly.Engine.Resources;
 using Fornelly.Engine.Settings;
 using Raylib_cs;
-
 using static Fornelly.Bench.BenchArgs;
 
 namespace Fornelly.Bench;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Fornelly.Engine.Core;
-using Fornelly.Serving;
+using Fornelly.Stations.Topping;
 
 namespace Fornelly.Bench;
 

@@ -6,8 +6,7 @@ using Fornelly.Engine.Core;
 using Fornelly.Engine.Hosting;
 using Fornelly.Engine.Resources;
 using Fornelly.Engine.Settings;
-using Fornelly.Shell;
-
+using Fornelly.Meal;
 using static Fornelly.Bench.BenchArgs;
 
 namespace Fornelly.Bench;

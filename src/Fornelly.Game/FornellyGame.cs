@@ -1,31 +1,48 @@
 using Fornelly.Ads;
+using Fornelly.Album;
+using Fornelly.Autoplay;
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Hosting;
 using Fornelly.Engine.Resources;
-using Fornelly.Scenes;
+using Fornelly.Kit;
+using Fornelly.Serving.Drink;
+using Fornelly.Serving.Hub;
+using Fornelly.Serving.Table;
 using Fornelly.Shell;
+using Fornelly.Shell.Loading;
+using Fornelly.Shell.MainMenu;
+using Fornelly.Shell.MenuTest;
+using Fornelly.Shell.Splash;
+using Fornelly.Stations.Dough;
+using Fornelly.Stations.Mixing;
+using Fornelly.Stations.Oven;
+using Fornelly.Stations.Rolling;
+using Fornelly.Stations.Topping;
 
 namespace Fornelly;
 
 /// <summary>The game: its scenes in build order (the splash scene first) and what it sets up once per run.</summary>
 public static class FornellyGame
 {
-    public static GameDefinition Definition() => new(new ISceneBuilder[]
+    /// <summary>Every scene, the splash scene first, each with the bot's plan for it.</summary>
+    private static readonly GameScene[] Scenes =
     {
-        new SplashSceneBuilder(),
-        new MainMenuSceneBuilder(),
-        new LoadingSceneBuilder(),
-        new SelectionSceneBuilder(),
-        new DoughMakingSceneBuilder(),
-        new MixingSceneBuilder(),
-        new RollingDoughSceneBuilder(),
-        new ToppingSceneBuilder(),
-        new BakingSceneBuilder(),
-        new DrinkSceneBuilder(),
-        new SnackSceneBuilder(),
-        new MenuTestSceneBuilder(),
-        new AlbumSceneBuilder(),
-    }, OnStart)
+        new(new SplashSceneBuilder()),
+        new(new MainMenuSceneBuilder(), MainMenuPlan.Play),
+        new(new LoadingSceneBuilder()),
+        new(new SelectionSceneBuilder(), SelectionPlan.Play),
+        new(new DoughMakingSceneBuilder(), DoughMakingPlan.Play),
+        new(new MixingSceneBuilder(), MixingPlan.Play),
+        new(new RollingDoughSceneBuilder(), RollingPlan.Play),
+        new(new ToppingSceneBuilder(), ToppingPlan.Play),
+        new(new BakingSceneBuilder(), BakingPlan.Play),
+        new(new DrinkSceneBuilder(), DrinkPlan.Play),
+        new(new SnackSceneBuilder(), TablePlan.Play),
+        new(new MenuTestSceneBuilder()),
+        new(new AlbumSceneBuilder(), AlbumPlan.Play),
+    };
+
+    public static GameDefinition Definition() => new(Scenes.Select(s => s.Builder).ToArray(), OnStart)
     { Options = GameCommandLine.Options, AfterFailedStart = FailedStartWayOn.After };
 
     private static void OnStart(Game game)
@@ -34,6 +51,9 @@ public static class FornellyGame
         game.Resources.Templates.Register(AdsTemplate.Path, AdsTemplate.Build);
         game.LinkGate = new Gate.GrownUpsGate(game);
         HandCursorSetup.Apply(game);
+        var plans = AutoplayPlans.Of(game);
+        foreach (var scene in Scenes)
+            if (scene.Plan != null) plans.Add(scene.Builder.Name, scene.Plan);
     }
 
     /// <summary>The whole game headless in this process, as the tests and the headless host run it.</summary>

@@ -1,4 +1,6 @@
 using Fornelly.Engine.Core;
+using Fornelly.Meal;
+using Fornelly.Shell;
 
 namespace Fornelly.Ads;
 
@@ -39,7 +41,7 @@ public sealed class AdsManager : Component
 
     private void OnSceneLoaded(Scene scene)
     {
-        if (scene.Name == Shell.SceneNames.Loading) return;
+        if (scene.Name == SceneNames.Loading) return;
         admob?.ShowBanner(1);
         admob?.HideBanner(2);
     }

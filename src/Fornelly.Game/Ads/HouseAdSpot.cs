@@ -3,7 +3,8 @@ using Fornelly.Engine.Core;
 using Fornelly.Engine.Rendering;
 using Fornelly.Engine.Resources;
 using Fornelly.Engine.Ui;
-using Fornelly.Scenes.Kit;
+using Fornelly.Kit;
+using Fornelly.Kit.Drawing;
 using Fornelly.Shell;
 
 namespace Fornelly.Ads;

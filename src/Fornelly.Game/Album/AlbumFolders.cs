@@ -1,6 +1,6 @@
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Platform;
-using Fornelly.Serving;
+using Fornelly.Kit;
 
 namespace Fornelly.Album;
 

@@ -3,6 +3,7 @@ using Fornelly.Engine.Audio;
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Ui;
 using Fornelly.Interaction;
+using Fornelly.Meal;
 using Fornelly.Shell;
 
 namespace Fornelly.Album;

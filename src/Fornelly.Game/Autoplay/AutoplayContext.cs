@@ -182,4 +182,45 @@ public sealed class AutoplayContext
     {
         yield return PointerState.Up(position);
     }
+
+    /// <summary>Whether the object at a path is showing.</summary>
+    public bool Shown(string path) => Path(path) is { ActiveInHierarchy: true };
+
+    /// <summary>Whether the item at a path may be picked up now.</summary>
+    public bool CanDrag(string path) => Path(path)?.GetComponent<Interaction.Item>() is { canDrag: true };
+
+    /// <summary>Waits for the station's Next button, gives the player a moment to see it, and presses it.</summary>
+    public IEnumerable<PointerState> NextWhenShown(double maxSeconds = 10)
+    {
+        const string next = "Canvas/Menu/Next Button";
+        foreach (var s in WaitUntil(() => Shown(next), maxSeconds)) yield return s;
+        foreach (var s in Wait(1.2)) yield return s;
+        foreach (var s in Tap(Path(next))) yield return s;
+    }
+
+    /// <summary>Back and forth with the finger held down, a second at a time, until the work is done. The work
+    /// is done a step a frame, so the limit is in frames (a second is 60) too: a slow window gets as many steps.</summary>
+    public IEnumerable<PointerState> StirUntil(Func<Vector2> centre, Vector2 swing, Func<bool> done, double maxSeconds)
+    {
+        for (int strokes = 0; !done() && strokes < maxSeconds; strokes++)
+            foreach (var s in Scrub(centre, swing, 1.0)) yield return s;
+    }
+
+    /// <summary>Keeps the finger down on one point for a while, or until the condition holds, then lifts it.</summary>
+    public IEnumerable<PointerState> Hold(Func<Vector2> at, double seconds, Func<bool>? until = null)
+    {
+        double end = Game.Time.UnscaledTime + seconds;
+        int screen = Game.Screen.Version;
+        while (Game.Time.UnscaledTime < end && !(until?.Invoke() ?? false))
+        {
+            // Following the point across a resize would be a drag, which ends a hold: lift and press again there.
+            if (Game.Screen.Version != screen)
+            {
+                screen = Game.Screen.Version;
+                yield return PointerState.Up(at());
+            }
+            yield return new PointerState(true, at());
+        }
+        yield return PointerState.Up(at());
+    }
 }

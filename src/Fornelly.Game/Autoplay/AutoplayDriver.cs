@@ -2,7 +2,7 @@ using System.Globalization;
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Hosting;
 using Fornelly.Engine.Input;
-using Fornelly.Shell;
+using Fornelly.Meal;
 
 namespace Fornelly.Autoplay;
 

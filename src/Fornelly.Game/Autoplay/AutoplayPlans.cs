@@ -1,23 +1,20 @@
+using Fornelly.Engine.Core;
 using Fornelly.Engine.Input;
-using Fornelly.Shell;
 
 namespace Fornelly.Autoplay;
 
-/// <summary>Which plan plays which scene.</summary>
-internal static class AutoplayPlans
+/// <summary>
+/// Which plan plays which scene. The game fills it once a run from its scene list, so the bot knows no station by
+/// name; a scene without a plan just waits.
+/// </summary>
+public sealed class AutoplayPlans
 {
-    public static IEnumerable<PointerState> For(AutoplayContext c) => c.SceneName switch
-    {
-        SceneNames.MainMenu => ShellPlans.MainMenu(c),
-        SceneNames.Selection => ShellPlans.Selection(c),
-        SceneNames.DoughMaking => DoughPlans.DoughMaking(c),
-        SceneNames.Mixing => DoughPlans.Mixing(c),
-        SceneNames.RollingDough => DoughPlans.RollingDough(c),
-        SceneNames.Topping => ToppingPlans.Topping(c),
-        SceneNames.Baking => ToppingPlans.Baking(c),
-        SceneNames.Drink => ServingPlans.Drink(c),
-        SceneNames.Snack => ServingPlans.Snack(c),
-        SceneNames.Album => AlbumPlans.Album(c),
-        _ => c.Wait(double.MaxValue),
-    };
+    private readonly Dictionary<string, Func<AutoplayContext, IEnumerable<PointerState>>> plans = new(StringComparer.Ordinal);
+
+    public static AutoplayPlans Of(Game game) => game.PerRun<AutoplayPlans>();
+
+    public void Add(string scene, Func<AutoplayContext, IEnumerable<PointerState>> plan) => plans[scene] = plan;
+
+    public IEnumerable<PointerState> For(AutoplayContext c) =>
+        plans.TryGetValue(c.SceneName, out var plan) ? plan(c) : c.Wait(double.MaxValue);
 }

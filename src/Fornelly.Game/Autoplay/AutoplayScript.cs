@@ -23,7 +23,7 @@ internal sealed class AutoplayScript
         if (name != scene || plan == null)
         {
             scene = name;
-            plan = AutoplayPlans.For(new AutoplayContext(game, order, last.Position) { VisitAlbum = VisitAlbum }).GetEnumerator();
+            plan = AutoplayPlans.Of(game).For(new AutoplayContext(game, order, last.Position) { VisitAlbum = VisitAlbum }).GetEnumerator();
         }
         try
         {

@@ -4,7 +4,7 @@ using Fornelly.Engine.Input;
 using Fornelly.Engine.Rendering;
 using Fornelly.Engine.Resources;
 using Fornelly.Engine.Ui;
-using Fornelly.Scenes.Kit;
+using Fornelly.Kit.Drawing;
 using Fornelly.Strings;
 
 namespace Fornelly.Gate;

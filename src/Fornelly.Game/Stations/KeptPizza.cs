@@ -1,6 +1,5 @@
 using Fornelly.Engine.Core;
-using Fornelly.Serving;
-using Fornelly.Shell;
+using Fornelly.Meal;
 
 namespace Fornelly.Stations;
 

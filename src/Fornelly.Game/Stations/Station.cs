@@ -2,6 +2,7 @@ using System.Numerics;
 using Fornelly.Engine.Audio;
 using Fornelly.Engine.Core;
 using Fornelly.Interaction;
+using Fornelly.Kit;
 using Fornelly.Shell;
 
 namespace Fornelly.Stations;

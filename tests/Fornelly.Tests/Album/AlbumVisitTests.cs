@@ -80,7 +80,7 @@ public class AlbumVisitTests
         using var folder = new AlbumFolder().With(2);
         using var g = FornellyGame.Headless(GameOptions.Parse(new[] { "--scene", "MenuTestScene" }.Concat(folder.Args).ToArray(), out _));
         g.Seconds(0.6);
-        g.FindPath("Canvas/Photo")!.GetComponent<Fornelly.Serving.ScreenShotScript>()!.ScreenshotButtonClicked();
+        g.FindPath("Canvas/Photo")!.GetComponent<Fornelly.Kit.ScreenShotScript>()!.ScreenshotButtonClicked();
         g.Frames(2);
         g.Tap(g.FindPath("Canvas/Photo/Stuff/Photo Frame/Save")!);
         var saved = Path.GetFileName(g.TraceOf("photo").Single().GetProperty("path").GetString()!);

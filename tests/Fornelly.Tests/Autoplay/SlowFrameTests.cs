@@ -1,7 +1,7 @@
 using Fornelly.Autoplay;
 using Fornelly.Engine.Hosting;
 using Fornelly.Engine.Input;
-using Fornelly.Serving;
+using Fornelly.Serving.Drink;
 
 namespace Fornelly.Tests.Autoplay;
 

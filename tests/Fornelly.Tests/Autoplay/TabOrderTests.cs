@@ -227,7 +227,7 @@ public class TabOrderTests
         using var g = FornellyGame.Headless(GameOptions.Parse(new[] { "--autoplay", "drink", "--ads", "off" }, out _));
         Assert.True(g.RunUntilScene("DrinkScene", 60), $"stuck in {g.SceneName}");
         g.Driver = null;
-        var drink = g.Find("SceneManager")!.GetComponent<Fornelly.Serving.DrinkScene>()!;
+        var drink = g.Find("SceneManager")!.GetComponent<Fornelly.Serving.Drink.DrinkScene>()!;
         var scroll = g.FindPath("Canvas/Content/Drink Station/Machine/Flavors")!.GetComponent<Fornelly.Engine.Ui.ScrollSnapList>()!;
         Assert.True(g.RunUntil(() => drink.IsMenuButtonEnabled && drink.IsGlassesBarVisible, 5));
         g.Seconds(0.4);

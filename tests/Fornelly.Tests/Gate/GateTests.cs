@@ -5,6 +5,7 @@ using Fornelly.Engine.Audio;
 using Fornelly.Engine.Hosting;
 using Fornelly.Engine.Ui;
 using Fornelly.Gate;
+using Fornelly.Kit;
 using Fornelly.Shell;
 using Fornelly.Strings;
 using Fornelly.Tests.Quality;

@@ -1,5 +1,6 @@
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Hosting;
+using Fornelly.Kit;
 using Fornelly.Shell;
 using Fornelly.Tests.Ads;
 using Fornelly.Tests.Shell;

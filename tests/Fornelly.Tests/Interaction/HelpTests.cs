@@ -1,6 +1,6 @@
 using System.Numerics;
 using Fornelly.Interaction;
-using Fornelly.Tests.Stations;
+using Fornelly.Tests.Stations.Dough;
 
 namespace Fornelly.Tests.Interaction;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fornelly.Interaction;
-using Fornelly.Stations;
-using Fornelly.Tests.Stations;
+using Fornelly.Stations.Rolling;
+using Fornelly.Tests.Stations.Dough;
 
 namespace Fornelly.Tests.Interaction;
 

@@ -4,7 +4,7 @@ using Fornelly.Engine.Hosting;
 using Fornelly.Engine.Input;
 using Fornelly.Engine.Rendering;
 using Fornelly.Interaction;
-using Fornelly.Serving;
+using Fornelly.Stations;
 using Xunit.Abstractions;
 
 namespace Fornelly.Tests.Quality;

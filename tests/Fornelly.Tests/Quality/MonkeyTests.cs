@@ -1,7 +1,8 @@
 using Fornelly.Autoplay;
 using Fornelly.Engine.Audio;
 using Fornelly.Engine.Hosting;
-using Fornelly.Shell;
+using Fornelly.Kit;
+using Fornelly.Meal;
 using Fornelly.Tests.Gate;
 using Xunit.Abstractions;
 

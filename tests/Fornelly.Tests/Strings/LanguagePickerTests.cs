@@ -1,5 +1,6 @@
 using Fornelly.Engine.Hosting;
 using Fornelly.Engine.Ui;
+using Fornelly.Kit;
 using Fornelly.Shell;
 using Fornelly.Tests.Gate;
 using Fornelly.Tests.Shell;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Rendering;
-using Fornelly.Scenes.Kit;
+using Fornelly.Kit.Drawing;
 using Fornelly.Strings;
 
 namespace Fornelly.Ads.Offline;

@@ -3,7 +3,7 @@ using Fornelly.Engine.Core;
 using Fornelly.Engine.Rendering;
 using Fornelly.Engine.Resources;
 using Fornelly.Engine.Ui;
-using Fornelly.Scenes.Kit;
+using Fornelly.Kit.Drawing;
 
 namespace Fornelly.Ads.Offline;
 

@@ -1,6 +1,6 @@
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Rendering;
-using Fornelly.Scenes.Kit;
+using Fornelly.Kit.Drawing;
 
 namespace Fornelly.Ads.Offline;
 

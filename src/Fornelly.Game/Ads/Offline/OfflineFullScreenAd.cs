@@ -4,7 +4,7 @@ using Fornelly.Engine.Core;
 using Fornelly.Engine.Input;
 using Fornelly.Engine.Rendering;
 using Fornelly.Engine.Ui;
-using Fornelly.Scenes.Kit;
+using Fornelly.Kit.Drawing;
 using Fornelly.Shell;
 
 namespace Fornelly.Ads.Offline;

@@ -3,7 +3,7 @@ using Fornelly.Engine.Hosting;
 using Fornelly.Engine.Input;
 using Fornelly.Engine.Rendering;
 using Fornelly.Interaction;
-using Fornelly.Shell;
+using Fornelly.Kit;
 using Fornelly.Tests.Shell;
 
 namespace Fornelly.Tests.Engine.Input;
@@ -195,7 +195,7 @@ public class HandCursorTests
             foreach (var c in list.Commands) if (c.Picture == cursorPicture) return true;
             return false;
         }
-        g.FindPath("Canvas/Photo")!.GetComponent<Fornelly.Serving.ScreenShotScript>()!.ScreenshotButtonClicked();
+        g.FindPath("Canvas/Photo")!.GetComponent<Fornelly.Kit.ScreenShotScript>()!.ScreenshotButtonClicked();
         runner.RunFrame(HeadlessGame.Step, PointerState.Up(Vector2.Zero),
             list => seen.Add(("scene", g.Platform.Captures, HasCursor(list))),
             list => seen.Add(("overlay", g.Platform.Captures, HasCursor(list))));

@@ -1,0 +1,146 @@
+using System.Numerics;
+using Fornelly.Engine.Core;
+using Fornelly.Engine.Rendering;
+using Fornelly.Engine.Tweens;
+using Fornelly.Engine.Ui;
+using Fornelly.Gate;
+using Fornelly.Kit;
+using Fornelly.Kit.Drawing;
+using Fornelly.Meal;
+
+namespace Fornelly.Album;
+
+/// <summary>
+/// The album: the kitchen wall with a title and Back, a window of framed photos two to a row that scrolls up and
+/// down, the large view of one photo with Back and the bin, the question before a photo is thrown away (the grown-ups' gate, or yes/no while it is off), and the
+/// empty album with the hand pointing back to the menu.
+/// </summary>
+public sealed class AlbumSceneBuilder : ISceneBuilder
+{
+    private const string Art = "GameImages/AlbumScene/";
+    private const string Common = "GameImages/Common/";
+
+    /// <summary>The window of photos: its top edge, size and the distance from one row to the next.</summary>
+    private const float WindowTop = 252f, WindowWidth = 600f, WindowHeight = 690f, RowSpacing = 345f;
+
+    /// <summary>Where the two photos of a row stand, and how big their frames are (the frame art is 250×360).</summary>
+    private const float ColumnX = 140f, ThumbScale = 0.86f;
+
+    /// <summary>The large view's frame (600×860 art) and its opening (540×760, 20 units above the frame's centre).</summary>
+    private const float ViewerScale = 0.8f, ViewerY = -62f;
+
+    public string Name => SceneNames.Album;
+
+    public void Build(SceneContext context)
+    {
+        var kit = new SceneKit(context);
+        var canvas = kit.Canvas();
+        canvas.GetComponent<Canvas>()!.Fit();
+        kit.Background(canvas, Common + "Kitchen Background");
+        kit.Sfx();
+        var album = kit.Controller("Album").AddComponent<AlbumScene>();
+        album.popSound = kit.Sound("pop");
+        album.binSound = kit.Sound("whoosh_out");
+
+        var menu = PlaySceneFrame.MenuButtonPosition;
+        kit.Title(canvas, "Title", "album.title", x: 40, y: menu.Y, width: 420, height: 90, fontSize: 58, Palette.White, Palette.Sauce, 6f, SceneKit.Top);
+        var back = kit.Button(canvas, "Back Button", Common + "Back Button", menu.X, menu.Y, album.BackClicked, anchor: SceneKit.TopLeft);
+        album.backButton = back.SceneObject;
+
+        album.list = BuildList(kit, canvas, album);
+        album.emptyState = BuildEmptyState(kit, canvas);
+        album.help = StationParts.Hand(kit, canvas);
+        album.viewer = BuildViewer(kit, canvas, album);
+
+        var dialogs = kit.Node(canvas, "Dialogs");
+        dialogs.Transform.Stretch();
+        dialogs.Transform.SizeDelta = Vector2.Zero;
+        var yesNo = dialogs.AddComponent<YesNoConfirmation>();
+        yesNo.dialog = DialogsBuilder.YesNo(kit, dialogs, "Delete Dialog", "album.delete", yesNo.YesClicked, yesNo.NoClicked);
+        var ask = dialogs.AddComponent<GrownUpsConfirmation>();
+        ask.whenGateIsOff = yesNo;
+        album.askBeforeDeleting = ask;
+    }
+
+    private static ScrollSnapList BuildList(SceneKit kit, SceneObject canvas, AlbumScene album)
+    {
+        // The list's origin is the middle of its top row, where the current row settles.
+        var window = kit.Node(canvas, "Photos", 0, WindowTop - RowSpacing / 2, WindowWidth, WindowHeight);
+        window.Transform.Pivot = new Vector2(0.5f, (WindowHeight - RowSpacing / 2) / WindowHeight);
+        window.Transform.AnchoredPosition = new Vector2(0, WindowTop - RowSpacing / 2);
+        window.AddComponent<RectMask>();
+        var swipe = kit.Rect(window, "Swipe Area", new Color(1f, 1f, 1f, 0f), 0, 0, WindowWidth, WindowHeight);
+        swipe.Transform.Pivot = window.Transform.Pivot;
+        swipe.Transform.LocalPosition = Vector3.Zero;
+        swipe.RaycastTarget = true;
+        var content = kit.Node(window, "Content");
+        content.Transform.LocalPosition = Vector3.Zero;
+
+        var list = window.AddComponent<ScrollSnapList>();
+        list.Content = content;
+        list.Axis = Axis.Y;
+        list.PageSpacing = RowSpacing;
+        list.PagesInView = 2;
+        album.columns = 2;
+        album.rowsPerScreen = 2;
+        album.makeRow = (page, _) => new[] { Thumb(kit, page, -ColumnX, album), Thumb(kit, page, ColumnX, album) };
+        return list;
+    }
+
+    private static AlbumThumb Thumb(SceneKit kit, SceneObject page, float x, AlbumScene album)
+    {
+        AlbumThumb? thumb = null;
+        var frame = kit.Button(page, "Thumb", Art + "Thumb Frame", x, 0, () => album.ThumbClicked(thumb!), ThumbScale).SceneObject;
+        frame.Transform.LocalPosition = new Vector3(x, 0, 0);
+        // The frame's opening is 210×270, its middle 3 units left of the frame's and 28 above.
+        var photo = kit.Node(frame, "Photo", -3, 28, 210, 270);
+        var image = photo.AddComponent<RawImage>();
+        image.RaycastTarget = false;
+        var broken = kit.Image(frame, "Broken", Art + "Broken Photo", -3, 28).SceneObject;
+        thumb = frame.AddComponent<AlbumThumb>();
+        thumb.image = image;
+        thumb.broken = broken;
+        thumb.restScale = ThumbScale;
+        thumb.SetWaiting();
+        return thumb;
+    }
+
+    private static SceneObject BuildEmptyState(SceneKit kit, SceneObject canvas)
+    {
+        var empty = kit.Node(canvas, "Empty Album", 0, 20, 420, 520);
+        kit.Image(empty, "Picture", Art + "Empty Album", 0, 60);
+        kit.Title(empty, "Message", "album.empty", x: 0, y: -150, width: SceneKit.WidestText, height: 70, fontSize: 46, Palette.White, Palette.Ink, 5f);
+        kit.Title(empty, "Hint", "album.empty_hint", x: 0, y: -210, width: SceneKit.WidestText, height: 60, fontSize: 32, Palette.Cheese, Palette.Ink, 4f, wrap: true);
+        empty.SetActive(false);
+        return empty;
+    }
+
+    private static AlbumViewer BuildViewer(SceneKit kit, SceneObject canvas, AlbumScene album)
+    {
+        var root = kit.Node(canvas, "Viewer");
+        root.Transform.Stretch();
+        root.Transform.SizeDelta = Vector2.Zero;
+        kit.Cover(root, "Dimmer", Color.FromHex("#2A1A0E").WithAlpha(0.7f));
+
+        var frame = kit.Node(root, "Frame", 0, ViewerY, 600, 860);
+        frame.Transform.LocalScale = new Vector3(ViewerScale, ViewerScale, 1f);
+        var photo = kit.Node(frame, "Photo", 0, 20, 540, 760);
+        var image = photo.AddComponent<RawImage>();
+        image.RaycastTarget = false;
+        var broken = kit.Image(frame, "Broken", Art + "Broken Photo", 0, 20, 2.5f).SceneObject;
+        kit.Image(frame, "Photo Frame", Common + "Photo Frame");
+        kit.Button(frame, "Bin Button", Art + "Bin Button", 0, -415, album.BinClicked, 1.25f);
+
+        var menu = PlaySceneFrame.MenuButtonPosition;
+        kit.Button(root, "Back Button", Common + "Back Button", menu.X, menu.Y, album.ViewerBackClicked, anchor: SceneKit.TopLeft);
+
+        var viewer = root.AddComponent<AlbumViewer>();
+        viewer.image = image;
+        viewer.broken = broken;
+        viewer.frame = frame;
+        viewer.frameScale = ViewerScale;
+        viewer.opening = new Vector2(540, 760);
+        root.SetActive(false);
+        return viewer;
+    }
+}

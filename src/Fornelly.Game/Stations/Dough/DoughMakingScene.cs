@@ -1,0 +1,168 @@
+using System.Numerics;
+using Fornelly.Engine.Audio;
+using Fornelly.Engine.Core;
+using Fornelly.Engine.Tweens;
+using Fornelly.Engine.Ui;
+using Fornelly.Interaction;
+using Fornelly.Meal;
+
+namespace Fornelly.Stations.Dough;
+
+/// <summary>
+/// The first pizza station: five ingredients come on stage in pairs and, one at a time, go into the bowl with
+/// their own pouring, sound and heap in the bowl; then the Next button leads to the mixing.
+/// </summary>
+public sealed class DoughMakingScene : Station
+{
+    /// <summary>How long a bag or jug takes to tip over the bowl before it pours.</summary>
+    private const float TipTime = 0.5f;
+
+    public SceneObject? bowl;
+    public SceneObject? sceneDialog;
+    public SceneObject? flour, sugar, salt, yeast, water;
+    public SceneObject[] ingredients = Array.Empty<SceneObject>();
+    public int currentIngNum;
+    public AudioClip? itemInSound, itemOutSound;
+    public AudioClip? flourSound, sugarSound, yeastSound, saltSound, waterPourSound;
+    public bool isAddingIng;
+
+    protected override void Start()
+    {
+        base.Start();
+        ShowNextIngredients();
+        if (Game.Find(KeptNames.FinalDrink) != null)
+            Game.Tweens.DelayedCall(0.65f, () => sceneDialog?.SetActive(true));
+    }
+
+    // ---- the item messages ----
+
+    public override void ItemOnTriggerEnter(SceneObject interactWith)
+    {
+        if (isAddingIng) return;
+        isAddingIng = true;
+        switch (selectedItem?.Name)
+        {
+            case "Flour": Reset(); TipAndPour(DoughPours.Flour, flourSound, p => Game.Tweens.MoveLocalY(flour!, p.HeapY, p.Duration)); break;
+            case "Sugar Spoon": Reset(); PutSpoonful(DoughPours.Sugar, sugar!, sugarSound); break;
+            case "Salt": Reset(); PutSalt(); break;
+            case "Yeast Spoon": Reset(); PutSpoonful(DoughPours.Yeast, yeast!, yeastSound); break;
+            case "Water Jug": Reset(); TipAndPour(DoughPours.Water, waterPourSound, p => Game.Tweens.Scale(water!, Vector3.One, p.Duration)); break;
+        }
+    }
+
+    public void OKClicked() => sceneDialog?.SetActive(false);
+
+    // ---- the steps ----
+
+    private void Reset()
+    {
+        help?.StopHelp();
+        if (selectedItem != null) selectedItem.canDrag = false;
+    }
+
+    /// <summary>A bag or jug tips over the bowl; only then does it pour, its heap fill in and its sound start.</summary>
+    private void TipAndPour(DoughPour pour, AudioClip? sound, Func<DoughPour, Tween> fill)
+    {
+        var item = selectedItem!;
+        var o = item.SceneObject;
+        o.Transform.AnchoredPosition = pour.Place;
+        Game.Tweens.RotateLocalAxis(o, Axis.Z, pour.Tilt, TipTime).OnComplete(() =>
+        {
+            Particles(item);
+            fill(pour).Delay(pour.HeapDelay).OnComplete(() => Finish(item));
+            sfx?.PlaySoundEffect(sound, pour.SoundDelay);
+        });
+    }
+
+    /// <summary>A spoon empties over the bowl: its load shrinks away while the heap rises.</summary>
+    private void PutSpoonful(DoughPour pour, SceneObject heap, AudioClip? sound)
+    {
+        var item = selectedItem!;
+        var o = item.SceneObject;
+        o.Transform.AnchoredPosition = pour.Place;
+        Particles(item);
+        if (o.ChildCount > 0) Game.Tweens.Scale(o.GetChild(0), Vector3.Zero, pour.Duration);
+        Game.Tweens.MoveLocalY(heap, pour.HeapY, pour.Duration).Delay(pour.HeapDelay).OnComplete(() => Finish(item));
+        sfx?.PlaySoundEffect(sound, pour.SoundDelay);
+    }
+
+    private void PutSalt()
+    {
+        var pour = DoughPours.Salt;
+        var item = selectedItem!;
+        var o = item.SceneObject;
+        var tweens = Game.Tweens;
+        tweens.Sequence(o)
+            .Append(tweens.MoveLocal(o, new Vector3(pour.Place, 0), 0.25f))
+            .AppendInterval(0.1f)
+            .Append(tweens.RotateLocalAxis(o, Axis.Z, pour.Tilt, 0.45f))
+            .AppendInterval(0.1f)
+            .Append(tweens.MoveLocal(o, new Vector3(37, 48, 0), 0.25f).Loops(4, LoopKind.PingPong));
+        tweens.Sequence()
+            .InsertCallback(1.1f, () =>
+            {
+                Particles(item);
+                sfx?.PlaySoundEffect(saltSound);
+            })
+            .InsertCallback(1.6f, () =>
+            {
+                Particles(item);
+                sfx?.PlaySoundEffect(saltSound);
+                salt!.SetActive(true);
+                tweens.Scale(salt, Vector3.One, 0.55f);
+            });
+        // Back on stage after the shaking, and the next one a little later.
+        tweens.DelayedCall(2.7f, () =>
+        {
+            item.Reset();
+            tweens.DelayedCall(1.1f, EnableNextItem);
+        });
+    }
+
+    private void Finish(Item item)
+    {
+        item.Reset();
+        EnableNextItem();
+    }
+
+    private static void Particles(Item item) => item.GetComponentInChildren<ParticleEffect>()?.Play();
+
+    private void EnableNextItem()
+    {
+        isAddingIng = false;
+        if (currentIngNum >= ingredients.Length - 1)
+        {
+            ShowNextButton();
+            return;
+        }
+        currentIngNum++;
+        if (currentIngNum % 2 == 1) ShowIngredientHelp();
+        else MoveOutCurrentIngredients();
+    }
+
+    private void ShowIngredientHelp()
+    {
+        var holder = ingredients[currentIngNum];
+        ShowHelp(holder.Transform.Position, bowl!, new Vector3(-0.5f, -0.5f, 0), new Vector3(-0.5f, 0.5f, 0));
+        OfferItem(holder);
+    }
+
+    private void MoveOutCurrentIngredients()
+    {
+        sfx?.PlaySoundEffect(itemOutSound, 1.15f);
+        var tweens = Game.Tweens;
+        tweens.MoveLocalX(ingredients[currentIngNum - 1], -570, 0.75f).Ease(Ease.InBack).Delay(0.7f).OnComplete(ShowNextIngredients);
+        tweens.MoveLocalX(ingredients[currentIngNum - 2], 570, 0.75f).Ease(Ease.InBack).Delay(0.7f);
+    }
+
+    private void ShowNextIngredients()
+    {
+        sfx?.PlaySoundEffect(itemInSound, 0.3f);
+        var tweens = Game.Tweens;
+        tweens.MoveLocalX(ingredients[currentIngNum], 160, 0.75f).Ease(Ease.OutBack).Delay(0.7f).OnComplete(ShowIngredientHelp);
+        if (currentIngNum + 1 < ingredients.Length)
+            tweens.MoveLocalX(ingredients[currentIngNum + 1], -160, 0.75f).Ease(Ease.OutBack).Delay(0.7f);
+    }
+
+    private void ShowNextButton() => settingsButton?.ShowNextButton(SceneNames.Mixing, true);
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Fornelly.Engine.Core;
+using Fornelly.Engine.Physics2D;
+using Fornelly.Engine.Ui;
+using Fornelly.Interaction;
+using Fornelly.Kit;
+using Fornelly.Kit.Drawing;
+using Fornelly.Meal;
+
+namespace Fornelly.Stations.Dough;
+
+/// <summary>
+/// The dough station: the pink bowl on the counter with its five heaps waiting out of sight inside it, and the
+/// five ingredients waiting off stage, to the right and left, for their turn.
+/// </summary>
+public sealed class DoughMakingSceneBuilder : ISceneBuilder
+{
+    private const string Art = "GameImages/DoughMakingScene/";
+    private const string Common = "GameImages/Common/";
+
+    /// <summary>Where the ingredients stand on the counter, and how far off stage they wait.</summary>
+    private const float CounterY = -250f, OffStage = 570f;
+
+    public string Name => SceneNames.DoughMaking;
+
+    public void Build(SceneContext context)
+    {
+        var kit = new SceneKit(context);
+        var frame = PlaySceneFrame.Build(kit, Art + "Background");
+        var content = frame.Content;
+        var station = kit.Controller("SceneManager").AddComponent<DoughMakingScene>();
+
+        var bowl = kit.Node(content, "Bowl", 0, 0, 400, 230);
+        bowl.AddComponent<BoxCollider2D>();
+        kit.Image(bowl, "Bowl Back", Art + "Bowl Back");
+        // Only what rises above the front lip shows: the heaps come up out of the bowl.
+        var inside = kit.Node(bowl, "Inside", 0, 54, 380, 152);
+        inside.AddComponent<RectMask>();
+        var heaps = kit.Node(inside, "Heaps", 0, -6);
+        var water = Heap(kit, heaps, "Water", "Water Layer", DoughPours.Water);
+        water.Transform.LocalScale = new Vector3(0.02f, 0.02f, 1f);
+        var flour = Heap(kit, heaps, "Flour", "Flour Heap", DoughPours.Flour);
+        var sugar = Heap(kit, heaps, "Sugar", "Sugar Heap", DoughPours.Sugar);
+        var salt = Heap(kit, heaps, "Salt", "Salt Heap", DoughPours.Salt);
+        salt.Transform.LocalScale = new Vector3(0.1f, 0.1f, 1f);
+        salt.SetActive(false);
+        var yeast = Heap(kit, heaps, "Yeast", "Yeast Heap", DoughPours.Yeast);
+        kit.Image(bowl, "Bowl Front", Art + "Bowl Front");
+
+        var holders = new[]
+        {
+            Holder(kit, content, "Flour Holder", OffStage),
+            Holder(kit, content, "Sugar Holder", -OffStage),
+            Holder(kit, content, "Salt Holder", OffStage),
+            Holder(kit, content, "Yeast Holder", -OffStage),
+            Holder(kit, content, "Water Holder", OffStage),
+        };
+
+        Ingredient(kit, holders[0], "Flour", "Flour Bag", AnimationType.Bounce, DoughPours.Flour);
+        Spoon(kit, holders[1], "Sugar Spoon", "Sugar Load", DoughPours.Sugar);
+        Ingredient(kit, holders[2], "Salt", "Salt Shaker", AnimationType.Wave, DoughPours.Salt);
+        Spoon(kit, holders[3], "Yeast Spoon", "Yeast Load", DoughPours.Yeast);
+        Ingredient(kit, holders[4], "Water Jug", "Water Jug", AnimationType.Bounce, DoughPours.Water);
+
+        var help = StationParts.Hand(kit, content);
+        var dialog = NoticeBuilder.Build(kit, content, "notice.drink_ready",
+            "notice.drink_ready_hint", station.OKClicked);
+
+        station.bowl = bowl;
+        station.help = help;
+        station.sceneDialog = dialog;
+        station.settingsButton = frame.Menu;
+        station.flour = flour;
+        station.sugar = sugar;
+        station.salt = salt;
+        station.yeast = yeast;
+        station.water = water;
+        station.ingredients = holders;
+        station.itemPickSound = kit.Sound("pick");
+        station.itemDropSound = kit.Sound("drop");
+        station.itemInSound = kit.Sound("whoosh_in");
+        station.itemOutSound = kit.Sound("whoosh_out");
+        station.flourSound = kit.Sound("flour");
+        station.sugarSound = kit.Sound("sugar");
+        station.saltSound = kit.Sound("salt");
+        station.yeastSound = kit.Sound("yeast");
+        station.waterPourSound = kit.Sound("water_pour");
+    }
+
+    private static SceneObject Holder(SceneKit kit, SceneObject content, string name, float x) => kit.Node(content, name, x, CounterY, 10, 10);
+
+    /// <summary>An ingredient's heap, waiting inside the bowl where its pour starts it.</summary>
+    private static SceneObject Heap(SceneKit kit, SceneObject heaps, string name, string picture, DoughPour pour) =>
+        kit.Image(heaps, name, Art + picture, pour.HeapAt.X, pour.HeapAt.Y).SceneObject;
+
+    private static void Stream(SceneKit kit, Item item, DoughPour pour) =>
+        StationParts.Pour(kit, item.SceneObject, pour.Stream, pour.Tilt, pour.Duration);
+
+    private static void Ingredient(SceneKit kit, SceneObject holder, string name, string picture, AnimationType idle, DoughPour pour)
+    {
+        var item = StationParts.Item(kit, holder, name, Art + picture, 0, 0, "Bowl", shadow: true);
+        Stream(kit, item, pour);
+        item.canDrag = false;
+        item.animType = idle;
+    }
+
+    /// <summary>A spoon with its load as first child; held, it turns round so that its bowl leads towards the bowl.</summary>
+    private static void Spoon(SceneKit kit, SceneObject holder, string name, string load, DoughPour pour)
+    {
+        var spoon = StationParts.Item(kit, holder, name, Art + name, 0, 0, "Bowl", shadow: false);
+        // The load lies in the spoon's bowl, just above where its grains fall from.
+        kit.Image(spoon.SceneObject, "Load", Art + load, x: pour.Stream.From.X, y: pour.Stream.From.Y + 5);
+        Stream(kit, spoon, pour);
+        spoon.canDrag = false;
+        spoon.useDefaultScale = false;
+        spoon.holdScale = new Vector3(-1f, 1f, 1f);
+    }
+}

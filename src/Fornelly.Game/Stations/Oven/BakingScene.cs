@@ -1,0 +1,251 @@
+using System.Numerics;
+using Fornelly.Engine.Audio;
+using Fornelly.Engine.Core;
+using Fornelly.Engine.Input;
+using Fornelly.Engine.Tweens;
+using Fornelly.Engine.Ui;
+using Fornelly.Interaction;
+using Fornelly.Meal;
+
+namespace Fornelly.Stations.Oven;
+
+/// <summary>
+/// The oven station: open the lid, slide the pizza in, close it, set the heat and then the time knob; the pizza
+/// bakes for ten seconds, its baked look fading in, and comes out with a ding.
+/// </summary>
+public sealed class BakingScene : Station
+{
+    public SceneObject? oven;
+    public SceneObject? lidOpen;
+    public SceneObject? lidClose;
+    public SceneObject? pizza;
+    public SceneObject? pizzaRef;
+    public SceneObject? heatKnobOven;
+    public SceneObject? timeKnobOven;
+    public SceneObject? progressBar;
+    public SceneObject? progressBarFiller;
+    public SceneObject? knobSettings;
+    public SceneObject? timeKnob;
+    public SceneObject? heatKnobHelp;
+    public SceneObject? timeKnobHelp;
+    public AudioClip? comingInSound, placeSound, lidCloseSound, lidOpenSound,
+        knobSound, ovenSound, ovenDingSound, chimeSound;
+    public float bakingTime = 10f;
+    private readonly List<Tween> bakeFades = new();
+
+    protected override void Start()
+    {
+        base.Start();
+        settingsButton?.ShowBackButton(SceneNames.Topping);
+        SetUpPizza();
+        if (lidClose != null && lidClose.ChildCount > 0) BlinkHelpAt(lidClose.GetChild(0), 1f);
+    }
+
+    private void BlinkHelpAt(SceneObject target, float delay)
+    {
+        if (help == null) return;
+        var p = target.Transform.Position;
+        help.Transform.Position = new Vector3(p.X - 0.5f, p.Y - 0.5f, help.Transform.Position.Z);
+        help.ShowBlinkHelp(delay);
+    }
+
+    private Item? PizzaItem => pizza?.GetComponent<Item>();
+
+    private void SetUpPizza()
+    {
+        pizza = Game.Find(KeptNames.Pizza);
+        if (pizza == null || oven == null) return;
+        pizza.SetParent(oven, keepWorld: false);
+        pizza.SiblingIndex = 3;
+        if (pizzaRef != null)
+        {
+            pizza.Transform.Position = pizzaRef.Transform.Position;
+            pizza.Transform.LocalScale = pizzaRef.Transform.LocalScale;
+        }
+        var item = PizzaItem;
+        if (item != null)
+        {
+            item.startScale = pizza.Transform.LocalScale;
+            item.ResetSceneManager();
+        }
+        pizza.Find("Plate")?.SetActive(true);
+        pizza.Find("Plate Shadow")?.SetActive(true);
+    }
+
+    public void OpenLid()
+    {
+        sfx?.PlaySoundEffect(lidOpenSound);
+        help?.StopHelp();
+        lidOpen?.SetActive(true);
+        lidClose?.SetActive(false);
+        if (lidClose != null && lidClose.ChildCount > 0) lidClose.GetChild(0).SetActive(false);
+        ShowPizza();
+    }
+
+    private void ShowPizza()
+    {
+        sfx?.PlaySoundEffect(comingInSound, 0.35f);
+        if (pizza == null) return;
+        Game.Tweens.MoveLocalX(pizza, 0f, 0.75f).Ease(Ease.OutBack).Delay(0.7f).OnComplete(() =>
+        {
+            var item = PizzaItem;
+            if (item != null)
+            {
+                item.ResetStartPosition();
+                item.canDrag = true;
+            }
+            if (oven != null) ShowHelp(pizza.Transform.Position, oven, new Vector3(-0.7f, -0.5f, 0f), new Vector3(-0.5f, -0.75f, 0f));
+        });
+    }
+
+    public override void ItemOnTriggerEnter(SceneObject interactWith)
+    {
+        if (!interactWith.Name.Contains("Oven")) return;
+        PlacePizzaInOven();
+        help?.StopHelp();
+        if (selectedItem != null) selectedItem.canDrag = false;
+    }
+
+    private void PlacePizzaInOven()
+    {
+        if (pizza == null) return;
+        PizzaItem?.ResetParent();
+        Game.Tweens.RotateLocalAxis(pizza, Axis.X, 60f, 0.51f);
+        Game.Tweens.Scale(pizza, new Vector3(0.56f), 0.51f);
+        Game.Tweens.MoveLocal(pizza, new Vector3(-45f, -45f, 0f), 0.51f).OnComplete(() =>
+        {
+            sfx?.PlaySoundEffect(placeSound);
+            ShowLidCloseHelp();
+        });
+    }
+
+    private void ShowLidCloseHelp()
+    {
+        if (lidOpen == null || lidOpen.ChildCount == 0) return;
+        var target = lidOpen.GetChild(0);
+        target.SetActive(true);
+        BlinkHelpAt(target, 0.5f);
+    }
+
+    public void CloseLid()
+    {
+        sfx?.PlaySoundEffect(lidCloseSound);
+        lidOpen?.SetActive(false);
+        lidClose?.SetActive(true);
+        ShowOvenHelp();
+    }
+
+    private void ShowOvenHelp()
+    {
+        if (heatKnobOven == null) return;
+        var button = heatKnobOven.GetComponent<Button>();
+        if (button != null) button.Interactable = true;
+        BlinkHelpAt(heatKnobOven, 0.5f);
+    }
+
+    public void HeatKnobClicked()
+    {
+        sfx?.PlaySoundEffect(knobSound);
+        help?.StopHelp();
+        knobSettings?.SetActive(true);
+        SetDragTrigger(timeKnob, false);
+    }
+
+    private static void SetDragTrigger(SceneObject? knob, bool on)
+    {
+        var trigger = knob?.GetComponent<EventTrigger>();
+        if (trigger != null) trigger.Enabled = on;
+    }
+
+    /// <summary>One drag step on a panel knob: it turns after the finger and is set once turned far enough.</summary>
+    public void RotateKnob(SceneObject knob)
+    {
+        var p = Game.Input.Position;
+        var w = Game.Camera.ScreenToWorld(new Vector3(p.X, p.Y, 100f));
+        var k = knob.Transform.Position;
+        if (w.X < k.X && w.Y > k.Y) return;
+        float theta = (MathF.Atan2(w.Y - k.Y, w.X - k.X) + 92.5f) * 57.29578f;
+        knob.Transform.EulerAngles = new Vector3(0f, 0f, theta);
+        int z = (int)knob.Transform.LocalEulerAngles.Z;
+        int target = knob.Name.Contains("Time") ? 180 : 90;
+        if (z > target || w.X >= k.X) return;
+        knob.Transform.LocalEulerAngles = new Vector3(0f, 0f, target);
+        SetDragTrigger(knob, false);
+        if (heatKnobHelp != null && heatKnobHelp.ActiveSelf)
+        {
+            heatKnobHelp.SetActive(false);
+            timeKnobHelp?.SetActive(true);
+            SetDragTrigger(timeKnob, true);
+        }
+        else
+        {
+            timeKnobHelp?.SetActive(false);
+            BakePizza();
+        }
+    }
+
+    private void BakePizza()
+    {
+        progressBar?.SetActive(true);
+        if (progressBarFiller != null) Game.Tweens.MoveLocalX(progressBarFiller, 0f, bakingTime);
+        if (heatKnobOven != null) heatKnobOven.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        if (timeKnobOven != null) timeKnobOven.Transform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
+        knobSettings?.SetActive(false);
+        bakeFades.Clear();
+        if (pizza?.Find("Ingredients/Baked Dough")?.GetComponent<Image>() is { } bakedDough)
+            bakeFades.Add(Game.Tweens.Fade(bakedDough, 1f, bakingTime));
+        if (pizza?.Find("Ingredients/Topping") is { } topping) BakeIngredients(topping);
+        sfx?.PlaySoundEffect(ovenSound);
+        Invoke(nameof(DoneBakingPizza), bakingTime);
+    }
+
+    private void BakeIngredients(SceneObject ings)
+    {
+        for (int i = 0; i < ings.ChildCount; i++)
+        {
+            var piece = ings.GetChild(i);
+            if (piece.ChildCount == 0) continue;
+            if (piece.GetChild(0).GetComponent<Image>() is { } baked) bakeFades.Add(Game.Tweens.Fade(baked, 1f, bakingTime));
+        }
+    }
+
+    private void DoneBakingPizza()
+    {
+        // The timer and the fades end in the same frame, the timer first: finish the fades so the baked look is
+        // complete the moment the ding sounds.
+        foreach (var fade in bakeFades) if (fade.IsActive) fade.Kill(complete: true);
+        bakeFades.Clear();
+        sfx?.PlaySoundEffect(ovenDingSound);
+        progressBar?.SetActive(false);
+        if (heatKnobOven != null) heatKnobOven.Transform.LocalEulerAngles = Vector3.Zero;
+        if (timeKnobOven != null) timeKnobOven.Transform.LocalEulerAngles = Vector3.Zero;
+        Invoke(nameof(ShowBakedPizza), 0.25f);
+    }
+
+    private void ShowBakedPizza()
+    {
+        lidOpen?.SetActive(true);
+        lidClose?.SetActive(false);
+        if (lidClose != null && lidClose.ChildCount > 0) lidClose.GetChild(0).SetActive(false);
+        var target = selectedItem?.SceneObject ?? pizza;
+        if (target == null) return;
+        Game.Tweens.RotateLocalAxis(target, Axis.X, 0f, 0.51f).Delay(0.3f);
+        Game.Tweens.Scale(target, new Vector3(0.96f), 0.51f).Delay(0.3f);
+        Game.Tweens.MoveLocal(target, new Vector3(-16f, -350f, 0f), 0.51f).Delay(0.3f).OnComplete(() =>
+        {
+            sfx?.PlaySoundEffect(chimeSound);
+            Invoke(nameof(ShowNextButton), 1f);
+        });
+    }
+
+    private void ShowNextButton()
+    {
+        var next = Game.Find(KeptNames.FinalDrink) != null ? SceneNames.Snack : SceneNames.Drink;
+        settingsButton?.ShowNextButton(next, true);
+    }
+
+    public void OnNextClick()
+    {
+        if (pizza != null) KeptPizza.Keep(pizza);
+    }
+}

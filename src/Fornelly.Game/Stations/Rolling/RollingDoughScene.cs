@@ -1,0 +1,101 @@
+using System.Numerics;
+using Fornelly.Engine.Audio;
+using Fornelly.Engine.Core;
+using Fornelly.Engine.Resources;
+using Fornelly.Engine.Ui;
+using Fornelly.Interaction;
+using Fornelly.Meal;
+using Fornelly.Shell;
+
+namespace Fornelly.Stations.Rolling;
+
+/// <summary>
+/// The third pizza station: each rolling step on the dough makes it a little bigger; at one and a half times its
+/// size it turns into the next, flatter picture, and after the second change the Next button leads to the toppings.
+/// </summary>
+public sealed class RollingDoughScene : Station
+{
+    private const string DoughPath = "GameImages/RollingDoughScene/dough";
+
+    public SceneObject? dough;
+    public SceneObject? progressBarFiller;
+    public AudioClip? rollingPinSound;
+    public bool showHelp = true;
+    public bool isCollidingWithDough;
+    public int frameCount = 1;
+    public float scaleFactor = 0.004f;
+    public float progressOffset;
+
+    protected override void Start()
+    {
+        base.Start();
+        progressOffset = scaleFactor * 100f * 300f / 100f;
+        if (help != null && dough != null)
+            ShowHelp(help.Transform.Position, dough, Vector3.Zero, new Vector3(-0.5f, -0.5f, 0));
+    }
+
+    // ---- the item messages ----
+
+    public override void ItemReleased(Item item)
+    {
+        if (showHelp) help?.ShowHelp(1f);
+        base.ItemReleased(item);
+    }
+
+    public override void ItemOnTriggerEnter(SceneObject interactWith)
+    {
+        if (interactWith.Name != "Dough") return;
+        isCollidingWithDough = true;
+        FlattenDough();
+        sfx?.PlaySoundEffect(rollingPinSound, true);
+        help?.StopHelp();
+    }
+
+    public override void ItemOnTriggerExit(SceneObject interactWith)
+    {
+        if (interactWith.Name != "Dough") return;
+        isCollidingWithDough = false;
+        sfx?.StopSoundEffect();
+    }
+
+    /// <summary>One rolling step, bound to the pin's drag.</summary>
+    public void FlattenDough()
+    {
+        if (!isCollidingWithDough || dough == null) return;
+        var t = dough.Transform;
+        if (t.LocalScale.X < 1.5f)
+        {
+            if (frameCount > 2) return;
+            t.LocalScale += new Vector3(scaleFactor, scaleFactor, scaleFactor);
+            if (progressBarFiller != null)
+            {
+                var p = progressBarFiller.Transform.AnchoredPosition;
+                if (p.X < 0f) progressBarFiller.Transform.AnchoredPosition = new Vector2(p.X + progressOffset, p.Y);
+            }
+            return;
+        }
+        if (frameCount > 2) return;
+        frameCount++;
+        var image = dough.ChildCount > 1 ? dough.GetChild(1).GetComponent<Image>() : null;
+        if (image != null)
+        {
+            image.Sprite = Game.Resources.LoadPicture(DoughPath + frameCount);
+            image.SetNativeSize();
+        }
+        t.LocalScale = Vector3.One;
+        if (frameCount != 3) return;
+        if (selectedItem != null)
+        {
+            selectedItem.canDrag = false;
+            selectedItem.Reset();
+        }
+        sfx?.StopSoundEffect();
+        Invoke(nameof(ShowNextButton), 0.5f);
+    }
+
+    private void ShowNextButton()
+    {
+        Constants.showAdOnLoad = true;
+        settingsButton?.ShowNextButton(SceneNames.Topping, true);
+    }
+}

@@ -1,0 +1,105 @@
+using Fornelly.Engine.Ui;
+
+namespace Fornelly.Tests.Serving.Drink;
+
+public class DrinkPouringTests
+{
+    private const float Frame = 1f / 60f;
+
+    [Fact]
+    public void The_level_rises_at_100_a_second_stays_on_release_and_continues_from_there()
+    {
+        using var d = new DrinkStation();
+        Assert.Equal(-173f, d.Level);
+        d.Press(d.Page(0));
+        double start = d.G.Game.Time.Time;
+        d.G.Seconds(1.0);
+        double poured = d.G.Game.Time.Time - start;
+        Assert.Equal(-173f + 100f * (float)poured, d.Level, 2f);
+        Assert.NotNull(d.G.Game.Find("Stream")); // the page's stream is out
+
+        d.G.Release();
+        float held = d.Level;
+        d.G.Seconds(1.0);
+        Assert.Equal(held, d.Level);
+
+        d.Press(d.Page(0));
+        start = d.G.Game.Time.Time;
+        Assert.True(d.G.RunUntil(() => d.Drink.DonePouring, 5));
+        double rest = d.G.Game.Time.Time - start;
+        Assert.Equal((160f - held) / 100f, rest, 2 * Frame);
+        Assert.Equal(160f, d.Level);
+        d.G.Release();
+        Assert.Empty(d.G.Errors);
+    }
+
+    [Fact]
+    public void Another_flavour_empties_the_glass_and_fills_it_anew()
+    {
+        using var d = new DrinkStation();
+        d.Press(d.Page(0));
+        d.G.Seconds(1.0);
+        d.G.Release();
+        Assert.True(d.Level > -100f);
+
+        d.G.Tap(d.G.FindPath("Canvas/Content/Drink Station/Machine/Arrow Right")!);
+        d.G.Seconds(0.5);
+        Assert.Equal(1, d.Scroll.CurrentPage);
+        d.Press(d.Page(1));
+        d.G.Frames(2);
+        Assert.InRange(d.Level, -173f, -169f);
+        Assert.Equal("GameImages/DrinkScene/Glass Drinks/strawberry", d.Fill.GetComponent<Image>()!.Sprite!.Path);
+        Assert.Equal(1, d.Drink.PrevFlavorNum);
+        d.G.Release();
+    }
+
+    [Fact]
+    public void Only_the_middle_page_pours()
+    {
+        using var d = new DrinkStation();
+        // Turning the page leaves the old one under the finger for a moment while the new one is already current.
+        d.G.Tap(d.G.FindPath("Canvas/Content/Drink Station/Machine/Arrow Right")!);
+        d.Press(d.Page(0));
+        d.G.Seconds(0.5);
+        Assert.Equal(-173f, d.Level);
+        Assert.Equal(-1, d.Drink.PrevFlavorNum);
+        d.G.Release();
+
+        d.Press(d.Page(1));
+        d.G.Seconds(0.5);
+        Assert.True(d.Level > -173f);
+        d.G.Release();
+    }
+
+    [Fact]
+    public void The_same_flavour_after_a_full_glass_does_nothing_and_another_reopens_it()
+    {
+        using var d = new DrinkStation();
+        d.FillGlass();
+        Assert.True(d.Lid.ActiveSelf);
+        Assert.True(d.StrawsPanel.ActiveSelf);
+        d.G.Tap(d.G.FindPath("Canvas/Content/Bar Place/Straws Bar/3")!);
+        Assert.EndsWith("Straws/3", d.Straw.Sprite!.Path);
+
+        d.Press(d.Page(0));
+        d.G.Seconds(0.5);
+        Assert.Equal(160f, d.Level);
+        Assert.True(d.Lid.ActiveSelf);
+        d.G.Release();
+
+        d.G.Tap(d.G.FindPath("Canvas/Content/Drink Station/Machine/Arrow Right")!);
+        d.G.Seconds(0.5);
+        d.Press(d.Page(1));
+        d.G.Frames(2);
+        Assert.False(d.Lid.ActiveSelf);
+        Assert.False(d.StrawsPanel.ActiveSelf);
+        Assert.False(d.Drink.IsStrawsBarVisible);
+        Assert.EndsWith("Straws/0", d.Straw.Sprite!.Path);
+        Assert.InRange(d.Level, -173f, -169f);
+        Assert.True(d.G.RunUntil(() => d.Drink.DonePouring, 5));
+        d.G.Release();
+        // The straws come back after the second drink too.
+        Assert.True(d.G.RunUntil(() => d.Drink.IsStrawsBarVisible && d.Drink.IsMenuButtonEnabled, 5));
+        Assert.Empty(d.G.Errors);
+    }
+}
