@@ -1,4 +1,5 @@
 using Fornelly.Engine.Core;
+using Fornelly.Meal;
 using Fornelly.Shell;
 
 namespace Fornelly;
