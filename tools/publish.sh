@@ -25,7 +25,7 @@ echo "== Fornelly $version: ${rids[*]}"
 
 # Every icon comes from the one SVG.
 dotnet build tools/ReleaseKit/ReleaseKit.csproj -c Release -o "$kit" --nologo -v quiet
-"$kit/ReleaseKit" icons packaging/fornelly.svg "$stage/icons"
+"$kit/ReleaseKit" icons assets/Icon/fornelly.svg "$stage/icons"
 
 # The one publish command every release is made with.
 publish() { # RID OUT

@@ -25,6 +25,8 @@ public sealed class DesktopHost : IDisposable
     private readonly RaylibRenderer renderer;
     private readonly DesktopWindow window;
     private readonly WindowFinger finger = new();
+    private readonly WindowIcon icon;
+    private bool iconSet;
     private bool disposed;
 
     public DesktopHost(DesktopOptions options)
@@ -32,8 +34,8 @@ public sealed class DesktopHost : IDisposable
         this.options = options;
         SystemRaylib.UseAsFallback();
         if (!DisplayProbe.Available()) throw new NoDisplayException();
-        // Skia's first picture is slow: get it done while the window opens and the splash plays.
-        Task.Run(SvgRasterizer.Warm);
+        // Skia's first picture is slow: get it done while the window opens and the splash plays, then the icon.
+        icon = new WindowIcon(Path.Combine(ResourceStore.FindAssets(), WindowIcon.AssetPath), Task.Run(SvgRasterizer.Warm));
 
         // raylib's own lines are for whoever asked for them (--verbose); a normal run says nothing on standard error.
         var libraryLines = options.Verbose ? TraceLogLevel.Warning : TraceLogLevel.None;
@@ -134,6 +136,7 @@ public sealed class DesktopHost : IDisposable
                 else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
             }
 
+            if (!iconSet) iconSet = icon.TrySet();
             bool escUsed = window.HandleKeys();
             window.TryResizes(game.Time.UnscaledTime);
             window.Remember();

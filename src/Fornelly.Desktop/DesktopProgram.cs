@@ -74,13 +74,21 @@ public static class DesktopProgram
         Console.Error.WriteLine($"Fornelly: stopped by an unexpected error: {e?.Message ?? "unknown"}{where}");
     }
 
-    /// <summary>The file given, the one in the config folder, or, with no home folder, settings kept only for this run.</summary>
+    /// <summary>The file given, the one in the config folder, or, with no home folder, settings kept only for this run.
+    /// The player hears once what a missing home costs: the settings, the photos, or both.</summary>
     private static SettingsStore OpenSettings(GameOptions options, UserFolders folders, LogSink log)
     {
         var path = options.SettingsPath ?? SettingsStore.DefaultPath(folders);
-        if (path != null) return new SettingsStore(path, log.Notice);
-        log.Notice("no home folder: the settings are kept for this run only");
-        return new SettingsStore();
+        var noPhotos = Fornelly.Serving.PhotoFolder.Path(options.Values.GetValueOrDefault("pictures")) == null;
+        var lost = (path == null, noPhotos) switch
+        {
+            (true, true) => "the settings are kept for this run only, and photos are not saved",
+            (true, false) => "the settings are kept for this run only",
+            (false, true) => "photos are not saved",
+            _ => null,
+        };
+        if (lost != null) log.Notice($"no home folder: {lost}");
+        return path != null ? new SettingsStore(path, log.Notice) : new SettingsStore();
     }
 
     private static int RunHeadless(GameOptions options, SettingsStore settings, LogSink log)

@@ -4,7 +4,7 @@ namespace Fornelly.Engine.Platform;
 /// Where a game keeps its files on this platform: settings in the config folder, the log in the state folder,
 /// photos in the user's pictures, what can be made again in the cache. On Linux the XDG folders ($XDG_CONFIG_HOME,
 /// $XDG_STATE_HOME, $XDG_PICTURES_DIR, $XDG_CACHE_HOME, each only when an absolute path) or their places under the
-/// home folder; on Windows the roaming and local application data and My Pictures; on macOS ~/Library/Application
+/// home folder, the pictures folder as the desktop's user-dirs.dirs names it before ~/Pictures; on Windows the roaming and local application data and My Pictures; on macOS ~/Library/Application
 /// Support, ~/Library/Logs, ~/Pictures and ~/Library/Caches.
 /// A folder is null when there is no home to put it in: nothing is then written there, and certainly not into
 /// the current directory.
@@ -65,8 +65,16 @@ public sealed class UserFolders
 
     public string? Pictures =>
         Windows ? Under(WindowsPictures(), appName)
-        : Under(MacOS ? null : Absolute(environment("XDG_PICTURES_DIR")), appName)
-            ?? Under(Home, "Pictures", appName);
+        : MacOS ? Under(Home, "Pictures", appName)
+        : Under(Absolute(environment("XDG_PICTURES_DIR")) ?? DesktopPictures() ?? Under(Home, "Pictures"), appName);
+
+    // The pictures folder the desktop's user-dirs.dirs names, read from the config folder.
+    private string? DesktopPictures()
+    {
+        var home = Home;
+        var config = Absolute(environment("XDG_CONFIG_HOME")) ?? Under(home, ".config");
+        return config == null ? null : UserDirsFile.Folder(Path.Combine(config, UserDirsFile.FileName), "XDG_PICTURES_DIR", home);
+    }
 
     private string? WindowsPictures()
     {

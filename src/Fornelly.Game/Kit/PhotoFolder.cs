@@ -8,8 +8,8 @@ public static class PhotoFolder
 {
     public const string SubFolder = "Fornelly";
 
-    /// <summary>The pictures folder chosen for this run, else $XDG_PICTURES_DIR when set, else the platform's
-    /// pictures folder in the home; then "Fornelly". Null when none was chosen and there is no home folder: a photo
+    /// <summary>The pictures folder chosen for this run, else $XDG_PICTURES_DIR when set, else the pictures folder the
+    /// desktop names (user-dirs.dirs) or the platform's one in the home; then "Fornelly". Null when none was chosen and there is no home folder: a photo
     /// is then not kept anywhere, least of all in the current directory.</summary>
     public static string? Path(string? chosen = null) =>
         string.IsNullOrWhiteSpace(chosen) ? new UserFolders(SubFolder).Pictures : System.IO.Path.Combine(chosen, SubFolder);

@@ -45,7 +45,9 @@ public class BadInputTests
         // Odd settings paths and homes: one line, and the game plays on.
         { "--headless|--seconds|0.5|--settings|{tmp}/pipe", "", 0, NotRegular("{tmp}/pipe") },
         { "--headless|--seconds|0.5|--settings|/dev/zero", "", 0, NotRegular("/dev/zero") },
-        { "--headless|--seconds|0.5", "HOME={tmp}/gone|XDG_CONFIG_HOME=|XDG_STATE_HOME=|XDG_PICTURES_DIR=", 0, "Fornelly: no home folder: the settings are kept for this run only" },
+        { "--headless|--seconds|0.5", "HOME={tmp}/gone|XDG_CONFIG_HOME=|XDG_STATE_HOME=|XDG_PICTURES_DIR=", 0, "Fornelly: no home folder: the settings are kept for this run only, and photos are not saved" },
+        { "--headless|--seconds|0.5|--pictures|{tmp}", "HOME={tmp}/gone|XDG_CONFIG_HOME=|XDG_STATE_HOME=|XDG_PICTURES_DIR=", 0, "Fornelly: no home folder: the settings are kept for this run only" },
+        { "--headless|--seconds|0.5|--settings|{tmp}/folder/s.json", "HOME={tmp}/gone|XDG_CONFIG_HOME=|XDG_STATE_HOME=|XDG_PICTURES_DIR=", 0, "Fornelly: no home folder: photos are not saved" },
         // A normal run says nothing.
         { "--headless|--seconds|2", "", 0, "" },
         { "--headless|--autoplay", "", 0, "" },

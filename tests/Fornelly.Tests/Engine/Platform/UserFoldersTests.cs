@@ -48,4 +48,38 @@ public class UserFoldersTests
         }
         finally { Directory.Delete(home); }
     }
+
+    public static TheoryData<DesktopSystem, string?, string?, string, string> DesktopNamedFolders => new()
+    {
+        // The desktop's own name for the pictures folder, as a German desktop writes it, in the config folder.
+        { DesktopSystem.Linux, null, null, "XDG_PICTURES_DIR=\"$HOME/Bilder\"", "Bilder/Fornelly" },
+        { DesktopSystem.Linux, "{home}/conf", null, "XDG_PICTURES_DIR=\"$HOME/Bilder\"", "Bilder/Fornelly" },
+        { DesktopSystem.Linux, null, null, "XDG_MUSIC_DIR=\"$HOME/Musik\"\n  XDG_PICTURES_DIR=\"{home}/Fotos\"", "Fotos/Fornelly" },
+        // The last line for the key counts; a comment does not.
+        { DesktopSystem.Linux, null, null, "XDG_PICTURES_DIR=\"$HOME/A\"\n# XDG_PICTURES_DIR=\"$HOME/B\"\nXDG_PICTURES_DIR=\"$HOME/C\"", "C/Fornelly" },
+        // A folder the file does not name in its own form is passed over for ~/Pictures.
+        { DesktopSystem.Linux, null, null, "XDG_PICTURES_DIR=\"Bilder\"", "Pictures/Fornelly" },
+        { DesktopSystem.Linux, null, null, "XDG_PICTURES_DIR=$HOME/Bilder", "Pictures/Fornelly" },
+        { DesktopSystem.Linux, null, null, "# XDG_PICTURES_DIR=\"$HOME/Bilder\"", "Pictures/Fornelly" },
+        // $XDG_PICTURES_DIR comes before the file, and a Mac has no such file.
+        { DesktopSystem.Linux, null, "{home}/Env", "XDG_PICTURES_DIR=\"$HOME/Bilder\"", "Env/Fornelly" },
+        { DesktopSystem.MacOS, null, null, "XDG_PICTURES_DIR=\"$HOME/Bilder\"", "Pictures/Fornelly" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DesktopNamedFolders))]
+    public void Linux_photos_go_to_the_pictures_folder_the_desktop_names(
+        DesktopSystem system, string? xdgConfig, string? xdgPictures, string userDirs, string photos)
+    {
+        var home = Directory.CreateTempSubdirectory("fornelly-folders").FullName;
+        try
+        {
+            string? InHome(string? path) => path?.Replace("{home}", home, StringComparison.Ordinal);
+            var config = InHome(xdgConfig) ?? Path.Combine(home, ".config");
+            Directory.CreateDirectory(config);
+            File.WriteAllText(Path.Combine(config, "user-dirs.dirs"), InHome(userDirs));
+            Assert.Equal(Path.Combine(home, photos), On(system, home, InHome(xdgConfig), InHome(xdgPictures)).Pictures);
+        }
+        finally { Directory.Delete(home, recursive: true); }
+    }
 }
