@@ -142,7 +142,11 @@ public class GateTests
     public static TheoryData<string, string> Answers => new()
     {
         { "typed digits", "passed" },
+        // The keys just outside the digits, '/' below '0' and ':' above '9', are no part of an answer.
+        { "typed digits among other keys", "passed" },
         { "typed wrong digits", "failed" },
+        // "09" is nine, never an answer: both ends of the digits are read.
+        { "typed 0 then 9", "failed" },
         { "back key", "closed" },
         { "tap off the panel", "closed" },
         { "tap on the panel beside the numbers", "failed" },
@@ -153,6 +157,8 @@ public class GateTests
     public void The_keyboard_answers_and_the_back_key_or_a_tap_off_the_panel_closes(string how, string ending)
     {
         using var g = Menu();
+        // The same questions every run, so what the keys are asked to answer never depends on the draw.
+        g.Game.LinkGate = new GrownUpsGate(g.Game, new Random(9));
         Ask(g);
         var gate = GateRun.Of(g);
 
@@ -161,8 +167,18 @@ public class GateTests
             case "typed digits":
                 while (gate.Round is { } round) g.Type(round.Answer.ToString(CultureInfo.InvariantCulture));
                 break;
+            case "typed digits among other keys":
+                while (gate.Round is { } round)
+                {
+                    var digits = round.Answer.ToString(CultureInfo.InvariantCulture);
+                    g.Type("/ " + digits[0] + ":a" + digits[1]);
+                }
+                break;
             case "typed wrong digits":
                 g.Type("x" + (gate.Round!.Answer == 10 ? "11" : "10"));
+                break;
+            case "typed 0 then 9":
+                g.Type("09");
                 break;
             case "back key":
                 g.Back();

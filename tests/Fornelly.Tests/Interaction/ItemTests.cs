@@ -1,4 +1,6 @@
 using System.Numerics;
+using Fornelly.Engine.Hosting;
+using Fornelly.Engine.Physics2D;
 using Fornelly.Interaction;
 using Fornelly.Stations.Rolling;
 using Fornelly.Tests.Stations.Dough;
@@ -61,9 +63,79 @@ public sealed class ItemTests
         var listener = g.Game.CreateObject("SceneManager").AddComponent<ContactListener>();
         var item = g.FindPath(Pin)!.GetComponent<Item>()!;
         item.ResetSceneManager();
+        var start = g.ScreenPointOf(item.SceneObject);
         g.Drag(item.SceneObject, dough, 20, release: false);
         Assert.Equal(reported ? new[] { name } : Array.Empty<string>(), listener.Entered.ToArray());
+        Assert.Empty(listener.Exited);
+        // Carried off the dough again, still held: the station hears it leave.
+        g.Drag(g.ScreenPointOf(item.SceneObject), start, 20, release: false);
+        Assert.Equal(reported ? new[] { name } : Array.Empty<string>(), listener.Exited.ToArray());
         g.Release();
+    }
+
+    /// <summary>The pin with a stand-in station that writes down what it hears.</summary>
+    private static (ContactListener Station, Item Item) Listened(HeadlessGame g)
+    {
+        DoughRun.Station<RollingDoughScene>(g).SceneObject.Name = "Elsewhere";
+        var listener = g.Game.CreateObject("SceneManager").AddComponent<ContactListener>();
+        var item = g.FindPath(Pin)!.GetComponent<Item>()!;
+        item.ResetSceneManager();
+        return (listener, item);
+    }
+
+    [Fact]
+    public void A_held_item_carries_a_trigger_body_under_the_scenes_cover_and_lets_go_of_both_on_release()
+    {
+        using var g = DoughRun.Start("RollingDoughScene");
+        var (station, item) = Listened(g);
+        var pin = item.SceneObject;
+        var (home, index) = (pin.Parent, pin.SiblingIndex);
+        var root = pin.Root;
+        var cover = root.GetChild(root.ChildCount - 1);
+        var p = g.ScreenPointOf(pin);
+
+        g.Press(p);
+        g.MoveTo(p + new Vector2(40, 0));
+        Assert.True(item.isHoldingItem);
+        Assert.Same(item.Body, pin.GetComponent<Rigidbody2D>());
+        Assert.True(item.Body!.IsKinematic);
+        // Over everything of the scene but its cover, which still draws over the item.
+        Assert.Same(root, pin.Parent);
+        Assert.Same(cover, root.GetChild(root.ChildCount - 1));
+        Assert.Equal(root.ChildCount - 2, pin.SiblingIndex);
+
+        g.Release();
+        g.Frames();
+        Assert.False(item.isHoldingItem);
+        Assert.Null(item.Body);
+        Assert.Null(pin.GetComponent<Rigidbody2D>());
+        Assert.Same(home, pin.Parent);
+        Assert.Equal(index, pin.SiblingIndex);
+        Assert.Equal(p, g.ScreenPointOf(pin));
+        Assert.Equal(new[] { "picked Rolling Pin", "released Rolling Pin" }, station.Held);
+    }
+
+    [Fact]
+    public void A_locked_item_is_neither_picked_up_nor_dragged_and_its_station_hears_nothing()
+    {
+        using var g = DoughRun.Start("RollingDoughScene");
+        var (station, item) = Listened(g);
+        var pin = item.SceneObject;
+        var home = pin.Parent;
+        var dough = g.FindPath(DoughRun.Content + "Dough")!;
+        item.EnableDrag(false);
+        var p = g.ScreenPointOf(pin);
+
+        g.Drag(pin, dough, 20, release: false);
+        Assert.False(item.isHoldingItem);
+        Assert.Null(item.Body);
+        Assert.Same(home, pin.Parent);
+        Assert.Equal(p, g.ScreenPointOf(pin));
+        g.Release();
+        Assert.Equal(p, g.ScreenPointOf(pin));
+        Assert.Empty(station.Held);
+        Assert.Empty(station.Entered);
+        Assert.Empty(g.Errors);
     }
 
     [Fact]

@@ -30,7 +30,10 @@ public class LanguageChoiceTests
         { null, 0, Array.Empty<string>(), "en" },
         { null, 0, new[] { "C", "nl_NL", "en_US.UTF-8" }, "en" },
         { null, 0, new[] { "C", "nl_NL", "fr_FR.UTF-8", "de" }, "fr" },
+        { null, 1, new[] { "fr_FR" }, "en" },
         { null, 5, new[] { "fr_FR" }, "de" },
+        { null, 6, new[] { "fr_FR" }, "pt-BR" },
+        { null, 7, new[] { "fr_FR" }, "fr" },
         { "it", 5, new[] { "fr_FR" }, "it" },
         { "pt", 0, Array.Empty<string>(), "pt-BR" },
         { null, 99, new[] { "es" }, "es" },
@@ -42,6 +45,18 @@ public class LanguageChoiceTests
     {
         var options = option == null ? new Dictionary<string, string>() : new Dictionary<string, string> { [GameTexts.OptionKey] = option };
         Assert.Equal(expected, GameTexts.Choose(options, saved, system));
+    }
+
+    [Fact]
+    public void Every_language_a_grown_up_picks_is_the_one_the_next_run_speaks()
+    {
+        foreach (var code in Languages.Codes)
+        {
+            // The system speaks another language, so only the saved choice can name this one.
+            var system = new[] { code == "it" ? "es" : "it" };
+            Assert.Equal(code, GameTexts.Choose(new Dictionary<string, string>(), LanguageSetting.ValueOf(code), system));
+        }
+        Assert.Throws<ArgumentException>(() => LanguageSetting.ValueOf("nl"));
     }
 
     [Theory]
