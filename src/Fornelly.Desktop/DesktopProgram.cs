@@ -79,7 +79,7 @@ public static class DesktopProgram
     private static SettingsStore OpenSettings(GameOptions options, UserFolders folders, LogSink log)
     {
         var path = options.SettingsPath ?? SettingsStore.DefaultPath(folders);
-        var noPhotos = Fornelly.Serving.PhotoFolder.Path(options.Values.GetValueOrDefault("pictures")) == null;
+        var noPhotos = Fornelly.Kit.PhotoFolder.Path(options.Values.GetValueOrDefault("pictures")) == null;
         var lost = (path == null, noPhotos) switch
         {
             (true, true) => "the settings are kept for this run only, and photos are not saved",
