@@ -24,7 +24,8 @@ public static class DesktopProgram
 
     public static int Run(string[] args)
     {
-        var parsed = CommandLineParser.Parse(args, FornellyGame.Definition().Options, Version);
+        var definition = FornellyGame.Definition();
+        var parsed = CommandLineParser.Parse(args, definition.Options, Version, definition.Scenes.Select(s => s.Name).ToArray());
         if (parsed.Output != null)
         {
             Console.Out.WriteLine(parsed.Output);
@@ -49,6 +50,12 @@ public static class DesktopProgram
         {
             var settings = OpenSettings(options, folders, log);
             return options.Headless ? RunHeadless(options, settings, log) : RunWindow(options, settings, log);
+        }
+        catch (PipeWithoutReaderException e)
+        {
+            // Writing the trace would wait for a reader for ever: a wrong command line, said before the first frame.
+            Console.Error.WriteLine($"Fornelly: --trace wants a file it can write: {e.Message}");
+            return CommandLineResult.UsageError;
         }
         catch (NoDisplayException e)
         {

@@ -9,7 +9,7 @@ public static class GameCommandLine
     public static readonly IReadOnlyList<OptionDefinition> Options = new[]
     {
         OptionDefinition.Choice("--autoplay", "a bot plays a meal by real pointer events, then quits on the main menu (album: it looks through the album first)", new[] { "pizza", "drink", "album" }, whenBare: "pizza"),
-        OptionDefinition.Count("--meals", "N", "with --autoplay: meals to play before quitting (default 1; 0 plays until the window is closed)"),
+        OptionDefinition.Count("--meals", "N", "with --autoplay: meals to play before quitting (default 1; 0 plays until the window is closed)", 100_000),
         // Not checked up front: a pictures folder that cannot be written is the game's to tell, when a photo is saved.
         OptionDefinition.Text("--pictures", "DIR", "the pictures folder photos are saved in (default $XDG_PICTURES_DIR, the desktop's pictures folder, or ~/Pictures)"),
         OptionDefinition.Choice("--ads", "the ad network to use (default offline)", new[] { "offline", "off" }),

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Help;
 using Fornelly.Engine.Hosting.CommandLine;
+using Fornelly.Engine.Platform;
 
 namespace Fornelly.Engine.Hosting;
 
@@ -8,11 +9,11 @@ namespace Fornelly.Engine.Hosting;
 /// Reads a command line against the host's options and a game's own. Every value is checked here, paths
 /// included, so a wrong one is one line naming the option before any window opens. Without the game's options
 /// (<c>gameOptions</c> null) the host's are checked and any other option is kept for the game to check when it
-/// is made.
+/// is made. Given the game's scene names, <c>--scene</c> takes only those, and the usage lists them.
 /// </summary>
 public static class CommandLineParser
 {
-    public static CommandLineResult Parse(IReadOnlyList<string> args, IReadOnlyList<OptionDefinition>? gameOptions, string? version = null)
+    public static CommandLineResult Parse(IReadOnlyList<string> args, IReadOnlyList<OptionDefinition>? gameOptions, string? version = null, IReadOnlyList<string>? scenes = null)
     {
         var root = new RootCommand("Fornelly, a pizza kitchen for children.") { TreatUnmatchedTokensAsErrors = false };
         foreach (var builtIn in root.Options.OfType<VersionOption>().ToList()) root.Options.Remove(builtIn);
@@ -20,6 +21,7 @@ public static class CommandLineParser
         root.Options.Add(versionOption);
 
         var specs = new List<OptionDefinition>(GameOptions.HostOptions);
+        if (scenes is { Count: > 0 }) specs[specs.FindIndex(s => s.Name == SceneOption)] = SceneChoice(scenes);
         if (gameOptions != null) specs.AddRange(gameOptions);
         args = SplitEquals(args, specs);
         var bound = new List<(OptionDefinition Spec, Option Option)>();
@@ -60,9 +62,31 @@ public static class CommandLineParser
             if (result == null || result.Implicit) continue;
             options.Values[spec.Key] = result.Tokens.Count > 0 ? result.Tokens[0].Value : spec.ImplicitValue ?? "1";
         }
+        if (SameFileTwice(bound, options.Values) is { } twice) return new CommandLineResult { Options = options, Error = twice };
         if (gameOptions == null) KeepForTheGame(unmatched, options.Values);
         options.ReadHostValues();
         return new CommandLineResult { Options = options };
+    }
+
+    private const string SceneOption = "--scene";
+
+    private static OptionDefinition SceneChoice(IReadOnlyList<string> scenes)
+    {
+        var names = string.Join(", ", scenes);
+        var host = GameOptions.HostOptions.First(s => s.Name == SceneOption);
+        return OptionDefinition.Custom(SceneOption, host.ValueName!, $"{host.Help}: {names}",
+            v => scenes.Contains(v, StringComparer.Ordinal) ? null : "one of the scenes " + names);
+    }
+
+    /// <summary>Two options writing one file (say the trace into the settings) would spoil each other: one line instead.</summary>
+    private static string? SameFileTwice(List<(OptionDefinition Spec, Option Option)> bound, Dictionary<string, string> values)
+    {
+        var files = bound.Where(b => b.Spec.Path == OptionPath.File && values.ContainsKey(b.Spec.Key)).Select(b => b.Spec).ToList();
+        for (int i = 0; i < files.Count; i++)
+            for (int j = i + 1; j < files.Count; j++)
+                if (SameFile.Is(values[files[i].Key], values[files[j].Key]))
+                    return $"{files[i].Name} and {files[j].Name} name the same file '{values[files[j].Key]}'";
+        return null;
     }
 
     /// <summary>"--trace=FILE" as "--trace FILE", so that "--trace=" is an empty path rather than no value at all.</summary>

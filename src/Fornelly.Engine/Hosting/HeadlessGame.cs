@@ -268,7 +268,13 @@ public sealed class HeadlessGame : IDisposable
 
     // ---- the trace ----
 
-    /// <summary>The trace lines of one kind, parsed.</summary>
+    /// <summary>
+    /// Whether the trace is kept in memory for <see cref="TraceOf"/> (the test harness keeps it). Off, the lines kept so
+    /// far are dropped and no more are kept, so a long run stays the same size; with <c>--trace FILE</c> every line
+    /// still streams to the file.
+    /// </summary>
+    public bool KeepTrace { get => Trace.KeepLines; set => Trace.KeepLines = value; }
+
     private static GameOptions ForGame(GameOptions? options, GameDefinition definition) =>
         (options ?? GameOptions.Parse(Array.Empty<string>(), out _)).For(definition.Options);
 
@@ -284,6 +290,7 @@ public sealed class HeadlessGame : IDisposable
         return new SettingsStore(settingsPath ?? options.SettingsPath!);
     }
 
+    /// <summary>The trace lines of one kind, parsed.</summary>
     public List<JsonElement> TraceOf(string kind)
     {
         var list = new List<JsonElement>();

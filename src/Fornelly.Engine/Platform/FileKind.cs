@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Fornelly.Engine.Platform;
 
 /// <summary>
@@ -24,10 +22,8 @@ public static class FileKind
         if (OperatingSystem.IsWindows()) return Kind.Regular;
         try
         {
-            var status = new byte[256];
-            if (NativeMethods.SystemNative_Stat(path, status) != 0) return Kind.Missing;
-            int type = BitConverter.ToInt32(status, 4) & 0xF000;
-            return type switch { 0x8000 => Kind.Regular, 0x4000 => Kind.Folder, _ => Kind.Other };
+            if (!UnixFiles.TryStat(path, out var status)) return Kind.Missing;
+            return status.Type switch { UnixFiles.RegularType => Kind.Regular, UnixFiles.FolderType => Kind.Folder, _ => Kind.Other };
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -35,10 +31,11 @@ public static class FileKind
         }
     }
 
-    private static class NativeMethods
+    /// <summary>True for a named pipe (a FIFO).</summary>
+    public static bool IsPipe(string path)
     {
-        // The runtime's portable stat: a status block whose second 32-bit field is the mode with the type bits.
-        [DllImport("libSystem.Native", EntryPoint = "SystemNative_Stat")]
-        public static extern int SystemNative_Stat([MarshalAs(UnmanagedType.LPUTF8Str)] string path, byte[] status);
+        if (OperatingSystem.IsWindows()) return false;
+        try { return UnixFiles.TryStat(path, out var status) && status.Type == UnixFiles.PipeType; }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return false; }
     }
 }

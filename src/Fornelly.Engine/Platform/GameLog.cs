@@ -12,10 +12,19 @@ public sealed class GameLog
         this.trace = trace;
         this.toStandardError = toStandardError;
         this.sink = sink;
+        trace.FileFailed += Notice;
     }
 
     public void Info(string text) => Write("info", text);
     public void Error(string text) => Write("error", text);
+
+    /// <summary>A line the player is told on standard error even without asking for the log there.</summary>
+    private void Notice(string text)
+    {
+        if (sink != null) sink.Notice(text);
+        else Console.Error.WriteLine($"Fornelly: {text}");
+        trace.Write("log", ("level", "error"), ("text", text));
+    }
 
     private void Write(string level, string text)
     {

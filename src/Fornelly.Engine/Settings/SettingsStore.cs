@@ -10,13 +10,17 @@ namespace Fornelly.Engine.Settings;
 /// Integers by string key, persisted as one small JSON file. Every write is durable and atomic (temporary file,
 /// flush to disk, rename over the old one), so a crash at any moment leaves the old or the new file. A file that
 /// cannot be read, or is larger than a settings file ever is (1 MB), is moved aside as "settings.json.bad-&lt;time&gt;"
-/// and the game starts from defaults. A path that is not a regular file (a pipe, a device, a folder) is neither
+/// and the game starts from defaults. A settings path that is a link is saved through: its target is replaced, the
+/// link kept. A path that is not a regular file (a pipe, a device, a folder) is neither
 /// read nor written: the settings live in memory for the run. Temporary files left by writers that were killed
 /// are removed when the store opens.
 /// </summary>
 public sealed class SettingsStore
 {
     private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
+    /// <summary>A key or text that is not valid UTF-8 makes the file unreadable, as any other damage does.</summary>
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
     private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
     private readonly string? path;
     private readonly Action<string> notice;
@@ -91,7 +95,7 @@ public sealed class SettingsStore
         {
             long length = new FileInfo(path).Length;
             if (length > MaxBytes) throw new InvalidDataException($"{length} bytes, larger than a settings file can be");
-            var text = File.ReadAllText(path, Encoding.UTF8);
+            var text = File.ReadAllText(path, StrictUtf8);
             using var doc = JsonDocument.Parse(text);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new InvalidDataException("not an object");
             var read = new Dictionary<string, int>(StringComparer.Ordinal);
@@ -125,14 +129,31 @@ public sealed class SettingsStore
         }
     }
 
-    /// <summary>Writers' temporary files (".settings.json.PID.tmp") of processes no longer running.</summary>
+    /// <summary>
+    /// The file a save replaces: the settings path itself or, when that is a link, the file it leads to, so that the
+    /// link stays and its target gets the new settings.
+    /// </summary>
+    private string Target()
+    {
+        try
+        {
+            return File.ResolveLinkTarget(path!, returnFinalTarget: true)?.FullName ?? path!;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return path!;
+        }
+    }
+
+    /// <summary>Writers' temporary files (".settings.json.PID.tmp", beside the file saved) of processes no longer running.</summary>
     private void RemoveStaleTemporaryFiles()
     {
         try
         {
-            var dir = Path.GetDirectoryName(path)!;
+            var target = Target();
+            var dir = Path.GetDirectoryName(target)!;
             if (!Directory.Exists(dir)) return;
-            var prefix = $".{Path.GetFileName(path)}.";
+            var prefix = $".{Path.GetFileName(target)}.";
             foreach (var file in Directory.EnumerateFiles(dir, prefix + "*.tmp"))
             {
                 var middle = Path.GetFileName(file)[prefix.Length..^".tmp".Length];
@@ -163,16 +184,19 @@ public sealed class SettingsStore
         if (path == null || inMemory) return;
         try
         {
-            var dir = Path.GetDirectoryName(path)!;
+            var target = Target();
+            var dir = Path.GetDirectoryName(target)!;
             Directory.CreateDirectory(dir);
-            var tmp = Path.Combine(dir, $".{Path.GetFileName(path)}.{Environment.ProcessId}.tmp");
+            var tmp = Path.Combine(dir, $".{Path.GetFileName(target)}.{Environment.ProcessId}.tmp");
             var bytes = JsonSerializer.SerializeToUtf8Bytes(values, Indented);
             using (var f = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 f.Write(bytes);
                 f.Flush(flushToDisk: true);
             }
-            File.Move(tmp, path, overwrite: true);
+            File.Move(tmp, target, overwrite: true);
+            // The rename is only durable once the folder's entries are on disk too.
+            if (!OperatingSystem.IsWindows() && !UnixFiles.SyncFolder(dir)) throw new IOException($"the folder {dir} could not be flushed to disk");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -6,12 +6,19 @@ namespace Fornelly.Tests.Desktop;
 /// What a new user or a hostile script gets from the program itself: for every wrong input one line on standard
 /// error that names what is wrong, an exit code a script can rely on (2 for the command line, 69 for no display,
 /// 70 for a fault that escaped), and never a stack trace. In a folder <c>{tmp}</c> made for each case, <c>{tmp}/folder</c>
-/// is a folder, <c>{tmp}/file</c> a file and <c>{tmp}/pipe</c> a named pipe; the log goes to <c>{tmp}/state</c>.
+/// is a folder, <c>{tmp}/file</c> a file and <c>{tmp}/pipe</c> a named pipe that nothing reads; <c>{tmp}/link</c> is a
+/// link to the file, <c>{tmp}/hard</c> another hard link of it and <c>{tmp}/folder-link</c> a link to the folder. The
+/// log goes to <c>{tmp}/state</c>.
 /// </summary>
 public class BadInputTests
 {
     private static string NotRegular(string path) =>
         $"Fornelly: the settings path {path} is not a regular file; playing with default settings, and they are not saved";
+
+    private const string Seconds = "a number of seconds above 0, at most a year (31536000)";
+
+    private const string Scenes = "SplashScene, MainMenuScene, LoadingScene, SelectionScene, DoughMakingScene, MixingScene, "
+        + "RollingDoughScene, ToppingScene, BakingScene, DrinkScene, SnackScene, MenuTestScene, AlbumScene";
 
     public static TheoryData<string, string, int, string> Cases => new()
     {
@@ -27,21 +34,35 @@ public class BadInputTests
         { "--settings|--headless", "", 2, "Fornelly: --settings wants FILE after it, not the option '--headless'" },
         { "--screenshot-dir|/proc/shots", "", 2, "Fornelly: --screenshot-dir wants a folder it can write: the folder '/proc/shots' cannot be made for '/proc/shots'" },
         { "--screenshot-dir|{tmp}/file", "", 2, "Fornelly: --screenshot-dir wants a folder it can write: '{tmp}/file' is a file, not a folder" },
-        { "--headless|--seconds|NaN", "", 2, "Fornelly: --seconds wants a number of seconds above 0, not 'NaN'" },
-        { "--headless|--seconds|Infinity", "", 2, "Fornelly: --seconds wants a number of seconds above 0, not 'Infinity'" },
-        { "--headless|--seconds|-1", "", 2, "Fornelly: --seconds wants a number of seconds above 0, not '-1'" },
+        { "--headless|--seconds|NaN", "", 2, "Fornelly: --seconds wants " + Seconds + ", not 'NaN'" },
+        { "--headless|--seconds|Infinity", "", 2, "Fornelly: --seconds wants " + Seconds + ", not 'Infinity'" },
+        { "--headless|--seconds|-1", "", 2, "Fornelly: --seconds wants " + Seconds + ", not '-1'" },
+        // Finite but more than a run can mean: a year of game time at most.
+        { "--headless|--seconds|1e308", "", 2, "Fornelly: --seconds wants " + Seconds + ", not '1e308'" },
+        { "--headless|--seconds|31536001", "", 2, "Fornelly: --seconds wants " + Seconds + ", not '31536001'" },
+        { "--headless|--resize-every|1e308", "", 2, "Fornelly: --resize-every wants " + Seconds + ", not '1e308'" },
+        { "--headless|--meals|100001", "", 2, "Fornelly: --meals wants a whole number from 0 to 100000, not '100001'" },
+        { "--headless|--meals|99999999999", "", 2, "Fornelly: --meals wants a whole number from 0 to 100000, not '99999999999'" },
+        // The trace in the settings would spoil both, however the two paths reach the one file.
+        { "--headless|--trace|{tmp}/file|--settings|{tmp}/file", "", 2, "Fornelly: --trace and --settings name the same file '{tmp}/file'" },
+        { "--headless|--trace|{tmp}/link|--settings|{tmp}/file", "", 2, "Fornelly: --trace and --settings name the same file '{tmp}/file'" },
+        { "--headless|--trace|{tmp}/hard|--settings|{tmp}/link", "", 2, "Fornelly: --trace and --settings name the same file '{tmp}/link'" },
+        { "--headless|--trace|{tmp}/folder/new.json|--settings|{tmp}/folder-link/new.json", "", 2, "Fornelly: --trace and --settings name the same file '{tmp}/folder-link/new.json'" },
+        { "--headless|--trace|{tmp}/pipe", "", 2, "Fornelly: --trace wants a file it can write: '{tmp}/pipe' is a pipe that nothing reads" },
+        { "--headless|--scene|NoSuchScene", "", 2, "Fornelly: --scene wants one of the scenes " + Scenes + ", not 'NoSuchScene'" },
         { "--headless|--seconds|1|--seconds|2", "", 2, "Fornelly: --seconds is given more than once" },
         { "--headless|--ads-fill|NaN", "", 2, "Fornelly: --ads-fill wants a number from 0 to 1, not 'NaN'" },
         { "--headless|--ads-latency|Infinity", "", 2, "Fornelly: --ads-latency wants a number from 0 to 600, not 'Infinity'" },
         { "--headless|--autoplay|soup", "", 2, "Fornelly: --autoplay wants pizza, drink or album, not 'soup'" },
         { "--headless|--lang|klingon", "", 2, "Fornelly: --lang wants en, it, es, fr, de or pt-BR, not 'klingon'" },
-        { "--headless|--meals|-1", "", 2, "Fornelly: --meals wants a whole number, 0 or more, not '-1'" },
+        { "--headless|--meals|-1", "", 2, "Fornelly: --meals wants a whole number from 0 to 100000, not '-1'" },
         { "--headless|--size|0x0", "", 2, "Fornelly: --size wants WxH from 64x64 to 8192x8192, for example 640x960, not '0x0'" },
         { "--headless|--bogus", "", 2, "Fornelly: unknown option '--bogus' (see --help)" },
         { "--headless|extra", "", 2, "Fornelly: unexpected argument 'extra' (see --help)" },
         // The machine, not the command line.
         { "--seconds|1", "DISPLAY=", 69, "Fornelly: no display to open the window on (set $DISPLAY, or play with --headless)" },
-        { "--headless|--seconds|1|--trace|/dev/full", "", 70, "Fornelly: stopped by an unexpected error: No space left on device : '/dev/full' (details in {tmp}/state/fornelly/fornelly.log)" },
+        // The trace is only for looking into a run: one that cannot be written is said once, and the game plays on.
+        { "--headless|--seconds|1|--trace|/dev/full", "", 0, "Fornelly: the trace /dev/full can no longer be written (No space left on device : '/dev/full'); playing on without it" },
         // Odd settings paths and homes: one line, and the game plays on.
         { "--headless|--seconds|0.5|--settings|{tmp}/pipe", "", 0, NotRegular("{tmp}/pipe") },
         { "--headless|--seconds|0.5|--settings|/dev/zero", "", 0, NotRegular("/dev/zero") },
@@ -63,6 +84,9 @@ public class BadInputTests
             Directory.CreateDirectory(Path.Combine(tmp, "folder"));
             File.WriteAllText(Path.Combine(tmp, "file"), "a file");
             using (var mkfifo = Process.Start("mkfifo", Path.Combine(tmp, "pipe"))) mkfifo.WaitForExit();
+            File.CreateSymbolicLink(Path.Combine(tmp, "link"), Path.Combine(tmp, "file"));
+            File.CreateSymbolicLink(Path.Combine(tmp, "folder-link"), Path.Combine(tmp, "folder"));
+            using (var ln = Process.Start("ln", new[] { Path.Combine(tmp, "file"), Path.Combine(tmp, "hard") })) ln.WaitForExit();
             string Fill(string s) => s.Replace("{tmp}", tmp, StringComparison.Ordinal);
 
             var argv = args.Split('|').Select(Fill).ToArray();
@@ -87,12 +111,11 @@ public class BadInputTests
                 Assert.Empty(r.Output);
                 Assert.Empty(Directory.GetFileSystemEntries(work));
                 Directory.Delete(work);
-                if (exitCode == 70)
+                if (argv.Contains("/dev/full"))
                 {
-                    // The whole of it is in the log file.
+                    // The game played its time out, and the log file has the line too.
                     var log = File.ReadAllText(Path.Combine(tmp, "state", "fornelly", "fornelly.log"));
-                    Assert.Contains("System.IO.IOException: No space left on device", log, StringComparison.Ordinal);
-                    Assert.Contains("   at ", log, StringComparison.Ordinal);
+                    Assert.Contains("the trace /dev/full can no longer be written", log, StringComparison.Ordinal);
                 }
             }
             // A refused command line, or a run without a settings file to write, leaves the test's folder as it was.
@@ -124,6 +147,8 @@ public class BadInputTests
             Assert.StartsWith("Description:", r.Output, StringComparison.Ordinal);
             foreach (var o in new[] { "--headless", "--seconds", "--trace", "--settings", "--verbose", "--autoplay", "--meals", "--ads-fill", "--help", "--version" })
                 Assert.Contains(o, r.Output, StringComparison.Ordinal);
+            // The scenes --scene can start in.
+            Assert.Contains(Scenes, r.Output.ReplaceLineEndings(" "), StringComparison.Ordinal);
         }
     }
 }

@@ -64,9 +64,17 @@ public sealed class OptionDefinition
             && (minExclusive ? d > min : d >= min) && d <= max ? null : wants, OptionPath.None);
     }
 
-    /// <summary>A whole number, 0 or more.</summary>
-    public static OptionDefinition Count(string name, string valueName, string help) =>
-        new(name, help, valueName, null, v => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out _) ? null : "a whole number, 0 or more", OptionPath.None);
+    /// <summary>The longest a run can mean, in seconds of game time: a year.</summary>
+    public const double MaxSeconds = 365 * 24 * 3600;
+
+    /// <summary>A whole number from 0 to <paramref name="max"/>.</summary>
+    public static OptionDefinition Count(string name, string valueName, string help, int max) =>
+        new(name, help, valueName, null, v => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n <= max
+            ? null : $"a whole number from 0 to {max}", OptionPath.None);
+
+    /// <summary>A time in seconds above 0 and at most <see cref="MaxSeconds"/>.</summary>
+    public static OptionDefinition Seconds(string name, string valueName, string help) =>
+        Number(name, valueName, help, 0, MaxSeconds, minExclusive: true, wants: $"a number of seconds above 0, at most a year ({Show(MaxSeconds)})");
 
     /// <summary>A value the caller checks with <paramref name="check"/>.</summary>
     public static OptionDefinition Custom(string name, string valueName, string help, Func<string, string?> check) =>

@@ -25,23 +25,62 @@ public class SettingsStoreTests : IDisposable
         Assert.Equal(0, b.GetInt("Mfx"));
     }
 
-    [Theory]
-    [InlineData("{\"Sfx\": 1, \"Mfx\"")]          // truncated
-    [InlineData("not json at all")]
-    [InlineData("{\"Sfx\": \"loud\"}")]           // wrong type
-    [InlineData("[1, 2, 3]")]
-    [InlineData("{\"Sfx\": 1.5}")]
-    [InlineData("\u0000\u0001\u0002")]
-    public void A_file_that_cannot_be_read_is_kept_aside_and_play_starts_from_defaults(string content)
+    public static TheoryData<string, byte[]> DamagedFiles => new()
     {
-        File.WriteAllText(File_, content);
+        { "truncated", "{\"Sfx\": 1, \"Mfx\""u8.ToArray() },
+        { "not json", "not json at all"u8.ToArray() },
+        { "a wrong type", "{\"Sfx\": \"loud\"}"u8.ToArray() },
+        { "an array", "[1, 2, 3]"u8.ToArray() },
+        { "a fraction", "{\"Sfx\": 1.5}"u8.ToArray() },
+        { "control characters", new byte[] { 0, 1, 2 } },
+        // Read as text, the key would quietly become U+FFFD and the original bytes would be lost at the next save.
+        { "a key that is not UTF-8", [.. "{\"Sfx\": 1, \""u8, 0xFF, 0xFE, .. "\": 1}"u8] },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void A_file_that_cannot_be_read_is_kept_aside_and_play_starts_from_defaults(string what, byte[] content)
+    {
+        File.WriteAllBytes(File_, content);
         var s = new SettingsStore(File_);
-        Assert.Equal(0, s.GetInt("Sfx"));
+        Assert.True(s.GetInt("Sfx") == 0, what);
         var aside = Directory.GetFiles(dir, "settings.json.bad-*");
         Assert.Single(aside);
-        Assert.Equal(content, File.ReadAllText(aside[0]));
+        Assert.Equal(content, File.ReadAllBytes(aside[0]));
         s.SetInt("Mfx", 1);
         Assert.Equal(1, new SettingsStore(File_).GetInt("Mfx"));
+    }
+
+    [Theory]
+    [InlineData("an absolute link")]
+    [InlineData("a relative link")]
+    [InlineData("a link to a link")]
+    public void A_settings_file_that_is_a_link_is_saved_through_the_link(string how)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var elsewhere = Directory.CreateDirectory(Path.Combine(dir, "elsewhere")).FullName;
+        var target = Path.Combine(elsewhere, "kept.json");
+        File.WriteAllText(target, "{\"Sfx\": 1}");
+        var middle = Path.Combine(dir, "middle.json");
+        if (how == "a link to a link") File.CreateSymbolicLink(middle, target);
+        File.CreateSymbolicLink(File_, how switch
+        {
+            "a relative link" => Path.Combine("elsewhere", "kept.json"),
+            "a link to a link" => middle,
+            _ => target,
+        });
+
+        var s = new SettingsStore(File_);
+        Assert.Equal(1, s.GetInt("Sfx"));
+        s.SetInt("Mfx", 1);
+
+        // The links stay links, the file they lead to has the new settings, and no temporary file is left anywhere.
+        Assert.NotNull(new FileInfo(File_).LinkTarget);
+        if (how == "a link to a link") Assert.NotNull(new FileInfo(middle).LinkTarget);
+        using (var doc = JsonDocument.Parse(File.ReadAllText(target))) Assert.Equal(1, doc.RootElement.GetProperty("Mfx").GetInt32());
+        Assert.Equal(1, new SettingsStore(File_).GetInt("Mfx"));
+        Assert.Equal(new[] { target }, Directory.GetFiles(elsewhere));
+        Assert.Empty(Directory.GetFiles(dir, ".*"));
     }
 
     [Fact]
