@@ -1,3 +1,5 @@
+using Fornelly.Engine.Core;
+
 namespace Fornelly.Meal;
 
 /// <summary>
@@ -35,6 +37,20 @@ public static class MealRoute
             if (stops[i].Scene == scene) return stops[i + 1].Scene;
         return SceneNames.MainMenu;
     }
+
+    /// <summary>The first station of an order, where the hub's choice leads.</summary>
+    public static string FirstStation(MealOrder order) => Of(order)[1].Scene;
+
+    /// <summary>
+    /// The order of the meal being played, as the current scene can tell it: at the drink station the pizza is
+    /// already kept when it came first; at a pizza station the finished drink is kept when it came first.
+    /// </summary>
+    public static MealOrder OrderNow(Game game) =>
+        (game.Scenes.ActiveScene.Name == SceneNames.Drink ? game.Find(KeptNames.Pizza) == null : game.Find(KeptNames.FinalDrink) != null)
+            ? MealOrder.DrinkFirst : MealOrder.PizzaFirst;
+
+    /// <summary>Where the current scene's Next button leads in the meal being played.</summary>
+    public static string NextNow(Game game) => Next(game.Scenes.ActiveScene.Name, OrderNow(game));
 
     /// <summary>Where the scene's Back button leads, or null where it has none.</summary>
     public static string? Back(string scene) => Array.Find(Pizza, s => s.Scene == scene)?.Back;

@@ -1,6 +1,7 @@
 using Fornelly.Autoplay;
 using Fornelly.Engine.Hosting;
 using Fornelly.Engine.Input;
+using Fornelly.Meal;
 
 namespace Fornelly.Tests.Autoplay;
 
@@ -8,7 +9,6 @@ namespace Fornelly.Tests.Autoplay;
 [Collection("Game")]
 public class ControllerMealTests
 {
-    private static readonly string[] Pizza = { "DoughMakingScene", "MixingScene", "RollingDoughScene", "ToppingScene", "BakingScene" };
 
     [Theory]
     [InlineData("pizza", false)]
@@ -32,7 +32,7 @@ public class ControllerMealTests
         Assert.True(g.Cursor.Visible);
         var scenes = g.TraceOf("scene").Select(s => s.GetProperty("name").GetString()).Where(n => n != "LoadingScene").ToList();
         var meal = scenes.SkipWhile(n => n != "SelectionScene").Skip(1).TakeWhile(n => n != "MainMenuScene");
-        Assert.Equal(order == "pizza" ? Pizza.Append("DrinkScene") : Pizza.Prepend("DrinkScene"), meal.SkipLast(1));
+        Assert.Equal(MealRoute.Of(MealRoute.Named(order)).Skip(1).SkipLast(1).Select(s => s.Scene), meal.SkipLast(1));
         Assert.Equal("SnackScene", meal.Last());
         Assert.Contains(g.TraceOf("sound"), s => s.GetProperty("clip").GetString() == "Sounds/bite");
         Assert.Empty(g.Errors);

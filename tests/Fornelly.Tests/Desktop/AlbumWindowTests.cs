@@ -8,7 +8,7 @@ namespace Fornelly.Tests.Desktop;
 /// The album in a real window: the bot opens it from the main menu with 30 photos there, swipes from the newest to
 /// the oldest, opens the last one and comes back. The album's screenshot, taken once it has settled at the bottom, is
 /// close to its reference (remade like the meal's: copy the run's "04-AlbumScene.thumb.ppm" to
-/// References/album-04-AlbumScene.ppm after looking at the PNG).
+/// References/album-AlbumScene.ppm after looking at the PNG).
 /// </summary>
 [Collection(DisplayCollection.Name)]
 public class AlbumWindowTests
@@ -42,7 +42,7 @@ public class AlbumWindowTests
         Assert.Equal(30, Directory.GetFiles(folder.Photos).Length);
 
         var shot = Path.Combine(shots, "04-AlbumScene.thumb.ppm");
-        var reference = Path.Combine(MealWindowTests.ReferenceFolder, "album-04-AlbumScene.ppm");
+        var reference = Path.Combine(MealWindowTests.ReferenceFolder, "album-AlbumScene.ppm");
         Assert.True(File.Exists(shot), "no screenshot of the album");
         Assert.True(File.Exists(reference), $"no reference {Path.GetFileName(reference)}");
         double d = ImageDistance.Mean(PpmImage.Read(shot), PpmImage.Read(reference));

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Fornelly.Engine.Rendering;
 using Fornelly.Engine.Resources;
+using Fornelly.Meal;
 using Xunit.Abstractions;
 
 namespace Fornelly.Tests.Desktop;
@@ -14,7 +15,7 @@ namespace Fornelly.Tests.Desktop;
 /// The bot quits on its own once home, after the main menu's rate prompt has opened (as it does after every meal),
 /// and each screenshot is taken at its exact game time, so the pictures are the same however slow the frames are.
 /// References are remade by running the game like this test does and copying the meal's "*.thumb.ppm" files to
-/// References/ as "ORDER-NN-Scene.ppm" (after looking at each PNG).
+/// References/ as "ORDER-Scene.ppm", named as <see cref="ReferenceName"/> says (after looking at each PNG).
 /// </summary>
 [Collection(DisplayCollection.Name)]
 public class MealWindowTests
@@ -23,21 +24,18 @@ public class MealWindowTests
     /// an eighth of the way off (over 35) or empty (over 150).</summary>
     public const double Tolerance = 10;
 
-    private static readonly string[] PizzaFirst =
-    {
-        "SplashScene", "MainMenuScene", "LoadingScene", "SelectionScene", "LoadingScene", "DoughMakingScene",
-        "LoadingScene", "MixingScene", "LoadingScene", "RollingDoughScene", "LoadingScene", "ToppingScene",
-        "LoadingScene", "BakingScene", "LoadingScene", "DrinkScene", "LoadingScene", "SnackScene", "LoadingScene",
-        "MainMenuScene",
-    };
+    private static readonly string[] PizzaFirst = MealRoute.WholeMeal(MealOrder.PizzaFirst).ToArray();
 
-    private static readonly string[] DrinkFirst =
-    {
-        "SplashScene", "MainMenuScene", "LoadingScene", "SelectionScene", "LoadingScene", "DrinkScene",
-        "LoadingScene", "DoughMakingScene", "LoadingScene", "MixingScene", "LoadingScene", "RollingDoughScene",
-        "LoadingScene", "ToppingScene", "LoadingScene", "BakingScene", "LoadingScene", "SnackScene", "LoadingScene",
-        "MainMenuScene",
-    };
+    private static readonly string[] DrinkFirst = MealRoute.WholeMeal(MealOrder.DrinkFirst).ToArray();
+
+    /// <summary>
+    /// The reference picture of the i-th scene of a meal is named after the scene, so a new station adds pictures
+    /// and renames none: a loading screen after where it leads, a scene seen a second time (home at the end) so.
+    /// </summary>
+    internal static string ReferenceName(IReadOnlyList<string> scenes, int i) =>
+        scenes[i] == "LoadingScene" && i + 1 < scenes.Count ? $"LoadingScene-to-{scenes[i + 1]}"
+        : scenes.Take(i).Contains(scenes[i]) ? $"{scenes[i]}-again"
+        : scenes[i];
 
     private readonly ITestOutputHelper output;
 
@@ -131,7 +129,7 @@ public class MealWindowTests
         {
             var name = $"{i + 1:00}-{scenes[i]}";
             var thumb = Path.Combine(shots, name + ".thumb.ppm");
-            var reference = Path.Combine(ReferenceFolder, $"{order}-{name}.ppm");
+            var reference = Path.Combine(ReferenceFolder, $"{order}-{ReferenceName(scenes, i)}.ppm");
             Assert.True(File.Exists(thumb), $"no thumbnail {name}");
             Assert.True(File.Exists(reference), $"no reference {Path.GetFileName(reference)}");
             double d = ImageDistance.Mean(PpmImage.Read(thumb), PpmImage.Read(reference));

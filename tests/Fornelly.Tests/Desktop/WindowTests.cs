@@ -26,7 +26,7 @@ public class WindowTests
         }
         // A first run's main menu, privacy prompt up. The Windows release under Wine is held to the same picture.
         var menu = PpmImage.Read(Path.Combine(shots, "02-MainMenuScene.thumb.ppm"));
-        var reference = PpmImage.Read(Path.Combine(MealWindowTests.ReferenceFolder, "first-run-02-MainMenuScene.ppm"));
+        var reference = PpmImage.Read(Path.Combine(MealWindowTests.ReferenceFolder, "first-run-MainMenuScene.ppm"));
         double distance = ImageDistance.Mean(menu, reference);
         Assert.True(distance <= MealWindowTests.Tolerance, $"the first run's main menu is {distance:0.0} from its reference");
         var trace = File.ReadAllText(Path.Combine(dir.FullName, "trace.jsonl"));

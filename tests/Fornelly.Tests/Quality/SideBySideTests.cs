@@ -1,5 +1,6 @@
 using Fornelly.Ads;
 using Fornelly.Engine.Hosting;
+using Fornelly.Meal;
 using Fornelly.Shell;
 using Fornelly.Tests.Ads;
 
@@ -78,13 +79,11 @@ public class SideBySideTests
             foreach (var t in threads) t.Join();
             Assert.Equal(new Exception?[games.Length], failures);
 
-            string[] pizza = { "DoughMakingScene", "MixingScene", "RollingDoughScene", "ToppingScene", "BakingScene" };
             for (int i = 0; i < games.Length; i++)
             {
                 var scenes = games[i].TraceOf("scene").Select(s => s.GetProperty("name").GetString()).Where(n => n != "LoadingScene").ToList();
                 var meal = scenes.SkipWhile(n => n != "SelectionScene").Skip(1).TakeWhile(n => n != "MainMenuScene");
-                var expected = orders[i] == "pizza" ? pizza.Append("DrinkScene") : pizza.Prepend("DrinkScene");
-                Assert.Equal(expected.Append("SnackScene"), meal);
+                Assert.Equal(MealRoute.Of(MealRoute.Named(orders[i])).Skip(1).Select(s => s.Scene), meal);
                 Assert.Empty(games[i].Errors);
             }
         }

@@ -155,7 +155,7 @@ public sealed class DrinkScene : Component
         sfx?.PlaySoundEffect(itemSound);
         SetStraw(num);
         if (isNextButtonShowed) return;
-        settingsButton?.ShowNextButton(Game.Find(KeptNames.Pizza) != null ? SceneNames.Snack : SceneNames.DoughMaking, true);
+        settingsButton?.ShowNextButton(MealRoute.NextNow(Game), true);
         isNextButtonShowed = true;
     }
 

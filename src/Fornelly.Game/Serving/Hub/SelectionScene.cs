@@ -58,9 +58,9 @@ public sealed class SelectionScene : Component
         if (image != null) Game.Tweens.Fade(image, 0f, 2f).Delay(1f).Recycle();
     }
 
-    public void PizzaClicked() => Choose("Pizza Clicked", SceneNames.DoughMaking);
+    public void PizzaClicked() => Choose("Pizza Clicked", MealRoute.FirstStation(MealOrder.PizzaFirst));
 
-    public void DrinkClicked() => Choose("Drink Clicked", SceneNames.Drink);
+    public void DrinkClicked() => Choose("Drink Clicked", MealRoute.FirstStation(MealOrder.DrinkFirst));
 
     private void Choose(string logEvent, string scene)
     {

@@ -164,5 +164,5 @@ public sealed class DoughMakingScene : Station
             tweens.MoveLocalX(ingredients[currentIngNum + 1], -160, 0.75f).Ease(Ease.OutBack).Delay(0.7f);
     }
 
-    private void ShowNextButton() => settingsButton?.ShowNextButton(SceneNames.Mixing, true);
+    private void ShowNextButton() => settingsButton?.ShowNextButton(MealRoute.NextNow(Game), true);
 }

@@ -37,7 +37,7 @@ public sealed class MixingScene : Station
         base.Start();
         if (spatulla != null && bowl != null)
             ShowHelp(spatulla.Transform.Position, bowl, new Vector3(-0.5f, -0.5f, 0), new Vector3(-0.5f, 0.5f, 0));
-        settingsButton?.ShowBackButton(SceneNames.DoughMaking);
+        settingsButton?.ShowBackButton(MealRoute.Back(SceneNames.Mixing)!);
     }
 
     // ---- the item messages ----
@@ -137,6 +137,6 @@ public sealed class MixingScene : Station
     private void DoneMixing()
     {
         Constants.showAdOnLoad = true;
-        settingsButton?.ShowNextButton(SceneNames.RollingDough, true);
+        settingsButton?.ShowNextButton(MealRoute.NextNow(Game), true);
     }
 }

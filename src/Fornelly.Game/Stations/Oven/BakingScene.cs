@@ -36,7 +36,7 @@ public sealed class BakingScene : Station
     protected override void Start()
     {
         base.Start();
-        settingsButton?.ShowBackButton(SceneNames.Topping);
+        settingsButton?.ShowBackButton(MealRoute.Back(SceneNames.Baking)!);
         SetUpPizza();
         if (lidClose != null && lidClose.ChildCount > 0) BlinkHelpAt(lidClose.GetChild(0), 1f);
     }
@@ -238,11 +238,7 @@ public sealed class BakingScene : Station
         });
     }
 
-    private void ShowNextButton()
-    {
-        var next = Game.Find(KeptNames.FinalDrink) != null ? SceneNames.Snack : SceneNames.Drink;
-        settingsButton?.ShowNextButton(next, true);
-    }
+    private void ShowNextButton() => settingsButton?.ShowNextButton(MealRoute.NextNow(Game), true);
 
     public void OnNextClick()
     {

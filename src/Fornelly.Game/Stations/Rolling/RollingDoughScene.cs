@@ -96,6 +96,6 @@ public sealed class RollingDoughScene : Station
     private void ShowNextButton()
     {
         Constants.showAdOnLoad = true;
-        settingsButton?.ShowNextButton(SceneNames.Topping, true);
+        settingsButton?.ShowNextButton(MealRoute.NextNow(Game), true);
     }
 }

@@ -166,7 +166,7 @@ public sealed class ToppingScene : Station
     private void ShowNextButton()
     {
         if (settingsButton == null) return;
-        settingsButton.ShowNextButton(SceneNames.Baking, false);
+        settingsButton.ShowNextButton(MealRoute.NextNow(Game), false);
         settingsButton.nextButton?.GetComponent<TransformTweenComponent>()?.Play();
         Invoke(nameof(StopNextButtonAnim), 1f);
     }
