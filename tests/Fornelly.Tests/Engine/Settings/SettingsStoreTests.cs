@@ -12,14 +12,17 @@ public class SettingsStoreTests : IDisposable
     public SettingsStoreTests() => Directory.CreateDirectory(dir);
     public void Dispose() { try { Directory.Delete(dir, true); } catch (IOException) { } }
 
-    [Fact]
-    public void Values_persist_and_a_missing_key_reads_zero()
+    [Theory]
+    [InlineData("")]
+    [InlineData("fornelly/not made yet")] // a first run: the config folder is made with the first save
+    public void Values_persist_and_a_missing_key_reads_zero(string folder)
     {
-        var a = new SettingsStore(File_);
+        var file = Path.Combine(dir, folder, "settings.json");
+        var a = new SettingsStore(file);
         Assert.Equal(0, a.GetInt("Sfx"));
         a.SetInt("Sfx", 1);
         a.SetInt("PP Accepted", 1);
-        var b = new SettingsStore(File_);
+        var b = new SettingsStore(file);
         Assert.Equal(1, b.GetInt("Sfx"));
         Assert.Equal(1, b.GetInt("PP Accepted"));
         Assert.Equal(0, b.GetInt("Mfx"));
@@ -86,9 +89,7 @@ public class SettingsStoreTests : IDisposable
     [Fact]
     public void A_writer_killed_at_random_moments_always_leaves_a_readable_file_with_old_or_new_values()
     {
-        var probe = Path.Combine(AppContext.BaseDirectory, "Fornelly.SettingsProbe.dll");
-        if (!File.Exists(probe))
-            probe = Directory.GetFiles(Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../../Fornelly.SettingsProbe/bin")), "Fornelly.SettingsProbe.dll", SearchOption.AllDirectories).First();
+        var probe = WriterOnThisEngine();
         var seed = new SettingsStore(File_);
         seed.SetInt("a", 0);
         seed.SetInt("b", 0);
@@ -181,6 +182,65 @@ public class SettingsStoreTests : IDisposable
             alive.Kill();
             alive.WaitForExit();
         }
+    }
+
+    /// <summary>
+    /// The writer program, set up beside the very engine this test runs on, not the one built with it: what the
+    /// writer does when it is killed is what this engine does.
+    /// </summary>
+    private string WriterOnThisEngine()
+    {
+        var built = Path.Combine(AppContext.BaseDirectory, "Fornelly.SettingsProbe.dll");
+        if (!File.Exists(built))
+            built = Directory.GetFiles(Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../../Fornelly.SettingsProbe/bin")), "Fornelly.SettingsProbe.dll", SearchOption.AllDirectories).First();
+        var writer = Directory.CreateDirectory(Path.Combine(dir, "writer")).FullName;
+        // Without its dependency list the program takes the assemblies beside it.
+        foreach (var file in new[] { built, Path.ChangeExtension(built, ".runtimeconfig.json"), typeof(SettingsStore).Assembly.Location })
+            File.Copy(file, Path.Combine(writer, Path.GetFileName(file)));
+        return Path.Combine(writer, Path.GetFileName(built));
+    }
+
+    public static TheoryData<string> SaveFaults => new() { "the disk is full", "a folder stands where the file goes" };
+
+    [Theory]
+    [MemberData(nameof(SaveFaults))]
+    public void A_save_that_fails_keeps_the_values_for_the_run_says_so_once_and_the_next_save_writes_them_all(string fault)
+    {
+        var told = new List<string>();
+        var s = new SettingsStore(File_, told.Add);
+        s.SetInt("Sfx", 1);
+        // The store writes its temporary file under its own process id: a link from there to the device that is
+        // always full makes the write fail as it would on a full disk, whoever runs the test.
+        var tmp = Path.Combine(dir, $".settings.json.{Environment.ProcessId}.tmp");
+        if (fault == "the disk is full") File.CreateSymbolicLink(tmp, "/dev/full");
+        else
+        {
+            File.Delete(File_);
+            Directory.CreateDirectory(File_);
+        }
+
+        s.SetInt("Mfx", 1);
+        s.SetInt("Music", 2);
+        Assert.Equal(1, s.GetInt("Mfx"));
+        Assert.Equal(2, s.GetInt("Music"));
+        Assert.StartsWith("the settings could not be saved: ", Assert.Single(told));
+        if (fault == "the disk is full")
+        {
+            // The file saved before is whole, with what it had.
+            var before = new SettingsStore(File_);
+            Assert.Equal((1, 0), (before.GetInt("Sfx"), before.GetInt("Mfx")));
+            File.Delete(tmp);
+        }
+        else
+        {
+            Assert.Empty(Directory.GetFileSystemEntries(File_));
+            Directory.Delete(File_);
+        }
+
+        s.SetInt("Sfx", 3);
+        var after = new SettingsStore(File_);
+        Assert.Equal((3, 1, 2), (after.GetInt("Sfx"), after.GetInt("Mfx"), after.GetInt("Music")));
+        Assert.Single(told);
     }
 
     private static string MakePipe(string path)
