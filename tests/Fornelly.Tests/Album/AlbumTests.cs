@@ -104,6 +104,79 @@ public class AlbumTests
         Assert.Equal(0, album2.Loader!.Decoded);
     }
 
+    /// <summary>A photo of which only the start is written and the end marked: the rest reads as zeros and takes no disk.</summary>
+    private static void WriteSparse(string path, byte[] jpeg, long length)
+    {
+        using var f = new FileStream(path, FileMode.Create);
+        f.Write(jpeg.AsSpan(0, jpeg.Length - 2));
+        f.SetLength(length);
+        f.Seek(-2, SeekOrigin.End);
+        f.Write(new byte[] { 0xFF, 0xD9 });
+    }
+
+    /// <summary>A real photo whose header says it is larger than it is.</summary>
+    private static byte[] Declaring(byte[] jpeg, int width, int height)
+    {
+        var b = (byte[])jpeg.Clone();
+        int sof = 2;
+        while (!(b[sof] == 0xFF && b[sof + 1] == 0xC0)) sof += 2 + (b[sof + 2] << 8 | b[sof + 3]);
+        (b[sof + 5], b[sof + 6], b[sof + 7], b[sof + 8]) = ((byte)(height >> 8), (byte)height, (byte)(width >> 8), (byte)width);
+        return b;
+    }
+
+    [Theory]
+    [InlineData("a byte larger than a photo can be")]
+    [InlineData("declaring a pixel more than a photo can have")]
+    public void A_photo_too_large_to_be_ours_shows_the_placeholder(string what)
+    {
+        using var folder = new AlbumFolder();
+        folder.Add(0);
+        var path = Path.Combine(folder.Photos, AlbumFolder.NameOf(AlbumFolder.Start.AddMinutes(1)));
+        var jpeg = AlbumFolder.Jpeg(3);
+        if (what.StartsWith("a byte", StringComparison.Ordinal)) WriteSparse(path, jpeg, PhotoReader.MaxBytes + 1);
+        else File.WriteAllBytes(path, Declaring(jpeg, 8192 + 1, 8192));
+
+        var (g, album) = folder.Open();
+        using var _ = g;
+        Assert.Equal(AlbumThumb.Look.Broken, album.ThumbOf(0)!.State);
+        Assert.Null(album.ThumbOf(0)!.Picture);
+        AlbumFolder.AssertShows(album.ThumbOf(1), 0);
+        Assert.Empty(g.Errors);
+    }
+
+    public static TheoryData<int, int, float, float, float, float> Shapes => new()
+    {
+        // a photo's pixels: the size its thumbnail shows at (room 210 x 270) and the size it shows at large (540 x 760)
+        { 96, 64, 210, 140, 540, 360 },
+        { 64, 96, 180, 270, 506.67f, 760 },
+        { 80, 80, 210, 210, 540, 540 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void A_photo_shows_as_large_as_its_frame_lets_it_without_stretching(int width, int height, float thumbWidth, float thumbHeight, float largeWidth, float largeHeight)
+    {
+        using var folder = new AlbumFolder();
+        folder.Write(AlbumFolder.NameOf(AlbumFolder.Start), AlbumFolder.Jpeg(4, width, height));
+        var (g, album) = folder.Open();
+        using var _ = g;
+        var thumb = album.ThumbOf(0)!;
+        AlbumFolder.AssertShows(thumb, 4);
+        AssertSize(thumbWidth, thumbHeight, thumb.image!.Transform.SizeDelta);
+
+        g.Tap(thumb.SceneObject);
+        AlbumFolder.Settle(g, album);
+        Assert.True(album.viewer!.ShowsFullPhoto);
+        AssertSize(largeWidth, largeHeight, album.viewer.image!.Transform.SizeDelta);
+        Assert.Empty(g.Errors);
+    }
+
+    private static void AssertSize(float width, float height, System.Numerics.Vector2 shown)
+    {
+        Assert.Equal(width, shown.X, 0.5f);
+        Assert.Equal(height, shown.Y, 0.5f);
+    }
+
     /// <summary>The photo in the middle of three, open large.</summary>
     private static (HeadlessGame Game, AlbumScene Album, AlbumPhoto Middle) OpenMiddle(AlbumFolder folder, params string[] options)
     {
@@ -447,6 +520,12 @@ public class AlbumTests
             var held = album.Thumbs.Where(t => t.Picture != null).Select(t => album.Photos.ToList().IndexOf(t.Photo!)).ToList();
             Assert.True(held.Count <= 3 * perScreen, $"{held.Count} thumbnails hold pixels at row {list.CurrentPage}");
             Assert.All(held, i => Assert.InRange(i, top - perScreen, top + 2 * perScreen - 1));
+            // Not only no more: the screen above and the screen below are awake and ready, the rest asleep.
+            int first = Math.Max(0, top - perScreen), last = Math.Min(40, top + 2 * perScreen) - 1;
+            Assert.Equal(Enumerable.Range(first, last - first + 1), held.Order());
+            // The rows scrolled past have gone to sleep; those ahead are yet to be made.
+            var rows = Enumerable.Range(0, last / album.columns + 1).Select(list.Content!.GetChild).ToList();
+            Assert.Equal(rows.Select((_, row) => row >= first / album.columns), rows.Select(p => p.ActiveSelf));
             for (int i = top; i < Math.Min(top + perScreen, 40); i++) AlbumFolder.AssertShows(album.ThumbOf(i), 39 - i);
         }
         Assert.Empty(g.Errors);
