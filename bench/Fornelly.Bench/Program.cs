@@ -9,6 +9,7 @@ using Fornelly.Bench;
 // process --game PATH --bare PATH [--runs N] [--seconds S] [--scenes NAME:QUADS,...] : whole processes against the bare program
 // raster [SCENE]                     : a scene's first pictures rasterised cold, against reading them from a disk cache
 // micro                               : BenchmarkDotNet micro-benchmarks of the headless frame
+// pauses [--seeds N] [--seconds S] [--threads T] [--scenes A,B] : the stuck-pause soak, monkey rounds judged by the pause audit
 string mode = args.Length > 0 ? args[0] : "frames";
 return mode switch
 {
@@ -20,6 +21,7 @@ return mode switch
     "process" => ProcessHarness.Run(args.Skip(1).ToArray()),
     "raster" => RasterHarness.Run(args.Skip(1).ToArray()),
     "micro" => RunMicro(args.Skip(1).ToArray()),
+    "pauses" => PauseSweep.Run(args.Skip(1).ToArray()),
     _ => Usage(),
 };
 

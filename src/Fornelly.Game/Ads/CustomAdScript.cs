@@ -25,6 +25,9 @@ public sealed class CustomAdScript : Component
     public string storeDetailsLink = "";
 
     private readonly Random random = new();
+    private GamePause? pause;
+
+    private GamePause Hold => pause ??= new GamePause(Game, "the house ad");
 
     /// <summary>The number of the poster shown, counted from 1 (0: none).</summary>
     public int AdNum => adNum;
@@ -51,7 +54,7 @@ public sealed class CustomAdScript : Component
             {
                 // The close button is up by the time the game stands still, whichever of the two a frame runs first.
                 ShowCross();
-                Game.Time.TimeScale = 0f;
+                Hold.HoldTime();
             });
         Invoke(nameof(ShowCross), 0.5f);
     }
@@ -88,8 +91,14 @@ public sealed class CustomAdScript : Component
         // A tap during the pop-in must not let the finished pop pause the game after the overlay is gone.
         if (adImage != null) Game.Tweens.KillTarget(adImage.SceneObject);
         CancelInvoke(nameof(ShowCross));
-        Game.Time.TimeScale = 1f;
+        Hold.Release();
         AdsManager.ShowBanner();
         SceneObject.SetActive(false);
+    }
+
+    /// <summary>A scene left while the house ad is up takes its pause away with it.</summary>
+    protected override void OnDestroy()
+    {
+        if (pause is { Holding: true }) pause.Release();
     }
 }

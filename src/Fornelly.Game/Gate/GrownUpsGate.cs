@@ -36,7 +36,7 @@ public sealed class GrownUpsGate : ILinkGate, IKeyListener
     {
         this.game = game;
         this.random = random ?? new Random();
-        pause = new GamePause(game);
+        pause = new GamePause(game, "the grown-ups' gate");
     }
 
     /// <summary>False when the command line or a grown-up's setting has switched the gate off.</summary>

@@ -1,5 +1,4 @@
 using Fornelly.Ads;
-using Fornelly.Engine.Audio;
 using Fornelly.Engine.Core;
 using Fornelly.Meal;
 using Fornelly.Shell;
@@ -21,7 +20,11 @@ public sealed class DialogsScript : Component
     public SceneObject? watchVideoDialog;
     public SceneObject? visibleDialog;
     public Action? onVideoSuccessEvent;
-    private bool awaitingAnswer;
+    private GamePause? pause;
+
+    /// <summary>The dialogs' hold on the game: sound from a dialog shown until its answer, time from a
+    /// <see cref="Pause"/> until then.</summary>
+    private GamePause Hold => pause ??= new GamePause(Game, "a dialog");
 
     public void ShowMainMenuDialog() => Show(mainMenuDialog);
     public void ShowRestartDialog() => Show(restartDialog);
@@ -65,7 +68,7 @@ public sealed class DialogsScript : Component
 
     public void NoClicked() => CloseVisibleDialog();
 
-    public void Pause() => Game.Time.TimeScale = 0f;
+    public void Pause() => Hold.HoldTime();
 
     /// <summary>
     /// A scene without this panel shows nothing and pauses nothing: audio paused behind no visible dialog
@@ -74,20 +77,17 @@ public sealed class DialogsScript : Component
     private bool Show(SceneObject? dialog)
     {
         if (dialog == null || dialog.IsDestroyed) return false;
-        Game.Audio.Paused = true;
+        Hold.HoldSound();
         if (visibleDialog != null && !visibleDialog.IsDestroyed && visibleDialog.ActiveSelf) SetShown(visibleDialog, false);
         SetShown(dialog, true);
         visibleDialog = dialog;
-        awaitingAnswer = true;
         return true;
     }
 
     /// <summary>The closing step every answer starts with; the record of the last dialog stays.</summary>
     private void CloseVisibleDialog()
     {
-        awaitingAnswer = false;
-        Game.Time.TimeScale = 1f;
-        Game.Audio.Paused = false;
+        Hold.Release();
         if (visibleDialog != null && !visibleDialog.IsDestroyed && visibleDialog.ActiveSelf) SetShown(visibleDialog, false);
     }
 
@@ -99,12 +99,11 @@ public sealed class DialogsScript : Component
 
     /// <summary>
     /// Leaving the scene while a dialog is still up (a load that no answer made) must not take the paused audio
-    /// and a frozen clock into the next scene, where nothing could answer them.
+    /// and a frozen clock into the next scene, where nothing could answer them; what else holds the game (a gate
+    /// kept across the load) still does.
     /// </summary>
     protected override void OnDestroy()
     {
-        if (!awaitingAnswer) return;
-        Game.Time.TimeScale = 1f;
-        Game.Audio.Paused = false;
+        if (pause is { Holding: true }) pause.Release();
     }
 }

@@ -13,7 +13,8 @@ public sealed class PrivacyPolicyDialog : Component
 
     public void AcceptClicked()
     {
-        Game.Time.TimeScale = 1f;
+        // The prompt holds nothing itself: time runs, unless something else still holds it.
+        PauseBoard.Of(Game).Apply(Game);
         SceneObject.SetActive(false);
         Game.Settings.SetInt(SettingKeys.PrivacyAccepted, 1);
     }

@@ -10,7 +10,8 @@ namespace Fornelly.Tests.Quality;
 
 /// <summary>
 /// Random taps, holds and drags for a while of game time in every play scene: nothing throws, nothing is left
-/// stuck (no pause, no silenced audio once the open dialog is answered), and the bot can still finish the scene
+/// stuck (no pause, no silenced audio once the open dialog is answered, and at every step of answering, time
+/// stopped or sound paused only under something up that paused it), and the bot can still finish the scene
 /// afterwards. The long run: FORNELLY_MONKEY_MINUTES minutes per scene.
 /// </summary>
 public class MonkeyTests
@@ -75,6 +76,7 @@ public class MonkeyTests
     {
         for (int i = 0; i < 6; i++)
         {
+            Assert.Null(PauseAudit.Fault(g.Game));
             var dialog = g.Component<DialogsScript>()?.visibleDialog;
             if (dialog is { IsDestroyed: false, ActiveInHierarchy: true })
             {
@@ -88,5 +90,6 @@ public class MonkeyTests
             if (cross is { ActiveInHierarchy: true }) g.Tap(cross);
             g.Seconds(3);
         }
+        Assert.Null(PauseAudit.Fault(g.Game));
     }
 }

@@ -36,7 +36,7 @@ internal sealed class OfflineFullScreenAd : IInterstitialAd, IRewardedAd, IRewar
         this.creative = creative;
         this.response = response;
         this.rewarded = rewarded;
-        pause = new GamePause(network.Game);
+        pause = new GamePause(network.Game, "Full Screen Ad " + format);
     }
 
     public event Action<AdValue>? OnAdPaid;
