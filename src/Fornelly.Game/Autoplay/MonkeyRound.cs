@@ -3,7 +3,8 @@ using Fornelly.Engine.Audio;
 using Fornelly.Engine.Hosting;
 using Fornelly.Engine.Settings;
 using Fornelly.Gate;
-using Fornelly.Shell;
+using Fornelly.Kit;
+using Fornelly.Meal;
 
 namespace Fornelly.Autoplay;
 

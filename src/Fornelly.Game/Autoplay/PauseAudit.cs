@@ -3,7 +3,7 @@ using Fornelly.Ads.Offline;
 using Fornelly.Engine.Audio;
 using Fornelly.Engine.Core;
 using Fornelly.Gate;
-using Fornelly.Shell;
+using Fornelly.Kit;
 
 namespace Fornelly.Autoplay;
 

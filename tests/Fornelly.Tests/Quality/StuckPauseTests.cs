@@ -3,7 +3,8 @@ using Fornelly.Autoplay;
 using Fornelly.Engine.Audio;
 using Fornelly.Engine.Hosting;
 using Fornelly.Engine.Input;
-using Fornelly.Shell;
+using Fornelly.Kit;
+using Fornelly.Meal;
 using Fornelly.Tests.Gate;
 
 namespace Fornelly.Tests.Quality;
