@@ -1,4 +1,5 @@
 using Fornelly.Ads;
+using Fornelly.Ads.Offline;
 using Fornelly.Album;
 using Fornelly.Autoplay;
 using Fornelly.Engine.Core;
@@ -48,7 +49,7 @@ public static class FornellyGame
     private static void OnStart(Game game)
     {
         game.Resources.Templates.Register(MusicTemplate.Path, MusicTemplate.Build);
-        game.Resources.Templates.Register(AdsTemplate.Path, AdsTemplate.Build);
+        game.Resources.Templates.Register(AdsTemplate.Path, OfflineAdsTemplate.Build);
         game.LinkGate = new Gate.GrownUpsGate(game);
         HandCursorSetup.Apply(game);
         var plans = AutoplayPlans.Of(game);

@@ -1,27 +1,10 @@
 using Fornelly.Engine.Hosting.CommandLine;
+using Fornelly.Shell;
 
 namespace Fornelly;
 
-/// <summary>The game's own options, beside the host's. A new option is one more line here; its value is read from
-/// <c>Game.Services.Options</c> under its name without the dashes.</summary>
+/// <summary>The game's own options, beside the host's (listed in <see cref="GameOptionList"/>).</summary>
 public static class GameCommandLine
 {
-    public static readonly IReadOnlyList<OptionDefinition> Options = new[]
-    {
-        OptionDefinition.Choice("--autoplay", "a bot plays a meal by real pointer events, then quits on the main menu (album: it looks through the album first)", new[] { "pizza", "drink", "album" }, whenBare: "pizza"),
-        OptionDefinition.Count("--meals", "N", "with --autoplay: meals to play before quitting (default 1; 0 plays until the window is closed)", 100_000),
-        // Not checked up front: a pictures folder that cannot be written is the game's to tell, when a photo is saved.
-        OptionDefinition.Text("--pictures", "DIR", "the pictures folder photos are saved in (default $XDG_PICTURES_DIR, the desktop's pictures folder, or ~/Pictures)"),
-        OptionDefinition.Choice("--ads", "the ad network to use (default offline)", new[] { "offline", "off" }),
-        OptionDefinition.Choice("--ads-consent", "the consent outcome", new[] { "not-required", "required", "error", "form-error", "denied" }),
-        OptionDefinition.Number("--ads-fill", "0..1", "share of ad requests that are filled (default 1)", 0, 1),
-        OptionDefinition.Number("--ads-latency", "SECONDS", "time an ad takes to load (default 0.5)", 0, 600),
-        OptionDefinition.Flag("--ads-show-fails", "every full-screen ad fails to open"),
-        // Not checked up front either: a cache that cannot be written only means thumbnails are made again.
-        OptionDefinition.Text("--cache", "DIR", "where the album keeps its thumbnails (default $XDG_CACHE_HOME/fornelly or ~/.cache/fornelly)"),
-        OptionDefinition.Choice("--album", "the album of saved photos on the main menu (default on)", new[] { "on", "off" }),
-        // A locale name as the system writes one is taken too ("de_DE.UTF-8", "pt"), for the language it names.
-        OptionDefinition.Custom("--lang", "CODE", "the language of the game's texts: " + string.Join(", ", Strings.Languages.Codes) + " (default: the system's, or English)", Strings.Languages.CheckOption),
-        OptionDefinition.Choice("--parental-gate", "the grown-ups' gate before every link out of the game (default on, unless a grown-up turned it off)", new[] { "on", "off" }),
-    };
+    public static readonly IReadOnlyList<OptionDefinition> Options = GameOptionList.All;
 }

@@ -1,6 +1,5 @@
 using Fornelly.Engine.Core;
 using Fornelly.Meal;
-using Fornelly.Shell;
 
 namespace Fornelly.Ads;
 
@@ -21,13 +20,13 @@ public sealed class AdsManager : Component
     private readonly Action? onVideoSuccessEvent;
 #pragma warning restore CS0414, CS0169, CS0649
 
-    /// <summary>The running game's ads object (see <see cref="RunState"/>); a new run starts without one.</summary>
-    public static AdsManager? adsManagerInstance => RunState.Current.AdsManagerInstance;
+    /// <summary>The running game's ads object (see <see cref="AdsRun"/>); a new run starts without one.</summary>
+    public static AdsManager? adsManagerInstance => AdsRun.Current.Instance;
 
     protected override void Awake()
     {
         SceneObject.KeepAcrossLoads();
-        RunState.Of(Game).AdsManagerInstance = this;
+        AdsRun.Of(Game).Instance = this;
         admob = GetComponent<AdMobScript>();
         Game.Scenes.SceneLoaded += OnSceneLoaded;
     }
@@ -35,8 +34,8 @@ public sealed class AdsManager : Component
     protected override void OnDestroy()
     {
         Game.Scenes.SceneLoaded -= OnSceneLoaded;
-        var run = RunState.Of(Game);
-        if (run.AdsManagerInstance == this) run.AdsManagerInstance = null;
+        var run = AdsRun.Of(Game);
+        if (run.Instance == this) run.Instance = null;
     }
 
     private void OnSceneLoaded(Scene scene)

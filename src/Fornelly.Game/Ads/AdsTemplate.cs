@@ -1,31 +1,16 @@
-using Fornelly.Ads.Offline;
 using Fornelly.Ads.Sdk;
 using Fornelly.Engine.Core;
 
 namespace Fornelly.Ads;
 
 /// <summary>
-/// The ads object's template: the ad client with the ad unit ids of the settings file, and the facade beside it.
-/// The ad network is the offline one unless the command line turns ads off.
+/// The ads object's template: the ad client with the ad unit ids of the settings file, and the facade beside it,
+/// on whichever ad network the game hands it (the offline one, as the game makes it).
 /// </summary>
 public static class AdsTemplate
 {
     public const string Path = "Prefabs/AdsManager";
     public const string Name = "AdsManager";
-
-    public static void Build(SceneObject o)
-    {
-        var game = o.Game;
-        var options = OfflineAdOptions.From(game.Services.Options);
-        var settings = AdsSettings.Load(game);
-        if (options.AdsOff)
-        {
-            Build(o, settings, null, null);
-            return;
-        }
-        var network = new OfflineAdNetwork(game, settings, options);
-        Build(o, settings, network, network.Consent);
-    }
 
     /// <summary>The ads object on the given SDK and consent module (null for both: no ads in this run).</summary>
     public static void Build(SceneObject o, AdsSettings settings, IAdNetwork? network, IConsentService? consent)

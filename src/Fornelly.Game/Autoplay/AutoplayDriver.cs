@@ -3,6 +3,7 @@ using Fornelly.Engine.Core;
 using Fornelly.Engine.Hosting;
 using Fornelly.Engine.Input;
 using Fornelly.Meal;
+using Fornelly.Shell;
 
 namespace Fornelly.Autoplay;
 
@@ -52,7 +53,7 @@ public sealed class AutoplayDriver : IPointerDriver
     public static AutoplayDriver? For(GameOptions? options)
     {
         if (options == null) return null;
-        options = options.For(GameCommandLine.Options);
+        options = options.For(GameOptionList.All);
         if (options.Autoplay is not { } mode) return null;
         int meals = options.Values.TryGetValue("meals", out var m) ? int.Parse(m, CultureInfo.InvariantCulture) : 1;
         return mode == "album" ? new AutoplayDriver("pizza", alternate: false, meals, visitAlbum: true) : new AutoplayDriver(mode, alternate: false, meals);

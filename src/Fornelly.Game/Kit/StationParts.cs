@@ -83,4 +83,25 @@ public static class StationParts
         fx.Seed = 3;
         return fx;
     }
+
+    /// <summary>A wooden frame with the striped filler inside, hidden; the filler starts one bar's length to the left.</summary>
+    public static SceneObject FramedProgressBar(SceneKit kit, SceneObject parent, float x, float y, out SceneObject filler)
+    {
+        var frame = kit.Node(parent, "Progress Bar", x, y, 330, 56);
+        var mask = kit.Node(frame, "Mask", 0, 0, 300, 36);
+        mask.AddComponent<RectMask>();
+        filler = kit.Image(mask, "Filler", "GameImages/Common/Progress Bar Filler", -300, 0).SceneObject;
+        kit.Image(frame, "Frame", "GameImages/Common/Progress Bar Frame");
+        frame.SetActive(false);
+        return frame;
+    }
+
+    /// <summary>The tutorial hand: a help object whose first child is the hand picture, drawn over the scene's things.</summary>
+    public static Help HandOverScene(SceneKit kit, SceneObject parent)
+    {
+        var o = kit.Node(parent, "Help", 0, 0, 10, 10);
+        // The fingertip lands half a world unit up and right of the help object, where the stations aim it.
+        kit.Image(o, "Hand", "GameImages/Common/Tutorial Hand", 87, -2);
+        return o.AddComponent<Help>();
+    }
 }

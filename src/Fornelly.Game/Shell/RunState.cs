@@ -1,18 +1,15 @@
-using Fornelly.Ads;
 using Fornelly.Engine.Core;
 
 namespace Fornelly.Shell;
 
 /// <summary>
-/// What one run of the game keeps behind the static access points of <see cref="Shell.Constants"/> and
-/// <see cref="AdsManager"/>: it belongs to the running game, so a new run starts from the launch values and games
-/// side by side in one process keep their own.
+/// What one run of the game keeps behind the static access points of <see cref="Constants"/>: it belongs to the
+/// running game, so a new run starts from the launch values and games side by side in one process keep their own.
 /// </summary>
 internal sealed class RunState
 {
     public string SceneToLoad { get; set; } = "";
     public bool ShowAdOnLoad { get; set; }
-    public AdsManager? AdsManagerInstance { get; set; }
 
     public static RunState Of(Game game) => game.PerRun<RunState>();
 

@@ -22,5 +22,5 @@ public static class SettingKeys
     public const string ParentalGateOff = "Parental Gate Off";
 
     /// <summary>The language a grown-up chose: 0 the system's, n the n-th of the game's languages.</summary>
-    public const string Language = "Language";
+    public const string Language = Strings.LanguageSetting.Key;
 }

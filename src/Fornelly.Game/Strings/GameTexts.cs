@@ -56,7 +56,7 @@ public sealed class GameTexts
     public void Change(string code)
     {
         table = Table(code);
-        game!.Settings.SetInt(Shell.SettingKeys.Language, LanguageSetting.ValueOf(code));
+        game!.Settings.SetInt(LanguageSetting.Key, LanguageSetting.ValueOf(code));
         var keys = new List<TextKey>();
         foreach (var root in game.Scenes.AllRoots()) root.GetComponentsInChildren(keys, includeInactive: true);
         foreach (var key in keys) key.Apply();
@@ -76,7 +76,7 @@ public sealed class GameTexts
     {
         game = g;
         english = Table(Languages.English);
-        table = Table(Choose(g.Services.Options, g.Settings.GetInt(Shell.SettingKeys.Language), g.Services.SystemLanguages));
+        table = Table(Choose(g.Services.Options, g.Settings.GetInt(LanguageSetting.Key), g.Services.SystemLanguages));
     }
 
     private StringTable Table(string code)

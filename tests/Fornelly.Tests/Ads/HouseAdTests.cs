@@ -1,6 +1,7 @@
 using Fornelly.Ads;
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Hosting;
+using Fornelly.Shell.MainMenu;
 using Fornelly.Tests.Gate;
 
 namespace Fornelly.Tests.Ads;

@@ -59,6 +59,6 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         PrivacyPromptBuilder.Build(kit, canvas);
         LanguagePickerBuilder.Build(kit, canvas, flag);
         // Our own poster for another game, at the pause of a return from play.
-        Fornelly.Ads.HouseAdSpot.Add(context);
+        HouseAdSpot.Add(context);
     }
 }

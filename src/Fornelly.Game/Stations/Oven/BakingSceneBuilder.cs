@@ -5,7 +5,6 @@ using Fornelly.Engine.Physics2D;
 using Fornelly.Kit;
 using Fornelly.Kit.Drawing;
 using Fornelly.Meal;
-using Fornelly.Stations.Topping;
 
 namespace Fornelly.Stations.Oven;
 
@@ -67,9 +66,9 @@ public sealed class BakingSceneBuilder : ISceneBuilder
         panel.SetActive(false);
         station.knobSettings = panel;
 
-        station.progressBar = ToppingSceneBuilder.ProgressBar(kit, content, StationLayout.ProgressBar.X, StationLayout.ProgressBar.Y, out var filler);
+        station.progressBar = StationParts.FramedProgressBar(kit, content, StationLayout.ProgressBar.X, StationLayout.ProgressBar.Y, out var filler);
         station.progressBarFiller = filler;
-        station.help = ToppingSceneBuilder.HelpHand(kit, content);
+        station.help = StationParts.HandOverScene(kit, content);
 
         station.itemPickSound = kit.Sound("pick");
         station.itemDropSound = kit.Sound("drop");

@@ -1,13 +1,13 @@
 using System.Numerics;
+using Fornelly.Ads;
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Rendering;
 using Fornelly.Engine.Resources;
 using Fornelly.Engine.Ui;
 using Fornelly.Kit;
 using Fornelly.Kit.Drawing;
-using Fornelly.Shell;
 
-namespace Fornelly.Ads;
+namespace Fornelly.Shell.MainMenu;
 
 /// <summary>
 /// Where the house ad comes up: on the main menu when the child comes back from play, once the menu is quiet
