@@ -85,15 +85,34 @@ public sealed class DesktopHost : IDisposable
             Platform.GameCapture.Taken += shots.WritePhoto;
         }
 
-        int fps = -1, vsync = -1;
+        int vsync = -1;
         long frame = 0;
         bool hadFocus = false, paused = false;
         bool showing = false, drawn = false;
+        // raylib paces only what it presents: the host paces every frame, shown or not.
+        Raylib.SetTargetFPS(0);
+        var pacer = new FramePacer { FramesPerSecond = options.FixedStep ? 0 : 60 };
+        float frameTime = 0f;
+        var presented = new Fornelly.Engine.Rendering.PresentedFrame();
+        Fornelly.Engine.Rendering.DrawList? sceneList = null, overlayList = null, leftUndrawn = null;
+        long changesBefore = 0;
+        Fornelly.Engine.Rendering.PresentedFrame.Look shownLook = default;
+        double lastShown = double.NegativeInfinity;
+        Fornelly.Engine.Rendering.PresentedFrame.Look Look()
+        {
+            var screen = game.Screen;
+            var backdrop = Fornelly.Engine.Ui.Backdrop.Find(game);
+            return new Fornelly.Engine.Rendering.PresentedFrame.Look(screen.WindowWidth, screen.WindowHeight, screen.Left, screen.Top,
+                backdrop?.Sprite, backdrop?.Color ?? default);
+        }
         void Draw(Fornelly.Engine.Rendering.DrawList list)
         {
             var screen = game.Screen;
+            changesBefore = renderer.Changes;
+            shownLook = Look();
             BeginFrame(game);
             drawn = true;
+            sceneList = list;
             Scenery.Draw(game, renderer.Textures, screen.WindowWidth, screen.WindowHeight);
             renderer.Render(list, screen.Left, screen.Top, clip: true, screen.WindowHeight);
             screenshots?.Drawn(list);
@@ -102,16 +121,28 @@ public sealed class DesktopHost : IDisposable
         // The hand cursor over the finished frame, after the end-of-frame steps (a photo never has it).
         Action<Fornelly.Engine.Rendering.DrawList> renderOverlay = list =>
         {
+            overlayList = list;
+            // A still scene under a cursor that moved: the scene is drawn after all, then the cursor over it.
+            if (!drawn && leftUndrawn != null && !presented.SameOverlay(list)) Draw(leftUndrawn);
             // Hidden, the cursor draws nothing and the frame is left exactly as the scene drew it.
             if (!drawn || list.Count == 0) return;
             var screen = game.Screen;
             renderer.Render(list, screen.Left, screen.Top, clip: true, screen.WindowHeight);
         };
         var touch = new TouchFinger();
-        // A frame left undrawn is still drawn when its scene is leaving before its screenshot was taken.
+        // A frame left undrawn is still drawn when its scene is leaving before its screenshot was taken. A frame that
+        // would show what the window shows already is not drawn (unless a screenshot may fall due on it).
         Action<Fornelly.Engine.Rendering.DrawList> render = list =>
         {
-            if (showing || screenshots?.MayBeDue(game.Time.UnscaledTime) == true) Draw(list);
+            bool due = screenshots?.MayBeDue(game.Time.UnscaledTime) == true;
+            if (!showing && !due) return;
+            bool refresh = Raylib.GetTime() - lastShown >= RefreshSeconds;
+            if (!due && !refresh && presented.SameScene(list, Look()))
+            {
+                leftUndrawn = list;
+                return;
+            }
+            Draw(list);
         };
 
         while (true)
@@ -124,11 +155,7 @@ public sealed class DesktopHost : IDisposable
 
             // Fixed steps run as fast as the window draws: no frame cap, no waiting for the display.
             var display = game.Display;
-            if (!options.FixedStep && display.TargetFrameRate != fps)
-            {
-                fps = display.TargetFrameRate;
-                Raylib.SetTargetFPS(fps > 0 ? fps : 60);
-            }
+            if (!options.FixedStep) pacer.FramesPerSecond = display.TargetFrameRate > 0 ? display.TargetFrameRate : 60;
             if (!options.FixedStep && display.VSyncCount != vsync)
             {
                 vsync = display.VSyncCount;
@@ -150,6 +177,8 @@ public sealed class DesktopHost : IDisposable
             {
                 paused = nowPaused;
                 game.ApplicationPaused(paused);
+                // Restored or back in front: what the window held may be gone.
+                presented.Forget();
             }
 
             if (!escUsed && Raylib.IsKeyPressed(KeyboardKey.Escape)) game.PressBack();
@@ -158,29 +187,44 @@ public sealed class DesktopHost : IDisposable
             RaylibControls.Read(game.Controls);
 
             // A long stall (a window drag, a slow first picture) must not leap the game ahead.
-            float dt = options.FixedStep ? FixedFrame : Math.Min(Raylib.GetFrameTime(), 0.25f);
+            float dt = options.FixedStep ? FixedFrame : Math.Min(frameTime, 0.25f);
             // A screenshot is taken at its exact moment: the frame that reaches it ends there (fixed steps stay whole).
             if (!options.FixedStep && screenshots?.SecondsUntilDue is double due && due > 1e-4 && due < dt) dt = (float)due;
             var pointer = finger.ToGame(game.Screen, ReadPointer(touch, game.Screen.WindowHeight));
             showing = Shows(frame++, game.Time.UnscaledTime + dt);
             drawn = false;
+            leftUndrawn = null;
+            overlayList = null;
             runner.RunFrame(dt, pointer, render, renderOverlay);
             bool last = runner.Finished || Platform.QuitRequested;
             // The last frame is always shown, for its screenshot.
             if (last && !drawn) Draw(game.Draw());
             if (!drawn)
             {
-                // Stepped and not drawn, as a headless run does; the window still hears its keys and the mouse.
+                // Stepped and not drawn (the same as shown, or between the frames shown when stepping fast); the
+                // window still hears its keys and the mouse.
+                if (leftUndrawn != null) presented.Left();
                 Raylib.PollInputEvents();
+                frameTime = pacer.EndFrame();
                 continue;
             }
             if (last) screenshots?.AfterDraw(lastFrame: true);
             Raylib.EndDrawing();
+            lastShown = Raylib.GetTime();
+            presented.Shown(sceneList!, overlayList, shownLook, rendererSettled: renderer.Changes == changesBefore);
+            frameTime = pacer.EndFrame();
             if (last) break;
         }
         window.Save();
+        options.Log?.Write("info", $"frames: {presented.Presented} shown, {presented.Skipped} left undrawn as they showed nothing new");
         return game.ExitCode;
     }
+
+    /// <summary>
+    /// However still the scene, the window is drawn again this often (seconds), so that a window uncovered on a
+    /// desktop that keeps no copy of it is never left blank for long.
+    /// </summary>
+    public const double RefreshSeconds = 1.0;
 
     /// <summary>
     /// Whether a frame is drawn and shown: always at the game's own speed; when stepping fixed frames, one in

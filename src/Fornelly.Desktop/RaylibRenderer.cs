@@ -59,6 +59,9 @@ public sealed class RaylibRenderer : IDisposable
     public TextureCache Textures { get; } = new();
     public RaylibTextMeasurer Measurer { get; }
 
+    /// <summary>Counts every change to the renderer's textures (see <see cref="TextureCache.Changes"/> and <see cref="TextTextures.Changes"/>).</summary>
+    public long Changes => Textures.Changes + Texts.Changes;
+
     /// <summary>The texts drawn, each made once into a texture.</summary>
     public TextTextures Texts { get; }
 

@@ -63,6 +63,12 @@ public sealed class TextTextures : IDisposable
 
     public TextTextures(Font font) { this.font = font; }
 
+    /// <summary>
+    /// Counts every change to what the same list would draw: a text made, turned into its texture, marked to be made
+    /// again, or drawn straight for want of one. Unchanged over a frame, drawing that frame again shows the same.
+    /// </summary>
+    public long Changes { get; private set; }
+
     /// <summary>Texts made so far (measurements).</summary>
     public long Made { get; private set; }
 
@@ -134,6 +140,7 @@ public sealed class TextTextures : IDisposable
         list.Add(new Entry { Target = target, Pending = true, MadeFrame = frame, Size = fontSize, Pad = pad, LastShown = frame, LastSize = fontSize });
         pending.Add(list[^1]);
         Made++;
+        Changes++;
     }
 
     /// <summary>
@@ -156,6 +163,7 @@ public sealed class TextTextures : IDisposable
             Raylib.SetTextureFilter(e.Texture, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(e.Texture, TextureWrap.Clamp);
             e.Pending = false;
+            Changes++;
         }
     }
 
@@ -167,13 +175,25 @@ public sealed class TextTextures : IDisposable
     {
         region = default;
         var key = KeyOf(c, out alpha);
-        if (!Visible(c) || !entries.TryGetValue(key, out var texts) || Find(texts.Entries, c.FontSize) is not { } e) return false;
+        if (!Visible(c)) return false;
+        if (!entries.TryGetValue(key, out var texts) || Find(texts.Entries, c.FontSize) is not { } e)
+        {
+            // Drawn straight until its texture is made, which then shows a little differently.
+            Changes++;
+            return false;
+        }
         float size = c.FontSize;
         e.LastShown = frame;
         e.Steady = MathF.Abs(size - e.LastSize) <= size * 0.001f ? e.Steady + 1 : 0;
         e.LastSize = size;
         // Settled at a smaller size (a pop-in past its overshoot): made again there, to be sharp.
-        if (e.Steady >= SettleFrames && e.Size > size * 1.01f) e.Stale = true;
+        if (e.Steady >= SettleFrames && e.Size > size * 1.01f && !e.Stale)
+        {
+            e.Stale = true;
+            Changes++;
+        }
+        // Still counting to see whether it settles smaller: the same list may yet be drawn differently.
+        else if (e.Size > size * 1.01f && e.Steady < SettleFrames) Changes++;
 
         var t = e.Texture;
         region = new TextureRegion(t, Vector2.Zero, Vector2.One, Vector2.Zero);

@@ -49,6 +49,9 @@ public sealed class TextureCache : IDisposable
     private readonly Dictionary<RgbPicture, Entry> raws = new(ReferenceEqualityComparer.Instance);
     private byte[] rgba = Array.Empty<byte>();
 
+    /// <summary>Counts every picture rasterised or uploaded: unchanged over a frame, drawing it again shows the same.</summary>
+    public long Changes { get; private set; }
+
     /// <summary>Window height over the design height of 960: how big pictures show.</summary>
     public float ScreenScale { get; set; } = 1f;
 
@@ -135,6 +138,7 @@ public sealed class TextureCache : IDisposable
         {
             e = new Entry();
             softs[picture] = e;
+            Changes++;
             if (!picture.IsEmpty && picture.Width > 0 && picture.Height > 0)
             {
                 float scale = SoftSide / Math.Max(picture.Width, picture.Height);
@@ -210,6 +214,7 @@ public sealed class TextureCache : IDisposable
         e.KeptMin = new Vector2(x0 / (float)fullWidth, y0 / (float)fullHeight);
         e.KeptMax = new Vector2(x1 / (float)fullWidth, y1 / (float)fullHeight);
         e.Reduced = reduced;
+        Changes++;
     }
 
     private bool Place(byte[] pixels, int width, int height, out TextureRegion region, out AtlasPage? own)
@@ -265,6 +270,7 @@ public sealed class TextureCache : IDisposable
                 e.Valid = e.Texture.Id != 0;
             }
             e.Version = raw.Version;
+            Changes++;
         }
         return e.Texture;
     }

@@ -33,4 +33,26 @@ public class WindowTests
         Assert.Contains("\"name\":\"MainMenuScene\"", trace);
         Assert.Contains("\"kind\":\"quit\"", trace);
     }
+
+    [DisplayFact]
+    public void A_still_main_menu_is_drawn_only_when_its_more_games_button_swaps_its_picture()
+    {
+        using var folder = new TempFolder("fornelly-window-still");
+        var settings = Path.Combine(folder.Path, "settings.json");
+        File.WriteAllText(settings, "{\"PP Accepted\": 1}");
+        var shots = Path.Combine(folder.Path, "shots");
+        var (code, output) = DesktopRun.Run(TimeSpan.FromSeconds(90),
+            "--scene", "MainMenuScene", "--seconds", "6", "--verbose", "--settings", settings, "--screenshot-dir", shots);
+        Assert.True(code == 0, output);
+
+        var counts = System.Text.RegularExpressions.Regex.Match(output, @"frames: (\d+) shown, (\d+) left undrawn");
+        Assert.True(counts.Success, output);
+        int shown = int.Parse(counts.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        int undrawn = int.Parse(counts.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture);
+        // 6 s at 60 frames a second: the menu settling, seven swaps, a refresh a second and its screenshot.
+        Assert.True(shown + undrawn >= 300, output);
+        Assert.InRange(shown, 7, (shown + undrawn) / 4);
+        var menu = Directory.GetFiles(shots, "*MainMenuScene.png").Single();
+        Assert.True(new FileInfo(menu).Length > 40_000, "the main menu's screenshot shows nothing");
+    }
 }
