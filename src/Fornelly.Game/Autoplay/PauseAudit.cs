@@ -20,7 +20,7 @@ public static class PauseAudit
         bool dialog = DialogUp(game);
         bool gate = game.LinkGate is GrownUpsGate { IsOpen: true };
         bool fullScreen = FullScreenAdUp(game);
-        bool houseAd = game.Find("House Ad Canvas")?.Find(HouseAdSpot.OverlayName) is { ActiveInHierarchy: true };
+        bool houseAd = game.Find(HouseAdNames.Canvas)?.Find(HouseAdNames.Overlay) is { ActiveInHierarchy: true };
         bool still = game.Time.TimeScale == 0f, silent = game.Audio.Paused;
         string up = $"dialog {dialog}, gate {gate}, full-screen ad {fullScreen}, house ad {houseAd}";
         if (still && !(dialog || gate || fullScreen || houseAd)) return $"time stands still with nothing up that pauses it ({up})";

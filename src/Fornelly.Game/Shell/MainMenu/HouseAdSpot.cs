@@ -15,7 +15,7 @@ namespace Fornelly.Shell.MainMenu;
 /// </summary>
 public sealed class HouseAdSpot : Component, IUpdatable
 {
-    public const string OverlayName = "Custom Ad";
+    public const string OverlayName = HouseAdNames.Overlay;
 
     /// <summary>The overlay with its <see cref="CustomAdScript"/>, inactive until its moment.</summary>
     public SceneObject? overlay;
@@ -67,7 +67,7 @@ public sealed class HouseAdSpot : Component, IUpdatable
     public static HouseAdSpot Add(SceneContext context, int sortOrder = 100)
     {
         var kit = new SceneKit(context);
-        var canvas = kit.Canvas("House Ad Canvas", sortOrder);
+        var canvas = kit.Canvas(HouseAdNames.Canvas, sortOrder);
         canvas.AddComponent<LeftOutOfCaptures>();
         var overlay = kit.Game.CreateObject(OverlayName, canvas);
         overlay.Transform.Stretch();

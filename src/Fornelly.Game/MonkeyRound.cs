@@ -1,4 +1,5 @@
 using Fornelly.Ads;
+using Fornelly.Autoplay;
 using Fornelly.Engine.Audio;
 using Fornelly.Engine.Hosting;
 using Fornelly.Engine.Settings;
@@ -6,7 +7,7 @@ using Fornelly.Gate;
 using Fornelly.Kit;
 using Fornelly.Meal;
 
-namespace Fornelly.Autoplay;
+namespace Fornelly;
 
 /// <summary>
 /// One round of shaking out stuck pauses: a seeded <see cref="MonkeyDriver"/> plays a scene for a while, then the
@@ -79,7 +80,7 @@ public static class MonkeyRound
                 g.Tap(answer);
             if (g.FindPath("Canvas/Content/Scene Dialog") is { ActiveInHierarchy: true } notice && notice.Find("Panel/OK") is { } ok) g.Tap(ok);
             if (g.Game.LinkGate is GrownUpsGate { IsOpen: true } && g.FindPath(GatePanel.Name + "/Panel/Close") is { } close) g.Tap(close);
-            if (g.FindPath("House Ad Canvas/" + HouseAdSpot.OverlayName + "/Close") is { ActiveInHierarchy: true } cross) g.Tap(cross);
+            if (g.FindPath(HouseAdNames.Canvas + "/" + HouseAdNames.Overlay + "/Close") is { ActiveInHierarchy: true } cross) g.Tap(cross);
             g.Seconds(3);
             if (PauseAudit.Fault(g.Game) is { } f) return "while settling: " + f;
         }
