@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Fornelly.Engine.Timing;
 
 namespace Fornelly.Engine.Core;
@@ -9,6 +10,7 @@ namespace Fornelly.Engine.Core;
 /// <see cref="OnApplicationPause"/> when the window loses or regains focus. Per-frame work implements
 /// <see cref="IUpdatable"/>.
 /// </summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] // the scene loader reads the wired fields
 public abstract class Component
 {
     private bool enabled = true;

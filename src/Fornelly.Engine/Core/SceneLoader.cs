@@ -10,6 +10,7 @@ public sealed class SceneLoader
     private readonly Game game;
     private readonly IReadOnlyList<ISceneBuilder> builders;
     private readonly List<SceneObject> rootsBuffer = new();
+    private readonly WireCheck wireCheck = new();
     private string? requested;
 
     internal SceneLoader(Game game, IReadOnlyList<ISceneBuilder> builders)
@@ -89,6 +90,7 @@ public sealed class SceneLoader
             try { builders[index].Build(new SceneContext(game, scene)); }
             catch (Exception e) { game.Errors.ReportBuild(scene, e); }
             finally { game.Lifecycle.EndBatch(); }
+            foreach (var (script, field) in wireCheck.Missing(scene)) game.Errors.ReportUnwired(scene, script, field);
             try { SceneLoaded?.Invoke(scene); }
             catch (Exception e) { game.Errors.Report("scene loaded", e); }
             game.Lifecycle.RunPendingStarts();

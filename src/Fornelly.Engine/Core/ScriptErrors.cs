@@ -60,6 +60,17 @@ public sealed class ScriptErrors
         StartFailures?.Add(new SceneStartFailure(scene, null, "building", e));
     }
 
+    /// <summary>
+    /// The scene's builder left a wire of a script empty: reported, naming the script, the field and the object,
+    /// and counted as that script failing to start, so the scene goes on as it would after any such failure.
+    /// </summary>
+    internal void ReportUnwired(Scene scene, Component script, string field)
+    {
+        var text = $"{script.GetType().Name}.{field} on '{script.SceneObject.Name}' was never assigned";
+        Report($"building {scene.Name}: {text}");
+        StartFailures?.Add(new SceneStartFailure(scene, script, "wiring", new InvalidOperationException(text)));
+    }
+
     public void Report(string text)
     {
         recorded.Add(text);

@@ -14,8 +14,11 @@ namespace Fornelly.Stations;
 /// </summary>
 public abstract class Station : Component, IItemListener
 {
+    [Wired]
     public Help? help;
+    [Wired]
     public SettingsButton? settingsButton;
+    [Wired]
     public AudioClip? itemPickSound, itemDropSound;
     public Item? selectedItem;
     protected Sfx? sfx;

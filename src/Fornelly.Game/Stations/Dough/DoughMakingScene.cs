@@ -17,12 +17,18 @@ public sealed class DoughMakingScene : Station
     /// <summary>How long a bag or jug takes to tip over the bowl before it pours.</summary>
     private const float TipTime = 0.5f;
 
+    [Wired]
     public SceneObject? bowl;
+    [Wired]
     public SceneObject? sceneDialog;
+    [Wired]
     public SceneObject? flour, sugar, salt, yeast, water;
+    [Wired]
     public SceneObject[] ingredients = Array.Empty<SceneObject>();
     public int currentIngNum;
+    [Wired]
     public AudioClip? itemInSound, itemOutSound;
+    [Wired]
     public AudioClip? flourSound, sugarSound, yeastSound, saltSound, waterPourSound;
     public bool isAddingIng;
 

@@ -17,13 +17,21 @@ public sealed class MixingScene : Station
 {
     private const string MixturePath = "GameImages/MixingScene/Mixture/";
 
+    [Wired]
     public SceneObject? bowl;
+    [Wired]
     public Image? mixture;
+    [Wired]
     public SceneObject? spatulla;
+    [Wired]
     public Image? spatullaImage;
+    [Wired]
     public Picture? spatullaOutOfBowl, spatullaInBowl;
+    [Wired]
     public SceneObject? progressBar;
+    [Wired]
     public SceneObject? progressBarFiller;
+    [Wired]
     public AudioClip? mixingSound;
     public bool gotInBowl;
     public bool isSpatullaInBowl;

@@ -15,19 +15,32 @@ namespace Fornelly.Stations.Oven;
 /// </summary>
 public sealed class BakingScene : Station
 {
+    [Wired]
     public SceneObject? oven;
+    [Wired]
     public SceneObject? lidOpen;
+    [Wired]
     public SceneObject? lidClose;
     public SceneObject? pizza;
+    [Wired]
     public SceneObject? pizzaRef;
+    [Wired]
     public SceneObject? heatKnobOven;
+    [Wired]
     public SceneObject? timeKnobOven;
+    [Wired]
     public SceneObject? progressBar;
+    [Wired]
     public SceneObject? progressBarFiller;
+    [Wired]
     public SceneObject? knobSettings;
+    [Wired]
     public SceneObject? timeKnob;
+    [Wired]
     public SceneObject? heatKnobHelp;
+    [Wired]
     public SceneObject? timeKnobHelp;
+    [Wired]
     public AudioClip? comingInSound, placeSound, lidCloseSound, lidOpenSound,
         knobSound, ovenSound, ovenDingSound, chimeSound;
     public float bakingTime = 10f;

@@ -17,8 +17,11 @@ public sealed class RollingDoughScene : Station
 {
     private const string DoughPath = "GameImages/RollingDoughScene/dough";
 
+    [Wired]
     public SceneObject? dough;
+    [Wired]
     public SceneObject? progressBarFiller;
+    [Wired]
     public AudioClip? rollingPinSound;
     public bool showHelp = true;
     public bool isCollidingWithDough;

@@ -16,13 +16,20 @@ public sealed class ToppingScene : Station
 {
     private const float SlideIn = 168f, SlideOut = 570f, BarLength = 300f;
 
+    [Wired]
     public SceneObject? dough;
+    [Wired]
     public Image? sauce;
+    [Wired]
     public Image? cheese;
+    [Wired]
     public SceneObject[] ingredients = Array.Empty<SceneObject>();
+    [Wired]
     public SceneObject? progressBar;
+    [Wired]
     public SceneObject? progressBarFiller;
     public int currentIngNum;
+    [Wired]
     public AudioClip? itemInSound, itemOutSound, sauceSound, cheeseSound;
     public bool showHelp = true;
     public float offset = 0.005f;
