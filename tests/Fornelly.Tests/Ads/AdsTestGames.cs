@@ -34,7 +34,7 @@ internal static class AdsTestGames
     /// <summary>A settings file of a player who has accepted the privacy policy (so no prompt covers the menu).</summary>
     public static string SettingsWithPrivacyAccepted(string extra = "")
     {
-        var dir = Directory.CreateTempSubdirectory("fornelly-ads");
+        var dir = TestFolders.Make("fornelly-ads");
         var path = Path.Combine(dir.FullName, "settings.json");
         File.WriteAllText(path, "{\"PP Accepted\": 1" + extra + "}");
         return path;

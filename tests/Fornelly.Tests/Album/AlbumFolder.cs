@@ -14,9 +14,12 @@ public sealed class AlbumFolder : IDisposable
 {
     public AlbumFolder()
     {
-        Root = Directory.CreateTempSubdirectory("fornelly-album").FullName;
+        Root = TestFolders.Make("fornelly-album").FullName;
+        ownedByTest = TestFolders.BelongsToATest;
         Directory.CreateDirectory(Photos);
     }
+
+    private readonly bool ownedByTest;
 
     public string Root { get; }
     public string Photos => Path.Combine(Root, "Pictures", "Fornelly");
@@ -127,8 +130,10 @@ public sealed class AlbumFolder : IDisposable
             $"{thumb.Photo?.Name} shows ({r},{g},{b}), not photo {colour}'s ({want.R},{want.G},{want.B})");
     }
 
+    /// <summary>A test's folder is left to the test's end: removed if it passed, kept to look into if it failed.</summary>
     public void Dispose()
     {
+        if (ownedByTest) return;
         try { Directory.Delete(Root, recursive: true); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }

@@ -538,7 +538,7 @@ public class AlbumTests
     public void Thumbnails_live_in_the_users_cache_folder(string xdg, string expected)
     {
         if (!OperatingSystem.IsLinux()) return;
-        var home = Directory.CreateTempSubdirectory("fornelly-home").FullName;
+        var home = TestFolders.Make("fornelly-home").FullName;
         var folders = new Fornelly.Engine.Platform.UserFolders("Fornelly", name => name switch
         {
             "HOME" => home,

@@ -78,54 +78,47 @@ public class BadInputTests
     [MemberData(nameof(Cases))]
     public void A_wrong_input_is_one_clear_line_and_a_reliable_exit_code(string args, string environment, int exitCode, string error)
     {
-        var tmp = Directory.CreateTempSubdirectory("fornelly-input-").FullName;
-        try
-        {
-            Directory.CreateDirectory(Path.Combine(tmp, "folder"));
-            File.WriteAllText(Path.Combine(tmp, "file"), "a file");
-            using (var mkfifo = Process.Start("mkfifo", Path.Combine(tmp, "pipe"))) mkfifo.WaitForExit();
-            File.CreateSymbolicLink(Path.Combine(tmp, "link"), Path.Combine(tmp, "file"));
-            File.CreateSymbolicLink(Path.Combine(tmp, "folder-link"), Path.Combine(tmp, "folder"));
-            using (var ln = Process.Start("ln", new[] { Path.Combine(tmp, "file"), Path.Combine(tmp, "hard") })) ln.WaitForExit();
-            string Fill(string s) => s.Replace("{tmp}", tmp, StringComparison.Ordinal);
+        var tmp = TestFolders.Make("fornelly-input-").FullName;
+        Directory.CreateDirectory(Path.Combine(tmp, "folder"));
+        File.WriteAllText(Path.Combine(tmp, "file"), "a file");
+        using (var mkfifo = Process.Start("mkfifo", Path.Combine(tmp, "pipe"))) mkfifo.WaitForExit();
+        File.CreateSymbolicLink(Path.Combine(tmp, "link"), Path.Combine(tmp, "file"));
+        File.CreateSymbolicLink(Path.Combine(tmp, "folder-link"), Path.Combine(tmp, "folder"));
+        using (var ln = Process.Start("ln", new[] { Path.Combine(tmp, "file"), Path.Combine(tmp, "hard") })) ln.WaitForExit();
+        string Fill(string s) => s.Replace("{tmp}", tmp, StringComparison.Ordinal);
 
-            var argv = args.Split('|').Select(Fill).ToArray();
-            var env = new Dictionary<string, string?> { ["XDG_STATE_HOME"] = Path.Combine(tmp, "state") };
-            foreach (var pair in environment.Split('|', StringSplitOptions.RemoveEmptyEntries))
-            {
-                var (name, value) = (pair[..pair.IndexOf('=')], Fill(pair[(pair.IndexOf('=') + 1)..]));
-                env[name] = value.Length == 0 ? null : value;
-            }
-            var before = Directory.GetFileSystemEntries(tmp).Order().ToArray();
-
-            foreach (var program in ProgramRun.All)
-            {
-                // Each run in a working folder of its own: nothing may be written there.
-                var work = Directory.CreateDirectory(Path.Combine(tmp, "work-" + program.Name)).FullName;
-                var r = program.Run(argv, env, work);
-                var what = $"{program.Name} {string.Join(' ', argv)}:\n{r.Error}";
-                Assert.True(exitCode == r.ExitCode, $"exit code {r.ExitCode}, not {exitCode}: {what}");
-                Assert.Equal(Fill(error), r.Error.TrimEnd('\n'));
-                Assert.DoesNotContain("   at ", r.Error + r.Output, StringComparison.Ordinal);
-                Assert.DoesNotContain("Exception", r.Error + r.Output, StringComparison.Ordinal);
-                Assert.Empty(r.Output);
-                Assert.Empty(Directory.GetFileSystemEntries(work));
-                Directory.Delete(work);
-                if (argv.Contains("/dev/full"))
-                {
-                    // The game played its time out, and the log file has the line too.
-                    var log = File.ReadAllText(Path.Combine(tmp, "state", "fornelly", "fornelly.log"));
-                    Assert.Contains("the trace /dev/full can no longer be written", log, StringComparison.Ordinal);
-                }
-            }
-            // A refused command line, or a run without a settings file to write, leaves the test's folder as it was.
-            if (exitCode == 2 || environment.Contains("HOME=", StringComparison.Ordinal) || args.Contains("--settings", StringComparison.Ordinal))
-                Assert.Equal(before, Directory.GetFileSystemEntries(tmp).Where(e => !e.EndsWith("state", StringComparison.Ordinal)).Order().ToArray());
-        }
-        finally
+        var argv = args.Split('|').Select(Fill).ToArray();
+        var env = new Dictionary<string, string?> { ["XDG_STATE_HOME"] = Path.Combine(tmp, "state") };
+        foreach (var pair in environment.Split('|', StringSplitOptions.RemoveEmptyEntries))
         {
-            Directory.Delete(tmp, recursive: true);
+            var (name, value) = (pair[..pair.IndexOf('=')], Fill(pair[(pair.IndexOf('=') + 1)..]));
+            env[name] = value.Length == 0 ? null : value;
         }
+        var before = Directory.GetFileSystemEntries(tmp).Order().ToArray();
+
+        foreach (var program in ProgramRun.All)
+        {
+            // Each run in a working folder of its own: nothing may be written there.
+            var work = Directory.CreateDirectory(Path.Combine(tmp, "work-" + program.Name)).FullName;
+            var r = program.Run(argv, env, work);
+            var what = $"{program.Name} {string.Join(' ', argv)}:\n{r.Error}";
+            Assert.True(exitCode == r.ExitCode, $"exit code {r.ExitCode}, not {exitCode}: {what}");
+            Assert.Equal(Fill(error), r.Error.TrimEnd('\n'));
+            Assert.DoesNotContain("   at ", r.Error + r.Output, StringComparison.Ordinal);
+            Assert.DoesNotContain("Exception", r.Error + r.Output, StringComparison.Ordinal);
+            Assert.Empty(r.Output);
+            Assert.Empty(Directory.GetFileSystemEntries(work));
+            Directory.Delete(work);
+            if (argv.Contains("/dev/full"))
+            {
+                // The game played its time out, and the log file has the line too.
+                var log = File.ReadAllText(Path.Combine(tmp, "state", "fornelly", "fornelly.log"));
+                Assert.Contains("the trace /dev/full can no longer be written", log, StringComparison.Ordinal);
+            }
+        }
+        // A refused command line, or a run without a settings file to write, leaves the test's folder as it was.
+        if (exitCode == 2 || environment.Contains("HOME=", StringComparison.Ordinal) || args.Contains("--settings", StringComparison.Ordinal))
+            Assert.Equal(before, Directory.GetFileSystemEntries(tmp).Where(e => !e.EndsWith("state", StringComparison.Ordinal)).Order().ToArray());
     }
 
     [Theory]

@@ -39,7 +39,7 @@ public class ImageDistanceTests
     [Fact]
     public void A_thumbnail_reads_back_as_written()
     {
-        var path = Path.Combine(Directory.CreateTempSubdirectory("fornelly-ppm").FullName, "t.ppm");
+        var path = Path.Combine(TestFolders.Make("fornelly-ppm").FullName, "t.ppm");
         var picture = new PpmImage(3, 2, Enumerable.Range(0, 18).Select(i => (byte)(i * 14)).ToArray());
         picture.Write(path);
         var back = PpmImage.Read(path);

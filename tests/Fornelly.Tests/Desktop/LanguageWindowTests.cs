@@ -30,7 +30,7 @@ public class LanguageWindowTests
         foreach (var code in Languages.Codes)
         {
             var table = StringTable.Load(Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../../../assets")), code);
-            var dir = Directory.CreateTempSubdirectory("fornelly-lang-" + code).FullName;
+            var dir = TestFolders.Make("fornelly-lang-" + code).FullName;
             var env = AskedBy.GetValueOrDefault(code);
             string[] lang = env == null ? new[] { "--lang", code } : Array.Empty<string>();
 

@@ -58,7 +58,7 @@ public class MealWindowTests
     [DisplayFact]
     public void With_ads_every_form_ad_and_notice_reads_at_a_glance()
     {
-        var dir = Directory.CreateTempSubdirectory("fornelly-meal-ads");
+        var dir = TestFolders.Make("fornelly-meal-ads");
         var shots = Path.Combine(dir.FullName, "shots");
         var tracePath = Path.Combine(dir.FullName, "trace.jsonl");
         var (code, log) = DesktopRun.Run(TimeSpan.FromSeconds(900),
@@ -104,7 +104,7 @@ public class MealWindowTests
 
     private void PlayMeal(string order, string[] scenes, params string[] overlays)
     {
-        var dir = Directory.CreateTempSubdirectory("fornelly-meal-" + order);
+        var dir = TestFolders.Make("fornelly-meal-" + order);
         var shots = Path.Combine(dir.FullName, "shots");
         var tracePath = Path.Combine(dir.FullName, "trace.jsonl");
 

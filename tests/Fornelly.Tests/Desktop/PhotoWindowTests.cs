@@ -11,7 +11,7 @@ public class PhotoWindowTests
     [DisplayFact]
     public void A_photo_on_the_serving_table_is_the_game_without_the_banner()
     {
-        var dir = Directory.CreateTempSubdirectory("fornelly-photo-window").FullName;
+        var dir = TestFolders.Make("fornelly-photo-window").FullName;
         var shots = Path.Combine(dir, "shots");
         // With the ads on, the meal reaches the table at about 141 s and the photo comes a few seconds later.
         var (code, log) = DesktopRun.RunOn("1920x1200", TimeSpan.FromSeconds(900),

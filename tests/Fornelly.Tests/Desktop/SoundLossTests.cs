@@ -11,7 +11,7 @@ public class SoundLossTests
     [SoundServerFact]
     public void A_game_whose_sound_server_dies_plays_on_silent_takes_the_sound_back_and_quits_at_once()
     {
-        var dir = Directory.CreateTempSubdirectory("fornelly-soundloss").FullName;
+        var dir = TestFolders.Make("fornelly-soundloss").FullName;
         var trace = Path.Combine(dir, "trace.jsonl");
         using var server = new SoundServer();
         var environment = new Dictionary<string, string>(server.Environment) { ["XDG_STATE_HOME"] = Path.Combine(dir, "state") };
@@ -53,7 +53,7 @@ public class SoundLossTests
     [DisplayFact]
     public void Without_any_sound_device_the_window_says_so_in_one_line_and_plays_silent()
     {
-        var dir = Directory.CreateTempSubdirectory("fornelly-nosound").FullName;
+        var dir = TestFolders.Make("fornelly-nosound").FullName;
         File.WriteAllText(Path.Combine(dir, "client.conf"), "autospawn = no\n");
         File.WriteAllText(Path.Combine(dir, "alsa.conf"), "");
         // No sound server, and a sound system configured with no device at all (its complaints are the game's to hide).

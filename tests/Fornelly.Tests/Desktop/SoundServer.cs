@@ -8,7 +8,7 @@ namespace Fornelly.Tests.Desktop;
 /// </summary>
 internal sealed class SoundServer : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("fornelly-pulse-").FullName;
+    private readonly string folder = TestFolders.Make("fornelly-pulse-").FullName;
     private Process? daemon;
 
     public SoundServer()

@@ -21,7 +21,7 @@ public class WindowPlacementTests
     [MemberData(nameof(Kept))]
     public void The_window_comes_back_as_it_was_left(string name, int x, int y, bool fullscreen, (int W, int H) shown, (int X, int Y) kept)
     {
-        var dir = Directory.CreateTempSubdirectory("fornelly-placement-" + name.Replace(' ', '-')).FullName;
+        var dir = TestFolders.Make("fornelly-placement-" + name.Replace(' ', '-')).FullName;
         var settings = Path.Combine(dir, "settings.json");
         Run(dir, "first", "--size", "700x800");
         var first = Read(settings);

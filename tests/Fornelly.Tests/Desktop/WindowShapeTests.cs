@@ -27,7 +27,7 @@ public class WindowShapeTests
     [MemberData(nameof(Windows))]
     public void The_bot_plays_a_whole_meal_with_the_play_area_centred_among_scenery(string name, string screen, string[] window)
     {
-        var dir = Directory.CreateTempSubdirectory("fornelly-shape-" + name);
+        var dir = TestFolders.Make("fornelly-shape-" + name);
         var shots = Path.Combine(dir.FullName, "shots");
         var trace = Path.Combine(dir.FullName, "trace.jsonl");
         var args = window.Concat(new[]

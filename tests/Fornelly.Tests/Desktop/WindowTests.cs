@@ -7,7 +7,7 @@ public class WindowTests
     [DisplayFact]
     public void In_a_real_window_the_splash_and_the_main_menu_are_drawn_and_photographed()
     {
-        var dir = Directory.CreateTempSubdirectory("fornelly-window");
+        var dir = TestFolders.Make("fornelly-window");
         var shots = Path.Combine(dir.FullName, "shots");
         var (code, output) = DesktopRun.Run(TimeSpan.FromSeconds(90),
             "--seconds", "7.5", "--screenshot-dir", shots, "--settings", Path.Combine(dir.FullName, "settings.json"),

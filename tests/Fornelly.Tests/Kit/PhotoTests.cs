@@ -32,7 +32,7 @@ public class PhotoTests
     [Fact]
     public void Saving_writes_a_jpeg_of_the_screens_size_and_a_second_save_in_the_same_second_gets_its_own_file()
     {
-        var pictures = Directory.CreateTempSubdirectory("fornelly-pictures").FullName;
+        var pictures = TestFolders.Make("fornelly-pictures").FullName;
         WithPictures(pictures, () =>
         {
             var (g, photo) = TakePhoto("480x720");
@@ -78,7 +78,7 @@ public class PhotoTests
     [InlineData("no home folder")]
     public void A_save_that_fails_shakes_the_save_button_plays_the_error_sound_logs_it_and_leaves_no_file(string where)
     {
-        var temp = Directory.CreateTempSubdirectory("fornelly-pictures").FullName;
+        var temp = TestFolders.Make("fornelly-pictures").FullName;
         var blocker = Path.Combine(temp, "not-a-folder");
         File.WriteAllText(blocker, "a file where the pictures folder should be");
         var (home, pictures) = where == "no home folder" ? (Path.Combine(temp, "gone"), (string?)null) : (temp, blocker);
@@ -135,7 +135,7 @@ public class PhotoTests
     [Fact]
     public void A_save_after_the_photo_was_closed_writes_nothing()
     {
-        var pictures = Directory.CreateTempSubdirectory("fornelly-pictures").FullName;
+        var pictures = TestFolders.Make("fornelly-pictures").FullName;
         WithPictures(pictures, () =>
         {
             var (g, photo) = TakePhoto("640x960");

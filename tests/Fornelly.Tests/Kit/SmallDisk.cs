@@ -10,7 +10,7 @@ internal sealed class SmallDisk : IDisposable
 {
     public SmallDisk(int kilobytes)
     {
-        Folder = Directory.CreateTempSubdirectory("fornelly-disk-").FullName;
+        Folder = TestFolders.Make("fornelly-disk-").FullName;
         if (Run("mount", "-t", "tmpfs", "-o", $"size={kilobytes}k", "tmpfs", Folder) != 0)
         {
             Directory.Delete(Folder);

@@ -11,7 +11,7 @@ public class FaultAssetsTests
     [InlineData("some removed")]
     public void Missing_assets_leave_the_game_playing(string kind)
     {
-        var dir = Directory.CreateTempSubdirectory("fornelly-fault-assets").FullName;
+        var dir = TestFolders.Make("fornelly-fault-assets").FullName;
         if (kind == "some removed")
         {
             var source = ResourceRoot();

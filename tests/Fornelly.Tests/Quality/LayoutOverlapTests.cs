@@ -64,7 +64,7 @@ public class LayoutOverlapTests
     [InlineData(720, 960)]
     public void The_main_menu_s_buttons_lie_on_the_screen_clear_of_each_other(int w, int h)
     {
-        var dir = Directory.CreateTempSubdirectory("fornelly-menu-layout");
+        var dir = TestFolders.Make("fornelly-menu-layout");
         var settings = System.IO.Path.Combine(dir.FullName, "settings.json");
         File.WriteAllText(settings, "{\"PP Accepted\": 1}");
         using var g = FornellyGame.Headless(GameOptions.Parse(new[] { "--scene", "MainMenuScene", "--size", $"{w}x{h}", "--ads", "off" }, out _), settings);

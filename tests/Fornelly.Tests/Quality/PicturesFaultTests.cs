@@ -11,7 +11,7 @@ public class PicturesFaultTests
     [InlineData("read-only")]
     public void A_pictures_folder_that_cannot_be_written_leaves_the_table_playing(string kind)
     {
-        var dir = Directory.CreateTempSubdirectory("fornelly-fault-pictures").FullName;
+        var dir = TestFolders.Make("fornelly-fault-pictures").FullName;
         var pictures = kind switch
         {
             "a file" => Path.Combine(dir, "pictures"),

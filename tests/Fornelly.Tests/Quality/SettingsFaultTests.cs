@@ -16,7 +16,7 @@ public class SettingsFaultTests
     [InlineData("unreadable")]
     public void A_spoilt_settings_file_is_kept_aside_and_a_whole_meal_still_plays(string spoilt)
     {
-        var dir = Directory.CreateTempSubdirectory("fornelly-fault-settings").FullName;
+        var dir = TestFolders.Make("fornelly-fault-settings").FullName;
         var path = Path.Combine(dir, "settings.json");
         bool keptAside = true;
         switch (spoilt)

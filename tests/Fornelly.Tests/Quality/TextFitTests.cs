@@ -134,7 +134,7 @@ public class TextFitTests
 
     private static HeadlessGame Game(string language, string screen, string? settings, params string[] args)
     {
-        var dir = Directory.CreateTempSubdirectory("fornelly-fit");
+        var dir = TestFolders.Make("fornelly-fit");
         var file = System.IO.Path.Combine(dir.FullName, "settings.json");
         if (settings != null) File.WriteAllText(file, settings);
         var options = GameOptions.Parse(args.Concat(new[] { "--size", screen, "--lang", language }).ToArray(), out var error);

@@ -8,7 +8,7 @@ internal static class ShellRun
 {
     public static string SettingsFile(string? json = null)
     {
-        var dir = Directory.CreateTempSubdirectory("fornelly-shell");
+        var dir = TestFolders.Make("fornelly-shell");
         var file = Path.Combine(dir.FullName, "settings.json");
         if (json != null) File.WriteAllText(file, json);
         return file;

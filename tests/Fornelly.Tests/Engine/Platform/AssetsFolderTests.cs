@@ -10,7 +10,7 @@ public class AssetsFolderTests
     [InlineData("src/Fornelly.Desktop/bin/Debug/net10.0", "assets")]                             // a run from the source tree
     public void The_program_finds_the_assets_its_release_put_them_in(string program, string assets)
     {
-        var root = Directory.CreateTempSubdirectory("fornelly-layout").FullName;
+        var root = TestFolders.Make("fornelly-layout").FullName;
         try
         {
             Directory.CreateDirectory(Path.Combine(root, program));

@@ -39,7 +39,7 @@ public class UserFoldersTests
     public void Each_system_keeps_the_settings_and_the_photos_in_its_own_folders(
         DesktopSystem system, string? xdgConfig, string? xdgPictures, string settings, string photos)
     {
-        var home = Directory.CreateTempSubdirectory("fornelly-folders").FullName;
+        var home = TestFolders.Make("fornelly-folders").FullName;
         try
         {
             var folders = On(system, home, xdgConfig, xdgPictures);
@@ -71,7 +71,7 @@ public class UserFoldersTests
     public void Linux_photos_go_to_the_pictures_folder_the_desktop_names(
         DesktopSystem system, string? xdgConfig, string? xdgPictures, string userDirs, string photos)
     {
-        var home = Directory.CreateTempSubdirectory("fornelly-folders").FullName;
+        var home = TestFolders.Make("fornelly-folders").FullName;
         try
         {
             string? InHome(string? path) => path?.Replace("{home}", home, StringComparison.Ordinal);

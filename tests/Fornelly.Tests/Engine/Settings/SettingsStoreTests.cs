@@ -4,13 +4,10 @@ using Fornelly.Engine.Settings;
 
 namespace Fornelly.Tests.Engine.Settings;
 
-public class SettingsStoreTests : IDisposable
+public class SettingsStoreTests
 {
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "fornelly-settings-" + Guid.NewGuid().ToString("N"));
+    private readonly string dir = TestFolders.Make("fornelly-settings-").FullName;
     private string File_ => Path.Combine(dir, "settings.json");
-
-    public SettingsStoreTests() => Directory.CreateDirectory(dir);
-    public void Dispose() { try { Directory.Delete(dir, true); } catch (IOException) { } }
 
     [Theory]
     [InlineData("")]
@@ -97,7 +94,13 @@ public class SettingsStoreTests : IDisposable
         int last = 0;
         for (int round = 0; round < 8; round++)
         {
-            using var p = Process.Start(new ProcessStartInfo("dotnet") { ArgumentList = { probe, File_ }, RedirectStandardOutput = true })!;
+            // Without the runtime's diagnostic pipes, which a killed process would leave in the temporary folder.
+            using var p = Process.Start(new ProcessStartInfo("dotnet")
+            {
+                ArgumentList = { probe, File_ },
+                RedirectStandardOutput = true,
+                Environment = { ["DOTNET_EnableDiagnostics"] = "0" },
+            })!;
             p.StandardOutput.ReadLine();
             Thread.Sleep(random.Next(5, 120));
             p.Kill();

@@ -30,7 +30,7 @@ public class SplashSceneTests
     [Fact]
     public void With_sound_effects_off_the_splash_is_silent_but_the_menu_music_still_plays()
     {
-        var dir = Directory.CreateTempSubdirectory("fornelly-splash");
+        var dir = TestFolders.Make("fornelly-splash");
         var settings = Path.Combine(dir.FullName, "settings.json");
         File.WriteAllText(settings, "{\"Sfx\": 1}");
         using var g = FornellyGame.Headless(GameOptions.Parse(new[] { "--seconds", "4.5" }, out _), settings);

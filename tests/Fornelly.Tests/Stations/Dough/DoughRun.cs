@@ -10,7 +10,7 @@ internal static class DoughRun
     /// <summary>The scene, once its black cover has faded (<paramref name="settle"/> seconds after it opens).</summary>
     public static HeadlessGame Start(string scene, double settle = 1.5)
     {
-        var dir = Directory.CreateTempSubdirectory("fornelly-dough");
+        var dir = TestFolders.Make("fornelly-dough");
         var g = FornellyGame.Headless(GameOptions.Parse(new[] { "--scene", scene }, out _), Path.Combine(dir.FullName, "settings.json"));
         g.Frames(2);
         g.Seconds(settle);

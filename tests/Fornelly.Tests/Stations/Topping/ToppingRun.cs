@@ -16,7 +16,7 @@ internal static class ToppingRun
 
     public static HeadlessGame Start(string scene = "ToppingScene", params string[] args)
     {
-        var dir = Directory.CreateTempSubdirectory("fornelly-topping");
+        var dir = TestFolders.Make("fornelly-topping");
         var g = FornellyGame.Headless(GameOptions.Parse(new[] { "--scene", scene }.Concat(args).ToArray(), out _), Path.Combine(dir.FullName, "settings.json"));
         g.Frames(2);
         return g;
