@@ -5,6 +5,8 @@
 #   Linux    the tarballs' layout and natives; the .deb installs, its launcher runs, its menu entry and metainfo
 #            validate, and it uninstalls leaving nothing behind.
 #   macOS    the bundles' layout: Info.plist keys, the program executable, natives of the bundle's processor.
+#   Every    release carries the licence and notices naming each library it ships, no XML documentation, and
+#            a checksum in SHA256SUMS; the requirements it states are the ones its libraries have.
 # Usage: tools/check-releases.sh [--no-build]   (--no-build checks what dist/ holds from the last build)
 # Needs root for apt-get and dpkg (CI runs it so). Ends with "releases: N checks passed, N failed"; exits 1 on a
 # failure.
@@ -28,7 +30,7 @@ finish() {
 started=$SECONDS
 
 need=()
-for p in wine64 xvfb xauth desktop-file-utils appstream unzip; do
+for p in wine64 xvfb xauth x11-utils binutils desktop-file-utils appstream unzip; do
   dpkg -s "$p" >/dev/null 2>&1 || need+=("$p")
 done
 if [ ${#need[@]} -gt 0 ]; then
@@ -48,6 +50,7 @@ else
 fi
 
 version=$(dotnet msbuild src/Fornelly.Desktop/Fornelly.Desktop.csproj -getProperty:Version)
+copyright=$(dotnet msbuild src/Fornelly.Desktop/Fornelly.Desktop.csproj -getProperty:Copyright)
 id=com.fornelly.pizzakitchen
 kit=$root/dist/stage/kit/ReleaseKit
 work=$(mktemp -d)
@@ -81,6 +84,48 @@ plist_key() { # PLIST KEY VALUE
   tr -d '\n' <"$1" | sed 's/>[[:space:]]*</></g' | grep -q "<key>$2</key>$3"
 }
 
+# The licence and the notices of a release: both there, and every library and font it ships named in the notices.
+notices_complete() { # DIR (the release) FOLDER (where its LICENSE.txt and THIRD-PARTY-NOTICES.txt are)
+  local notices=$2/THIRD-PARTY-NOTICES.txt f n missing=0
+  grep -q '^MIT License' "$2/LICENSE.txt" 2>/dev/null || { echo "    no MIT LICENSE.txt in $2"; return 1; }
+  [ -s "$notices" ] || { echo "    no $notices"; return 1; }
+  sed -n 's/^Files: //p' "$notices" | tr ',' '\n' | tr -d ' ' >"$work/named"
+  while IFS= read -r f; do
+    n=$(basename "$f")
+    case $n in Fornelly | Fornelly.exe | Fornelly.dll | Fornelly.*.dll) continue ;; esac
+    grep -qxF -- "$n" "$work/named" || { [ $missing -lt 5 ] && echo "    no notice names ${f#"$1"/}"; missing=$((missing + 1)); }
+  done < <(find "$1" -type f \( -name '*.so' -o -name '*.so.*' -o -name '*.dll' -o -name '*.dylib' -o -name '*.ttf' \))
+  # Each kind of licence the release's parts come under, in full.
+  for text in 'Permission is hereby granted, free of charge' "This software is provided 'as-is'" 'Microsoft Public License' \
+    'SIL OPEN FONT LICENSE Version 1.1' 'Licence: Zlib' 'Microsoft.NETCore.App.Runtime\|Microsoft.DotNet.ILCompiler'; do
+    grep -q -- "$text" "$notices" || { echo "    the notices lack: $text"; missing=$((missing + 1)); }
+  done
+  [ $missing -eq 0 ]
+}
+no_xml_docs() { # DIR: no documentation XML (the metainfo is the only XML a release has)
+  local found; found=$(find "$1" -name '*.xml' ! -name '*.metainfo.xml' -print -quit)
+  [ -z "$found" ] || { echo "    unexpected: ${found#"$1"/}"; return 1; }
+}
+png_size() { od -An -tu1 -j16 -N8 "$1" 2>/dev/null | awk '{ print $1*16777216+$2*65536+$3*256+$4 "x" $5*16777216+$6*65536+$7*256+$8 }'; }
+# The newest glibc symbol version that the programs and libraries under DIR need, as objdump -T lists them.
+glibc_needed() {
+  find "$1" -type f \( -name Fornelly -o -name '*.so' -o -name '*.so.*' \) -exec objdump -T {} + 2>/dev/null \
+    | grep -o 'GLIBC_[0-9][0-9.]*' | sed 's/GLIBC_//' | sort -uV | tail -n1
+}
+
+# ---------------------------------------------------------------- Every release
+echo "== Downloads, changelog, licence"
+release_date=$(sed -n "s/^## \[$version\] - \([0-9-]*\)\$/\1/p" CHANGELOG.md)
+check "CHANGELOG.md has this version's entry ($version, ${release_date:-no date})" test -n "$release_date"
+check "LICENSE is the MIT licence, with the build's copyright holder and year" grep -q "^Copyright (c) ${copyright#Copyright © }\$" LICENSE
+downloads=(dist/fornelly-"$version"-*.zip dist/fornelly-"$version"-*.tar.gz dist/fornelly_"$version"_*.deb)
+sums_list_all() {
+  local d; for d in "${downloads[@]}"; do grep -q "  ${d#dist/}\$" dist/SHA256SUMS || { echo "    not in SHA256SUMS: $d"; return 1; }; done
+  [ "$(wc -l <dist/SHA256SUMS)" -eq ${#downloads[@]} ]
+}
+check "SHA256SUMS lists each of the ${#downloads[@]} downloads" sums_list_all
+check "  and every checksum in it verifies" quiet sh -c 'cd dist && sha256sum --strict -c SHA256SUMS'
+
 # ---------------------------------------------------------------- Windows
 echo "== Windows (win-x64) under Wine"
 win=$work/win
@@ -92,6 +137,14 @@ check "Fornelly.exe is a window program with the game's icon" test "$("$kit" pe 
 check "Windows natives only" has "$game/raylib.dll"
 check "  and libSkiaSharp.dll" has "$game/libSkiaSharp.dll"
 check "  and no Linux or macOS natives" none "$game" '*.so' '*.dylib'
+check "LICENSE.txt and THIRD-PARTY-NOTICES.txt name every library and font it ships" notices_complete "$game" "$game"
+check "no XML documentation files" no_xml_docs "$game"
+"$kit" version "$game/Fornelly.exe" >"$win/version.txt" 2>&1
+version_string() { grep -qxF "$1=$2" "$win/version.txt" || { echo "    $(grep "^$1=" "$win/version.txt" || echo "no $1")"; return 1; }; }
+check "Fornelly.exe's details: product Fornelly" version_string ProductName Fornelly
+check "  version $version" version_string ProductVersion "$version"
+check "  copyright '$copyright'" version_string LegalCopyright "$copyright"
+check "  original file name Fornelly.exe" version_string OriginalFilename Fornelly.exe
 
 wine=$(command -v wine64 || echo /usr/lib/wine/wine64)
 wineserver=$(command -v wineserver || echo /usr/lib/wine/wineserver)
@@ -168,13 +221,75 @@ for rid in linux-x64 linux-arm64; do
     [ "$(od -An -tu1 -j16 -N8 "$f" 2>/dev/null | awk '{ print $1*16777216+$2*65536+$3*256+$4, $5*16777216+$6*65536+$7*256+$8 }')" = "$n $n" ] && icons=$((icons + 1))
   done
   check "PNG icons 16 to 512 px, each its size ($icons of 8)" test "$icons" -eq 8
+  check "LICENSE.txt and THIRD-PARTY-NOTICES.txt name every library and font it ships" notices_complete "$dir" "$dir"
+  check "no XML documentation files" no_xml_docs "$dir"
 done
+
+echo "== Linux desktop integration"
+tardir=$work/linux-x64/fornelly-$version-linux-x64
+entry=$tardir/share/applications/$id.desktop
+meta=$tardir/share/metainfo/$id.metainfo.xml
+translated() { # KEY: the entry's KEY in each language the game speaks
+  local lang; for lang in it es fr de pt_BR; do grep -q "^$1\[$lang\]=." "$entry" || { echo "    no $1[$lang]"; return 1; }; done
+}
+check "the menu entry's Name in the game's six languages" translated Name
+check "  and its Comment" translated Comment
+wm_class=$(sed -n 's/^StartupWMClass=//p' "$entry")
+check "  and StartupWMClass ($wm_class)" test -n "$wm_class"
+check "the metainfo's licence is the game's (MIT)" grep -q '<project_license>MIT</project_license>' "$meta"
+check "  its OARS rating tells of the ads" grep -q '<content_attribute id="money-advertising">' "$meta"
+check "  it supports the keyboard" grep -q '<control>keyboard</control>' "$meta"
+check "  and the gamepad" grep -q '<control>gamepad</control>' "$meta"
+check "  its release is dated as the changelog's ($release_date)" grep -q "<release version=\"$version\" date=\"$release_date\"" "$meta"
+screenshots_there() { # every screenshot the metainfo names is published in dist/screenshots, of the size it says
+  local line n=0 name size
+  while IFS= read -r line; do
+    name=$(sed -n 's|.*/screenshots/\([^<]*\)</image>.*|\1|p' <<<"$line")
+    size=$(sed -n 's|.*width="\([0-9]*\)" height="\([0-9]*\)".*|\1x\2|p' <<<"$line")
+    [ "$(png_size "dist/screenshots/$name")" = "$size" ] || { echo "    dist/screenshots/$name is not a $size PNG"; return 1; }
+    n=$((n + 1))
+  done < <(grep '<image ' "$meta")
+  [ $n -ge 1 ] || { echo "    no screenshots"; return 1; }
+}
+check "  its screenshots are published beside the downloads" screenshots_there
+# The window as a desktop sees it: its class ties it to the menu entry, and it carries the game's icon.
+cat >"$work/window-props.sh" <<'PROPS'
+"$@" &
+game=$!
+for _ in $(seq 1 60); do
+  sleep 0.5
+  id=$(xwininfo -root -tree 2>/dev/null | awk '/"Fornelly"/ { print $1; exit }')
+  [ -n "$id" ] && break
+done
+sleep 4
+xprop -id "$id" WM_CLASS
+xprop -id "$id" _NET_WM_ICON | grep -o 'Icon ([0-9]* x [0-9]*)'
+wait $game
+PROPS
+inhome env -u XDG_CONFIG_HOME timeout 120 xvfb-run -a -s "-screen 0 1280x1024x24" bash "$work/window-props.sh" \
+  "$tardir/Fornelly" --seconds 8 --ads off --settings "$work/window-props.json" >"$work/window-props.txt" 2>&1
+check "the window's WM_CLASS is the menu entry's ($(sed -n 's/^WM_CLASS(STRING) = //p' "$work/window-props.txt"))" \
+  grep -q "^WM_CLASS(STRING) = \"[^\"]*\", \"$wm_class\"\$" "$work/window-props.txt"
+check "the window carries the game's icon ($(grep -c '^Icon' "$work/window-props.txt") sizes)" grep -q '^Icon (16 x 16)' "$work/window-props.txt"
 check "the x64 program runs headless from the unpacked tarball" \
   inhome "$work/linux-x64/fornelly-$version-linux-x64/Fornelly" --headless --seconds 2 --settings "$work/tar-settings.json"
 
 echo "== Linux .deb"
 deb=dist/fornelly_${version}_amd64.deb
 check "the arm64 .deb was built" has "dist/fornelly_${version}_arm64.deb"
+for arch in arm64 amd64; do
+  unpacked=$work/deb-$arch
+  dpkg-deb -x "dist/fornelly_${version}_$arch.deb" "$unpacked" 2>/dev/null
+  depends=$(dpkg-deb -f "dist/fornelly_${version}_$arch.deb" Depends 2>/dev/null)
+  floor=$(glibc_needed "$unpacked/opt/fornelly")
+  check "the $arch .deb depends on the glibc its libraries need (libc6 >= $floor, by objdump -T)" \
+    grep -qF "libc6 (>= ${floor:-none})" <<<"$depends"
+  [ "$arch" = arm64 ] && check "  and on the system's raylib it draws with (libraylib550)" grep -q 'libraylib550' <<<"$depends"
+  check "  its copyright file holds the licence and the notices" \
+    grep -q "Permission is hereby granted" "$unpacked/usr/share/doc/fornelly/copyright"
+  check "  the notices name every library it ships" notices_complete "$unpacked/opt/fornelly" "$unpacked/opt/fornelly"
+done
+check "the README states the amd64 glibc floor (glibc $floor)" grep -q "glibc $floor" README.md
 check "dpkg -i installs the amd64 .deb" quiet dpkg -i "$deb"
 check "the game is under /opt/fornelly" executable /opt/fornelly/Fornelly
 check "  with its assets" has /opt/fornelly/assets/GameImages
@@ -185,6 +300,7 @@ check "desktop-file-validate passes" desktop-file-validate "$desktop"
 check "appstreamcli validate passes" quiet appstreamcli validate --no-net "/usr/share/metainfo/$id.metainfo.xml"
 check "the metainfo gives version $version" grep -q "<release version=\"$version\"" "/usr/share/metainfo/$id.metainfo.xml"
 check "the menu icon is installed" has "/usr/share/icons/hicolor/256x256/apps/$id.png"
+check "the licences are in /usr/share/doc/fornelly/copyright" grep -q "THIRD-PARTY NOTICES for Fornelly $version" /usr/share/doc/fornelly/copyright
 launcher=$(sed -n 's/^Exec=//p' "$desktop" | head -n1)
 # The launcher's command with the desktop's field codes dropped, run headless for 2 s of game time.
 read -ra command <<<"${launcher//%[fFuUik]/}"
@@ -232,6 +348,12 @@ for rid in osx-x64 osx-arm64; do
   check "  an application" plist_key "$plist" CFBundlePackageType "<string>APPL</string>"
   check "  the icon, which is there" plist_key "$plist" CFBundleIconFile "<string>fornelly.icns</string>"
   check "  high resolution" plist_key "$plist" NSHighResolutionCapable "<true/>"
+  minos=$("$kit" macos-min "$app/MacOS")
+  check "  the oldest macOS its libraries run on ($minos)" plist_key "$plist" LSMinimumSystemVersion "<string>$minos</string>"
+  check "  the copyright" plist_key "$plist" NSHumanReadableCopyright "<string>$copyright</string>"
+  check "the README states that macOS floor" grep -q "macOS $minos" README.md
+  check "LICENSE.txt and THIRD-PARTY-NOTICES.txt name every library and font it ships" notices_complete "$app" "$app/Resources"
+  check "no XML documentation files" no_xml_docs "$app"
   check "the icon file" test "$(head -c4 "$app/Resources/fornelly.icns")" = icns
   check "the program is executable after unzipping" executable "$app/MacOS/Fornelly"
   check "  and built for $arch, signed" macho "$app/MacOS/Fornelly" "$arch+signed"
