@@ -190,9 +190,11 @@ echo "   window run in $((SECONDS - t)) s"
 check "a window under Xvfb runs and exits 0 (exit $code)" test "$code" -eq 0 || tail -n 20 "$win/window.log"
 thumb=$win/shots/02-MainMenuScene.thumb.ppm
 if has "$thumb"; then
-  distance=$("$kit" distance "$thumb" tests/Fornelly.Tests/Desktop/References/first-run-02-MainMenuScene.ppm)
-  # The same tolerance as the window tests: above llvmpipe's noise, far below a wrong or empty frame.
-  check "the main menu looks like its reference (distance $distance, at most 10)" awk -v d="$distance" 'BEGIN { exit !(d <= 10) }'
+  distance=$("$kit" distance "$thumb" tests/Fornelly.Tests/Desktop/References/first-run-MainMenuScene.ppm)
+  # The same tolerance as the window tests: above llvmpipe's noise, far below a wrong or empty frame. No distance
+  # (a reference gone missing) is a failure, not a match.
+  check "the main menu looks like its reference (distance ${distance:-none}, at most 10)" \
+    awk -v d="$distance" 'BEGIN { exit !(d != "" && d <= 10) }'
 else
   fail "the window wrote no main menu screenshot"
 fi

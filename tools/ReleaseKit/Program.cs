@@ -8,6 +8,7 @@ usage: ReleaseKit icons SVG OUTDIR          PNGs 16..512, fornelly.ico and forne
        ReleaseKit distance A.ppm B.ppm      mean distance of two thumbnails, 0 (same) to 255
        ReleaseKit macho FILE                the Mach-O file's architectures, "+signed" on each signed one
        ReleaseKit pe FILE                   a Windows program's subsystem and whether it holds an icon
+       ReleaseKit png IN.png OUT.png        the picture again at the PNG encoder's strongest compression
        ReleaseKit version FILE              a Windows program's version strings, one KEY=VALUE a line
        ReleaseKit exe-name FILE             names the program Fornelly.exe in its version strings (OriginalFilename)
        ReleaseKit macos-min FOLDER          the newest of the oldest macOS versions the Mach-O files in FOLDER run on
@@ -36,6 +37,9 @@ try
         case ["pe", var file]:
             var pe = PeFile.Read(file);
             Console.WriteLine($"{pe.Subsystem} {(pe.HasIcon ? "icon" : "no-icon")}");
+            return 0;
+        case ["png", var input, var output]:
+            SmallPng.Write(input, output);
             return 0;
         case ["version", var file]:
             foreach (var (key, value) in VersionStrings.Read(File.ReadAllBytes(file))) Console.WriteLine($"{key}={value}");
