@@ -27,6 +27,9 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>How loud its clip reaches the speakers: its volume times its channel's gain; 0 while nothing plays.</summary>
+    public float HeardVolume => main is { Ended: false } ? Game.Audio.Heard(main) : 0f;
+
     /// <summary>True while its clip plays (paused counts as playing, as a held channel).</summary>
     public bool IsPlaying => main is { Ended: false } && !main.Paused;
 

@@ -13,6 +13,7 @@ public sealed class AudioSystem
     private readonly IAudioDevice device;
     private readonly List<Voice> voices = new();
     private readonly Stack<Voice> pool = new();
+    private readonly Dictionary<string, float> gains = new(StringComparer.Ordinal);
     private int nextId = 1;
     private bool paused;
 
@@ -42,6 +43,21 @@ public sealed class AudioSystem
 
     public int PlayingCount => voices.Count;
 
+    /// <summary>How loud a channel ("music", "effect", "oneshot") is heard, 0 to 1: 1 unless a player turned it down.</summary>
+    public float GainOf(string channel) => gains.TryGetValue(channel, out var g) ? g : 1f;
+
+    /// <summary>Turns a channel up or down, its voices playing now included; what a source asked for is kept.</summary>
+    public void SetGain(string channel, float gain)
+    {
+        gain = Math.Clamp(gain, 0f, 1f);
+        gains[channel] = gain;
+        foreach (var v in voices)
+            if (!v.Ended && v.Channel == channel) device.SetVoiceVolume(v.Id, v.Volume * gain);
+    }
+
+    /// <summary>The volume a voice reaches the device with: its own times its channel's gain.</summary>
+    internal float Heard(Voice v) => v.Volume * GainOf(v.Channel);
+
     /// <summary>Plays a clip once at a point in the world on a voice of its own, which nothing stops.</summary>
     public void PlayClipAtPoint(AudioClip clip, Vector3 position, float volume = 1f)
     {
@@ -58,12 +74,13 @@ public sealed class AudioSystem
         v.Clip = clip;
         v.Source = source;
         v.Loop = loop;
+        v.Channel = channel;
         v.Volume = volume;
         v.Position = 0;
         v.Paused = false;
         v.Ended = false;
         voices.Add(v);
-        device.StartVoice(v.Id, clip, volume, loop);
+        device.StartVoice(v.Id, clip, Heard(v), loop);
         if (paused) device.PauseVoice(v.Id);
         return v;
     }
@@ -86,7 +103,7 @@ public sealed class AudioSystem
     internal void SetVolume(Voice v, float volume)
     {
         v.Volume = volume;
-        if (!v.Ended) device.SetVoiceVolume(v.Id, volume);
+        if (!v.Ended) device.SetVoiceVolume(v.Id, Heard(v));
     }
 
     internal void Step()

@@ -7,6 +7,7 @@ internal sealed class Voice
     public AudioClip Clip = null!;
     public AudioSource? Source;
     public bool Loop;
+    public string Channel = "";
     public float Volume;
     public double Position;
     public bool Paused;

@@ -31,9 +31,54 @@ public sealed class AdMobScript : Component
     /// <summary>The consent module; null runs the game without ads.</summary>
     public IConsentService? consent;
 
+    /// <summary>Makes the SDK and consent module for a run that began in family mode, once it is switched off.</summary>
+    public Func<(IAdNetwork, IConsentService)?>? makeNetwork;
+
+    private bool stopped;
+    private bool askedForConsent;
+
     protected override void Start()
     {
+        if (FamilyMode.IsOn(Game)) stopped = true;
+        else Begin();
+    }
+
+    /// <summary>
+    /// Family mode came on during the run: every ad is taken down at once and nothing more is asked for, until it is
+    /// switched off again.
+    /// </summary>
+    public void StopAds()
+    {
+        if (stopped) return;
+        stopped = true;
+        banner1?.DestroyBanner();
+        banner2?.DestroyBanner();
+        interstitial?.interstitial?.Destroy();
+        banner1 = banner2 = null;
+        interstitial = null;
+    }
+
+    /// <summary>
+    /// Family mode went off during the run: ads come back as they come at the start of a run, on the given SDK where
+    /// the run had none yet (one that began without ads).
+    /// </summary>
+    public void StartAds()
+    {
+        if (!stopped) return;
+        stopped = false;
+        if (network == null && makeNetwork?.Invoke() is var (madeNetwork, madeConsent))
+        {
+            network = madeNetwork;
+            consent = madeConsent;
+        }
+        if (askedForConsent) network?.Initialize(_ => Init());
+        else Begin();
+    }
+
+    private void Begin()
+    {
         if (network == null || consent == null) return;
+        askedForConsent = true;
         var consentModule = consent;
         var request = new ConsentRequest { TagForUnderAgeOfConsent = true };
         consentModule.RequestConsentInfoUpdate(request, updateError =>
@@ -50,7 +95,7 @@ public sealed class AdMobScript : Component
                     Game.Log.Error(formError.Message);
                     return;
                 }
-                if (!consentModule.CanRequestAds()) return;
+                if (!consentModule.CanRequestAds() || stopped) return;
                 network.Initialize(_ => Init());
             });
         });
@@ -58,7 +103,7 @@ public sealed class AdMobScript : Component
 
     public void Init()
     {
-        if (network == null || banner1 != null) return;
+        if (network == null || banner1 != null || stopped) return;
         network.SetRaiseAdEventsOnMainThread(true);
         network.SetRequestConfiguration(new RequestConfiguration
         {

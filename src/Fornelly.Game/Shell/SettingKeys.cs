@@ -23,4 +23,16 @@ public static class SettingKeys
 
     /// <summary>The language a grown-up chose: 0 the system's, n the n-th of the game's languages.</summary>
     public const string Language = Strings.LanguageSetting.Key;
+
+    /// <summary>How loud the music plays, 0 to 100 (percent); a missing key is full.</summary>
+    public const string MusicVolume = "Music Volume";
+
+    /// <summary>How loud the sound effects play, 0 to 100 (percent); a missing key is full.</summary>
+    public const string SoundVolume = "Sound Volume";
+
+    /// <summary>1: family mode, no ads of any kind (no banner, full-screen ad, house ad, consent form or ad request).</summary>
+    public const string FamilyMode = "Family Mode";
+
+    /// <summary>1: a grown-up took the album off the main menu.</summary>
+    public const string AlbumOff = "Album Off";
 }

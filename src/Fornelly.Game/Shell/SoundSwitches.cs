@@ -18,11 +18,19 @@ internal static class SoundSwitches
         if (game.Settings.GetInt(SettingKeys.Sfx) == 1 && sound != null) sound.Sprite = soundOff;
     }
 
+    /// <summary>Both icons as the keys stand now: after a grown-up moved a volume to or from nothing.</summary>
+    public static void ShowCurrent(Game game, Image? music, Picture? musicOn, Picture? musicOff, Image? sound, Picture? soundOn, Picture? soundOff)
+    {
+        if (music != null) music.Sprite = game.Settings.GetInt(SettingKeys.Mfx) == 1 ? musicOff : musicOn;
+        if (sound != null) sound.Sprite = game.Settings.GetInt(SettingKeys.Sfx) == 1 ? soundOff : soundOn;
+    }
+
     /// <summary>The click first, then music off or on (from the start of the track).</summary>
     public static void FlipMusic(Game game, Sfx? sfx, Image? icon, Picture? on, Picture? off, AudioSource? track)
     {
         sfx?.PlayButtonSound();
         int mfx = Flip(game, SettingKeys.Mfx);
+        if (mfx == 0) Volumes.SwitchedOn(game, SettingKeys.MusicVolume);
         if (icon != null) icon.Sprite = mfx != 0 ? off : on;
         if (track == null) return;
         if (mfx != 0) track.Stop(); else track.Play();
@@ -32,6 +40,7 @@ internal static class SoundSwitches
     public static void FlipSound(Game game, Sfx? sfx, Image? icon, Picture? on, Picture? off)
     {
         int value = Flip(game, SettingKeys.Sfx);
+        if (value == 0) Volumes.SwitchedOn(game, SettingKeys.SoundVolume);
         if (icon != null) icon.Sprite = value != 0 ? off : on;
         sfx?.PlayButtonSound();
     }

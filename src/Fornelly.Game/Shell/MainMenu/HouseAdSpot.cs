@@ -11,7 +11,8 @@ namespace Fornelly.Shell.MainMenu;
 
 /// <summary>
 /// Where the house ad comes up: on the main menu when the child comes back from play, once the menu is quiet
-/// (no dialog open) for a moment, and at most once per return. The first visit of a run shows none.
+/// (no dialog open) for a moment, and at most once per return. The first visit of a run shows none, nor any in
+/// family mode.
 /// </summary>
 public sealed class HouseAdSpot : Component, IUpdatable
 {
@@ -35,7 +36,7 @@ public sealed class HouseAdSpot : Component, IUpdatable
 
     protected override void Start()
     {
-        if (!fromPlay || overlay == null) return;
+        if (!fromPlay || overlay == null || FamilyMode.IsOn(Game)) return;
         if (Game.Resources.LoadAllPictures(CustomAdScript.Folder).Count == 0) return;
         waiting = true;
         readyAt = Game.Time.UnscaledTime + quietSeconds;
@@ -44,6 +45,12 @@ public sealed class HouseAdSpot : Component, IUpdatable
     public void Update()
     {
         if (!waiting) return;
+        if (FamilyMode.IsOn(Game))
+        {
+            // Family mode came on while the poster waited for its moment: it never comes.
+            waiting = false;
+            return;
+        }
         double now = Game.Time.UnscaledTime;
         if (SomethingIsOpen())
         {

@@ -41,6 +41,6 @@ internal static class MainMenuPlan
             foreach (var s in c.Wait(0.6)) yield return s;
         }
         var album = c.Path("Canvas/Album");
-        foreach (var s in c.Tap(c.VisitAlbum && album != null ? album : c.Path("Canvas/Play"))) yield return s;
+        foreach (var s in c.Tap(c.VisitAlbum && album is { ActiveInHierarchy: true } ? album : c.Path("Canvas/Play"))) yield return s;
     }
 }

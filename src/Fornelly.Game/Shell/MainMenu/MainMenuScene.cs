@@ -1,4 +1,5 @@
 using Fornelly.Ads;
+using Fornelly.Album;
 using Fornelly.Engine.Audio;
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Resources;
@@ -26,6 +27,9 @@ public sealed class MainMenuScene : Component
     public AudioClip? mmMusic;
     private Sfx? sfx;
     private AudioSource? gameMusic;
+
+    /// <summary>The lower row's buttons: rate, the album (null while the command line keeps it away) and exit.</summary>
+    public SceneObject? rateButton, albumButton, exitButton;
 
     /// <summary>The more-games panel, slid in from below by the more-games button.</summary>
     public SceneObject? moreGamesPanel;
@@ -98,6 +102,26 @@ public sealed class MainMenuScene : Component
 
     public void MusicClicked() =>
         SoundSwitches.FlipMusic(Game, sfx, music, musicOnSprite, musicOffSprite, gameMusic);
+
+    /// <summary>Shows the album button or leaves it out, as a grown-up chose, the row spaced for what it holds.</summary>
+    public void PlaceLowerRow()
+    {
+        bool album = albumButton != null && AlbumOption.IsOn(Game);
+        albumButton?.SetActive(album);
+        var row = MainMenuLayout.Lower(album);
+        Place(rateButton, row.At(1).X, row.Y);
+        Place(albumButton, row.At(2).X, row.Y);
+        Place(exitButton, row.At(row.Count).X, row.Y);
+    }
+
+    private static void Place(SceneObject? button, float x, float y)
+    {
+        if (button != null) button.Transform.AnchoredPosition = new System.Numerics.Vector2(x, y);
+    }
+
+    /// <summary>Both switches' pictures as the settings stand, after a volume went to or from nothing.</summary>
+    public void ShowSwitches() =>
+        SoundSwitches.ShowCurrent(Game, music, musicOnSprite, musicOffSprite, sound, soundOnSprite, soundOffSprite);
 
     public void SoundClicked() =>
         SoundSwitches.FlipSound(Game, sfx, sound, soundOnSprite, soundOffSprite);

@@ -1,4 +1,5 @@
 using Fornelly.Album;
+using Fornelly.Corner;
 using Fornelly.Engine.Core;
 using Fornelly.Kit;
 using Fornelly.Kit.Drawing;
@@ -33,12 +34,16 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         var moreGames = kit.Button(canvas, "More Games", Art + "More Games Icon 1", upper.At(1).X, upper.Y, menu.MoreGamesPanelClicked);
         var music = kit.Button(canvas, "Music Switch", "GameImages/Common/Music On", upper.At(2).X, upper.Y, menu.MusicClicked);
         var sound = kit.Button(canvas, "Sound Switch", "GameImages/Common/Sound On", upper.At(3).X, upper.Y, menu.SoundClicked);
-        // The album, where it is on, sits between rate and exit.
-        bool album = AlbumOption.IsOn(context.Game);
-        var lower = MainMenuLayout.Lower(album);
-        kit.Button(canvas, "Rate", Art + "Rate Button", lower.At(1).X, lower.Y, menu.RateClicked);
+        // The album, where it is on, sits between rate and exit; a grown-up can take it away and bring it back.
+        var lower = MainMenuLayout.Lower(AlbumOption.IsOn(context.Game));
+        menu.rateButton = kit.Button(canvas, "Rate", Art + "Rate Button", lower.At(1).X, lower.Y, menu.RateClicked).SceneObject;
         var exit = kit.Button(canvas, "Exit", Art + "Exit Button", lower.At(lower.Count).X, lower.Y, null);
-        if (album) kit.Button(canvas, "Album", Art + "Album Button", lower.At(2).X, lower.Y, menu.AlbumClicked);
+        menu.exitButton = exit.SceneObject;
+        if (AlbumOption.CanBeOn(context.Game))
+        {
+            menu.albumButton = kit.Button(canvas, "Album", Art + "Album Button", lower.At(2).X, lower.Y, menu.AlbumClicked).SceneObject;
+            menu.PlaceLowerRow();
+        }
 
         menu.music = music.TargetGraphic as Engine.Ui.Image;
         menu.musicOnSprite = kit.Picture("GameImages/Common/Music On");
@@ -57,7 +62,13 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         menu.dialogs = DialogsBuilder.Build(kit, canvas);
         exit.OnClick.AddListener(menu.dialogs.ShowExitDialog);
         PrivacyPromptBuilder.Build(kit, canvas);
-        LanguagePickerBuilder.Build(kit, canvas, flag);
+        var languages = LanguagePickerBuilder.Build(kit, canvas, flag);
+        // The grown-ups' corner, reached from the languages' panel.
+        CornerBuilder.Build(kit, canvas, languages, () =>
+        {
+            menu.ShowSwitches();
+            menu.PlaceLowerRow();
+        });
         // Our own poster for another game, at the pause of a return from play.
         HouseAdSpot.Add(context);
     }

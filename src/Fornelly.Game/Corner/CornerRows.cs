@@ -1,0 +1,42 @@
+using Fornelly.Ads;
+using Fornelly.Album;
+using Fornelly.Engine.Core;
+using Fornelly.Kit;
+using Fornelly.Shell;
+using Fornelly.Strings;
+
+namespace Fornelly.Corner;
+
+/// <summary>The corner's rows, top to bottom. A new choice for grown-ups is one more row here.</summary>
+public static class CornerRows
+{
+    public static List<ICornerRow> For(Game game, LanguagePicker? languages, IConfirmation askBeforeDeleting)
+    {
+        var rows = new List<ICornerRow>
+        {
+            new VolumeRow("Music", "corner.music", () => Volumes.Music(game), v => Volumes.SetMusic(game, v)),
+            new VolumeRow("Sound", "corner.sound", () => Volumes.Sound(game), v => Volumes.SetSound(game, v)),
+        };
+        if (languages != null)
+            rows.Add(new ActionRow("Language", "corner.language", null, _ => languages.Open(),
+                shows: () => GameTexts.Of(game).NameOf(GameTexts.Of(game).Language)));
+        rows.Add(new SwitchRow("Family Mode", "corner.family", () => FamilyMode.IsOn(game), on => FamilyMode.Set(game, on)));
+        if (AlbumOption.CanBeOn(game))
+            rows.Add(new SwitchRow("Album", "corner.album", () => AlbumOption.IsOn(game), on => AlbumOption.Set(game, on)));
+        rows.Add(new ActionRow("Delete Photos", "corner.photos", "corner.delete",
+            panel => askBeforeDeleting.Ask("all photos", () =>
+            {
+                PhotoClearing.DeleteAll(game);
+                panel.RefreshAll();
+            }, () => { }),
+            canAct: () => PhotoClearing.Count(game) > 0));
+        rows.Add(new ActionRow("Ask Before Links", "corner.links", "corner.ask_again",
+            panel =>
+            {
+                game.Settings.SetInt(SettingKeys.ParentalGateOff, 0);
+                panel.RefreshAll();
+            },
+            canAct: () => game.Settings.GetInt(SettingKeys.ParentalGateOff) == 1));
+        return rows;
+    }
+}

@@ -1,0 +1,160 @@
+using Fornelly.Corner;
+using Fornelly.Engine.Audio;
+using Fornelly.Engine.Ui;
+using Fornelly.Kit;
+using Fornelly.Shell;
+using Fornelly.Tests.Gate;
+using Fornelly.Tests.Shell;
+
+namespace Fornelly.Tests.Corner;
+
+/// <summary>The grown-ups' corner behind the languages' panel: each choice saved at once and in force at once.</summary>
+public class CornerTests
+{
+    private static readonly string[] NewKeys =
+        { SettingKeys.MusicVolume, SettingKeys.SoundVolume, SettingKeys.FamilyMode, SettingKeys.AlbumOff };
+
+    [Theory]
+    [InlineData("close")]
+    [InlineData("back")]
+    [InlineData("beside")]
+    public void The_corner_opens_past_the_gate_holds_the_game_still_and_every_way_out_gives_it_back(string how)
+    {
+        using var run = new CornerRun();
+        var g = run.Game;
+        g.Tap(g.FindPath("Canvas/Language")!);
+        Assert.True(GateRun.IsUp(g));
+        GateRun.Pass(g);
+        g.Tap(g.FindPath($"Canvas/{LanguagePicker.ObjectName}/Panel/Corner")!);
+        Assert.True(run.IsOpen);
+        Assert.False(g.FindPath($"Canvas/{LanguagePicker.ObjectName}")!.ActiveSelf);
+        Assert.Equal(0f, g.Game.Time.TimeScale);
+        Assert.True(g.Game.Audio.Paused);
+
+        if (how == "close") g.Tap(g.FindPath(CornerRun.Rows + "Close")!);
+        else if (how == "back") g.Back();
+        else g.Tap(new System.Numerics.Vector2(4, 4));
+        Assert.False(run.IsOpen);
+        Assert.Equal(1f, g.Game.Time.TimeScale);
+        Assert.False(g.Game.Audio.Paused);
+        // The back key closed the corner only: the menu did not ask whether to leave.
+        Assert.False(g.FindPath("Canvas/Dialogs/Exit Dialog")!.ActiveSelf);
+        // Looking is not choosing: nothing new was written.
+        foreach (var key in NewKeys) Assert.Empty(ShellRun.Settings(g, key));
+        Assert.Empty(g.Errors);
+    }
+
+    [Fact]
+    public void With_the_gate_off_the_corner_opens_without_it()
+    {
+        using var run = new CornerRun("", GateRun.Off);
+        run.Open();
+        Assert.DoesNotContain(run.Game.TraceOf("gate"), l => l.GetProperty("action").GetString() == "shown");
+    }
+
+    [Theory]
+    // row, share of the track, the volume key and value, the switch key and value, what the menu's switch shows
+    [InlineData("Music", 0f, 0, 1, "Music Off")]
+    [InlineData("Music", 0.5f, 50, 0, "Music On")]
+    [InlineData("Sound", 0f, 0, 1, "Sound Off")]
+    [InlineData("Sound", 0.7f, 70, 0, "Sound On")]
+    public void A_volume_is_heard_saved_and_its_switch_follows_it_at_nothing(string row, float share, int percent, int off, string picture)
+    {
+        using var run = new CornerRun();
+        run.Open();
+        run.Slide(row, share);
+        var g = run.Game;
+        string volumeKey = row == "Music" ? SettingKeys.MusicVolume : SettingKeys.SoundVolume;
+        string switchKey = row == "Music" ? SettingKeys.Mfx : SettingKeys.Sfx;
+        Assert.Equal(percent, g.Settings.GetInt(volumeKey));
+        Assert.Equal(off, g.Settings.GetInt(switchKey));
+        var icon = g.FindPath(row == "Music" ? "Canvas/Music Switch" : "Canvas/Sound Switch")!.GetComponent<Image>()!;
+        Assert.Equal("GameImages/Common/" + picture, icon.Sprite!.Path);
+        string channel = row == "Music" ? "music" : "effect";
+        Assert.Equal(percent / 100f, g.Game.Audio.GainOf(channel), 3);
+        var track = g.Find("Music")!.GetComponent<AudioSource>()!;
+        Assert.Equal(row == "Sound" || off == 0, track.IsPlaying);
+        if (row == "Music" && off == 0) Assert.Equal(0.55f * percent / 100f, track.HeardVolume, 3);
+
+        // The next run plays at the volume chosen, the switch showing the same.
+        run.Restart();
+        Assert.Equal(percent / 100f, run.Game.Game.Audio.GainOf(channel), 3);
+        Assert.Equal(off, run.Game.Settings.GetInt(switchKey));
+        Assert.Empty(run.Game.Errors);
+    }
+
+    [Fact]
+    public void A_switch_turned_on_with_its_volume_at_nothing_brings_the_volume_back_to_full()
+    {
+        using var run = new CornerRun(", \"Music Volume\": 0, \"Mfx\": 1, \"Sound Volume\": 0, \"Sfx\": 1");
+        var g = run.Game;
+        int clicks = ShellRun.Clicks(g);
+        g.Tap(g.FindPath("Canvas/Sound Switch")!);
+        g.Tap(g.FindPath("Canvas/Music Switch")!);
+        Assert.Equal(100, g.Settings.GetInt(SettingKeys.MusicVolume));
+        Assert.Equal(100, g.Settings.GetInt(SettingKeys.SoundVolume));
+        Assert.Equal(1f, g.Game.Audio.GainOf("music"));
+        Assert.Equal(0.55f, g.Find("Music")!.GetComponent<AudioSource>()!.HeardVolume, 3);
+        // Sound on makes its click, as the switch does.
+        Assert.Equal(clicks + 2, ShellRun.Clicks(g));
+    }
+
+    [Fact]
+    public void The_album_switch_takes_the_album_off_the_menu_at_once_as_the_command_line_leaves_it()
+    {
+        using var run = new CornerRun();
+        using var plain = run.Start("--album", "off");
+        run.Open();
+        var g = run.Game;
+        g.Tap(run.Row("Album", "Switch"));
+        Assert.Equal(1, g.Settings.GetInt(SettingKeys.AlbumOff));
+        Assert.False(g.FindPath("Canvas/Album")!.ActiveSelf);
+        foreach (var button in new[] { "Canvas/Rate", "Canvas/Exit" })
+            Assert.Equal(plain.FindPath(button)!.Transform.AnchoredPosition, g.FindPath(button)!.Transform.AnchoredPosition);
+
+        run.Restart();
+        Assert.False(run.Game.FindPath("Canvas/Album")!.ActiveSelf);
+        Assert.Equal(plain.FindPath("Canvas/Exit")!.Transform.AnchoredPosition, run.Game.FindPath("Canvas/Exit")!.Transform.AnchoredPosition);
+        run.Open();
+        run.Game.Tap(run.Row("Album", "Switch"));
+        Assert.True(run.Game.FindPath("Canvas/Album")!.ActiveSelf);
+        // The command line wins: with it off, the corner has no album switch.
+        Assert.Null(plain.FindPath(CornerRun.Rows + "Album"));
+    }
+
+    [Fact]
+    public void Ask_before_links_again_puts_the_gate_back_and_has_nothing_to_do_while_it_is_there()
+    {
+        using var run = new CornerRun(", \"Parental Gate Off\": 1");
+        run.Open();
+        var g = run.Game;
+        Assert.False(GateRun.Of(g).IsOn);
+        var button = run.Row("Ask Before Links", "Button").GetComponent<Engine.Input.Button>()!;
+        Assert.True(button.Interactable);
+        g.Tap(button.SceneObject);
+        Assert.Equal(0, g.Settings.GetInt(SettingKeys.ParentalGateOff));
+        Assert.True(GateRun.Of(g).IsOn);
+        Assert.False(button.Interactable);
+    }
+
+    [Fact]
+    public void The_language_row_opens_the_languages_over_the_corner_and_the_corner_speaks_the_one_chosen()
+    {
+        using var run = new CornerRun();
+        run.Open();
+        var g = run.Game;
+        var label = g.FindPath(CornerRun.Rows + "Music/Label")!.GetComponent<Text>()!;
+        Assert.Equal("Music", label.Value);
+        g.Tap(run.Row("Language", "Button"));
+        Assert.True(g.FindPath($"Canvas/{LanguagePicker.ObjectName}")!.ActiveSelf);
+        g.Tap(g.FindPath($"Canvas/{LanguagePicker.ObjectName}/Panel/it")!);
+        g.Frames(1);
+        Assert.True(run.IsOpen);
+        Assert.Equal("Musica", label.Value);
+        Assert.Equal("Italiano", run.Row("Language", "Button/Label").GetComponent<Text>()!.Value);
+        // The back key is the corner's again.
+        g.Back();
+        Assert.False(run.IsOpen);
+        Assert.False(g.FindPath("Canvas/Dialogs/Exit Dialog")!.ActiveSelf);
+    }
+}
