@@ -31,7 +31,7 @@ public static class CornerBuilder
         var root = kit.Game.CreateObject(CornerPanel.ObjectName, canvas);
         root.Transform.Stretch();
         var corner = root.AddComponent<CornerPanel>();
-        corner.changed = changed;
+        corner.sceneChanged = changed;
         var dimmer = kit.Cover(root, "Dimmer", Color.FromHex("#2A1A0E").WithAlpha(0.6f));
         KitButton(dimmer, corner.Close);
 

@@ -20,7 +20,7 @@ public sealed class CornerPanel : Component, IKeyListener, IUpdatable
     public readonly List<ICornerRow> rows = new();
 
     /// <summary>Told after a row changed something the scene under the corner shows (the menu's switches and buttons).</summary>
-    public Action? changed;
+    public Action? sceneChanged;
 
     private GamePause? pause;
     private Sfx? sfx;
@@ -40,7 +40,7 @@ public sealed class CornerPanel : Component, IKeyListener, IUpdatable
         if (IsOpen) return;
         SceneObject.SetActive(true);
         RefreshAll();
-        (pause ??= new GamePause(Game)).Hold();
+        (pause ??= new GamePause(Game, "the grown-ups' corner")).Hold();
         Game.KeyFocus = this;
         Game.Trace.Write("dialog", ("name", ObjectName), ("action", "shown"));
     }
@@ -59,8 +59,11 @@ public sealed class CornerPanel : Component, IKeyListener, IUpdatable
     {
         shownLanguage = GameTexts.Of(Game).Language;
         foreach (var row in rows) row.Refresh();
-        changed?.Invoke();
+        Changed();
     }
+
+    /// <summary>The scene under the corner shows what a row just changed.</summary>
+    public void Changed() => sceneChanged?.Invoke();
 
     /// <summary>The button sound, as every button of the game makes it.</summary>
     public void Click() => (sfx ??= GetSceneService(Sfx.Service))?.PlayButtonSound();
@@ -70,6 +73,11 @@ public sealed class CornerPanel : Component, IKeyListener, IUpdatable
         // Back from the languages' panel over it: the rows speak the new language, and the back key is ours again.
         if (GameTexts.Of(Game).Language != shownLanguage) RefreshAll();
         if (Game.KeyFocus == null) Game.KeyFocus = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (pause is { Holding: true }) pause.Release();
     }
 
     void IKeyListener.BackPressed() => Close();

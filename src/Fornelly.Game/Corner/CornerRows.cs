@@ -14,15 +14,15 @@ public static class CornerRows
     {
         var rows = new List<ICornerRow>
         {
-            new VolumeRow("Music", "corner.music", () => Volumes.Music(game), v => Volumes.SetMusic(game, v)),
-            new VolumeRow("Sound", "corner.sound", () => Volumes.Sound(game), v => Volumes.SetSound(game, v)),
+            new VolumeRow("Music Volume", "corner.music", () => Volumes.Music(game), v => Volumes.SetMusic(game, v)),
+            new VolumeRow("Sound Volume", "corner.sound", () => Volumes.Sound(game), v => Volumes.SetSound(game, v)),
         };
         if (languages != null)
             rows.Add(new ActionRow("Language", "corner.language", null, _ => languages.Open(),
                 shows: () => GameTexts.Of(game).NameOf(GameTexts.Of(game).Language)));
         rows.Add(new SwitchRow("Family Mode", "corner.family", () => FamilyMode.IsOn(game), on => FamilyMode.Set(game, on)));
-        if (AlbumOption.CanBeOn(game))
-            rows.Add(new SwitchRow("Album", "corner.album", () => AlbumOption.IsOn(game), on => AlbumOption.Set(game, on)));
+        // With "--album off" the switch stays off: the command line wins, as it does for the language.
+        rows.Add(new SwitchRow("Album", "corner.album", () => AlbumOption.IsOn(game), on => AlbumOption.Set(game, on)));
         rows.Add(new ActionRow("Delete Photos", "corner.photos", "corner.delete",
             panel => askBeforeDeleting.Ask("all photos", () =>
             {

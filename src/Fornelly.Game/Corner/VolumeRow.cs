@@ -39,7 +39,11 @@ public sealed class VolumeRow : ICornerRow
         slider.halfLength = half;
         slider.knob = knob.SceneObject;
         slider.fill = fill.SceneObject;
-        slider.changed = set;
+        slider.changed = v =>
+        {
+            set(v);
+            parts.Panel.Changed();
+        };
         Refresh();
     }
 

@@ -1,4 +1,3 @@
-using Fornelly.Corner;
 using Fornelly.Engine.Audio;
 using Fornelly.Engine.Ui;
 using Fornelly.Kit;
@@ -58,11 +57,12 @@ public class CornerTests
     [InlineData("Music", 0.5f, 50, 0, "Music On")]
     [InlineData("Sound", 0f, 0, 1, "Sound Off")]
     [InlineData("Sound", 0.7f, 70, 0, "Sound On")]
+    [InlineData("Sound", 0.02f, 0, 1, "Sound Off")]
     public void A_volume_is_heard_saved_and_its_switch_follows_it_at_nothing(string row, float share, int percent, int off, string picture)
     {
         using var run = new CornerRun();
         run.Open();
-        run.Slide(row, share);
+        run.Slide(row + " Volume", share);
         var g = run.Game;
         string volumeKey = row == "Music" ? SettingKeys.MusicVolume : SettingKeys.SoundVolume;
         string switchKey = row == "Music" ? SettingKeys.Mfx : SettingKeys.Sfx;
@@ -72,7 +72,7 @@ public class CornerTests
         Assert.Equal("GameImages/Common/" + picture, icon.Sprite!.Path);
         string channel = row == "Music" ? "music" : "effect";
         Assert.Equal(percent / 100f, g.Game.Audio.GainOf(channel), 3);
-        var track = g.Find("Music")!.GetComponent<AudioSource>()!;
+        var track = g.Game.FindWithTag("Music")!.GetComponent<AudioSource>()!;
         Assert.Equal(row == "Sound" || off == 0, track.IsPlaying);
         if (row == "Music" && off == 0) Assert.Equal(0.55f * percent / 100f, track.HeardVolume, 3);
 
@@ -94,7 +94,7 @@ public class CornerTests
         Assert.Equal(100, g.Settings.GetInt(SettingKeys.MusicVolume));
         Assert.Equal(100, g.Settings.GetInt(SettingKeys.SoundVolume));
         Assert.Equal(1f, g.Game.Audio.GainOf("music"));
-        Assert.Equal(0.55f, g.Find("Music")!.GetComponent<AudioSource>()!.HeardVolume, 3);
+        Assert.Equal(0.55f, g.Game.FindWithTag("Music")!.GetComponent<AudioSource>()!.HeardVolume, 3);
         // Sound on makes its click, as the switch does.
         Assert.Equal(clicks + 2, ShellRun.Clicks(g));
     }
@@ -118,8 +118,14 @@ public class CornerTests
         run.Open();
         run.Game.Tap(run.Row("Album", "Switch"));
         Assert.True(run.Game.FindPath("Canvas/Album")!.ActiveSelf);
-        // The command line wins: with it off, the corner has no album switch.
-        Assert.Null(plain.FindPath(CornerRun.Rows + "Album"));
+        // The command line wins: with it off, the album's switch stays off.
+        plain.Tap(plain.FindPath("Canvas/Language")!);
+        GateRun.Pass(plain);
+        plain.Tap(plain.FindPath($"Canvas/{LanguagePicker.ObjectName}/Panel/Corner")!);
+        var off = plain.FindPath(CornerRun.Rows + "Album/Switch")!;
+        plain.Tap(off);
+        Assert.EndsWith("Switch Off", off.GetComponent<Image>()!.Sprite!.Path);
+        Assert.Null(plain.FindPath("Canvas/Album"));
     }
 
     [Fact]
@@ -129,7 +135,7 @@ public class CornerTests
         run.Open();
         var g = run.Game;
         Assert.False(GateRun.Of(g).IsOn);
-        var button = run.Row("Ask Before Links", "Button").GetComponent<Engine.Input.Button>()!;
+        var button = run.Row("Ask Before Links", "Button").GetComponent<Fornelly.Engine.Input.Button>()!;
         Assert.True(button.Interactable);
         g.Tap(button.SceneObject);
         Assert.Equal(0, g.Settings.GetInt(SettingKeys.ParentalGateOff));
@@ -143,7 +149,7 @@ public class CornerTests
         using var run = new CornerRun();
         run.Open();
         var g = run.Game;
-        var label = g.FindPath(CornerRun.Rows + "Music/Label")!.GetComponent<Text>()!;
+        var label = g.FindPath(CornerRun.Rows + "Music Volume/Label")!.GetComponent<Text>()!;
         Assert.Equal("Music", label.Value);
         g.Tap(run.Row("Language", "Button"));
         Assert.True(g.FindPath($"Canvas/{LanguagePicker.ObjectName}")!.ActiveSelf);

@@ -79,10 +79,46 @@ public class LayoutOverlapTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>The grown-ups' corner open over the menu, in every language: its controls on the screen, clear of each other.</summary>
+    [Theory]
+    [MemberData(nameof(CornerRuns))]
+    public void The_corner_s_controls_lie_on_the_screen_clear_of_each_other(string language, int w, int h)
+    {
+        using var folder = new TempFolder("fornelly-corner-layout");
+        var settings = System.IO.Path.Combine(folder.Path, "settings.json");
+        File.WriteAllText(settings, "{\"PP Accepted\": 1, \"Parental Gate Off\": 1}");
+        using var g = FornellyGame.Headless(GameOptions.Parse(new[] { "--scene", "MainMenuScene", "--size", $"{w}x{h}", "--ads", "off", "--lang", language }, out _), settings);
+        g.Seconds(0.5);
+        g.Tap(g.FindPath("Canvas/Language")!);
+        g.Tap(g.FindPath($"Canvas/{Fornelly.Kit.LanguagePicker.ObjectName}/Panel/Corner")!);
+        g.Seconds(0.5);
+        var corner = g.FindPath($"Canvas/{Fornelly.Corner.CornerPanel.ObjectName}")!;
+        Assert.True(corner.ActiveSelf);
+        var faults = Overlaps(g).ToList();
+        foreach (var b in All<Button>(new[] { corner }).Where(b => Shown(b.SceneObject) && b.SceneObject.Name != "Dimmer"))
+        {
+            var r = ScreenRect(g, b.SceneObject);
+            if (r.Min.X < -Slack || r.Min.Y < -Slack || r.Max.X > g.Game.Screen.Width + Slack || r.Max.Y > g.Game.Screen.Height + Slack)
+                faults.Add($"button {Path(b.SceneObject)} runs off the screen");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    public static TheoryData<string, int, int> CornerRuns()
+    {
+        var runs = new TheoryData<string, int, int>();
+        foreach (var language in TextFitTests.Languages())
+            foreach (var (w, h) in new[] { (640, 960), (480, 1040), (720, 960) })
+                runs.Add(language, w, h);
+        return runs;
+    }
+
     private static IEnumerable<string> Overlaps(HeadlessGame g)
     {
         var roots = g.Game.Scenes.AllRoots().ToList();
-        var buttons = All<Button>(roots).Where(b => b.Interactable && Shown(b.SceneObject)).Select(b => b.SceneObject).ToList();
+        // A dimmer that closes its panel when tapped beside it lies under everything by design.
+        var buttons = All<Button>(roots).Where(b => b.Interactable && Shown(b.SceneObject) && b.SceneObject.Name != "Dimmer")
+            .Select(b => b.SceneObject).ToList();
         var items = All<Item>(roots).Where(i => i.canDrag && !i.isHoldingItem && Shown(i.SceneObject)).ToList();
         var places = items.SelectMany(i => i.itemsToInteractWith).Distinct().Select(g.Find)
             .Where(o => o != null && Shown(o) && o.Transform.IsRect).Select(o => o!).ToList();

@@ -76,7 +76,7 @@ public class TextFitTests
 
     /// <summary>
     /// A first run: the splash, the ads' consent form and the privacy prompt over the menu, the more-games panel,
-    /// the grown-ups' gate, the languages' panel, each of the dialogs; then the empty album and the menu's test scene.
+    /// the grown-ups' gate, the languages' panel, the grown-ups' corner, each of the dialogs; then the empty album and the menu's test scene.
     /// </summary>
     private static void Menus(string language, string screen, Check check)
     {
@@ -100,6 +100,11 @@ public class TextFitTests
             Gate.GateRun.Pass(g);
             Settle(g, check);
             Tap(g, $"Canvas/{LanguagePicker.ObjectName}/Panel/Close", check);
+            // The grown-ups' corner, from the languages' panel, and its question before the photos go.
+            Tap(g, "Canvas/Language", check);
+            Gate.GateRun.Pass(g);
+            Tap(g, $"Canvas/{LanguagePicker.ObjectName}/Panel/Corner", check);
+            Tap(g, $"Canvas/{Fornelly.Corner.CornerPanel.ObjectName}/Panel/Close", check);
             var dialogs = g.Component<DialogsScript>()!;
             // The video dialog waits for a video the game never asks for: its words are checked where it waits hidden.
             var shows = new Action[] { dialogs.ShowMainMenuDialog, dialogs.ShowRestartDialog, dialogs.ShowRateDialog, dialogs.ShowExitDialog };

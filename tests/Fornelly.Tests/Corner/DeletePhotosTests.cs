@@ -1,0 +1,41 @@
+using Fornelly.Tests.Album;
+using Fornelly.Tests.Gate;
+
+namespace Fornelly.Tests.Corner;
+
+/// <summary>"Delete all photos": only past the gate (or a plain yes while it is off), and only the game's photos.</summary>
+public class DeletePhotosTests
+{
+    [Theory]
+    // gate on?, how the question is answered, the photos left
+    [InlineData(true, "pass", 0)]
+    [InlineData(true, "close", 3)]
+    [InlineData(true, "fail", 3)]
+    [InlineData(false, "yes", 0)]
+    [InlineData(false, "no", 3)]
+    public void All_the_game_s_photos_go_only_when_a_grown_up_says_so(bool gate, string answer, int left)
+    {
+        using var album = new AlbumFolder().With(3);
+        var other = album.Write("holiday.jpg", AlbumFolder.Jpeg(9));
+        var args = gate ? album.Args : album.Args.Concat(GateRun.Off).ToArray();
+        using var run = new CornerRun("", args);
+        run.Open();
+        var g = run.Game;
+        var button = run.Row("Delete Photos", "Button");
+        g.Tap(button);
+        switch (answer)
+        {
+            case "pass": GateRun.Pass(g); break;
+            case "close": GateRun.Close(g); break;
+            case "fail": GateRun.Fail(g); break;
+            default: g.Tap(g.FindPath(CornerRun.Path + "/Delete Dialog/Panel/" + (answer == "yes" ? "Yes" : "No"))!); break;
+        }
+        g.Frames(2);
+        Assert.Equal(left, Directory.GetFiles(album.Photos, "Fornelly*.jpg").Length);
+        Assert.True(File.Exists(other));
+        Assert.True(run.IsOpen);
+        // With nothing left to throw away, the row has nothing to do.
+        Assert.Equal(left > 0, button.GetComponent<Fornelly.Engine.Input.Button>()!.Interactable);
+        Assert.Empty(g.Errors);
+    }
+}
