@@ -25,6 +25,10 @@ internal sealed class ProgramRun
 
     public static ProgramRun Built => new("built", "dotnet", DesktopRun.ProgramDll);
 
+    /// <summary>The built program under strace, its network calls (and its children's) written to the log file.</summary>
+    public static ProgramRun BuiltUnderStrace(string strace, string log) =>
+        new("built under strace", strace, "-f", "-e", "trace=network", "-o", log, "dotnet", DesktopRun.ProgramDll);
+
     /// <summary>The published program of this very build (publish/&lt;rid&gt;/Fornelly), or null where none is.</summary>
     public static ProgramRun? Published
     {
