@@ -4,7 +4,6 @@ using Fornelly.Album;
 using Fornelly.Autoplay;
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Hosting;
-using Fornelly.Engine.Resources;
 using Fornelly.Kit;
 using Fornelly.Serving.Drink;
 using Fornelly.Serving.Hub;

@@ -1,6 +1,5 @@
 using Fornelly.Ads;
 using Fornelly.Autoplay;
-using Fornelly.Engine.Audio;
 using Fornelly.Engine.Hosting;
 using Fornelly.Engine.Settings;
 using Fornelly.Gate;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Physics2D;
-using Fornelly.Engine.Rendering;
 
 namespace Fornelly.Engine.Input;
 

@@ -1,6 +1,9 @@
 using Fornelly.Engine.Core;
+using Fornelly.Engine.Input;
 
-namespace Fornelly.Engine.Input;
+// In the game's root namespace, so that every script of the game and any caller with "using Fornelly;" (the test
+// harness's users among them) reaches the game's systems without knowing which namespace each one lives in.
+namespace Fornelly;
 
 /// <summary>Scripts and hosts reach the keyboard and gamepads as <c>Game.Controls</c>, the hand cursor as
 /// <c>Game.Cursor</c> and what is drawn over the finished frame as <c>Game.Overlay</c>.</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Fornelly.Engine.Core;
-using Fornelly.Engine.Rendering;
 
 namespace Fornelly.Engine.Input;
 

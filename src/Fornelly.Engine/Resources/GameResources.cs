@@ -1,6 +1,9 @@
 using Fornelly.Engine.Core;
+using Fornelly.Engine.Resources;
 
-namespace Fornelly.Engine.Resources;
+// In the game's root namespace, so that every script of the game and any caller with "using Fornelly;" (the test
+// harness's users among them) reaches the game's systems without knowing which namespace each one lives in.
+namespace Fornelly;
 
 /// <summary>Scripts reach the game's resources as <c>Game.Resources</c>, and make objects from its templates.</summary>
 public static class GameResources

@@ -1,6 +1,5 @@
 using Fornelly.Ads;
 using Fornelly.Ads.Offline;
-using Fornelly.Engine.Audio;
 using Fornelly.Engine.Core;
 using Fornelly.Gate;
 using Fornelly.Kit;

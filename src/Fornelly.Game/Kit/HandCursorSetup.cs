@@ -1,7 +1,5 @@
 using System.Numerics;
 using Fornelly.Engine.Core;
-using Fornelly.Engine.Input;
-using Fornelly.Engine.Resources;
 
 namespace Fornelly.Kit;
 

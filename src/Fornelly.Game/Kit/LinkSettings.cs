@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Fornelly.Engine.Core;
-using Fornelly.Engine.Resources;
 
 namespace Fornelly.Kit;
 

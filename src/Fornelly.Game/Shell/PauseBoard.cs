@@ -1,4 +1,3 @@
-using Fornelly.Engine.Audio;
 using Fornelly.Engine.Core;
 
 namespace Fornelly.Shell;

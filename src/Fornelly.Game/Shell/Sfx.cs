@@ -1,6 +1,5 @@
 using Fornelly.Engine.Audio;
 using Fornelly.Engine.Core;
-using Fornelly.Engine.Tweens;
 
 namespace Fornelly.Shell;
 

@@ -1,5 +1,4 @@
 using Fornelly.Engine.Core;
-using Fornelly.Engine.Resources;
 
 namespace Fornelly.Strings;
 

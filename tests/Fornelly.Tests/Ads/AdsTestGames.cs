@@ -1,7 +1,6 @@
 using System.Text.Json;
 using Fornelly.Ads;
 using Fornelly.Engine.Hosting;
-using Fornelly.Engine.Resources;
 
 namespace Fornelly.Tests.Ads;
 

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Fornelly.Album;
-using Fornelly.Engine.Audio;
 using Fornelly.Engine.Hosting;
 using Fornelly.Gate;
 using Fornelly.Shell;

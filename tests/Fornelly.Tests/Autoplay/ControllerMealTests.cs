@@ -1,6 +1,5 @@
 using Fornelly.Autoplay;
 using Fornelly.Engine.Hosting;
-using Fornelly.Engine.Input;
 using Fornelly.Meal;
 
 namespace Fornelly.Tests.Autoplay;

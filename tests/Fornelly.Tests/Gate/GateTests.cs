@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Fornelly.Autoplay;
-using Fornelly.Engine.Audio;
 using Fornelly.Engine.Hosting;
 using Fornelly.Engine.Ui;
 using Fornelly.Gate;

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Fornelly.Engine.Audio;
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Hosting;
 using Fornelly.Gate;

@@ -1,4 +1,3 @@
-using Fornelly.Engine.Audio;
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Hosting;
 using Fornelly.Kit;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Fornelly.Engine.Resources;
 using Fornelly.Engine.Ui;
 using Fornelly.Kit;
 using Fornelly.Tests.Gate;

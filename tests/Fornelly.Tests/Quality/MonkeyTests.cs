@@ -1,5 +1,4 @@
 using Fornelly.Autoplay;
-using Fornelly.Engine.Audio;
 using Fornelly.Engine.Hosting;
 using Fornelly.Kit;
 using Fornelly.Meal;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Rendering;
-using Fornelly.Engine.Resources;
 using Fornelly.Engine.Ui;
 using Fornelly.Kit.Drawing;
 

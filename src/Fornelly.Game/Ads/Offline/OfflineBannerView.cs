@@ -2,7 +2,6 @@ using System.Numerics;
 using Fornelly.Ads.Sdk;
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Input;
-using Fornelly.Engine.Resources;
 using Fornelly.Engine.Ui;
 using Fornelly.Kit.Drawing;
 

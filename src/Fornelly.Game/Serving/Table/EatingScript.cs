@@ -1,7 +1,6 @@
 using System.Numerics;
 using Fornelly.Engine.Audio;
 using Fornelly.Engine.Core;
-using Fornelly.Engine.Input;
 using Fornelly.Engine.Tweens;
 using Fornelly.Shell;
 

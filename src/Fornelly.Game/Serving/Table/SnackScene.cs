@@ -2,7 +2,6 @@ using Fornelly.Ads;
 using Fornelly.Engine.Audio;
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Rendering;
-using Fornelly.Engine.Tweens;
 using Fornelly.Kit;
 using Fornelly.Meal;
 using Fornelly.Shell;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Fornelly.Ads;
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Rendering;
-using Fornelly.Engine.Resources;
 using Fornelly.Engine.Ui;
 using Fornelly.Kit;
 using Fornelly.Kit.Drawing;

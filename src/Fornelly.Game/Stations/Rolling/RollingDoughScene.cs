@@ -1,7 +1,6 @@
 using System.Numerics;
 using Fornelly.Engine.Audio;
 using Fornelly.Engine.Core;
-using Fornelly.Engine.Resources;
 using Fornelly.Engine.Ui;
 using Fornelly.Interaction;
 using Fornelly.Meal;

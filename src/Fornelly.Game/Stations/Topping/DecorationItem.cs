@@ -4,7 +4,6 @@ using Fornelly.Engine.Audio;
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Input;
 using Fornelly.Engine.Rendering;
-using Fornelly.Engine.Resources;
 using Fornelly.Engine.Tweens;
 using Fornelly.Engine.Ui;
 using Fornelly.Shell;

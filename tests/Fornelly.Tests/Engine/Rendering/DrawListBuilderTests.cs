@@ -1,7 +1,6 @@
 using System.Numerics;
 using Fornelly.Engine.Hosting;
 using Fornelly.Engine.Rendering;
-using Fornelly.Engine.Resources;
 using Fornelly.Engine.Ui;
 
 namespace Fornelly.Tests.Engine.Rendering;

@@ -1,6 +1,5 @@
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Timing;
-using Fornelly.Engine.Tweens;
 
 namespace Fornelly.Tests.Engine.Timing;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Fornelly.Engine.Hosting;
 using Fornelly.Engine.Rendering;
-using Fornelly.Engine.Tweens;
 using Fornelly.Engine.Ui;
 using Fornelly.Tests.Engine.Rendering;
 

@@ -1,5 +1,4 @@
 using Fornelly.Engine.Audio;
-using Fornelly.Engine.Resources;
 using Fornelly.Engine.Ui;
 using Fornelly.Kit;
 using Fornelly.Shell;

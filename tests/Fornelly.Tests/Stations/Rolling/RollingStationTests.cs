@@ -1,4 +1,3 @@
-using Fornelly.Engine.Resources;
 using Fornelly.Engine.Ui;
 using Fornelly.Stations.Rolling;
 using Fornelly.Tests.Stations.Dough;
