@@ -32,6 +32,9 @@ public sealed class AutoplayContext
 
     public SceneObject? Find(string name) => Game.Find(name);
 
+    /// <summary>The scene's own script, on the object the stations' items report to.</summary>
+    public T? Controller<T>() where T : class => Find(Interaction.IItemListener.Service.ObjectName)?.GetComponent<T>();
+
     /// <summary>An object by a path of names from a top-level object ("Canvas/Play"), active or not.</summary>
     public SceneObject? Path(string path)
     {

@@ -14,7 +14,7 @@ internal static class DrinkPlan
 
     public static IEnumerable<PointerState> Play(AutoplayContext c)
     {
-        var drink = c.Find("SceneManager")?.GetComponent<DrinkScene>();
+        var drink = c.Controller<DrinkScene>();
         var scroll = c.Path("Canvas/Content/Drink Station/Machine/Flavors")?.GetComponent<ScrollSnapList>();
         if (drink == null || scroll == null) yield break;
 

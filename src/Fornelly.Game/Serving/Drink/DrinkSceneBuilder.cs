@@ -3,6 +3,7 @@ using Fornelly.Engine.Core;
 using Fornelly.Engine.Input;
 using Fornelly.Engine.Rendering;
 using Fornelly.Engine.Ui;
+using Fornelly.Interaction;
 using Fornelly.Kit;
 using Fornelly.Kit.Drawing;
 using Fornelly.Meal;
@@ -24,7 +25,7 @@ public sealed class DrinkSceneBuilder : ISceneBuilder
     {
         var kit = new SceneKit(context);
         var frame = PlaySceneFrame.Build(kit, Images + "Background");
-        var drink = kit.Controller("SceneManager").AddComponent<DrinkScene>();
+        var drink = kit.Controller(IItemListener.Service.ObjectName).AddComponent<DrinkScene>();
         drink.settingsButton = frame.Menu;
         frame.Menu.additionalEventOnNextClick.Add(drink.OnNextClick);
         drink.machineSound = kit.Sound("machine_loop");

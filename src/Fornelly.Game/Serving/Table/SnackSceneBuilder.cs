@@ -3,6 +3,7 @@ using Fornelly.Engine.Core;
 using Fornelly.Engine.Input;
 using Fornelly.Engine.Rendering;
 using Fornelly.Engine.Tweens;
+using Fornelly.Interaction;
 using Fornelly.Kit;
 using Fornelly.Kit.Drawing;
 using Fornelly.Meal;
@@ -25,7 +26,7 @@ public sealed class SnackSceneBuilder : ISceneBuilder
     {
         var kit = new SceneKit(context);
         var frame = PlaySceneFrame.Build(kit, Images + "Background");
-        var table = kit.Controller("SceneManager").AddComponent<SnackScene>();
+        var table = kit.Controller(IItemListener.Service.ObjectName).AddComponent<SnackScene>();
         var content = frame.Content;
         table.dialogs = frame.Dialogs;
         table.settingsButton = frame.Menu.SceneObject;

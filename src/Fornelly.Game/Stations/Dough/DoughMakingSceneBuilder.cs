@@ -28,7 +28,7 @@ public sealed class DoughMakingSceneBuilder : ISceneBuilder
         var kit = new SceneKit(context);
         var frame = PlaySceneFrame.Build(kit, Art + "Background");
         var content = frame.Content;
-        var station = kit.Controller("SceneManager").AddComponent<DoughMakingScene>();
+        var station = kit.Controller(IItemListener.Service.ObjectName).AddComponent<DoughMakingScene>();
 
         var bowl = kit.Node(content, "Bowl", 0, 0, 400, 230);
         bowl.AddComponent<BoxCollider2D>();

@@ -9,7 +9,7 @@ internal static class MixingPlan
 {
     public static IEnumerable<PointerState> Play(AutoplayContext c)
     {
-        var station = c.Find("SceneManager")?.GetComponent<MixingScene>();
+        var station = c.Controller<MixingScene>();
         var bowl = c.Path("Canvas/Content/Bowl");
         var spatula = c.Path("Canvas/Content/Bowl/Spatula");
         if (station == null || bowl == null || spatula == null) yield break;

@@ -2,6 +2,7 @@ using Fornelly.Engine.Core;
 using Fornelly.Engine.Input;
 using Fornelly.Engine.Physics2D;
 using Fornelly.Engine.Ui;
+using Fornelly.Interaction;
 using Fornelly.Kit;
 using Fornelly.Kit.Drawing;
 using Fornelly.Meal;
@@ -23,7 +24,7 @@ public sealed class MixingSceneBuilder : ISceneBuilder
         var kit = new SceneKit(context);
         var frame = PlaySceneFrame.Build(kit, Art + "Background");
         var content = frame.Content;
-        var station = kit.Controller("SceneManager").AddComponent<MixingScene>();
+        var station = kit.Controller(IItemListener.Service.ObjectName).AddComponent<MixingScene>();
 
         var bowl = kit.Node(content, "Bowl", -31, -60, 440, 250);
         bowl.AddComponent<BoxCollider2D>();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Input;
 using Fornelly.Engine.Physics2D;
+using Fornelly.Interaction;
 using Fornelly.Kit;
 using Fornelly.Kit.Drawing;
 using Fornelly.Meal;
@@ -23,7 +24,7 @@ public sealed class BakingSceneBuilder : ISceneBuilder
         var kit = new SceneKit(context);
         var frame = PlaySceneFrame.Build(kit, Art + "Background");
         var content = frame.Content;
-        var station = kit.Controller("SceneManager").AddComponent<BakingScene>();
+        var station = kit.Controller(IItemListener.Service.ObjectName).AddComponent<BakingScene>();
         station.settingsButton = frame.Menu;
 
         var origin = BakingLayout.Origin;

@@ -2,6 +2,7 @@ using Fornelly.Engine.Core;
 using Fornelly.Engine.Input;
 using Fornelly.Engine.Physics2D;
 using Fornelly.Engine.Rendering;
+using Fornelly.Interaction;
 using Fornelly.Kit;
 using Fornelly.Kit.Drawing;
 using Fornelly.Meal;
@@ -21,7 +22,7 @@ public sealed class RollingDoughSceneBuilder : ISceneBuilder
         var kit = new SceneKit(context);
         var frame = PlaySceneFrame.Build(kit, Art + "Background");
         var content = frame.Content;
-        var station = kit.Controller("SceneManager").AddComponent<RollingDoughScene>();
+        var station = kit.Controller(IItemListener.Service.ObjectName).AddComponent<RollingDoughScene>();
 
         kit.Image(content, "Board", Art + "Board", 0, -40);
         // The dough's picture is its second child, over a little flour dusting.

@@ -9,7 +9,7 @@ internal static class RollingPlan
 {
     public static IEnumerable<PointerState> Play(AutoplayContext c)
     {
-        var station = c.Find("SceneManager")?.GetComponent<RollingDoughScene>();
+        var station = c.Controller<RollingDoughScene>();
         var dough = c.Path("Canvas/Content/Dough");
         var pin = c.Path("Canvas/Content/Rolling Pin");
         if (station == null || dough == null || pin == null) yield break;

@@ -9,7 +9,7 @@ internal static class ToppingPlan
 {
     public static IEnumerable<PointerState> Play(AutoplayContext c)
     {
-        var station = c.Find("SceneManager")?.GetComponent<ToppingScene>();
+        var station = c.Controller<ToppingScene>();
         foreach (var spoon in new[] { "Sauce Spoon", "Cheese Spoon" })
         {
             var path = "Canvas/Content/" + spoon;

@@ -26,7 +26,7 @@ public sealed class ToppingSceneBuilder : ISceneBuilder
         var kit = new SceneKit(context);
         var frame = PlaySceneFrame.Build(kit, Art + "Background");
         var content = frame.Content;
-        var station = kit.Controller("SceneManager").AddComponent<ToppingScene>();
+        var station = kit.Controller(IItemListener.Service.ObjectName).AddComponent<ToppingScene>();
         station.settingsButton = frame.Menu;
 
         var pizza = BuildPizza(kit, content, station);
