@@ -3,47 +3,54 @@ using System.Runtime.InteropServices;
 namespace Fornelly.Desktop;
 
 /// <summary>
-/// Runs native code with standard error pointed at nothing. Opening the sound device makes the system's sound
+/// Standard error pointed at nothing while native code runs. Opening the sound device makes the system's sound
 /// libraries print dozens of lines of their own when there is no device; the game says it in one line instead.
+/// The quiet ends once, by whichever comes first: the code it covers returning, or <see cref="End"/> from another
+/// thread when that code hangs (a frozen sound server), so the game's own lines are never lost for long.
 /// </summary>
-internal static class QuietStandardError
+internal sealed class QuietStandardError
 {
-    public static T Run<T>(Func<T> action)
+    private readonly object gate = new();
+    private int saved = -1, nothing = -1;
+
+    private QuietStandardError() { }
+
+    /// <summary>Quiets standard error until <see cref="End"/>; where it cannot, nothing changes.</summary>
+    public static QuietStandardError Begin()
     {
-        if (OperatingSystem.IsWindows()) return action();
-        int saved, nothing;
+        var quiet = new QuietStandardError();
+        if (OperatingSystem.IsWindows()) return quiet;
         try
         {
             Console.Error.Flush();
-            saved = NativeMethods.dup(2);
-            nothing = NativeMethods.open("/dev/null", 1 /* O_WRONLY */);
-            if (saved < 0 || nothing < 0 || NativeMethods.dup2(nothing, 2) < 0)
-            {
-                Close(nothing);
-                Close(saved);
-                return action();
-            }
+            quiet.saved = NativeMethods.dup(2);
+            quiet.nothing = NativeMethods.open("/dev/null", 1 /* O_WRONLY */);
+            if (quiet.saved < 0 || quiet.nothing < 0 || NativeMethods.dup2(quiet.nothing, 2) < 0) quiet.CloseBoth();
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return action();
+            quiet.saved = quiet.nothing = -1;
         }
-        try
+        return quiet;
+    }
+
+    /// <summary>Puts standard error back as it was; once, from any thread.</summary>
+    public void End()
+    {
+        lock (gate)
         {
-            return action();
-        }
-        finally
-        {
-            // Put back as it was; if that failed there would be nowhere left to say so.
+            if (saved < 0) return;
+            // If putting it back failed there would be nowhere left to say so.
             _ = NativeMethods.dup2(saved, 2);
-            Close(saved);
-            Close(nothing);
+            CloseBoth();
         }
     }
 
-    private static void Close(int fd)
+    private void CloseBoth()
     {
-        if (fd >= 0) _ = NativeMethods.close(fd);
+        if (saved >= 0) _ = NativeMethods.close(saved);
+        if (nothing >= 0) _ = NativeMethods.close(nothing);
+        saved = nothing = -1;
     }
 
     private static class NativeMethods

@@ -1,13 +1,18 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Xunit.Abstractions;
 
 namespace Fornelly.Tests.Desktop;
 
-/// <summary>The sound server going away in the middle of a game in a real window, and coming back; and no sound at
-/// all. Windows, so one at a time after the other tests.</summary>
+/// <summary>The sound server going away or freezing in the middle of a game in a real window, and coming back; and
+/// no sound at all. Windows, so one at a time after the other tests.</summary>
 [Collection(DisplayCollection.Name)]
 public class SoundLossTests
 {
+    private readonly ITestOutputHelper output;
+
+    public SoundLossTests(ITestOutputHelper output) { this.output = output; }
+
     [SoundServerFact]
     public void A_game_whose_sound_server_dies_plays_on_silent_takes_the_sound_back_and_quits_at_once()
     {
@@ -48,6 +53,73 @@ public class SoundLossTests
         // The game went on as if nothing had happened: the bot's meal went on to the table.
         Assert.Contains(Lines(trace), l => l.GetProperty("kind").GetString() == "scene" && l.GetProperty("name").GetString() != "SplashScene");
         Directory.Delete(dir, recursive: true);
+    }
+
+    [SoundServerFact]
+    public void A_frozen_sound_server_holds_up_no_frame_nor_the_quit_and_the_sound_comes_back_when_it_thaws()
+    {
+        var dir = Directory.CreateTempSubdirectory("fornelly-soundfreeze").FullName;
+        var trace = Path.Combine(dir, "trace.jsonl");
+        using var server = new SoundServer();
+        var environment = new Dictionary<string, string>(server.Environment) { ["XDG_STATE_HOME"] = Path.Combine(dir, "state") };
+        using var game = DesktopRun.Start(environment, "--seconds", "22", "--autoplay", "--trace", trace,
+            "--settings", Path.Combine(dir, "settings.json"));
+        var said = game.StandardOutput.ReadToEndAsync();
+        var error = game.StandardError.ReadToEndAsync();
+        var log = Path.Combine(dir, "state", "fornelly", "fornelly.log");
+        var follower = new TraceFollower(trace);
+        try
+        {
+            int from = follower.WaitFor(l => T(l) >= 3, game);
+            Assert.True(from >= 0, "the game did not reach 3 s");
+            server.Freeze();
+            // Frozen for 7 s of game time: the game keeps its frames and its game time keeps up with the clock on the wall.
+            int to = follower.WaitFor(l => T(l) >= T(follower.Lines[from].Line) + 7, game, 30);
+            Assert.True(to >= 0, "the game stopped while its sound server was frozen");
+            var (a, b) = (follower.Lines[from], follower.Lines[to]);
+            double wall = b.SeenAt - a.SeenAt, frames = Frame(b.Line) - Frame(a.Line);
+            output.WriteLine($"frozen: {frames} frames in {wall:F2} s of wall time ({frames / wall:F0} a second), {T(b.Line) - T(a.Line):F2} s of game time");
+            Assert.True(frames / wall >= 50, $"{frames} frames in {wall:F1} s of wall time while the sound server was frozen");
+            Assert.True(wall < T(b.Line) - T(a.Line) + 1.5, $"{T(b.Line) - T(a.Line):F1} s of game time took {wall:F1} s");
+            Assert.Contains("[warning] the sound device went away; playing silent until it is back", SoundLines(log));
+
+            server.Thaw();
+            var back = Stopwatch.StartNew();
+            while (!SoundLines(log).Contains("[info] the sound device is back") && back.Elapsed.TotalSeconds < 8 && !game.HasExited) Thread.Sleep(50);
+            Assert.Equal(new[] { "[warning] the sound device went away; playing silent until it is back", "[info] the sound device is back" }, SoundLines(log));
+            output.WriteLine($"sound back {back.Elapsed.TotalSeconds:F1} s after the server thawed");
+
+            // Frozen again when the game ends: the quit waits for nothing.
+            server.Freeze();
+            int quit = follower.WaitFor(l => l.GetProperty("kind").GetString() == "quit", game, 60);
+            Assert.True(quit >= 0, "the game never quit");
+            var sinceQuit = Stopwatch.StartNew();
+            bool ended = game.WaitForExit(TimeSpan.FromSeconds(1));
+            Assert.True(ended, $"the game was still running {sinceQuit.Elapsed.TotalSeconds:F1} s after it quit, its sound server frozen");
+            output.WriteLine($"ended {sinceQuit.Elapsed.TotalSeconds:F2} s after its quit line, its sound server frozen");
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+            server.Thaw();
+        }
+        game.WaitForExit();
+        Assert.Equal(0, game.ExitCode);
+        Assert.Equal("", said.Result + error.Result);
+        Directory.Delete(dir, recursive: true);
+    }
+
+    private static double T(JsonElement line) => line.GetProperty("t").GetDouble();
+
+    private static double Frame(JsonElement line) => line.GetProperty("frame").GetDouble();
+
+    /// <summary>The log's lines about the sound device, without their time stamps.</summary>
+    private static string[] SoundLines(string log)
+    {
+        if (!File.Exists(log)) return Array.Empty<string>();
+        using var stream = new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var lines = new StreamReader(stream).ReadToEnd().Split('\n');
+        return lines.Where(l => l.Contains("sound device", StringComparison.Ordinal)).Select(l => l[24..]).ToArray();
     }
 
     [DisplayFact]

@@ -58,6 +58,20 @@ internal sealed class SoundServer : IDisposable
         File.Delete(Socket);
     }
 
+    /// <summary>Freezes the daemon where it stands (SIGSTOP): its socket takes connections and answers nothing.</summary>
+    public void Freeze() => Signal(19);
+
+    /// <summary>Lets a frozen daemon go on (SIGCONT).</summary>
+    public void Thaw() => Signal(18);
+
+    private void Signal(int signal)
+    {
+        if (daemon != null && kill(daemon.Id, signal) != 0) throw new InvalidOperationException($"signal {signal} to the PulseAudio daemon failed");
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
+
     public void Dispose()
     {
         Stop();
