@@ -52,6 +52,7 @@ public static class FornellyGame
         game.LinkGate = new Gate.GrownUpsGate(game);
         HandCursorSetup.Apply(game);
         Volumes.Apply(game);
+        ComfortSwitches.Apply(game);
         var plans = AutoplayPlans.Of(game);
         foreach (var scene in Scenes)
             if (scene.Plan != null) plans.Add(scene.Builder.Name, scene.Plan);

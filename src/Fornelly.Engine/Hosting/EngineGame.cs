@@ -25,6 +25,7 @@ public sealed class EngineGame
     private readonly Controls controls;
     private readonly HandCursor cursor;
     private readonly CursorOverlay overlay;
+    private readonly TapCarry tapCarry;
 
     private EngineGame(Game game, IAudioDevice audioDevice, ResourceStore resources)
     {
@@ -37,6 +38,7 @@ public sealed class EngineGame
         controls = new Controls();
         cursor = new HandCursor(game);
         overlay = new CursorOverlay(game);
+        tapCarry = new TapCarry(game);
         game.Systems.Add(tweens);
         game.Systems.Add(physics);
         game.Systems.Add(input);
@@ -46,6 +48,7 @@ public sealed class EngineGame
         game.Systems.Add(controls);
         game.Systems.Add(cursor);
         game.Systems.Add(overlay);
+        game.Systems.Add(tapCarry);
         game.Systems.Add(this);
 
         // Contacts, pointer captures and voices end with their component; tweens with their object.
@@ -71,7 +74,7 @@ public sealed class EngineGame
         controls.BeginFrame();
         if (controls.Pressed(Key.Escape) || controls.Pressed(PadButton.B)) game.PressBack();
         if (controls.Pressed(PadButton.Start)) game.PressMenu();
-        input.Route(cursor.Step(unscaledDelta, finger));
+        input.Route(tapCarry.Step(unscaledDelta, cursor.Step(unscaledDelta, finger)));
         physics.Step();
         game.Calls.RunDue();
         game.Routines.RunDue();

@@ -17,6 +17,9 @@ public static class GameControls
         /// <summary>The hand cursor keys and gamepads move; hidden, the mouse's finger goes through untouched.</summary>
         public HandCursor Cursor => game.Systems.Get<HandCursor>();
 
+        /// <summary>Tap to carry: taps instead of held presses, when a grown-up switched it on.</summary>
+        public TapCarry TapCarry => game.Systems.Get<TapCarry>();
+
         /// <summary>What is drawn over the finished frame once its end-of-frame steps have run: the hand cursor.</summary>
         public CursorOverlay Overlay => game.Systems.Get<CursorOverlay>();
     }

@@ -42,6 +42,9 @@ public sealed class PointerRouter
     /// <summary>What the finger carries: the object that took the press for dragging, while the finger is down.</summary>
     public SceneObject? DragObject => down ? dragReceiver : null;
 
+    /// <summary>What the finger holds down: the object that took its drag, else the one that took its press; null when up.</summary>
+    public SceneObject? HeldObject => down ? dragReceiver ?? pressReceiver : null;
+
     /// <summary>How far the finger must move from the press before a drag starts.</summary>
     public float DragThreshold => ThresholdPixels * game.Screen.Height / ThresholdAtHeight;
 
@@ -121,6 +124,20 @@ public sealed class PointerRouter
 
     internal static SceneObject? PressReceiver(SceneObject? hit) =>
         Receiver(hit, PointerEventKind.Down) ?? Receiver(hit, PointerEventKind.Click) ?? Receiver(hit, PointerEventKind.DragReceiver);
+
+    /// <summary>
+    /// True when a press at the point would take hold of something rather than tap it: a thing to carry, turn or
+    /// slide (a drag receiver that is not a button inside it), or a thing that acts while held (a press and a
+    /// release, no click). Buttons, and whatever acts on the press alone, are taps.
+    /// </summary>
+    public bool HoldsAt(Vector2 position)
+    {
+        var hit = HitTest(position);
+        var drag = Receiver(hit, PointerEventKind.DragReceiver);
+        var click = Receiver(hit, PointerEventKind.Click);
+        if (drag != null) return click == null || click == drag;
+        return click == null && Receiver(hit, PointerEventKind.Down) != null && Receiver(hit, PointerEventKind.Up) != null;
+    }
 
     /// <summary>The object of the top-most live graphic under the point, whether or not it handles anything.</summary>
     internal SceneObject? HitTest(Vector2 position)

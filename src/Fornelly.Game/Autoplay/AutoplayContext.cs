@@ -26,6 +26,9 @@ public sealed class AutoplayContext
     public Game Game { get; }
     public string Order { get; }
 
+    /// <summary>True when the bot plays by taps alone, with tap to carry on: no press is held, no finger moves while down.</summary>
+    public bool ByTaps { get; init; }
+
     /// <summary>True when the bot should look through the album from the main menu before it plays.</summary>
     public bool VisitAlbum { get; init; }
     public string SceneName => Game.Scenes.ActiveScene.Name;
@@ -109,10 +112,13 @@ public sealed class AutoplayContext
             position = at();
             yield return new PointerState(true, position);
             bool landed = Landed(presses, target);
-            position = at();
+            if (!ByTaps) position = at();
             yield return new PointerState(true, position);
-            position = at();
+            if (!ByTaps) position = at();
             yield return PointerState.Up(position);
+            // What the tap took hold of (a piece to select, say) is let go by a second tap on the spot.
+            if (ByTaps && Game.TapCarry.Carrying)
+                foreach (var s in QuickTap(position)) yield return s;
             if (landed || target is { IsDestroyed: true } || target is { ActiveInHierarchy: false }) yield break;
             foreach (var s in Wait(0.1)) yield return s;
         }
@@ -141,7 +147,10 @@ public sealed class AutoplayContext
     /// A drag between points measured each frame. A press that landed on nothing (or beside
     /// <paramref name="grab"/>) lets go and presses again, up to three times.
     /// </summary>
-    public IEnumerable<PointerState> Drag(Func<Vector2> from, Func<Vector2> to, SceneObject? grab, double seconds = 0.6, bool release = true)
+    public IEnumerable<PointerState> Drag(Func<Vector2> from, Func<Vector2> to, SceneObject? grab, double seconds = 0.6, bool release = true) =>
+        ByTaps ? Carry(from, to, grab, seconds, release) : HeldDrag(from, to, grab, seconds, release);
+
+    private IEnumerable<PointerState> HeldDrag(Func<Vector2> from, Func<Vector2> to, SceneObject? grab, double seconds, bool release)
     {
         for (int attempt = 0; attempt < Attempts; attempt++)
         {
@@ -162,6 +171,41 @@ public sealed class AutoplayContext
         if (release) yield return PointerState.Up(position);
     }
 
+    /// <summary>
+    /// The drag by taps: a tap takes hold (tried again as a drag is), the finger travels up to the other point
+    /// carrying it, and a tap there lets go.
+    /// </summary>
+    private IEnumerable<PointerState> Carry(Func<Vector2> from, Func<Vector2> to, SceneObject? grab, double seconds, bool release)
+    {
+        for (int attempt = 0; attempt < Attempts; attempt++)
+        {
+            int presses = Game.Input.Presses;
+            position = from();
+            yield return new PointerState(true, position);
+            bool landed = Landed(presses, grab);
+            yield return PointerState.Up(position);
+            if (landed && Game.TapCarry.Carrying) break;
+            if (attempt == Attempts - 1) yield break;
+            foreach (var s in Wait(0.1)) yield return s;
+        }
+        int frames = Math.Max(2, (int)(seconds * 60));
+        for (int i = 1; i <= frames; i++)
+        {
+            position = Vector2.Lerp(from(), to(), (float)i / frames);
+            yield return PointerState.Up(position);
+        }
+        if (release && Game.TapCarry.Carrying)
+            foreach (var s in QuickTap(position)) yield return s;
+    }
+
+    /// <summary>Down for a frame and up, on the spot: no press of the tap bot lasts longer or moves.</summary>
+    private IEnumerable<PointerState> QuickTap(Vector2 at)
+    {
+        position = at;
+        yield return new PointerState(true, position);
+        yield return PointerState.Up(position);
+    }
+
     public IEnumerable<PointerState> Scrub(Vector2 centre, Vector2 swing, double seconds, double period = 0.5) =>
         Scrub(At(centre), swing, seconds, period);
 
@@ -169,7 +213,10 @@ public sealed class AutoplayContext
     /// Keeps the finger down and moves it back and forth around a point (stirring, rolling, rubbing); the swing,
     /// in pixels as the screen is now, grows and shrinks with the screen.
     /// </summary>
-    public IEnumerable<PointerState> Scrub(Func<Vector2> centre, Vector2 swing, double seconds, double period = 0.5)
+    public IEnumerable<PointerState> Scrub(Func<Vector2> centre, Vector2 swing, double seconds, double period = 0.5) =>
+        ByTaps ? Strokes(centre, seconds) : HeldScrub(centre, swing, seconds, period);
+
+    private IEnumerable<PointerState> HeldScrub(Func<Vector2> centre, Vector2 swing, double seconds, double period)
     {
         float unit = Game.Camera.PixelsPerUnit;
         int frames = (int)(seconds * 60);
@@ -181,9 +228,34 @@ public sealed class AutoplayContext
         }
     }
 
+    /// <summary>By taps: a tap on the carried tool's surface every stroke's length, for that long.</summary>
+    private IEnumerable<PointerState> Strokes(Func<Vector2> centre, double seconds)
+    {
+        double end = Game.Time.UnscaledTime + seconds;
+        while (Game.Time.UnscaledTime < end && Game.TapCarry.Carrying)
+        {
+            foreach (var s in QuickTap(centre())) yield return s;
+            foreach (var s in Wait(TapCarry.StrokeSeconds + 0.05)) yield return s;
+        }
+    }
+
+    /// <summary>Lets go. By taps, what is still carried is taken back where it was picked up and a tap puts it down.</summary>
     public IEnumerable<PointerState> Release()
     {
-        yield return PointerState.Up(position);
+        if (!ByTaps)
+        {
+            yield return PointerState.Up(position);
+            yield break;
+        }
+        if (!Game.TapCarry.Carrying) yield break;
+        var home = Game.TapCarry.PickedUpAt;
+        var start = position;
+        for (int i = 1; i <= 20; i++)
+        {
+            position = Vector2.Lerp(start, home, i / 20f);
+            yield return PointerState.Up(position);
+        }
+        foreach (var s in QuickTap(home)) yield return s;
     }
 
     /// <summary>Whether the object at a path is showing.</summary>
@@ -210,7 +282,21 @@ public sealed class AutoplayContext
     }
 
     /// <summary>Keeps the finger down on one point for a while, or until the condition holds, then lifts it.</summary>
-    public IEnumerable<PointerState> Hold(Func<Vector2> at, double seconds, Func<bool>? until = null)
+    public IEnumerable<PointerState> Hold(Func<Vector2> at, double seconds, Func<bool>? until = null) =>
+        ByTaps ? TapHold(at, seconds, until) : HeldHold(at, seconds, until);
+
+    /// <summary>The hold by taps: a tap takes hold, the finger rests up, and a tap lets go unless the thing let go first.</summary>
+    private IEnumerable<PointerState> TapHold(Func<Vector2> at, double seconds, Func<bool>? until)
+    {
+        double end = Game.Time.UnscaledTime + seconds;
+        var p = at();
+        foreach (var s in QuickTap(p)) yield return s;
+        while (Game.Time.UnscaledTime < end && !(until?.Invoke() ?? false)) yield return PointerState.Up(p);
+        if (Game.TapCarry.Carrying)
+            foreach (var s in QuickTap(p)) yield return s;
+    }
+
+    private IEnumerable<PointerState> HeldHold(Func<Vector2> at, double seconds, Func<bool>? until)
     {
         double end = Game.Time.UnscaledTime + seconds;
         int screen = Game.Screen.Version;

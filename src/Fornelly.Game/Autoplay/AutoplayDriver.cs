@@ -21,20 +21,25 @@ public sealed class AutoplayDriver : IPointerDriver
     private readonly bool alternate;
     private readonly int mealsToPlay;
     private readonly bool visitAlbum;
+    private readonly bool byTaps;
     private double quitAt = double.MaxValue;
     private string order;
     private AutoplayScript script;
     private string lastScene = "";
     private bool atTable;
 
-    private AutoplayDriver(string order, bool alternate, int mealsToPlay, bool visitAlbum = false)
+    private AutoplayDriver(string order, bool alternate, int mealsToPlay, bool visitAlbum = false, bool byTaps = false)
     {
         this.order = order;
         this.alternate = alternate;
         this.mealsToPlay = mealsToPlay;
         this.visitAlbum = visitAlbum;
-        script = new AutoplayScript(order) { VisitAlbum = visitAlbum };
+        this.byTaps = byTaps;
+        script = new AutoplayScript(order) { VisitAlbum = visitAlbum, ByTaps = byTaps };
     }
+
+    /// <summary>True when the bot plays by taps alone: no press held, no finger moved while down.</summary>
+    public bool ByTaps => byTaps;
 
     /// <summary>The order of the meal being played ("pizza" or "drink").</summary>
     public string Order => order;
@@ -56,7 +61,10 @@ public sealed class AutoplayDriver : IPointerDriver
         options = options.For(GameOptionList.All);
         if (options.Autoplay is not { } mode) return null;
         int meals = options.Values.TryGetValue("meals", out var m) ? int.Parse(m, CultureInfo.InvariantCulture) : 1;
-        return mode == "album" ? new AutoplayDriver("pizza", alternate: false, meals, visitAlbum: true) : new AutoplayDriver(mode, alternate: false, meals);
+        bool taps = options.Values.TryGetValue(Shell.ComfortSwitches.BotInputOption, out var by) && by != "drags";
+        return mode == "album"
+            ? new AutoplayDriver("pizza", alternate: false, meals, visitAlbum: true, byTaps: taps)
+            : new AutoplayDriver(mode, alternate: false, meals, byTaps: taps);
     }
 
     /// <summary>A bot that starts with one order and makes the other one first on each following meal, never quitting.</summary>
@@ -85,7 +93,7 @@ public sealed class AutoplayDriver : IPointerDriver
                 if (alternate)
                 {
                     order = order == "pizza" ? "drink" : "pizza";
-                    script = new AutoplayScript(order);
+                    script = new AutoplayScript(order) { ByTaps = byTaps };
                 }
                 script.VisitAlbum = visitAlbum;
             }

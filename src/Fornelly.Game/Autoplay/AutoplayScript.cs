@@ -17,13 +17,16 @@ internal sealed class AutoplayScript
     /// <summary>True while the bot means to look through the album before it plays.</summary>
     public bool VisitAlbum { get; set; }
 
+    /// <summary>True when the plans play by taps alone.</summary>
+    public bool ByTaps { get; init; }
+
     public PointerState Next(Game game)
     {
         var name = game.Scenes.ActiveScene.Name;
         if (name != scene || plan == null)
         {
             scene = name;
-            plan = AutoplayPlans.Of(game).For(new AutoplayContext(game, order, last.Position) { VisitAlbum = VisitAlbum }).GetEnumerator();
+            plan = AutoplayPlans.Of(game).For(new AutoplayContext(game, order, last.Position) { VisitAlbum = VisitAlbum, ByTaps = ByTaps }).GetEnumerator();
         }
         try
         {

@@ -12,7 +12,7 @@ namespace Fornelly.Interaction;
 /// An ingredient or tool the child drags. It reports what happens to it to the station on "SceneManager" and
 /// springs back unless its station takes it over.
 /// </summary>
-public sealed class Item : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler, ITriggerHandler
+public sealed class Item : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler, ITriggerHandler, IHeldState
 {
     /// <summary>The highest the finger may carry an item, as a share of the screen height.</summary>
     private const float MaxDragHeight = 0.78f;
@@ -71,6 +71,9 @@ public sealed class Item : Component, IPointerDownHandler, IDragHandler, IPointe
             if (SceneObject.GetChild(i).Name == name) return SceneObject.GetChild(i);
         return null;
     }
+
+    /// <summary>A hold means something only while the item is held and may be dragged: a station that takes it back lets go.</summary>
+    bool IHeldState.StillHeld => isHoldingItem && canDrag;
 
     public void EnableDrag(bool flag) => canDrag = flag;
 

@@ -9,6 +9,7 @@ public static class GameOptionList
     public static readonly IReadOnlyList<OptionDefinition> All = new[]
     {
         OptionDefinition.Choice("--autoplay", "a bot plays a meal by real pointer events, then quits on the main menu (album: it looks through the album first)", new[] { "pizza", "drink", "album" }, whenBare: "pizza"),
+        OptionDefinition.Choice("--autoplay-by", "with --autoplay: how the bot plays (drags: as ever; taps: taps alone, with tap to carry on)", new[] { "drags", "taps" }),
         OptionDefinition.Count("--meals", "N", "with --autoplay: meals to play before quitting (default 1; 0 plays until the window is closed)", 100_000),
         // Not checked up front: a pictures folder that cannot be written is the game's to tell, when a photo is saved.
         OptionDefinition.Text("--pictures", "DIR", "the pictures folder photos are saved in (default $XDG_PICTURES_DIR, the desktop's pictures folder, or ~/Pictures)"),
@@ -22,6 +23,7 @@ public static class GameOptionList
         OptionDefinition.Choice("--album", "the album of saved photos on the main menu (default on)", new[] { "on", "off" }),
         // A locale name as the system writes one is taken too ("de_DE.UTF-8", "pt"), for the language it names.
         OptionDefinition.Custom("--lang", "CODE", "the language of the game's texts: " + string.Join(", ", Strings.Languages.Codes) + " (default: the system's, or English)", Strings.Languages.CheckOption),
+        OptionDefinition.Choice("--tap-to-carry", "a tap picks a thing up and the next tap puts it down, taps stir and roll: no press is held (default off, unless a grown-up turned it on)", new[] { "on", "off" }),
         OptionDefinition.Choice("--parental-gate", "the grown-ups' gate before every link out of the game (default on, unless a grown-up turned it off)", new[] { "on", "off" }),
     };
 }

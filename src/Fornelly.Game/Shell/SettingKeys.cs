@@ -35,4 +35,7 @@ public static class SettingKeys
 
     /// <summary>1: a grown-up took the album off the main menu.</summary>
     public const string AlbumOff = "Album Off";
+
+    /// <summary>1: tap to carry, no press held: a tap picks up, the next puts down, taps stir and roll.</summary>
+    public const string TapToCarry = "Tap To Carry";
 }

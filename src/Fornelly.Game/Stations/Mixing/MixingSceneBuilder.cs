@@ -1,3 +1,4 @@
+using System.Numerics;
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Input;
 using Fornelly.Engine.Physics2D;
@@ -28,6 +29,7 @@ public sealed class MixingSceneBuilder : ISceneBuilder
 
         var bowl = kit.Node(content, "Bowl", -31, -60, 440, 250);
         bowl.AddComponent<BoxCollider2D>();
+        bowl.AddComponent<StrokeSurface>().Work(new Vector2(70, 12), "Spatula");
         kit.Image(bowl, "Bowl Back", Art + "Bowl Back");
         var mixture = kit.Image(bowl, "Mixture", Art + "Mixture/1", 0, 45);
         // The spatula's home is the bowl, drawn between its back and front, so once dipped its blade sits inside.

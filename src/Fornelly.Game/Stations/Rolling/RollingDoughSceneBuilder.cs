@@ -1,3 +1,4 @@
+using System.Numerics;
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Input;
 using Fornelly.Engine.Physics2D;
@@ -28,6 +29,7 @@ public sealed class RollingDoughSceneBuilder : ISceneBuilder
         // The dough's picture is its second child, over a little flour dusting.
         var dough = kit.Node(content, "Dough", 0, -32, 220, 200);
         dough.AddComponent<BoxCollider2D>();
+        dough.AddComponent<StrokeSurface>().Work(new Vector2(0, 40), "Rolling Pin");
         var dusting = kit.Image(dough, "Dusting", Common + "Shadow", 0, -70, 0.8f);
         dusting.Color = Color.White.WithAlpha(0.35f);
         kit.Image(dough, "Dough Picture", Art + "dough1");

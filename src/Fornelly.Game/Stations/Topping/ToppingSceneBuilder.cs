@@ -73,6 +73,7 @@ public sealed class ToppingSceneBuilder : ISceneBuilder
         var ingredients = kit.Node(container, "Ingredients", width: ToppingLayout.Ingredients.X, height: ToppingLayout.Ingredients.Y);
         var dough = kit.Image(ingredients, "Dough", Art + "Dough");
         dough.SceneObject.AddComponent<BoxCollider2D>().Size = ToppingLayout.DoughHit;
+        dough.SceneObject.AddComponent<StrokeSurface>().Work(new Vector2(70, 45), "Sauce Spoon", "Cheese Spoon");
         var sauce = kit.Image(dough.SceneObject, "Sauce", Art + "Sauce");
         sauce.Color = sauce.Color.WithAlpha(0f);
         var cheese = kit.Image(dough.SceneObject, "Cheese", Art + "Cheese");
