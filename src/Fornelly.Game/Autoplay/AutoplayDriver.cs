@@ -61,7 +61,7 @@ public sealed class AutoplayDriver : IPointerDriver
         options = options.For(GameOptionList.All);
         if (options.Autoplay is not { } mode) return null;
         int meals = options.Values.TryGetValue("meals", out var m) ? int.Parse(m, CultureInfo.InvariantCulture) : 1;
-        bool taps = options.Values.TryGetValue(Shell.ComfortSwitches.BotInputOption, out var by) && by != "drags";
+        bool taps = options.Values.TryGetValue(ComfortSwitches.BotInputOption, out var by) && by != "drags";
         return mode == "album"
             ? new AutoplayDriver("pizza", alternate: false, meals, visitAlbum: true, byTaps: taps)
             : new AutoplayDriver(mode, alternate: false, meals, byTaps: taps);
