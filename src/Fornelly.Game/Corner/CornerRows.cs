@@ -23,6 +23,7 @@ public static class CornerRows
         rows.Add(new SwitchRow("Family Mode", "corner.family", () => FamilyMode.IsOn(game), on => FamilyMode.Set(game, on)));
         // With "--album off" the switch stays off: the command line wins, as it does for the language.
         rows.Add(new SwitchRow("Album", "corner.album", () => AlbumOption.IsOn(game), on => AlbumOption.Set(game, on)));
+        rows.Add(new SwitchRow("Tap To Carry", "corner.tap_to_carry", () => ComfortSwitches.TapToCarry(game), on => ComfortSwitches.SetTapToCarry(game, on)));
         rows.Add(new ActionRow("Delete Photos", "corner.photos", "corner.delete",
             panel => askBeforeDeleting.Ask("all photos", () =>
             {

@@ -1,5 +1,4 @@
 using Fornelly.Engine.Core;
-using Fornelly.Engine.Input;
 
 namespace Fornelly.Shell;
 
@@ -18,6 +17,16 @@ public static class ComfortSwitches
     public static void Apply(Game game)
     {
         game.TapCarry.On = IsOn(game, TapToCarryOption, SettingKeys.TapToCarry) || BotBy(game) is "taps";
+    }
+
+    /// <summary>Whether tap to carry is on for this run, as the corner's switch shows it.</summary>
+    public static bool TapToCarry(Game game) => game.TapCarry.On;
+
+    /// <summary>A grown-up's choice in the corner: saved, and in force at once (a carried thing is let go).</summary>
+    public static void SetTapToCarry(Game game, bool on)
+    {
+        game.Settings.SetInt(SettingKeys.TapToCarry, on ? 1 : 0);
+        game.TapCarry.On = on;
     }
 
     private static bool IsOn(Game game, string option, string key) =>

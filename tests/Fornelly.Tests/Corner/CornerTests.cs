@@ -129,6 +129,23 @@ public class CornerTests
     }
 
     [Fact]
+    public void The_tap_to_carry_switch_is_in_force_at_once_and_kept_for_the_next_run()
+    {
+        using var run = new CornerRun();
+        run.Open();
+        Assert.False(run.Game.Game.TapCarry.On);
+        run.Game.Tap(run.Row("Tap To Carry", "Switch"));
+        Assert.True(run.Game.Game.TapCarry.On);
+        Assert.Equal(1, run.Game.Settings.GetInt(SettingKeys.TapToCarry));
+        Assert.EndsWith("Switch On", run.Row("Tap To Carry", "Switch").GetComponent<Image>()!.Sprite!.Path);
+
+        run.Restart();
+        Assert.True(run.Game.Game.TapCarry.On);
+        run.Restart("--tap-to-carry", "off");
+        Assert.False(run.Game.Game.TapCarry.On);
+    }
+
+    [Fact]
     public void Ask_before_links_again_puts_the_gate_back_and_has_nothing_to_do_while_it_is_there()
     {
         using var run = new CornerRun(", \"Parental Gate Off\": 1");
