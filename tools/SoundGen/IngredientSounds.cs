@@ -39,7 +39,7 @@ public static class IngredientSounds
         {
             for (int i = 0; i < 14; i++)
             {
-                double t = hit + Math.Abs(rng.Signed() * rng.Signed()) * 0.09;
+                double t = hit + Math.Abs(rng.Bipolar() * rng.Bipolar()) * 0.09;
                 Noise.Burst(c, rng, t, rng.Range(0.3, 1) * (hit == 0 ? 1 : 0.7), 0.003, rng.Range(4000, 7500), 2);
             }
         }

@@ -25,7 +25,7 @@ public static class Instruments
         for (int i = 0; i < period; i++)
         {
             // A low-passed excitation gives a softer, less wiry pluck.
-            lp += brightness * (rng.Signed() - lp);
+            lp += brightness * (rng.Bipolar() - lp);
             line[i] = lp;
         }
 

@@ -18,7 +18,7 @@ public static class Noise
         for (int k = 0; k < n; k++)
         {
             double t = k * dt;
-            double x = rng.Signed();
+            double x = rng.Bipolar();
             if (brown)
             {
                 // Leaky integration tilts white noise towards rumble.

@@ -36,5 +36,5 @@ public sealed class Rng
     public double Range(double lo, double hi) => lo + (hi - lo) * Next();
 
     /// <summary>Uniform in [-1, 1).</summary>
-    public double Signed() => Next() * 2.0 - 1.0;
+    public double Bipolar() => Next() * 2.0 - 1.0;
 }
