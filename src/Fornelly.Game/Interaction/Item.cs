@@ -239,7 +239,9 @@ public sealed class Item : Component, IPointerDownHandler, IDragHandler, IPointe
     private void Animate()
     {
         if (animType == AnimationType.None) return;
-        float s = Transform.LocalScale.X, a = s + 0.1f, b = s - 0.1f;
+        // About the scale the item rests at, not the one it has now: a wave's next cycle starts while its last
+        // squash is still easing back, and taking that scale as the rest made the item grow with every cycle.
+        float s = startScale.X, a = s + 0.1f, b = s - 0.1f;
         float y0 = Transform.LocalPosition.Y;
         var o = SceneObject;
         var tweens = Game.Tweens;
