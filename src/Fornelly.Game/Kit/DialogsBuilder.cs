@@ -20,6 +20,7 @@ public static class DialogsBuilder
     public static DialogsScript Build(SceneKit kit, SceneObject canvas)
     {
         var root = Stretched(kit, canvas, "Dialogs");
+        root.AddComponent<NarrowFit>().width = PlaySceneFrame.LayoutWidth;
         var dialogs = root.AddComponent<DialogsScript>();
         dialogs.mainMenuDialog = YesNo(kit, root, "Main Menu Dialog", "dialog.main_menu", dialogs.HomeClicked, dialogs.NoClicked);
         dialogs.restartDialog = YesNo(kit, root, "Restart Dialog", "dialog.restart", dialogs.RestartClicked, dialogs.NoClicked);

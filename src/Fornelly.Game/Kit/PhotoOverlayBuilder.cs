@@ -13,14 +13,16 @@ namespace Fornelly.Kit;
 public static class PhotoOverlayBuilder
 {
     private const string Common = "GameImages/Common/";
-    private const float FrameScale = 0.92f;
-    private const float FrameY = -10f;
+    private const float FrameScale = 0.88f;
+    private const float FrameY = -40f; // low enough that the close control stays under the banner's band
 
     public static ScreenShotScript Build(SceneKit kit, SceneObject canvas)
     {
         var root = kit.Game.CreateObject("Photo", canvas);
         root.Transform.Stretch();
         root.Transform.SizeDelta = Vector2.Zero;
+        // The frame with its close control at the corner is as wide as the play area.
+        root.AddComponent<NarrowFit>().width = PlayArea.Size.X;
 
         var stuff = kit.Game.CreateObject("Stuff", root);
         stuff.Transform.Stretch();

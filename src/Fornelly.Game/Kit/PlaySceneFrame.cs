@@ -24,13 +24,20 @@ public sealed record PlaySceneFrame(SceneObject Canvas, SceneObject Content, Sfx
     /// <summary>Spacing of the menu entries as they fan out.</summary>
     public const float EntrySpacing = 106f;
 
-    public static PlaySceneFrame Build(SceneKit kit, string backgroundPath)
+    /// <summary>
+    /// The width the play scenes' things are laid out in, so that 9:16 screens lose nothing; a narrower screen shows
+    /// them a little smaller (<see cref="NarrowFit"/>). A scene whose things reach further out gives its own.
+    /// </summary>
+    public const float LayoutWidth = 540f;
+
+    public static PlaySceneFrame Build(SceneKit kit, string backgroundPath, float layoutWidth = LayoutWidth)
     {
         var canvas = kit.Canvas();
         // Corner anchors are resolved as things are placed, so the canvas must have its size already.
         canvas.GetComponent<Canvas>()!.Fit();
         kit.Background(canvas, backgroundPath);
         var content = Layer(kit, canvas, "Content");
+        content.AddComponent<NarrowFit>().width = layoutWidth;
         var sfx = kit.Sfx();
 
         var menuLayer = Layer(kit, canvas, "Menu");

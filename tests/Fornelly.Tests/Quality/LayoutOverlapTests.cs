@@ -1,11 +1,11 @@
 using System.Numerics;
-using Fornelly.Engine.Core;
 using Fornelly.Engine.Hosting;
 using Fornelly.Engine.Input;
 using Fornelly.Engine.Rendering;
 using Fornelly.Interaction;
 using Fornelly.Stations;
 using Xunit.Abstractions;
+using static Fornelly.Tests.Quality.ScreenRects;
 
 namespace Fornelly.Tests.Quality;
 
@@ -72,7 +72,7 @@ public class LayoutOverlapTests
         var faults = Overlaps(g).ToList();
         foreach (var b in All<Button>(g.Game.Scenes.AllRoots()).Where(b => b.Interactable && Shown(b.SceneObject)))
         {
-            var r = ScreenRect(g, b.SceneObject);
+            var r = ScreenRects.Of(g, b.SceneObject);
             if (r.Min.X < -Slack || r.Min.Y < -Slack || r.Max.X > g.Game.Screen.Width + Slack || r.Max.Y > g.Game.Screen.Height + Slack)
                 faults.Add($"button {Path(b.SceneObject)} runs off the screen");
         }
@@ -151,28 +151,11 @@ public class LayoutOverlapTests
             {
                 var a = buttons[i];
                 if (a == thing || a.IsChildOf(thing) || thing.IsChildOf(a)) continue;
-                var ra = ScreenRect(g, a);
+                var ra = ScreenRects.Of(g, a);
                 if (OffScreen(g, ra)) continue;
-                if (Intersects(ra, ScreenRect(g, thing)))
+                if (Intersects(ra, ScreenRects.Of(g, thing)))
                     yield return $"button {Path(a)} overlaps {kind} {Path(thing)}";
             }
-    }
-
-    private static bool Shown(SceneObject o) => o.ActiveInHierarchy && o.Transform.IsRect && o.Transform.Size != Vector2.Zero;
-
-    private static (Vector2 Min, Vector2 Max) ScreenRect(HeadlessGame g, SceneObject o)
-    {
-        Span<Vector3> c = stackalloc Vector3[4];
-        o.Transform.GetWorldCorners(c);
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var corner in c)
-        {
-            var s = g.Game.Camera.WorldToScreen(corner);
-            min = Vector2.Min(min, new Vector2(s.X, s.Y));
-            max = Vector2.Max(max, new Vector2(s.X, s.Y));
-        }
-        return (min, max);
     }
 
     /// <summary>A bar waiting below the screen cannot be pressed.</summary>
@@ -181,16 +164,4 @@ public class LayoutOverlapTests
 
     private static bool Intersects((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
         a.Min.X + Slack < b.Max.X && b.Min.X + Slack < a.Max.X && a.Min.Y + Slack < b.Max.Y && b.Min.Y + Slack < a.Max.Y;
-
-    private static string Path(SceneObject o) => o.Parent == null ? o.Name : Path(o.Parent) + "/" + o.Name;
-
-    private static IEnumerable<T> All<T>(IEnumerable<SceneObject> roots) where T : class =>
-        roots.SelectMany(r =>
-        {
-            var found = new List<T>();
-            r.GetComponentsInChildren(found);
-            return found;
-        });
-
-    private static IEnumerable<SceneObject> Tree(SceneObject o) => o.Children.SelectMany(Tree).Prepend(o);
 }

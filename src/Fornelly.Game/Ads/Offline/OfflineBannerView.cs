@@ -46,9 +46,12 @@ internal sealed class OfflineBannerView : IBannerView
         {
             view = layer.Node(layer.Root, "Banner " + format, edge, edge, edge, new Vector2(size.Width, size.Height), new Vector2(0f, y));
         }
-        var pictureObject = layer.Node(view, "Creative", SceneKit.Centre, SceneKit.Centre, SceneKit.Centre,
-            size.IsAnchoredAdaptive ? new Vector2(640f, AdaptiveHeight) : new Vector2(size.Width, size.Height), Vector2.Zero);
+        // Across the top the picture fills the strip, shrunk to keep its shape on a screen narrower than itself.
+        var pictureObject = size.IsAnchoredAdaptive
+            ? layer.Node(view, "Creative", Vector2.Zero, Vector2.One, SceneKit.Centre, Vector2.Zero, Vector2.Zero)
+            : layer.Node(view, "Creative", SceneKit.Centre, SceneKit.Centre, SceneKit.Centre, new Vector2(size.Width, size.Height), Vector2.Zero);
         picture = layer.Picture(pictureObject, null);
+        picture.PreserveAspect = size.IsAnchoredAdaptive;
         SceneKit.Clickable(pictureObject, picture, Click);
         pictureObject.AddComponent<CursorSkip>();
         AdBadge.Add(layer, view);

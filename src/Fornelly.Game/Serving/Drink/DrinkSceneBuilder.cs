@@ -24,7 +24,8 @@ public sealed class DrinkSceneBuilder : ISceneBuilder
     public void Build(SceneContext context)
     {
         var kit = new SceneKit(context);
-        var frame = PlaySceneFrame.Build(kit, Images + "Background");
+        // The glasses and straws buttons stand out near the edges.
+        var frame = PlaySceneFrame.Build(kit, Images + "Background", 620f);
         var drink = kit.Controller(IItemListener.Service.ObjectName).AddComponent<DrinkScene>();
         drink.settingsButton = frame.Menu;
         frame.Menu.additionalEventOnNextClick.Add(drink.OnNextClick);

@@ -25,7 +25,8 @@ public sealed class SnackSceneBuilder : ISceneBuilder
     public void Build(SceneContext context)
     {
         var kit = new SceneKit(context);
-        var frame = PlaySceneFrame.Build(kit, Images + "Background");
+        // Done and the drink stand out near the edges.
+        var frame = PlaySceneFrame.Build(kit, Images + "Background", 620f);
         var table = kit.Controller(IItemListener.Service.ObjectName).AddComponent<SnackScene>();
         var content = frame.Content;
         table.dialogs = frame.Dialogs;

@@ -23,7 +23,8 @@ public sealed class MixingSceneBuilder : ISceneBuilder
     public void Build(SceneContext context)
     {
         var kit = new SceneKit(context);
-        var frame = PlaySceneFrame.Build(kit, Art + "Background");
+        // The spatula waits beside the bowl, out to the play area's edge.
+        var frame = PlaySceneFrame.Build(kit, Art + "Background", PlayArea.Size.X);
         var content = frame.Content;
         var station = kit.Controller(IItemListener.Service.ObjectName).AddComponent<MixingScene>();
 

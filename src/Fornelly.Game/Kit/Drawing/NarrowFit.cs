@@ -1,0 +1,48 @@
+using System.Numerics;
+using Fornelly.Engine.Core;
+using Fornelly.Engine.Ui;
+
+namespace Fornelly.Kit.Drawing;
+
+/// <summary>
+/// Keeps a layer that fills its canvas whole on a screen narrower than the layer is laid out for: there the layer
+/// shrinks evenly until it is just as wide as the screen and grows in height by as much, so what is anchored to an
+/// edge stays at that edge and what stands about the centre keeps its place in the picture. The band across the
+/// top that the layout keeps clear (where banner 1 draws) stays clear: the shrunk layer hangs from its bottom
+/// edge. On a screen wide enough the layer is the canvas itself. It follows the window as it changes shape.
+/// </summary>
+public sealed class NarrowFit : Component, IUpdatable
+{
+    /// <summary>The band across the top that play scenes keep clear, in canvas units.</summary>
+    public const float BannerBand = 110f;
+
+    /// <summary>The width in canvas units that the layer's things need to be seen whole.</summary>
+    public float width = PlayArea.Size.X;
+
+    /// <summary>The band at the top that the layer's things keep clear.</summary>
+    public float topBand = BannerBand;
+
+    /// <summary>How much the layer is shrunk now: 1 on a screen wide enough.</summary>
+    public float Scale { get; private set; } = 1f;
+
+    public void Update() => Fit();
+
+    protected override void Awake() => Fit();
+
+    public void Fit()
+    {
+        float canvasWidth = Canvas.Height * Game.Screen.Aspect;
+        float s = width > 0f ? Math.Min(1f, canvasWidth / width) : 1f;
+        // Shrunk about the top band's lower edge, a thing laid out just under the band stays just under it.
+        float drop = topBand * (1f - s);
+        var size = new Vector2(canvasWidth, Canvas.Height - drop) / s;
+        var t = Transform;
+        t.AnchorMin = Vector2.Zero;
+        t.AnchorMax = Vector2.One;
+        t.Pivot = new Vector2(0.5f, 0.5f);
+        t.SizeDelta = size - new Vector2(canvasWidth, Canvas.Height);
+        t.AnchoredPosition = new Vector2(0f, -drop / 2f);
+        t.LocalScale = new Vector3(s, s, 1f);
+        Scale = s;
+    }
+}
