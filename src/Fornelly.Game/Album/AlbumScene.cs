@@ -235,6 +235,7 @@ public sealed class AlbumScene : Component, IUpdatable, IDisposable
         list?.SceneObject.SetActive(!empty);
         emptyState?.SetActive(empty);
         if (empty && help != null && backButton != null && emptyState != null)
-            help.PointAt(emptyState.Transform.Position, backButton, new Vector3(0.6f, -0.4f, 0f), new Vector3(0.25f, -0.3f, 0f), 1f);
+            // From the album picture's upper corner, so the hand hangs over the picture and never over its words.
+            help.PointAt(emptyState.Transform.Position, backButton, new Vector3(1.15f, 1.35f, 0f), new Vector3(0.25f, -0.3f, 0f), 1f);
     }
 }

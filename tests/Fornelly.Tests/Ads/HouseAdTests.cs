@@ -1,8 +1,10 @@
 using Fornelly.Ads;
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Hosting;
+using Fornelly.Engine.Ui;
 using Fornelly.Shell.MainMenu;
 using Fornelly.Tests.Gate;
+using Fornelly.Tests.Quality;
 
 namespace Fornelly.Tests.Ads;
 
@@ -87,5 +89,23 @@ public class HouseAdTests
         g.Seconds(4);
         Assert.False(g.FindPath("House Ad Canvas/Custom Ad")!.ActiveSelf);
         Assert.Equal(0, g.Game.Settings.GetInt("Custom Ad"));
+    }
+
+    /// <summary>Like every ad of the network, the house ad is marked as an ad, in the child's language, on the poster.</summary>
+    [Theory]
+    [InlineData("en", "Ad")]
+    [InlineData("de", "Werbung")]
+    [InlineData("it", "Annuncio")]
+    public void The_house_ad_carries_the_ad_badge_on_its_poster(string language, string word)
+    {
+        using var g = Start(more: new[] { "--lang", language });
+        Assert.True(g.RunUntil(() => Overlay(g)?.SceneObject.ActiveInHierarchy == true, 5));
+        var poster = g.FindPath("House Ad Canvas/Custom Ad/Ad Image")!;
+        var badge = g.FindPath("House Ad Canvas/Custom Ad/Ad Image/Ad Badge");
+        Assert.True(badge is { ActiveInHierarchy: true }, "the house ad has no badge");
+        Assert.Equal(word, badge!.Find("Label")!.GetComponent<Text>()!.Value);
+        var (pMin, pMax) = ScreenRects.Of(g, poster);
+        var (bMin, bMax) = ScreenRects.Of(g, badge);
+        Assert.True(bMin.X >= pMin.X && bMin.Y >= pMin.Y && bMax.X <= pMax.X && bMax.Y <= pMax.Y, "the badge runs off the poster");
     }
 }

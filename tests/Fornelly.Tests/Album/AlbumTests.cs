@@ -334,19 +334,23 @@ public class AlbumTests
         Assert.True(g.FindPath("Canvas/Empty Album")!.ActiveSelf);
         Assert.False(g.FindPath("Canvas/Photos")!.ActiveSelf);
 
-        // The hand comes after a moment and ends over Back, the way to the menu and its Play.
+        // The hand comes after a moment and ends over Back, the way to the menu and its Play, never hiding the words.
         var hand = g.FindPath("Canvas/Help/Hand")!;
         var back = g.ScreenPointOf(g.FindPath("Canvas/Back Button")!);
+        var words = new[] { "Message", "Hint" }.Select(w => Quality.ScreenRects.Of(g, g.FindPath("Canvas/Empty Album/" + w)!)).ToList();
         float nearest = float.MaxValue;
-        bool shown = false;
+        bool shown = false, covered = false;
         for (int i = 0; i < 6 * 60; i++)
         {
             g.Frames();
             if (!hand.ActiveInHierarchy) continue;
             shown = true;
             nearest = Math.Min(nearest, System.Numerics.Vector2.Distance(g.ScreenPointOf(g.FindPath("Canvas/Help")!), back));
+            var h = Quality.ScreenRects.Of(g, hand);
+            covered |= words.Any(w => h.Min.X < w.Max.X && w.Min.X < h.Max.X && h.Min.Y < w.Max.Y && w.Min.Y < h.Max.Y);
         }
         Assert.True(shown, "the hand never came");
+        Assert.False(covered, "the hand went over the empty album's words");
         Assert.True(nearest < 60, $"the hand came no nearer than {nearest:0} pixels to Back");
 
         g.Tap(g.FindPath("Canvas/Back Button")!);

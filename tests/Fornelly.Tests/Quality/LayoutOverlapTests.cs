@@ -97,7 +97,7 @@ public class LayoutOverlapTests
         var faults = Overlaps(g).ToList();
         foreach (var b in All<Button>(new[] { corner }).Where(b => Shown(b.SceneObject) && b.SceneObject.Name != "Dimmer"))
         {
-            var r = ScreenRect(g, b.SceneObject);
+            var r = ScreenRects.Of(g, b.SceneObject);
             if (r.Min.X < -Slack || r.Min.Y < -Slack || r.Max.X > g.Game.Screen.Width + Slack || r.Max.Y > g.Game.Screen.Height + Slack)
                 faults.Add($"button {Path(b.SceneObject)} runs off the screen");
         }

@@ -54,7 +54,7 @@ internal sealed class OfflineBannerView : IBannerView
         picture.PreserveAspect = size.IsAnchoredAdaptive;
         SceneKit.Clickable(pictureObject, picture, Click);
         pictureObject.AddComponent<CursorSkip>();
-        AdBadge.Add(layer, view);
+        AdBadge.Add(layer.Game, view, new Vector2(1f, 1f), AdBadge.BannerSize);
         view.SetActive(false);
     }
 

@@ -105,7 +105,7 @@ internal sealed class OfflineFullScreenAd : IInterstitialAd, IRewardedAd, IRewar
         poster.Transform.LocalScale = new Vector3(scale, scale, 1f);
         SceneKit.Clickable(poster, picture, Click);
         poster.AddComponent<CursorSkip>();
-        AdBadge.Add(layer, poster, new Vector2(0f, 1f), 1.6f);
+        AdBadge.Add(layer.Game, poster, new Vector2(0f, 1f), 1.6f);
 
         var corner = new Vector2(1f, 1f);
         // The cover reaches 200 units past every edge; the close control sits just inside the screen's top right.

@@ -85,6 +85,8 @@ public sealed class HouseAdSpot : Component, IUpdatable
         var image = poster.AddComponent<Image>();
         image.RaycastTarget = true;
         kit.Title(poster, "Tag", "house_ad.tag", 0, -332, 400, 80, 54, Palette.White, Palette.Ink, 5f);
+        // The same badge as the network's ads carry, in the corner away from the close control.
+        AdBadge.Add(kit.Game, poster, new Vector2(0f, 1f), 1.6f);
 
         var script = overlay.AddComponent<CustomAdScript>();
         script.adImage = image;
