@@ -3,6 +3,8 @@ using Fornelly.Engine.Hosting;
 using Fornelly.Engine.Input;
 using Fornelly.Serving.Drink;
 
+using Fornelly.Tests.Harness;
+
 namespace Fornelly.Tests.Autoplay;
 
 /// <summary>
@@ -22,7 +24,7 @@ public class SlowFrameTests
         using var g = FornellyGame.Headless(GameOptions.Parse(new[] { "--scene", "DrinkScene" }, out _));
         var runner = new FrameRunner(g.Game, AutoplayDriver.For(GameOptions.Parse(new[] { "--autoplay", "drink" }, out _)), null);
         var random = new Random(7);
-        var drink = g.Find("SceneManager")!.GetComponent<DrinkScene>()!;
+        var drink = SceneController.Of<DrinkScene>(g);
         for (int frame = 0; frame < 2000 && !drink.DonePouring; frame++)
         {
             float dt = (float)(shortest + random.NextDouble() * (longest - shortest));

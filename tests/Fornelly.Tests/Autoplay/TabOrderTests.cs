@@ -5,6 +5,8 @@ using Fornelly.Engine.Hosting;
 using Fornelly.Engine.Input;
 using Fornelly.Interaction;
 
+using Fornelly.Tests.Harness;
+
 namespace Fornelly.Tests.Autoplay;
 
 /// <summary>Tab and Shift+Tab reach everything a child must press, in every scene, and Tab with Space alone can play.</summary>
@@ -227,7 +229,7 @@ public class TabOrderTests
         using var g = FornellyGame.Headless(GameOptions.Parse(new[] { "--autoplay", "drink", "--ads", "off" }, out _));
         Assert.True(g.RunUntilScene("DrinkScene", 60), $"stuck in {g.SceneName}");
         g.Driver = null;
-        var drink = g.Find("SceneManager")!.GetComponent<Fornelly.Serving.Drink.DrinkScene>()!;
+        var drink = SceneController.Of<Fornelly.Serving.Drink.DrinkScene>(g);
         var scroll = g.FindPath("Canvas/Content/Drink Station/Machine/Flavors")!.GetComponent<Fornelly.Engine.Ui.ScrollSnapList>()!;
         Assert.True(g.RunUntil(() => drink.IsMenuButtonEnabled && drink.IsGlassesBarVisible, 5));
         g.Seconds(0.4);

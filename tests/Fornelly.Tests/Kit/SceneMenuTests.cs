@@ -5,6 +5,7 @@ using Fornelly.Engine.Tweens;
 using Fornelly.Engine.Ui;
 using Fornelly.Kit;
 using Fornelly.Shell;
+using Fornelly.Tests.Harness;
 
 namespace Fornelly.Tests.Kit;
 
@@ -64,7 +65,7 @@ public class SceneMenuTests
             var expected = i <= 1
                 ? before[i] + new Vector3((i + 1) * menu.xFactor, 0, 0)
                 : before[i] - new Vector3(0, (i - 1) * menu.yFactor, 0);
-            AssertNear(expected, entries[i].Transform.LocalPosition);
+            Near.Equal(expected, entries[i].Transform.LocalPosition);
         }
         Assert.Equal(backY - 5 * menu.yFactor - 6, back.Transform.LocalPosition.Y, 3);
 
@@ -78,7 +79,7 @@ public class SceneMenuTests
         g.Seconds(0.3);
         for (int i = 0; i < entries.Length; i++)
         {
-            AssertNear(before[i], entries[i].Transform.LocalPosition);
+            Near.Equal(before[i], entries[i].Transform.LocalPosition);
             Assert.False(entries[i].ActiveSelf);
         }
         Assert.Equal(backY, back.Transform.LocalPosition.Y, 3);
@@ -160,7 +161,7 @@ public class SceneMenuTests
 
         var p = menu.Transform.Position;
         var n = menu.nextButton!.Transform.Position;
-        AssertNear(new Vector3(-p.X, p.Y, p.Z), n);
+        Near.Equal(new Vector3(-p.X, p.Y, p.Z), n);
         Assert.True(p.X < 0);
     }
 
@@ -208,8 +209,4 @@ public class SceneMenuTests
         Assert.False(menu.isMenuOpen);
     }
 
-    private static void AssertNear(Vector3 expected, Vector3 actual)
-    {
-        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
-    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Hosting;
 using Fornelly.Shell;
+using Fornelly.Tests.Harness;
 
 namespace Fornelly.Tests.Shell;
 
@@ -56,7 +57,7 @@ public class ScreenAdaptationTests
 
         var scaled = Fixture<MultiRes>(g, o => o.Transform.LocalScale = Vector3.One,
             m => { m.type = MultiRes.Type.Stretch; m.mrComponent = MultiRes.MultiResComponent.Scale; });
-        AssertNear(new Vector3(w / 640f, h / 960f, 0f), scaled.Transform.LocalScale);
+        Near.Equal(new Vector3(w / 640f, h / 960f, 0f), scaled.Transform.LocalScale);
 
         var s = Fixture<MultiResolutionScript>(g, o => o.Transform.LocalScale = Vector3.One, m =>
         {
@@ -99,10 +100,10 @@ public class ScreenAdaptationTests
         Assert.Equal(w * 1024f, s.designAspectX);
         Assert.Equal(h * 768f, s.designAspectY);
         float depth = rule == "none" ? 1f : 0f;
-        AssertNear(new Vector3(x, y, depth), s.Transform.LocalScale);
+        Near.Equal(new Vector3(x, y, depth), s.Transform.LocalScale);
         // The camera sits at the origin: x spreads by r = 0.75 on a 9:16 screen, y by 1/r.
         float r = w * 1024f / (h * 768f);
-        AssertNear(new Vector3(2f * r, 3f / r, 5f), s.Transform.LocalPosition);
+        Near.Equal(new Vector3(2f * r, 3f / r, 5f), s.Transform.LocalPosition);
     }
 
     [Fact]
@@ -117,14 +118,8 @@ public class ScreenAdaptationTests
             m.designAspectY = 4f;
         });
         g.Frames(1);
-        AssertNear(new Vector3(1f + 2f * 0.75f, -1f + 2f * 4f / 3f, 0f), s.Transform.LocalPosition);
+        Near.Equal(new Vector3(1f + 2f * 0.75f, -1f + 2f * 4f / 3f, 0f), s.Transform.LocalPosition);
         Assert.Equal(Vector3.One, s.Transform.LocalScale);
     }
 
-    private static void AssertNear(Vector3 expected, Vector3 actual)
-    {
-        Assert.Equal(expected.X, actual.X, 4);
-        Assert.Equal(expected.Y, actual.Y, 4);
-        Assert.Equal(expected.Z, actual.Z, 4);
-    }
 }

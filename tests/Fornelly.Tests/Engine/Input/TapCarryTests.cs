@@ -5,6 +5,8 @@ using Fornelly.Interaction;
 using Fornelly.Shell;
 using Fornelly.Stations.Mixing;
 
+using Fornelly.Tests.Harness;
+
 namespace Fornelly.Tests.Engine.Input;
 
 /// <summary>Tap to carry on real stations: taps take hold and let go, taps on the bowl stir, buttons stay taps.</summary>
@@ -55,7 +57,7 @@ public sealed class TapCarryTests
     public void Taps_on_the_bowl_with_the_spatula_carried_are_strokes_that_mix_the_dough()
     {
         using var g = Start("MixingScene");
-        var station = g.Find("SceneManager")!.GetComponent<MixingScene>()!;
+        var station = SceneController.Of<MixingScene>(g);
         var spatula = g.FindPath(Content + "Bowl/Spatula")!;
         var bowl = g.ScreenPointOf(g.FindPath(Content + "Bowl")!);
         var from = g.ScreenPointOf(spatula);

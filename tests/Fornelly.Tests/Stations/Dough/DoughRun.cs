@@ -1,4 +1,5 @@
 using Fornelly.Engine.Hosting;
+using Fornelly.Tests.Harness;
 
 namespace Fornelly.Tests.Stations.Dough;
 
@@ -17,5 +18,5 @@ internal static class DoughRun
         return g;
     }
 
-    public static T Station<T>(HeadlessGame g) where T : class => g.Find("SceneManager")!.GetComponent<T>()!;
+    public static T Station<T>(HeadlessGame g) where T : class => SceneController.Of<T>(g);
 }

@@ -3,6 +3,7 @@ using Fornelly.Engine.Core;
 using Fornelly.Engine.Hosting;
 using Fornelly.Interaction;
 using Fornelly.Stations.Oven;
+using Fornelly.Tests.Harness;
 using Fornelly.Tests.Stations.Topping;
 
 namespace Fornelly.Tests.Stations.Oven;
@@ -28,7 +29,7 @@ internal static class BakingRun
         return g;
     }
 
-    public static BakingScene Station(HeadlessGame g) => g.Find("SceneManager")!.GetComponent<BakingScene>()!;
+    public static BakingScene Station(HeadlessGame g) => SceneController.Of<BakingScene>(g);
 
     /// <summary>Lid opened, pizza dragged in, lid closed and the knob panel open.</summary>
     public static HeadlessGame AtKnobs()

@@ -4,6 +4,7 @@ using Fornelly.Engine.Hosting;
 using Fornelly.Engine.Ui;
 using Fornelly.Interaction;
 using Fornelly.Stations.Topping;
+using Fornelly.Tests.Harness;
 
 namespace Fornelly.Tests.Stations.Topping;
 
@@ -22,7 +23,7 @@ internal static class ToppingRun
         return g;
     }
 
-    public static ToppingScene Station(HeadlessGame g) => g.Find("SceneManager")!.GetComponent<ToppingScene>()!;
+    public static ToppingScene Station(HeadlessGame g) => SceneController.Of<ToppingScene>(g);
 
     public static SceneObject Dough(HeadlessGame g) => g.FindPath(Content + "Pizza Container/Ingredients/Dough")!;
 
