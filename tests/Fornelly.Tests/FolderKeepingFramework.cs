@@ -34,6 +34,7 @@ public sealed class FolderKeepingFramework : XunitTestFramework
     private sealed class Sink : LongLivedMarshalByRefObject, IMessageSink
     {
         private readonly IMessageSink next;
+        private readonly object gate = new();
 
         public Sink(IMessageSink next) { this.next = next; }
 
@@ -52,7 +53,8 @@ public sealed class FolderKeepingFramework : XunitTestFramework
                     if (kept.Count > 0) message = Naming(failed, kept);
                     break;
             }
-            return next.OnMessage(message);
+            // Sent from each test's own thread now: one at a time, as the queue would have passed them on.
+            lock (gate) return next.OnMessage(message);
         }
 
         private static TestFailed Naming(ITestFailed failed, IReadOnlyList<string> kept)

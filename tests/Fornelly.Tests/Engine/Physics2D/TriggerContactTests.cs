@@ -238,12 +238,13 @@ public class TriggerContactTests
     }
 
     [Fact]
-    public void A_warm_step_allocates_nothing()
+    public void A_warm_step_allocates_nothing() => WarmAllocations.AssertNone(() =>
     {
-        for (int i = 0; i < 30; i++) Box($"Box{i}", i * 0.3f, body: i % 3 == 0);
-        test.Frames(2);
+        var fresh = new TriggerContactTests();
+        for (int i = 0; i < 30; i++) fresh.Box($"Box{i}", i * 0.3f, body: i % 3 == 0);
+        fresh.test.Frames(2);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 10; i++) Game.Physics.Step();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-    }
+        for (int i = 0; i < 10; i++) fresh.Game.Physics.Step();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    });
 }

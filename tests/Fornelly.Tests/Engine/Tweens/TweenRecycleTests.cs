@@ -43,22 +43,8 @@ public class TweenRecycleTests
     }
 
     [Fact]
-    public void An_idle_animation_made_anew_every_cycle_allocates_nothing_once_warm()
-    {
-        // Measured on a thread of its own, in a fresh game each time: now and then the runtime's own bookkeeping is
-        // counted against a thread, but an allocation of the tweens' own comes back in every fresh game. So one
-        // clean game in three is the proof, and one that allocates every time is the fault.
-        var measured = new List<long>();
-        for (int attempt = 0; attempt < 3 && !measured.Contains(0); attempt++)
-        {
-            long bytes = -1;
-            var thread = new Thread(() => bytes = AllocatedByAWarmIdleAnimation());
-            thread.Start();
-            thread.Join();
-            measured.Add(bytes);
-        }
-        Assert.True(measured.Contains(0), $"bytes allocated once warm, game by game: {string.Join(", ", measured)}");
-    }
+    public void An_idle_animation_made_anew_every_cycle_allocates_nothing_once_warm() =>
+        WarmAllocations.AssertNone(AllocatedByAWarmIdleAnimation);
 
     private static long AllocatedByAWarmIdleAnimation()
     {
