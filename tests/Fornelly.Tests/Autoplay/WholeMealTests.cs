@@ -1,11 +1,10 @@
 using Fornelly.Engine.Hosting;
+using Fornelly.Meal;
 
 namespace Fornelly.Tests.Autoplay;
 
 public class WholeMealTests
 {
-    private static readonly string[] PizzaPath = { "DoughMakingScene", "MixingScene", "RollingDoughScene", "ToppingScene", "BakingScene" };
-
     [Theory]
     [InlineData("pizza")]
     [InlineData("drink")]
@@ -18,10 +17,7 @@ public class WholeMealTests
         var scenes = g.TraceOf("scene").Select(s => s.GetProperty("name").GetString()).Where(n => n != "LoadingScene").ToList();
         int start = scenes.IndexOf("SelectionScene");
         var meal = scenes.Skip(start + 1).TakeWhile(n => n != "MainMenuScene").ToList();
-        var expected = order == "pizza"
-            ? PizzaPath.Append("DrinkScene").Append("SnackScene")
-            : PizzaPath.Prepend("DrinkScene").Append("SnackScene");
-        Assert.Equal(expected, meal);
+        Assert.Equal(MealRoute.Of(MealRoute.Named(order)).Skip(1).Select(s => s.Scene), meal);
         Assert.Contains(g.TraceOf("sound"), s => s.GetProperty("clip").GetString() == "Sounds/bite");
         Assert.Empty(g.TraceOf("gate")); // the bot never taps a way out of the game
         Assert.Null(g.Find("Pizza"));
