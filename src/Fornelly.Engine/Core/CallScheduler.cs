@@ -1,4 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Fornelly.Engine.Core;
 
@@ -48,32 +50,45 @@ public sealed class CallScheduler
         pending.Add(p);
     }
 
-    private Action<Component> Resolve(Type type, string name)
+    private Action<Component> Resolve([DynamicallyAccessedMembers(Component.Members)] Type type, string name)
     {
         if (methods.TryGetValue((type, name), out var call)) return call;
-        MethodInfo? found = null;
-        for (var t = type; t != null && found == null; t = t.BaseType)
-            found = t.GetMethod(name, Flags | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-        if (found == null)
-            throw new ArgumentException($"{type.Name} has no method '{name}' without parameters to call by name.", nameof(name));
-        call = found.DeclaringType is { } declaring && declaring.IsAssignableTo(typeof(Component))
-            ? (Action<Component>)BindMethod.MakeGenericMethod(declaring).Invoke(null, [found])!
-            : Reflected(found);
+        var found = Find(type, name)
+            ?? throw new ArgumentException($"{type.Name} has no method '{name}' without parameters to call by name.", nameof(name));
+        call = Bind(found);
         methods[(type, name)] = call;
         return call;
     }
 
-    private static readonly MethodInfo BindMethod = typeof(CallScheduler).GetMethod(nameof(Bind), BindingFlags.Static | BindingFlags.NonPublic)!;
+    // A delegate made once for the method, so that a call by name costs what a direct call does and allocates
+    // nothing (a hint asks for itself again by name all game long). Compiled ahead of time, with no code made at
+    // run time, an invoker made once does the same.
+    [UnconditionalSuppressMessage("Trimming", "IL2060", Justification = "BindTo's type parameter asks nothing of the type given, and BindTo itself is kept, found by its name on this type.")]
+    private static Action<Component> Bind(MethodInfo method)
+    {
+        if (RuntimeFeature.IsDynamicCodeSupported && method.DeclaringType is { } declaring && declaring.IsAssignableTo(typeof(Component)))
+            return (Action<Component>)BindMethod.MakeGenericMethod(declaring).Invoke(null, [method])!;
+        var invoker = MethodInvoker.Create(method);
+        return c => invoker.Invoke(c);
+    }
 
-    // A delegate made once for the method, so that a call by name costs what a direct call does: a call through
-    // reflection allocated a little each time, and a hint asking for itself again by name did so all game long.
-    private static Action<Component> Bind<T>(MethodInfo method) where T : Component
+    private static readonly MethodInfo BindMethod = typeof(CallScheduler).GetMethod(nameof(BindTo), BindingFlags.Static | BindingFlags.NonPublic)!;
+
+    private static Action<Component> BindTo<T>(MethodInfo method) where T : Component
     {
         var call = method.CreateDelegate<Action<T>>();
         return c => call((T)c);
     }
 
-    private static Action<Component> Reflected(MethodInfo method) => c => method.Invoke(c, null);
+    /// <summary>The method of that name without parameters, the type's own or a base type's.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every component type, and so every base type of one up to Component, keeps its methods by the annotation on Component.")]
+    internal static MethodInfo? Find([DynamicallyAccessedMembers(Component.Members)] Type type, string name)
+    {
+        MethodInfo? found = null;
+        for (Type? t = type; t != null && found == null; t = t.BaseType)
+            found = t.GetMethod(name, Flags | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+        return found;
+    }
 
     internal void Cancel(Component owner, string name)
     {

@@ -10,9 +10,16 @@ namespace Fornelly.Engine.Core;
 /// <see cref="OnApplicationPause"/> when the window loses or regains focus. Per-frame work implements
 /// <see cref="IUpdatable"/>.
 /// </summary>
-[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] // the scene loader reads the wired fields
+// Scripts call their own methods by name and receive messages by name, a copied object's references are pointed
+// at the copies field by field, and the scene loader reads the wired fields: every component type keeps its
+// methods and fields in a trimmed program.
+[DynamicallyAccessedMembers(Members)]
 public abstract class Component
 {
+    /// <summary>What of every component type is found by name (see <see cref="CallScheduler"/>, <see cref="MessageDispatcher"/>, <see cref="ObjectCloner"/>).</summary>
+    internal const DynamicallyAccessedMemberTypes Members = DynamicallyAccessedMemberTypes.PublicMethods
+        | DynamicallyAccessedMemberTypes.NonPublicMethods | DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields;
+
     private bool enabled = true;
 
     public SceneObject SceneObject { get; internal set; } = null!;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Fornelly.Engine.Core;
@@ -49,7 +50,8 @@ public sealed class MessageDispatcher
         catch (TargetInvocationException e) { game.Errors.Report(c, e.InnerException ?? e); }
     }
 
-    private MethodInfo[] Methods(Type type, string name)
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every component type, and so every base type of one up to Component, keeps its methods by the annotation on Component.")]
+    private MethodInfo[] Methods([DynamicallyAccessedMembers(Component.Members)] Type type, string name)
     {
         if (cache.TryGetValue((type, name), out var found)) return found;
         var list = new List<MethodInfo>();

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Fornelly.Engine.Core;
@@ -50,6 +51,7 @@ internal static class ObjectCloner
         return o;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every component type, and so every base type of one up to Component, keeps its fields by the annotation on Component.")]
     private static void Remap(Component copy, CloneMap map)
     {
         for (var t = copy.GetType(); t != null && t != typeof(Component); t = t.BaseType)

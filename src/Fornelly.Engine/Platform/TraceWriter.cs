@@ -61,20 +61,23 @@ public sealed class TraceWriter : IDisposable
         var sb = new StringBuilder(96);
         sb.Append("{\"t\":").Append(t.ToString("F3", CultureInfo.InvariantCulture));
         sb.Append(",\"frame\":").Append(frame.ToString(CultureInfo.InvariantCulture));
-        sb.Append(",\"kind\":").Append(JsonSerializer.Serialize(kind));
+        sb.Append(",\"kind\":");
+        AppendString(sb, kind);
         foreach (var (key, value) in fields)
         {
-            sb.Append(',').Append(JsonSerializer.Serialize(key)).Append(':');
-            sb.Append(value switch
+            sb.Append(',');
+            AppendString(sb, key);
+            sb.Append(':');
+            switch (value)
             {
-                null => "null",
-                bool b => b ? "true" : "false",
-                int i => i.ToString(CultureInfo.InvariantCulture),
-                long l => l.ToString(CultureInfo.InvariantCulture),
-                float f => f.ToString("R", CultureInfo.InvariantCulture),
-                double d => d.ToString("R", CultureInfo.InvariantCulture),
-                _ => JsonSerializer.Serialize(value.ToString()),
-            });
+                case null: sb.Append("null"); break;
+                case bool b: sb.Append(b ? "true" : "false"); break;
+                case int i: sb.Append(i.ToString(CultureInfo.InvariantCulture)); break;
+                case long l: sb.Append(l.ToString(CultureInfo.InvariantCulture)); break;
+                case float f: sb.Append(f.ToString("R", CultureInfo.InvariantCulture)); break;
+                case double d: sb.Append(d.ToString("R", CultureInfo.InvariantCulture)); break;
+                default: AppendString(sb, value.ToString()); break;
+            }
         }
         sb.Append('}');
         var line = sb.ToString();
@@ -82,6 +85,13 @@ public sealed class TraceWriter : IDisposable
         if (file == null) return;
         try { file.WriteLine(line); }
         catch (IOException e) { GiveUpFile(e); }
+    }
+
+    /// <summary>A JSON string, escaped as the serializer escapes it (non-ASCII and HTML characters escaped by code).</summary>
+    private static void AppendString(StringBuilder sb, string? text)
+    {
+        if (text == null) sb.Append("null");
+        else sb.Append('"').Append(JsonEncodedText.Encode(text).Value).Append('"');
     }
 
     private void GiveUpFile(IOException e)

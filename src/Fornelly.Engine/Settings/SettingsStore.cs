@@ -17,8 +17,6 @@ namespace Fornelly.Engine.Settings;
 /// </summary>
 public sealed class SettingsStore
 {
-    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
-
     /// <summary>A key or text that is not valid UTF-8 makes the file unreadable, as any other damage does.</summary>
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
     private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
@@ -188,7 +186,7 @@ public sealed class SettingsStore
             var dir = Path.GetDirectoryName(target)!;
             Directory.CreateDirectory(dir);
             var tmp = Path.Combine(dir, $".{Path.GetFileName(target)}.{Environment.ProcessId}.tmp");
-            var bytes = JsonSerializer.SerializeToUtf8Bytes(values, Indented);
+            var bytes = JsonSerializer.SerializeToUtf8Bytes(values, SettingsJson.Default.DictionaryStringInt32);
             using (var f = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 f.Write(bytes);

@@ -44,7 +44,8 @@ internal sealed class ProgramRun
             var newestSource = Directory.GetFiles(Path.Combine(root, "src"), "*.cs*", SearchOption.AllDirectories)
                 .Where(f => !f.Contains("/obj/", StringComparison.Ordinal) && !f.Contains("/bin/", StringComparison.Ordinal))
                 .Max(File.GetLastWriteTimeUtc);
-            if (File.GetLastWriteTimeUtc(Path.Combine(Path.GetDirectoryName(exe)!, "Fornelly.dll")) < newestSource) return null;
+            // The program itself: compiled to native code, it has no Fornelly.dll beside it.
+            if (File.GetLastWriteTimeUtc(exe) < newestSource) return null;
             var published = new ProgramRun("published", exe);
             return published.Run(new[] { "--version" }).Output == Built.Run(new[] { "--version" }).Output ? published : null;
         }
