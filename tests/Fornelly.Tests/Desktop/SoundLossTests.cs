@@ -58,7 +58,7 @@ public class SoundLossTests
     [SoundServerFact]
     public void A_frozen_sound_server_holds_up_no_frame_nor_the_quit_and_the_sound_comes_back_when_it_thaws()
     {
-        var dir = Directory.CreateTempSubdirectory("fornelly-soundfreeze").FullName;
+        var dir = TestFolders.Make("fornelly-soundfreeze").FullName;
         var trace = Path.Combine(dir, "trace.jsonl");
         using var server = new SoundServer();
         var environment = new Dictionary<string, string>(server.Environment) { ["XDG_STATE_HOME"] = Path.Combine(dir, "state") };

@@ -1,3 +1,5 @@
+using System.Runtime.ExceptionServices;
+
 namespace Fornelly.Tests.Engine;
 
 /// <summary>
@@ -15,9 +17,16 @@ internal static class WarmAllocations
         for (int attempt = 0; attempt < 3 && !measured.Contains(0); attempt++)
         {
             long bytes = -1;
-            var thread = new Thread(() => bytes = freshMeasurement());
+            ExceptionDispatchInfo? failed = null;
+            var thread = new Thread(() =>
+            {
+                // An assertion of the measurement's own fails the test, not the process.
+                try { bytes = freshMeasurement(); }
+                catch (Exception e) { failed = ExceptionDispatchInfo.Capture(e); }
+            });
             thread.Start();
             thread.Join();
+            failed?.Throw();
             measured.Add(bytes);
         }
         Assert.True(measured.Contains(0), $"bytes allocated once warm, run by run: {string.Join(", ", measured)}");

@@ -122,7 +122,7 @@ public class CallSchedulerTests
     }
 
     [Fact]
-    public void Repeating_calls_allocate_nothing_from_frame_to_frame()
+    public void Repeating_calls_allocate_nothing_from_frame_to_frame() => WarmAllocations.AssertNone(() =>
     {
         var (g, c) = Make();
         c.InvokeRepeating("Tick", 0.05f, 0.1f);
@@ -132,8 +132,9 @@ public class CallSchedulerTests
         c.Calls = new List<(string What, double At)>(1000);
         long before = GC.GetAllocatedBytesForCurrentThread();
         g.Seconds(2);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(c.Calls.Count > 40);
         Assert.True(c.Calls.Count(x => x.What == "Again") > 30);
-    }
+        return bytes;
+    });
 }

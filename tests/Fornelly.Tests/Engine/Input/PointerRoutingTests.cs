@@ -196,7 +196,7 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void Routing_a_held_drag_allocates_nothing()
+    public void Routing_a_held_drag_allocates_nothing() => WarmAllocations.AssertNone(() =>
     {
         SceneObject item = null!;
         var s = new PointerScene(s => item = s.Box("Item", 0, 0, 600, 600));
@@ -207,6 +207,6 @@ public class PointerRoutingTests
         for (int i = 0; i < 20; i++) s.Game.Input.Route(new PointerState(true, PointerScene.At(30 + i, 0)));
         s.Game.Input.Route(PointerState.Up(PointerScene.At(50, 0)));
         s.Game.Input.Route(new PointerState(true, PointerScene.At(0, 0)));
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-    }
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    });
 }

@@ -131,7 +131,7 @@ public sealed class TapCarryTests
     [InlineData(null, "on", true)]
     public void Tap_to_carry_is_off_unless_the_settings_or_the_command_line_turn_it_on(int? setting, string? option, bool on)
     {
-        var dir = Directory.CreateTempSubdirectory("fornelly-tapcarry");
+        var dir = TestFolders.Make("fornelly-tapcarry");
         try
         {
             var path = Path.Combine(dir.FullName, "settings.json");

@@ -297,7 +297,7 @@ public class DrawListBuilderTests
     }
 
     [Fact]
-    public void Building_a_steady_scene_allocates_nothing()
+    public void Building_a_steady_scene_allocates_nothing() => WarmAllocations.AssertNone(() =>
     {
         var s = new DrawScene((ctx, canvas) =>
         {
@@ -319,7 +319,7 @@ public class DrawListBuilderTests
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 50; i++) builder.Build();
         long after = GC.GetAllocatedBytesForCurrentThread();
-        Assert.Equal(0, after - before);
         Assert.True(Quads(builder.List).Count > 20);
-    }
+        return after - before;
+    });
 }

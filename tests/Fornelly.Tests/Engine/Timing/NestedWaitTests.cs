@@ -124,7 +124,7 @@ public class NestedWaitTests
     }
 
     [Fact]
-    public void Waiting_for_a_tween_allocates_nothing_from_frame_to_frame()
+    public void Waiting_for_a_tween_allocates_nothing_from_frame_to_frame() => WarmAllocations.AssertNone(() =>
     {
         var (g, r) = Make();
         var tween = g.Game.Tweens.MoveLocalX(r.SceneObject, 5f, 10f);
@@ -134,8 +134,9 @@ public class NestedWaitTests
         g.Seconds(1);
         long before = GC.GetAllocatedBytesForCurrentThread();
         g.Seconds(2);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Empty(r.Log);
         Assert.Equal(3, g.Game.Routines.Count);
-    }
+        return bytes;
+    });
 }

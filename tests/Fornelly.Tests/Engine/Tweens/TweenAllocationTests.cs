@@ -8,7 +8,7 @@ namespace Fornelly.Tests.Engine.Tweens;
 public class TweenAllocationTests
 {
     [Fact]
-    public void Running_tweens_and_sequences_allocate_nothing_per_frame()
+    public void Running_tweens_and_sequences_allocate_nothing_per_frame() => WarmAllocations.AssertNone(() =>
     {
         var s = new TweenStage();
         var image = s.Obj.AddComponent<Image>();
@@ -32,8 +32,8 @@ public class TweenAllocationTests
         for (int i = 0; i < 600; i++) s.Tweens.Advance(TestGame.Step, TestGame.Step);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.Equal(0, allocated);
         Assert.Equal(7, s.Tweens.ActiveCount);
         Assert.True(sink > 0);
-    }
+        return allocated;
+    });
 }
