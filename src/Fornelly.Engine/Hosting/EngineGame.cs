@@ -49,6 +49,7 @@ public sealed class EngineGame
         game.Systems.Add(cursor);
         game.Systems.Add(overlay);
         game.Systems.Add(tapCarry);
+        game.Systems.Add(new SwitchScan(game));
         game.Systems.Add(this);
 
         // Contacts, pointer captures and voices end with their component; tweens with their object.

@@ -20,6 +20,15 @@ public sealed class CursorOverlay
 
     public DrawList List => list;
 
+    /// <summary>The scanning focus's ring: round what the stop presses, or a box round a place to carry to.</summary>
+    private void AddFocusRing(HandCursor cursor)
+    {
+        var box = cursor.BoxOf(cursor.Position);
+        var half = new Vector2(FocusRing.PlaceBox * 0.5f * game.Screen.Height / 960f);
+        var (min, max) = box ?? (cursor.Position - half, cursor.Position + half);
+        FocusRing.Add(list, min, max, game.Screen.Height);
+    }
+
     public DrawList Build()
     {
         list.Clear();
@@ -27,6 +36,7 @@ public sealed class CursorOverlay
         list.Height = game.Screen.Height;
         var cursor = game.Cursor;
         var picture = cursor.Picture;
+        if (cursor.Visible && game.Scan.On) AddFocusRing(cursor);
         if (!cursor.Visible || picture == null || picture.IsEmpty) return list;
         float scale = game.Screen.Height / 960f * (cursor.Down ? PressedScale : 1f);
         var size = new Vector2(picture.Width, picture.Height) * scale;

@@ -44,7 +44,19 @@ internal sealed class CursorStops
         stops.Clear();
         boxes.Clear();
         if (!down) AddPressables();
-        else if (held != null && Carries(held)) AddDropShapes(held);
+        else if (held != null && Carries(held))
+        {
+            AddDropShapes(held);
+            // Carried by a tap: the place it came from is a stop too, where a tap puts it back.
+            if (game.TapCarry.Carrying) AddIfOnScreen(game.TapCarry.PickedUpAt);
+        }
+        else if (held != null && game.TapCarry.Carrying && game.Input.PressedObject is { } pressed && pressed != held)
+        {
+            // Held by a tap inside what it belongs to (a flavour pouring in the machine's list): moving would swipe
+            // the list, so the one place is where it was pressed, to let go.
+            AddIfOnScreen(game.Input.PressPosition);
+            return;
+        }
         else if (held != null)
         {
             AddRing(game.Input.PressPosition);
@@ -148,6 +160,14 @@ internal sealed class CursorStops
         for (int i = stops.Count - 1; i >= 0; i--)
             if (CompareReading(stops[i], from) < 0) return stops[i];
         return stops[^1];
+    }
+
+    /// <summary>The box of the thing a stop presses, if the stop is a thing to press.</summary>
+    public (Vector2 Min, Vector2 Max)? BoxOf(Vector2 stop)
+    {
+        foreach (var (centre, min, max) in boxes)
+            if (Vector2.Distance(centre, stop) < 0.5f) return (min, max);
+        return null;
     }
 
     /// <summary>The middle of the nearest thing to press whose edge is within <paramref name="radius"/> of the point, if any.</summary>

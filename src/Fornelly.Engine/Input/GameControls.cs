@@ -20,6 +20,9 @@ public static class GameControls
         /// <summary>Tap to carry: taps instead of held presses, when a grown-up switched it on.</summary>
         public TapCarry TapCarry => game.Systems.Get<TapCarry>();
 
+        /// <summary>One switch scanning: the focus steps by itself and one switch presses, when a grown-up switched it on.</summary>
+        public SwitchScan Scan => game.Systems.Get<SwitchScan>();
+
         /// <summary>What is drawn over the finished frame once its end-of-frame steps have run: the hand cursor.</summary>
         public CursorOverlay Overlay => game.Systems.Get<CursorOverlay>();
     }

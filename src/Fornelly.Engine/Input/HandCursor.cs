@@ -52,6 +52,7 @@ public sealed class HandCursor
     /// <summary>The finger for this frame: the cursor's while it is shown, otherwise <paramref name="real"/> unchanged.</summary>
     internal PointerState Step(float dt, in PointerState real)
     {
+        if (game.Scan.On) return game.Scan.Step(dt, this, real);
         var controls = game.Controls;
         bool realMoved = seenReal && (real.Position != lastReal.Position || (real.Down && !lastReal.Down));
         lastReal = real;
@@ -94,6 +95,21 @@ public sealed class HandCursor
         stops.Refresh(game.Input.IsDown, game.Input.DragObject);
         return stops.Points;
     }
+
+    /// <summary>Shows the cursor at a point with its finger up or down (the scanning focus puts it there).</summary>
+    internal void Place(Vector2 at, bool down)
+    {
+        Visible = true;
+        Position = Vector2.Clamp(at, Vector2.Zero, new Vector2(game.Screen.Width, game.Screen.Height));
+        Down = down;
+        seenReal = false;
+    }
+
+    /// <summary>The stop after the point in the order Tab takes, as the stops were last refreshed.</summary>
+    internal Vector2? NextStop(Vector2 from) => stops.Next(from, backwards: false);
+
+    /// <summary>The screen box (pixels, origin lower-left) of what the stop presses; null for a place to carry to.</summary>
+    public (Vector2 Min, Vector2 Max)? BoxOf(Vector2 stop) => stops.BoxOf(stop);
 
     private static Vector2 Direction(Controls controls)
     {

@@ -42,6 +42,9 @@ public sealed class PointerRouter
     /// <summary>What the finger carries: the object that took the press for dragging, while the finger is down.</summary>
     public SceneObject? DragObject => down ? dragReceiver : null;
 
+    /// <summary>The object that took the finger's press, while it is down and no drag by another object took it over.</summary>
+    public SceneObject? PressedObject => down ? pressReceiver : null;
+
     /// <summary>What the finger holds down: the object that took its drag, else the one that took its press; null when up.</summary>
     public SceneObject? HeldObject => down ? dragReceiver ?? pressReceiver : null;
 

@@ -22,14 +22,17 @@ public sealed class AutoplayDriver : IPointerDriver
     private readonly int mealsToPlay;
     private readonly bool visitAlbum;
     private readonly bool byTaps;
+    private readonly SwitchPresser? bySwitch;
     private double quitAt = double.MaxValue;
     private string order;
     private AutoplayScript script;
     private string lastScene = "";
     private bool atTable;
 
-    private AutoplayDriver(string order, bool alternate, int mealsToPlay, bool visitAlbum = false, bool byTaps = false)
+    private AutoplayDriver(string order, bool alternate, int mealsToPlay, bool visitAlbum = false, bool byTaps = false, bool bySwitch = false)
     {
+        if (bySwitch) this.bySwitch = new SwitchPresser();
+        byTaps |= bySwitch;
         this.order = order;
         this.alternate = alternate;
         this.mealsToPlay = mealsToPlay;
@@ -40,6 +43,9 @@ public sealed class AutoplayDriver : IPointerDriver
 
     /// <summary>True when the bot plays by taps alone: no press held, no finger moved while down.</summary>
     public bool ByTaps => byTaps;
+
+    /// <summary>True when the bot plays with one switch alone, the focus scanning.</summary>
+    public bool BySwitch => bySwitch != null;
 
     /// <summary>The order of the meal being played ("pizza" or "drink").</summary>
     public string Order => order;
@@ -61,10 +67,11 @@ public sealed class AutoplayDriver : IPointerDriver
         options = options.For(GameOptionList.All);
         if (options.Autoplay is not { } mode) return null;
         int meals = options.Values.TryGetValue("meals", out var m) ? int.Parse(m, CultureInfo.InvariantCulture) : 1;
-        bool taps = options.Values.TryGetValue(ComfortSwitches.BotInputOption, out var by) && by != "drags";
+        options.Values.TryGetValue(ComfortSwitches.BotInputOption, out var by);
+        bool taps = by == "taps", oneSwitch = by == "switch";
         return mode == "album"
-            ? new AutoplayDriver("pizza", alternate: false, meals, visitAlbum: true, byTaps: taps)
-            : new AutoplayDriver(mode, alternate: false, meals, byTaps: taps);
+            ? new AutoplayDriver("pizza", alternate: false, meals, visitAlbum: true, byTaps: taps, bySwitch: oneSwitch)
+            : new AutoplayDriver(mode, alternate: false, meals, byTaps: taps, bySwitch: oneSwitch);
     }
 
     /// <summary>A bot that starts with one order and makes the other one first on each following meal, never quitting.</summary>
@@ -105,6 +112,7 @@ public sealed class AutoplayDriver : IPointerDriver
             if (game.Time.UnscaledTime >= quitAt) game.Quit();
             return PointerState.Up(real.Position);
         }
+        if (bySwitch != null) return bySwitch.Next(game, real, () => script.Next(game));
         return script.Next(game);
     }
 }

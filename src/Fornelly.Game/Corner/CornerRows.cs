@@ -24,6 +24,13 @@ public static class CornerRows
         // With "--album off" the switch stays off: the command line wins, as it does for the language.
         rows.Add(new SwitchRow("Album", "corner.album", () => AlbumOption.IsOn(game), on => AlbumOption.Set(game, on)));
         rows.Add(new SwitchRow("Tap To Carry", "corner.tap_to_carry", () => ComfortSwitches.TapToCarry(game), on => ComfortSwitches.SetTapToCarry(game, on)));
+        rows.Add(new SwitchRow("Scanning", "corner.scanning", () => game.Scan.On, on => ComfortSwitches.SetScanning(game, on)));
+        rows.Add(new ActionRow("Scan Pace", "corner.scan_pace", null, panel =>
+            {
+                ComfortSwitches.NextScanPace(game);
+                panel.RefreshAll();
+            },
+            shows: () => ComfortSwitches.PaceText(game.Scan.Interval)));
         rows.Add(new ActionRow("Delete Photos", "corner.photos", "corner.delete",
             panel => askBeforeDeleting.Ask("all photos", () =>
             {

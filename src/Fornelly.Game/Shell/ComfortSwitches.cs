@@ -1,4 +1,5 @@
 using Fornelly.Engine.Core;
+using Fornelly.Engine.Input;
 
 namespace Fornelly.Shell;
 
@@ -8,7 +9,7 @@ namespace Fornelly.Shell;
 /// </summary>
 public static class ComfortSwitches
 {
-    public const string TapToCarryOption = "tap-to-carry";
+    public const string TapToCarryOption = "tap-to-carry", ScanningOption = "scanning", ScanEveryOption = "scan-every";
 
     /// <summary>The option that has the bot play by taps alone (<c>taps</c>, with tap to carry on).</summary>
     public const string BotInputOption = "autoplay-by";
@@ -16,7 +17,10 @@ public static class ComfortSwitches
     /// <summary>Sets the engine's switches from the command line and the settings; called at start and after a change.</summary>
     public static void Apply(Game game)
     {
-        game.TapCarry.On = IsOn(game, TapToCarryOption, SettingKeys.TapToCarry) || BotBy(game) is "taps";
+        var bot = BotBy(game);
+        game.TapCarry.On = IsOn(game, TapToCarryOption, SettingKeys.TapToCarry) || bot is "taps" or "switch";
+        game.Scan.On = IsOn(game, ScanningOption, SettingKeys.Scanning) || bot is "switch";
+        game.Scan.Interval = ScanInterval(game);
     }
 
     /// <summary>Whether tap to carry is on for this run, as the corner's switch shows it.</summary>
@@ -27,6 +31,38 @@ public static class ComfortSwitches
     {
         game.Settings.SetInt(SettingKeys.TapToCarry, on ? 1 : 0);
         game.TapCarry.On = on;
+    }
+
+    /// <summary>The paces a grown-up goes through in the corner, in seconds a step.</summary>
+    public static readonly float[] ScanPaces = { 0.5f, 1f, 1.5f, 2f, 3f, 5f };
+
+    /// <summary>A grown-up's choice: scanning on or off, saved and in force at once.</summary>
+    public static void SetScanning(Game game, bool on)
+    {
+        game.Settings.SetInt(SettingKeys.Scanning, on ? 1 : 0);
+        game.Scan.On = on;
+    }
+
+    /// <summary>The next pace after the one in force (round to the quickest after the slowest), saved and in force at once.</summary>
+    public static void NextScanPace(Game game)
+    {
+        int i = Array.FindIndex(ScanPaces, p => p > game.Scan.Interval + 0.01f);
+        float pace = ScanPaces[i < 0 ? 0 : i];
+        game.Settings.SetInt(SettingKeys.ScanInterval, (int)MathF.Round(pace * 10));
+        game.Scan.Interval = pace;
+    }
+
+    /// <summary>A pace as the corner shows it: "1.5 s".</summary>
+    public static string PaceText(float seconds) => seconds.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture) + " s";
+
+    /// <summary>Seconds between two steps of the scanning focus: the command line's, else a grown-up's, else 1.5.</summary>
+    public static float ScanInterval(Game game)
+    {
+        if (game.Services.Options.TryGetValue(ScanEveryOption, out var v)
+            && float.TryParse(v, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var seconds))
+            return seconds;
+        int tenths = game.Settings.GetInt(SettingKeys.ScanInterval);
+        return tenths == 0 ? SwitchScan.DefaultInterval : tenths / 10f;
     }
 
     private static bool IsOn(Game game, string option, string key) =>

@@ -38,4 +38,10 @@ public static class SettingKeys
 
     /// <summary>1: tap to carry, no press held: a tap picks up, the next puts down, taps stir and roll.</summary>
     public const string TapToCarry = "Tap To Carry";
+
+    /// <summary>1: one switch scanning.</summary>
+    public const string Scanning = "Switch Scanning";
+
+    /// <summary>Tenths of a second between two steps of the scanning focus, 5 to 50; a key never written is 15.</summary>
+    public const string ScanInterval = "Scan Interval";
 }

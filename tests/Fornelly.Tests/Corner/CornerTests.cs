@@ -146,6 +146,32 @@ public class CornerTests
     }
 
     [Fact]
+    public void Scanning_and_its_pace_are_chosen_in_the_corner_and_kept()
+    {
+        using var run = new CornerRun();
+        run.Open();
+        var g = run.Game;
+        g.Tap(run.Row("Scanning", "Switch"));
+        Assert.True(g.Game.Scan.On);
+        Assert.Equal(1, g.Settings.GetInt(SettingKeys.Scanning));
+        // Scanning takes a tap for the one switch, pressing what is in focus: off while the test goes round the paces.
+        var paces = new List<string>();
+        for (int i = 0; i < 6; i++)
+        {
+            g.Game.Scan.On = false;
+            g.Tap(run.Row("Scan Pace", "Button"));
+            paces.Add(run.Row("Scan Pace", "Button/Label").GetComponent<Text>()!.Value);
+        }
+        Assert.Equal(new[] { "2 s", "3 s", "5 s", "0.5 s", "1 s", "1.5 s" }, paces);
+        g.Tap(run.Row("Scan Pace", "Button"));
+        Assert.Equal(20, g.Settings.GetInt(SettingKeys.ScanInterval));
+
+        run.Restart();
+        Assert.True(run.Game.Game.Scan.On);
+        Assert.Equal(2f, run.Game.Game.Scan.Interval);
+    }
+
+    [Fact]
     public void Ask_before_links_again_puts_the_gate_back_and_has_nothing_to_do_while_it_is_there()
     {
         using var run = new CornerRun(", \"Parental Gate Off\": 1");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fornelly.Autoplay;
+using Fornelly.Engine.Core;
 using Fornelly.Engine.Input;
 
 namespace Fornelly.Serving.Table;
@@ -23,24 +24,21 @@ internal static class TablePlan
         foreach (var s in c.WaitUntil(() => c.Game.Time.TimeScale > 0f, 6)) yield return s;
         foreach (var s in c.Wait(0.3)) yield return s;
 
-        var pizza = c.Path("Canvas/Content/Table/Pizza Place");
-        if (pizza != null)
-        {
-            var centre = c.ScreenPointOf(pizza);
-            float unit = c.Game.Camera.PixelsPerUnit / 96f;
-            foreach (var offset in new[] { new Vector2(-60, 40), new Vector2(50, 60), new Vector2(10, -50) })
-            {
-                foreach (var s in c.Tap(centre + offset * unit)) yield return s;
-                foreach (var s in c.Wait(0.35)) yield return s;
-            }
-        }
+        // Three bites, while nothing lies over the table; a slower player (one switch) may meet the rate dialog
+        // first, and eats once it is answered.
+        var rate = c.Path("Canvas/Dialogs/Rate Dialog");
+        foreach (var s in Bites(c, rate)) yield return s;
 
         // The rate dialog opens by itself; say not now, then take a photo of the meal and close it.
-        var rate = c.Path("Canvas/Dialogs/Rate Dialog");
         foreach (var s in c.WaitUntil(() => rate?.ActiveInHierarchy == true, 5)) yield return s;
         foreach (var s in c.Wait(0.6)) yield return s;
         foreach (var s in c.Tap(c.Path("Canvas/Dialogs/Rate Dialog/Panel/No"))) yield return s;
         foreach (var s in c.Wait(0.6)) yield return s;
+        if (c.Find("Eat Now") is { ActiveInHierarchy: true })
+        {
+            foreach (var s in Bites(c, rate)) yield return s;
+            foreach (var s in c.Wait(0.6)) yield return s;
+        }
         foreach (var s in c.Tap(c.Path("Canvas/Content/Final Menu/Menu/Camera"))) yield return s;
         foreach (var s in c.Wait(2.0)) yield return s;
         foreach (var s in c.Tap(c.Path("Canvas/Photo/Stuff/Photo Frame/Close"))) yield return s;
@@ -48,5 +46,19 @@ internal static class TablePlan
         foreach (var s in c.Tap(c.Path("Canvas/Content/Final Menu/Menu/Home"))) yield return s;
         foreach (var s in c.Wait(0.8)) yield return s;
         foreach (var s in c.Tap(c.Path("Canvas/Dialogs/Main Menu Dialog/Panel/Yes"))) yield return s;
+    }
+
+    private static IEnumerable<PointerState> Bites(AutoplayContext c, SceneObject? rate)
+    {
+        var pizza = c.Path("Canvas/Content/Table/Pizza Place");
+        if (pizza == null) yield break;
+        var centre = c.ScreenPointOf(pizza);
+        float unit = c.Game.Camera.PixelsPerUnit / 96f;
+        foreach (var offset in new[] { new Vector2(-60, 40), new Vector2(50, 60), new Vector2(10, -50) })
+        {
+            if (rate is { ActiveInHierarchy: true }) yield break;
+            foreach (var s in c.Tap(centre + offset * unit)) yield return s;
+            foreach (var s in c.Wait(0.35)) yield return s;
+        }
     }
 }
