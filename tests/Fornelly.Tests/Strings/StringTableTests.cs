@@ -74,6 +74,47 @@ public partial class StringTableTests
         }
     }
 
+    public static TheoryData<string, string?> Written => new()
+    {
+        // a table as a translator may leave it, and what reading it says is wrong (null: it reads)
+        { "{ \"a.b\": \"Hello\", // a note for the next translator\n \"a.c\": \"Line one\\nline two {0}\", }", null },
+        { "[ \"Hello\" ]", "is not an object of texts" },
+        { "{ \"a.b\": 5 }", "'a.b' is not a text" },
+        { "{ \"a.b\": \"Hello\", \"a.c\": null }", "'a.c' is not a text" },
+        { "{ \"a.b\": \"Hel", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Written))]
+    public void A_table_reads_as_a_flat_object_of_texts_or_says_what_is_wrong(string json, string? wrong)
+    {
+        var root = Directory.CreateTempSubdirectory("fornelly-strings").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(root, StringTable.Folder));
+            File.WriteAllText(StringTable.FileOf(root, "xx"), json);
+            if (wrong == null)
+            {
+                var table = StringTable.Load(root, "xx");
+                Assert.Equal("xx", table.Code);
+                Assert.Equal(new Dictionary<string, string> { ["a.b"] = "Hello", ["a.c"] = "Line one\nline two {0}" }, table.Texts);
+                Assert.True(table.TryGet("a.b", out var text) && text == "Hello");
+                Assert.False(table.TryGet("A.B", out _));
+            }
+            else
+            {
+                var e = Assert.ThrowsAny<Exception>(() => StringTable.Load(root, "xx"));
+                Assert.True(e is InvalidDataException or System.Text.Json.JsonException, e.GetType().Name);
+                Assert.Contains(wrong, e.Message, StringComparison.Ordinal);
+            }
+            Assert.Throws<FileNotFoundException>(() => StringTable.Load(root, "yy"));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
     [GeneratedRegex("\"([a-z_]+(?:\\.[a-z0-9_]+)+)\"")]
     private static partial Regex Quoted();
 }
