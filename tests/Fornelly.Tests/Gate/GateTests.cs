@@ -78,6 +78,38 @@ public class GateTests
         var texts = GameTexts.Of(g.Game);
         foreach (var (number, words) in new[] { (10, "ten"), (15, "fifteen"), (19, "nineteen"), (40, "forty"), (42, "forty-two"), (80, "eighty"), (99, "ninety-nine") })
             Assert.Equal(words, NumberWords.Of(texts, number));
+        // Only the gate's own numbers have words: one outside them is a mistake in the game.
+        foreach (var outside in new[] { GateRound.Lowest - 1, GateRound.Highest + 1 })
+            Assert.Throws<ArgumentOutOfRangeException>(() => NumberWords.Of(texts, outside));
+    }
+
+    [Fact]
+    public void The_panel_shows_a_dot_for_each_step_done_and_the_tick_as_it_is_tapped()
+    {
+        using var g = Menu();
+        Ask(g);
+        string Picture(string path) => g.FindPath($"{GatePanel.Name}/Panel/{path}")!.GetComponent<Image>()!.Sprite!.Name;
+        string[] Dots() => Enumerable.Range(1, GrownUpsGate.Steps).Select(i => Picture("Step " + i)).ToArray();
+        var gate = GateRun.Of(g);
+        for (int done = 0; done < GrownUpsGate.Steps; done++)
+        {
+            Assert.Equal(Enumerable.Range(0, GrownUpsGate.Steps).Select(i => i < done ? "Step Dot Done" : "Step Dot"), Dots());
+            var round = gate.Round!;
+            g.Tap(GateRun.Button(g, GateRun.IndexOf(round, round.Answer)));
+            if (done == 1)
+            {
+                Assert.Equal("Tick Box", Picture("Dont Ask Again/Box"));
+                g.Tap(g.FindPath(GatePanel.Name + "/Panel/Dont Ask Again")!);
+                Assert.Equal("Tick Box Ticked", Picture("Dont Ask Again/Box"));
+                g.Tap(g.FindPath(GatePanel.Name + "/Panel/Dont Ask Again")!);
+                Assert.Equal("Tick Box", Picture("Dont Ask Again/Box"));
+            }
+        }
+        Assert.False(gate.IsOpen);
+        // The next gate starts with no step done and the box empty.
+        Ask(g);
+        Assert.Equal(Enumerable.Repeat("Step Dot", GrownUpsGate.Steps), Dots());
+        Assert.Equal("Tick Box", Picture("Dont Ask Again/Box"));
     }
 
     private static string Shown(HeadlessGame g, string path) => g.FindPath($"{GatePanel.Name}/Panel/{path}")!.GetComponent<Text>()!.Value;
