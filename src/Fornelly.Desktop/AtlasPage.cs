@@ -58,10 +58,10 @@ public sealed class AtlasPage : IDisposable
     }
 
     /// <summary>
-    /// Puts premultiplied RGBA pixels of <paramref name="width"/> × <paramref name="height"/> on the page; false when
-    /// there is no room left for them.
+    /// Puts premultiplied RGBA pixels of <paramref name="width"/> × <paramref name="height"/> (tightly packed rows from
+    /// the top, wherever they are held) on the page; false when there is no room left for them.
     /// </summary>
-    public bool TryAdd(byte[] pixels, int width, int height, out TextureRegion region)
+    public unsafe bool TryAdd(nint pixels, int width, int height, out TextureRegion region)
     {
         region = default;
         int w = width + 2 * Border, h = height + 2 * Border;
@@ -73,7 +73,7 @@ public sealed class AtlasPage : IDisposable
         }
         if (w > Width || shelfY + h > Height) return false;
         int x = cursorX + Border, y = shelfY + Border;
-        Raylib.UpdateTextureRec(Texture, new Rectangle(x, y, width, height), pixels);
+        Raylib.UpdateTextureRec(Texture, new Rectangle(x, y, width, height), (void*)pixels);
         cursorX += w;
         shelfHeight = Math.Max(shelfHeight, h);
         var size = new Vector2(Width, Height);

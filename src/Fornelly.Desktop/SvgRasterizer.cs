@@ -18,7 +18,7 @@ public static class SvgRasterizer
             using var svg = new SKSvg();
             using var stream = new MemoryStream(System.Text.Encoding.UTF8.GetBytes(WarmSvg));
             svg.Load(stream);
-            if (svg.Picture != null) Draw(svg.Picture, 8, 8);
+            if (svg.Picture != null) Draw(svg.Picture, 8, 8).Dispose();
         }
         catch (Exception)
         {
@@ -29,11 +29,26 @@ public static class SvgRasterizer
     /// <summary>The file's pixels at <paramref name="width"/> × <paramref name="height"/>, rows from the top; null if it cannot be read.</summary>
     public static byte[]? Rasterize(string file, int width, int height)
     {
+        using var bitmap = RasterizePart(file, width, height, 0, 0, width, height);
+        return bitmap?.Bytes;
+    }
+
+    /// <summary>
+    /// The part from (<paramref name="partX"/>, <paramref name="partY"/>), <paramref name="partWidth"/> ×
+    /// <paramref name="partHeight"/>, of the file drawn at <paramref name="width"/> × <paramref name="height"/>, in
+    /// native memory that the caller uploads and disposes: no copy of the picture is left on the managed heap.
+    /// Null if it cannot be read.
+    /// </summary>
+    public static SKBitmap? RasterizePart(string file, int width, int height, int partX, int partY, int partWidth, int partHeight)
+    {
         try
         {
             using var svg = new SKSvg();
             svg.Load(file);
-            return svg.Picture == null ? null : Draw(svg.Picture, width, height);
+            if (svg.Picture == null) return null;
+            var whole = Draw(svg.Picture, width, height);
+            if (partX == 0 && partY == 0 && partWidth == width && partHeight == height) return whole;
+            using (whole) return Part(whole, partX, partY, partWidth, partHeight);
         }
         catch (Exception e)
         {
@@ -42,10 +57,23 @@ public static class SvgRasterizer
         }
     }
 
-    private static byte[] Draw(SKPicture picture, int width, int height)
+    /// <summary>
+    /// The part copied out of the whole picture, rows tightly packed. Drawn whole first: Skia dithers gradients by
+    /// where a pixel lies, so the part drawn on its own would not be the same pixels.
+    /// </summary>
+    private static unsafe SKBitmap Part(SKBitmap whole, int x, int y, int width, int height)
+    {
+        var part = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        byte* from = (byte*)whole.GetPixels(), to = (byte*)part.GetPixels();
+        for (int row = 0; row < height; row++)
+            Buffer.MemoryCopy(from + (long)(y + row) * whole.RowBytes + x * 4L, to + (long)row * part.RowBytes, part.RowBytes, width * 4L);
+        return part;
+    }
+
+    private static SKBitmap Draw(SKPicture picture, int width, int height)
     {
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var bitmap = new SKBitmap(info);
+        var bitmap = new SKBitmap(info);
         using (var canvas = new SKCanvas(bitmap))
         {
             canvas.Clear(SKColors.Transparent);
@@ -58,6 +86,6 @@ public static class SvgRasterizer
             canvas.DrawPicture(picture);
             canvas.Flush();
         }
-        return bitmap.Bytes;
+        return bitmap;
     }
 }

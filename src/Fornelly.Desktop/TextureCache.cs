@@ -47,7 +47,6 @@ public sealed class TextureCache : IDisposable
     private readonly List<AtlasPage> pages = new();
     private AtlasPage? openPage;
     private readonly Dictionary<RgbPicture, Entry> raws = new(ReferenceEqualityComparer.Instance);
-    private byte[] rgba = Array.Empty<byte>();
 
     /// <summary>Counts every picture rasterised or uploaded: unchanged over a frame, drawing it again shows the same.</summary>
     public long Changes { get; private set; }
@@ -183,23 +182,16 @@ public sealed class TextureCache : IDisposable
             w = dw;
             h = dh;
         }
-        var pixels = SvgRasterizer.Rasterize(picture.File!, w, h);
-        if (pixels == null) return;
         int fullWidth = w, fullHeight = h;
-        // Whole texels round the part that shows.
+        // Whole texels round the part that shows; only that part is drawn, straight into memory the upload reads.
         int x0 = Math.Clamp((int)MathF.Floor(keepMin.X * w), 0, w - 1), x1 = Math.Clamp((int)MathF.Ceiling(keepMax.X * w), x0 + 1, w);
         int y0 = Math.Clamp((int)MathF.Floor(keepMin.Y * h), 0, h - 1), y1 = Math.Clamp((int)MathF.Ceiling(keepMax.Y * h), y0 + 1, h);
-        if (x0 > 0 || y0 > 0 || x1 < w || y1 < h)
-        {
-            int cw = x1 - x0, ch = y1 - y0;
-            var part = new byte[cw * ch * 4];
-            for (int row = 0; row < ch; row++) Array.Copy(pixels, ((y0 + row) * w + x0) * 4, part, row * cw * 4, cw * 4);
-            pixels = part;
-            w = cw;
-            h = ch;
-        }
+        using var pixels = SvgRasterizer.RasterizePart(picture.File!, w, h, x0, y0, x1 - x0, y1 - y0);
+        if (pixels == null) return;
+        w = x1 - x0;
+        h = y1 - y0;
         // A picture rasterised again takes a new place; its old one stays unused on its page.
-        if (!Place(pixels, w, h, out var region, out var own)) return;
+        if (!Place(pixels.GetPixels(), w, h, out var region, out var own)) return;
         if (e.Own != null)
         {
             pages.Remove(e.Own);
@@ -217,7 +209,7 @@ public sealed class TextureCache : IDisposable
         Changes++;
     }
 
-    private bool Place(byte[] pixels, int width, int height, out TextureRegion region, out AtlasPage? own)
+    private bool Place(nint pixels, int width, int height, out TextureRegion region, out AtlasPage? own)
     {
         region = default;
         own = null;
@@ -249,8 +241,23 @@ public sealed class TextureCache : IDisposable
         e.LastDrawn = frame;
         if (e.Version != raw.Version || !e.Valid)
         {
-            int n = raw.Width * raw.Height;
-            if (rgba.Length < n * 4) rgba = new byte[n * 4];
+            Upload(raw, e);
+            e.Version = raw.Version;
+            Changes++;
+        }
+        return e.Texture;
+    }
+
+    /// <summary>
+    /// Uploads a raw picture's RGB as RGBA through native memory freed at once: no managed copy of a photo (a
+    /// camera's may be 48 MB as RGBA) stays behind on the heap.
+    /// </summary>
+    private static unsafe void Upload(RgbPicture raw, Entry e)
+    {
+        int n = raw.Width * raw.Height;
+        byte* rgba = (byte*)NativeMemory.Alloc((nuint)n, 4);
+        try
+        {
             var src = raw.Pixels;
             for (int i = 0, j = 0; i < n; i++, j += 3)
             {
@@ -261,18 +268,14 @@ public sealed class TextureCache : IDisposable
             }
             if (e.Valid && e.Texture.Width == raw.Width && e.Texture.Height == raw.Height)
             {
-                Raylib.UpdateTexture(e.Texture, rgba.AsSpan(0, n * 4));
+                Raylib.UpdateTexture(e.Texture, rgba);
+                return;
             }
-            else
-            {
-                if (e.Valid) Raylib.UnloadTexture(e.Texture);
-                e.Texture = Upload(rgba, raw.Width, raw.Height);
-                e.Valid = e.Texture.Id != 0;
-            }
-            e.Version = raw.Version;
-            Changes++;
+            if (e.Valid) Raylib.UnloadTexture(e.Texture);
+            e.Texture = Upload((nint)rgba, raw.Width, raw.Height);
+            e.Valid = e.Texture.Id != 0;
         }
-        return e.Texture;
+        finally { NativeMemory.Free(rgba); }
     }
 
     /// <summary>Textures of raw pictures now held (tests and measurements).</summary>
@@ -293,23 +296,23 @@ public sealed class TextureCache : IDisposable
 
     private static unsafe Texture2D Upload(byte[] pixels, int width, int height)
     {
-        var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
-        try
+        fixed (byte* p = pixels) return Upload((nint)p, width, height);
+    }
+
+    private static unsafe Texture2D Upload(nint pixels, int width, int height)
+    {
+        var image = new Image
         {
-            var image = new Image
-            {
-                Data = (void*)handle.AddrOfPinnedObject(),
-                Width = width,
-                Height = height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-            return texture;
-        }
-        finally { handle.Free(); }
+            Data = (void*)pixels,
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
     }
 
     public void Dispose()
