@@ -22,6 +22,13 @@ public sealed class NarrowFit : Component, IUpdatable
     /// <summary>The band at the top that the layer's things keep clear.</summary>
     public float topBand = BannerBand;
 
+    /// <summary>
+    /// A line of the canvas (units from its centre) that stays where it is as the layer shrinks, for a scene whose
+    /// things stand on a line of its background (the hub's placemats) and that has nothing at its bottom edge; by
+    /// default the layer hangs from under the top band.
+    /// </summary>
+    public float? steadyY;
+
     /// <summary>How much the layer is shrunk now: 1 on a screen wide enough.</summary>
     public float Scale { get; private set; } = 1f;
 
@@ -34,14 +41,15 @@ public sealed class NarrowFit : Component, IUpdatable
         float canvasWidth = Canvas.Height * Game.Screen.Aspect;
         float s = width > 0f ? Math.Min(1f, canvasWidth / width) : 1f;
         // Shrunk about the top band's lower edge, a thing laid out just under the band stays just under it.
-        float drop = topBand * (1f - s);
+        float drop = steadyY.HasValue ? 0f : topBand * (1f - s);
         var size = new Vector2(canvasWidth, Canvas.Height - drop) / s;
+        float centre = steadyY is { } line ? line * (1f - s) : -drop / 2f;
         var t = Transform;
         t.AnchorMin = Vector2.Zero;
         t.AnchorMax = Vector2.One;
         t.Pivot = new Vector2(0.5f, 0.5f);
         t.SizeDelta = size - new Vector2(canvasWidth, Canvas.Height);
-        t.AnchoredPosition = new Vector2(0f, -drop / 2f);
+        t.AnchoredPosition = new Vector2(0f, centre);
         t.LocalScale = new Vector3(s, s, 1f);
         Scale = s;
     }

@@ -14,6 +14,9 @@ public sealed class SelectionSceneBuilder : ISceneBuilder
 {
     private const string Art = "GameImages/SelectionScene/";
 
+    /// <summary>The line of the background's placemats, where the choices rest.</summary>
+    private const float PlacematY = -160f;
+
     public string Name => SceneNames.Selection;
 
     public void Build(SceneContext context)
@@ -23,10 +26,15 @@ public sealed class SelectionSceneBuilder : ISceneBuilder
         var content = frame.Content;
         var hub = kit.Controller("SelectionScene").AddComponent<SelectionScene>();
 
-        // Chalked on the board that hangs on the wall, below the banner's band.
-        kit.Text(content, "Question", "selection.question", x: 0, y: 262, width: 250, height: 150, fontSize: 44, Palette.White);
+        // On a narrow screen the choices shrink about their placemats, which the background holds.
+        content.GetComponent<NarrowFit>()!.steadyY = PlacematY;
 
-        // Each choice's bottom rests on its placemat at y -160; its tag, its first child, hangs level with the other's.
+        // Chalked on the board that hangs on the wall, the board's face below the banner's band, the string and
+        // nail it hangs from above it.
+        kit.Image(content, "Chalkboard", Art + "Chalkboard", 0, 306, 0.9f);
+        kit.Text(content, "Question", "selection.question", x: 0, y: 275, width: 230, height: 150, fontSize: 44, Palette.White);
+
+        // Each choice's bottom rests on its placemat; its tag, its first child, hangs level with the other's.
         var pizza = kit.Button(content, "Pizza", Art + "Pizza Choice", -150, -40, hub.PizzaClicked, 0.8f).SceneObject;
         Tag(kit, pizza, "selection.pizza", 235);
         var smoke = kit.Image(pizza, "Smoke", Art + "Smoke", 0, -91, 0.4f);
