@@ -32,11 +32,23 @@ public class PhotoWindowTests
         int banner = photo.Height * 8 / 100;
         double bannerShown = Distance(screen, 0, table, left, 0, banner);
         double onBanner = Distance(photo, 0, screen, 0, 0, banner);
-        double below = Distance(photo, 0, screen, 0, photo.Height / 5, photo.Height);
+        // The final menu the photo was taken from stays on the screen; the photo shows the table under it instead.
+        int menuTop = RowOf(photo, Fornelly.Serving.Table.SnackLayout.FinalMenuY + MenuHalfHeight);
+        int menuBottom = RowOf(photo, Fornelly.Serving.Table.SnackLayout.FinalMenuY - MenuHalfHeight);
+        double onMenu = Distance(photo, 0, screen, 0, menuTop, menuBottom);
+        double below = (Distance(photo, 0, screen, 0, photo.Height / 5, menuTop) * (menuTop - photo.Height / 5)
+            + Distance(photo, 0, screen, 0, menuBottom, photo.Height) * (photo.Height - menuBottom)) / (photo.Height * 4 / 5 - (menuBottom - menuTop));
         Assert.True(bannerShown < 5, $"the screen's top rows are {bannerShown:0.0} from the banner in the table's screenshot");
         Assert.True(onBanner > 30, $"the photo's top rows are only {onBanner:0.0} from the banner on screen");
+        Assert.True(onMenu > 15, $"the photo's rows of the final menu are only {onMenu:0.0} from the menu on screen: the menu is in the photo");
         Assert.True(below < 5, $"below the banner the photo is {below:0.0} from the screen at the same moment: not the game as shown?");
     }
+
+    /// <summary>Half the final menu's panel, in canvas units.</summary>
+    private const float MenuHalfHeight = 70f;
+
+    /// <summary>The photo's row of a height in canvas units from the play area's centre (the table is not shrunk at 3:4).</summary>
+    private static int RowOf(PpmImage photo, float y) => (int)((480f - y) / 960f * photo.Height);
 
     /// <summary>The mean difference per channel between rows of one picture and the same rows of another, that one from a column on.</summary>
     private static double Distance(PpmImage a, int aLeft, PpmImage b, int bLeft, int fromRow, int toRow)

@@ -45,6 +45,26 @@ public sealed class PhotoContentTests
         Assert.Equal(hits, g.Game.Renderer.HitTargets.Count);
     }
 
+    [Fact]
+    public void A_photo_of_the_table_leaves_out_the_final_menu_it_was_taken_from()
+    {
+        using var g = AdsTestGames.Offline();
+        g.Game.Scenes.Load("SnackScene");
+        Assert.True(g.RunUntilScene("SnackScene"));
+        g.Seconds(1);
+        var finalMenu = g.FindPath("Canvas/Content/Final Menu")!;
+        finalMenu.SetActive(true);
+        g.Seconds(1);
+        var controls = PicturesUnder(finalMenu);
+        Assert.True(controls.Count >= 5, "the final menu shows its panel and its four buttons");
+        // The table itself is drawn with none of the menu's pictures.
+        var screen = Pictures(g.Game.Renderer.Build());
+        var photo = Pictures(g.Game.Renderer.BuildForCapture());
+        Assert.True(screen.IsSupersetOf(controls), "the final menu is on the screen");
+        Assert.False(photo.Overlaps(controls), "the final menu is in the photo");
+        Assert.True(photo.Count > 5, "the photo shows the table");
+    }
+
     private static HashSet<Picture> Pictures(DrawList list)
     {
         var set = new HashSet<Picture>(ReferenceEqualityComparer.Instance);

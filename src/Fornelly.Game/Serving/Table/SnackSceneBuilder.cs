@@ -125,6 +125,8 @@ public sealed class SnackSceneBuilder : ISceneBuilder
         var script = root.AddComponent<FinalMenu>();
         // Below the scene menu's button, which comes back over the table once a photo is closed.
         var panel = kit.Image(root, "Menu", Images + "Final Menu Panel", y: SnackLayout.FinalMenuY).SceneObject;
+        // The photo is of the meal: the menu it was taken from stays on screen but not in the picture.
+        panel.AddComponent<LeftOutOfCaptures>();
         var row = SnackLayout.FinalMenuButtons;
         (string Name, Action Clicked)[] buttons =
         {
