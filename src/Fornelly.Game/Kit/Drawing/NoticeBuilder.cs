@@ -18,7 +18,8 @@ public static class NoticeBuilder
         notice.AddComponent<ReadOverlay>();
         kit.Cover(notice, "Dimmer", Color.FromHex("#2A1A0E").WithAlpha(0.6f));
         var panel = kit.Image(notice, "Panel", Common + "Dialog Panel", y: 20).SceneObject;
-        kit.Title(panel, "Title", titleKey, x: 0, y: 122, width: 440, height: 70, fontSize: 50, Palette.White, Palette.Ink, 5f);
+        // A thinner outline than the scene titles': a thick one closes the gaps between the words.
+        kit.Title(panel, "Title", titleKey, x: 0, y: 122, width: 440, height: 70, fontSize: 50, Palette.White, Palette.Ink, 3f);
         kit.Text(panel, "Message", messageKey, x: 0, y: 20, width: 420, height: 130, fontSize: 34, Palette.Ink);
         var button = kit.Button(panel, "OK", Common + "OK Button", x: 0, y: -118, ok);
         kit.Title(button.SceneObject, "Label", "notice.ok", x: 0, y: 4, width: 160, height: 70, fontSize: 44, Palette.White, Palette.Ink, 4f);
