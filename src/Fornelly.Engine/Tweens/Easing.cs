@@ -45,6 +45,18 @@ public static class Easing
         };
     }
 
+    /// <summary>
+    /// The plain curve of the same kind for reduced motion: what overshoots (Back), bounces or wobbles (Elastic)
+    /// becomes the quadratic curve that eases the same way; every other curve stays as it is.
+    /// </summary>
+    public static Ease Plain(Ease ease) => ease switch
+    {
+        Ease.InBack or Ease.InBounce or Ease.InElastic => Ease.InQuad,
+        Ease.OutBack or Ease.OutBounce or Ease.OutElastic => Ease.OutQuad,
+        Ease.InOutBack or Ease.InOutBounce or Ease.InOutElastic => Ease.InOutQuad,
+        _ => ease,
+    };
+
     /// <summary>The mirror image of an "In" curve: fast at the start, slow at the end.</summary>
     public static float Out(Func<float, float> easeIn, float t) => 1f - easeIn(1f - t);
 

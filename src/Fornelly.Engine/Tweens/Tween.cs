@@ -152,16 +152,26 @@ public sealed class Tween : Animation
         hasFrom = true;
     }
 
+    /// <summary>The curve it plays by: its own, or with reduced motion on, the plain curve of its kind.</summary>
+    public Ease Curve => Engine.ReducedMotion ? Easing.Plain(ease) : ease;
+
+    /// <summary>What it animates, and on which axis (-1: all of them).</summary>
+    internal TweenProperty Property => property;
+    internal int AxisIndex => axis;
+    internal Vector4 StartValue => from;
+    internal Vector4 EndValue => to;
+
     internal override void Begin()
     {
         if (!hasFrom && property != TweenProperty.None && property != TweenProperty.Frames) from = Read();
         hasFrom = true;
+        Engine.Began?.Invoke(this);
     }
 
     internal override void Apply(double t, long loop, bool backward, bool fire)
     {
         if (property == TweenProperty.None) return;
-        float e = Easing.Evaluate(ease, (float)t);
+        float e = Easing.Evaluate(Curve, (float)t);
         if (property == TweenProperty.Frames)
         {
             ShowFrame(e);

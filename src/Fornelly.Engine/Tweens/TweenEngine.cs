@@ -15,6 +15,12 @@ namespace Fornelly.Engine.Tweens;
 /// </summary>
 public sealed class TweenEngine
 {
+    /// <summary>Reduced motion: every tween plays by the plain curve of its kind (no overshoot, bounce or wobble), in its own time.</summary>
+    public bool ReducedMotion { get; set; }
+
+    /// <summary>Told of every tween as it begins (after its delay): for a test that looks over what a meal plays.</summary>
+    internal Action<Tween>? Began { get; set; }
+
     private readonly Game game;
     private readonly List<Animation> running = new(256);
     private readonly Stack<Tween> pool = new(PrefilledTweens * 2);

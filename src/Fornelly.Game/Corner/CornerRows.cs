@@ -31,6 +31,7 @@ public static class CornerRows
                 panel.RefreshAll();
             },
             shows: () => ComfortSwitches.PaceText(game.Scan.Interval)));
+        rows.Add(new SwitchRow("Reduced Motion", "corner.reduced_motion", () => game.Tweens.ReducedMotion, on => ComfortSwitches.SetReducedMotion(game, on)));
         rows.Add(new ActionRow("Delete Photos", "corner.photos", "corner.delete",
             panel => askBeforeDeleting.Ask("all photos", () =>
             {

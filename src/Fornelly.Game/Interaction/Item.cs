@@ -301,7 +301,8 @@ public sealed class Item : Component, IPointerDownHandler, IDragHandler, IPointe
 
     private void Wiggle()
     {
-        if (SceneObject.IsDestroyed) return;
+        // A shake: with reduced motion the item only hops.
+        if (SceneObject.IsDestroyed || Game.Tweens.ReducedMotion) return;
         var sequence = Game.Tweens.Sequence(SceneObject);
         foreach (var angle in WiggleAngles)
             sequence.Append(Game.Tweens.RotateLocalAxis(SceneObject, Axis.Z, angle, 0.15f));

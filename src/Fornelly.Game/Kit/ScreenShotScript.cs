@@ -114,6 +114,13 @@ public sealed class ScreenShotScript : Component
         if (saveButton == null) return;
         var t = saveButton.Transform;
         shake?.Kill();
+        if (Game.Tweens.ReducedMotion && saveButton.GetComponent<Image>() is { } image)
+        {
+            // Reduced motion: no shake, a plain fade down and back in the same time.
+            shake = Game.Tweens.Value(0f, 1f, ShakeSeconds, v => image.Color = image.Color.WithAlpha(1f - 0.6f * MathF.Sin(v * MathF.PI)), saveButton)
+                .Unscaled().OnComplete(() => image.Color = image.Color.WithAlpha(1f));
+            return;
+        }
         shake = Game.Tweens.Value(0f, 1f, ShakeSeconds, v =>
         {
             float angle = ShakeDegrees * MathF.Sin(v * MathF.PI * 6f) * (1f - v);

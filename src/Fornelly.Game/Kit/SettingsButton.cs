@@ -215,7 +215,8 @@ public sealed class SettingsButton : Component
     /// <summary>Plays the particles with the effects under them, as one celebration.</summary>
     private void PlayCelebration()
     {
-        if (successParticles == null) return;
+        // With reduced motion no burst flies over the screen: the Next button's own entrance says well done.
+        if (successParticles == null || Game.Tweens.ReducedMotion) return;
         PlayAll(successParticles.SceneObject);
     }
 

@@ -9,7 +9,8 @@ namespace Fornelly.Shell;
 /// </summary>
 public static class ComfortSwitches
 {
-    public const string TapToCarryOption = "tap-to-carry", ScanningOption = "scanning", ScanEveryOption = "scan-every";
+    public const string TapToCarryOption = "tap-to-carry", ScanningOption = "scanning", ScanEveryOption = "scan-every",
+        ReducedMotionOption = "reduced-motion";
 
     /// <summary>The option that has the bot play by taps alone (<c>taps</c>, with tap to carry on).</summary>
     public const string BotInputOption = "autoplay-by";
@@ -21,6 +22,14 @@ public static class ComfortSwitches
         game.TapCarry.On = IsOn(game, TapToCarryOption, SettingKeys.TapToCarry) || bot is "taps" or "switch";
         game.Scan.On = IsOn(game, ScanningOption, SettingKeys.Scanning) || bot is "switch";
         game.Scan.Interval = ScanInterval(game);
+        game.Tweens.ReducedMotion = IsOn(game, ReducedMotionOption, SettingKeys.ReducedMotion);
+    }
+
+    /// <summary>A grown-up's choice: reduced motion on or off, saved and in force at once.</summary>
+    public static void SetReducedMotion(Game game, bool on)
+    {
+        game.Settings.SetInt(SettingKeys.ReducedMotion, on ? 1 : 0);
+        game.Tweens.ReducedMotion = on;
     }
 
     /// <summary>Whether tap to carry is on for this run, as the corner's switch shows it.</summary>

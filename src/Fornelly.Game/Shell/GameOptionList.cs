@@ -26,6 +26,7 @@ public static class GameOptionList
         OptionDefinition.Choice("--tap-to-carry", "a tap picks a thing up and the next tap puts it down, taps stir and roll: no press is held (default off, unless a grown-up turned it on)", new[] { "on", "off" }),
         OptionDefinition.Choice("--scanning", "one switch: the focus steps by itself through what can be pressed and one key, pad button or click presses (default off, unless a grown-up turned it on)", new[] { "on", "off" }),
         OptionDefinition.Number("--scan-every", "SECONDS", "with scanning: seconds between two steps of the focus, 0.5 to 5 (default 1.5, or as a grown-up set it)", 0.5, 5),
+        OptionDefinition.Choice("--reduced-motion", "no overshoot, bounce, shake or screen-wide burst: moves are plain slides and fades in the same time (default off, unless a grown-up turned it on)", new[] { "on", "off" }),
         OptionDefinition.Choice("--parental-gate", "the grown-ups' gate before every link out of the game (default on, unless a grown-up turned it off)", new[] { "on", "off" }),
     };
 }

@@ -44,4 +44,7 @@ public static class SettingKeys
 
     /// <summary>Tenths of a second between two steps of the scanning focus, 5 to 50; a key never written is 15.</summary>
     public const string ScanInterval = "Scan Interval";
+
+    /// <summary>1: reduced motion.</summary>
+    public const string ReducedMotion = "Reduced Motion";
 }

@@ -128,21 +128,30 @@ public class CornerTests
         Assert.Null(plain.FindPath("Canvas/Album"));
     }
 
-    [Fact]
-    public void The_tap_to_carry_switch_is_in_force_at_once_and_kept_for_the_next_run()
+    private static readonly Func<Fornelly.Engine.Core.Game, bool>[] Comforts =
     {
+        game => game.TapCarry.On,
+        game => game.Tweens.ReducedMotion,
+    };
+
+    [Theory]
+    [InlineData("Tap To Carry", SettingKeys.TapToCarry, "--tap-to-carry", 0)]
+    [InlineData("Reduced Motion", SettingKeys.ReducedMotion, "--reduced-motion", 1)]
+    public void A_comfort_switch_is_in_force_at_once_and_kept_for_the_next_run_unless_the_command_line_says(string row, string key, string option, int which)
+    {
+        var isOn = Comforts[which];
         using var run = new CornerRun();
         run.Open();
-        Assert.False(run.Game.Game.TapCarry.On);
-        run.Game.Tap(run.Row("Tap To Carry", "Switch"));
-        Assert.True(run.Game.Game.TapCarry.On);
-        Assert.Equal(1, run.Game.Settings.GetInt(SettingKeys.TapToCarry));
-        Assert.EndsWith("Switch On", run.Row("Tap To Carry", "Switch").GetComponent<Image>()!.Sprite!.Path);
+        Assert.False(isOn(run.Game.Game));
+        run.Game.Tap(run.Row(row, "Switch"));
+        Assert.True(isOn(run.Game.Game));
+        Assert.Equal(1, run.Game.Settings.GetInt(key));
+        Assert.EndsWith("Switch On", run.Row(row, "Switch").GetComponent<Image>()!.Sprite!.Path);
 
         run.Restart();
-        Assert.True(run.Game.Game.TapCarry.On);
-        run.Restart("--tap-to-carry", "off");
-        Assert.False(run.Game.Game.TapCarry.On);
+        Assert.True(isOn(run.Game.Game));
+        run.Restart(option, "off");
+        Assert.False(isOn(run.Game.Game));
     }
 
     [Fact]
