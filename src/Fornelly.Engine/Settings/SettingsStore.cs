@@ -131,17 +131,7 @@ public sealed class SettingsStore
     /// The file a save replaces: the settings path itself or, when that is a link, the file it leads to, so that the
     /// link stays and its target gets the new settings.
     /// </summary>
-    private string Target()
-    {
-        try
-        {
-            return File.ResolveLinkTarget(path!, returnFinalTarget: true)?.FullName ?? path!;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return path!;
-        }
-    }
+    private string Target() => LinkTarget.Final(path!);
 
     /// <summary>Writers' temporary files (".settings.json.PID.tmp", beside the file saved) of processes no longer running.</summary>
     private void RemoveStaleTemporaryFiles()

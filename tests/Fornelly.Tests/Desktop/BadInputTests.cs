@@ -7,8 +7,8 @@ namespace Fornelly.Tests.Desktop;
 /// error that names what is wrong, an exit code a script can rely on (2 for the command line, 69 for no display,
 /// 70 for a fault that escaped), and never a stack trace. In a folder <c>{tmp}</c> made for each case, <c>{tmp}/folder</c>
 /// is a folder, <c>{tmp}/file</c> a file and <c>{tmp}/pipe</c> a named pipe that nothing reads; <c>{tmp}/link</c> is a
-/// link to the file, <c>{tmp}/hard</c> another hard link of it and <c>{tmp}/folder-link</c> a link to the folder. The
-/// log goes to <c>{tmp}/state</c>.
+/// link to the file, <c>{tmp}/hard</c> another hard link of it, <c>{tmp}/folder-link</c> a link to the folder and
+/// <c>{tmp}/links/to-be-made</c> a link to a file not there yet in it. The log goes to <c>{tmp}/state</c>.
 /// </summary>
 public class BadInputTests
 {
@@ -66,6 +66,8 @@ public class BadInputTests
         // Odd settings paths and homes: one line, and the game plays on.
         { "--headless|--seconds|0.5|--settings|{tmp}/pipe", "", 0, NotRegular("{tmp}/pipe") },
         { "--headless|--seconds|0.5|--settings|/dev/zero", "", 0, NotRegular("/dev/zero") },
+        // A link to settings not made yet is a file the first save makes, through the link.
+        { "--headless|--seconds|0.5|--settings|{tmp}/links/to-be-made", "", 0, "" },
         { "--headless|--seconds|0.5", "HOME={tmp}/gone|XDG_CONFIG_HOME=|XDG_STATE_HOME=|XDG_PICTURES_DIR=", 0, "Fornelly: no home folder: the settings are kept for this run only, and photos are not saved" },
         { "--headless|--seconds|0.5|--pictures|{tmp}", "HOME={tmp}/gone|XDG_CONFIG_HOME=|XDG_STATE_HOME=|XDG_PICTURES_DIR=", 0, "Fornelly: no home folder: the settings are kept for this run only" },
         { "--headless|--seconds|0.5|--settings|{tmp}/folder/s.json", "HOME={tmp}/gone|XDG_CONFIG_HOME=|XDG_STATE_HOME=|XDG_PICTURES_DIR=", 0, "Fornelly: no home folder: photos are not saved" },
@@ -84,6 +86,7 @@ public class BadInputTests
         using (var mkfifo = Process.Start("mkfifo", Path.Combine(tmp, "pipe"))) mkfifo.WaitForExit();
         File.CreateSymbolicLink(Path.Combine(tmp, "link"), Path.Combine(tmp, "file"));
         File.CreateSymbolicLink(Path.Combine(tmp, "folder-link"), Path.Combine(tmp, "folder"));
+        File.CreateSymbolicLink(Path.Combine(Directory.CreateDirectory(Path.Combine(tmp, "links")).FullName, "to-be-made"), Path.Combine(tmp, "folder", "made.json"));
         using (var ln = Process.Start("ln", new[] { Path.Combine(tmp, "file"), Path.Combine(tmp, "hard") })) ln.WaitForExit();
         string Fill(string s) => s.Replace("{tmp}", tmp, StringComparison.Ordinal);
 

@@ -19,6 +19,8 @@ internal static class PathCheck
 
         if (kind == OptionPath.File)
         {
+            // A link is judged by the file it leads to, which a first save makes if it is not there yet.
+            full = LinkTarget.Final(full);
             if (Directory.Exists(full)) return $"'{value}' is a folder";
             // A device or pipe (say /dev/stdout) is written as it is; nothing about its folder matters.
             if (FileKind.Of(full) is FileKind.Kind.Other) return null;

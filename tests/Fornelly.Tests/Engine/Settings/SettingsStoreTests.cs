@@ -55,12 +55,13 @@ public class SettingsStoreTests
     [InlineData("an absolute link")]
     [InlineData("a relative link")]
     [InlineData("a link to a link")]
+    [InlineData("a link to a file not made yet")]
     public void A_settings_file_that_is_a_link_is_saved_through_the_link(string how)
     {
         if (OperatingSystem.IsWindows()) return;
         var elsewhere = Directory.CreateDirectory(Path.Combine(dir, "elsewhere")).FullName;
         var target = Path.Combine(elsewhere, "kept.json");
-        File.WriteAllText(target, "{\"Sfx\": 1}");
+        if (how != "a link to a file not made yet") File.WriteAllText(target, "{\"Sfx\": 1}");
         var middle = Path.Combine(dir, "middle.json");
         if (how == "a link to a link") File.CreateSymbolicLink(middle, target);
         File.CreateSymbolicLink(File_, how switch
@@ -71,7 +72,7 @@ public class SettingsStoreTests
         });
 
         var s = new SettingsStore(File_);
-        Assert.Equal(1, s.GetInt("Sfx"));
+        Assert.Equal(how == "a link to a file not made yet" ? 0 : 1, s.GetInt("Sfx"));
         s.SetInt("Mfx", 1);
 
         // The links stay links, the file they lead to has the new settings, and no temporary file is left anywhere.
