@@ -1,3 +1,4 @@
+using Fornelly.Engine.Ui;
 using Fornelly.Shell;
 using Fornelly.Tests.Gate;
 
@@ -136,5 +137,34 @@ public class OfflineNetworkTests
         Assert.Null(g.FindPath("AdsCanvas"));
         Assert.Empty(g.AdLines());
         Assert.Empty(g.Log());
+    }
+
+    /// <summary>The banner's badge has a corner of its own in every language, at the usual and the narrowest screen: it never covers the picture.</summary>
+    [Theory]
+    [InlineData("en", 640, 960)]
+    [InlineData("de", 640, 960)]
+    [InlineData("pt-BR", 640, 960)]
+    [InlineData("de", 480, 1040)]
+    public void The_banner_s_badge_stands_beside_its_picture_in_every_language(string language, int w, int h)
+    {
+        using var g = AdsTestGames.Offline("--lang", language, "--size", $"{w}x{h}");
+        g.Game.Scenes.Load("RollingDoughScene");
+        Assert.True(g.RunUntilScene("RollingDoughScene"));
+        Assert.True(g.RunUntil(() => g.FindPath("AdsCanvas/Banner banner1") is { ActiveInHierarchy: true }, 5), "the banner never showed");
+        var banner = g.FindPath("AdsCanvas/Banner banner1")!;
+        var creative = banner.Find("Creative")!;
+        var sprite = creative.GetComponent<Image>()!.Sprite!;
+        var (cMin, cMax) = Quality.ScreenRects.Of(g, creative);
+        // The picture is drawn whole inside its rectangle, keeping its shape, in the middle.
+        float scale = Math.Min((cMax.X - cMin.X) / sprite.Width, (cMax.Y - cMin.Y) / sprite.Height);
+        var half = new System.Numerics.Vector2(sprite.Width, sprite.Height) * scale / 2f;
+        var centre = (cMin + cMax) / 2f;
+        var (pMin, pMax) = (centre - half, centre + half);
+        var (bMin, bMax) = Quality.ScreenRects.Of(g, banner.Find("Ad Badge")!);
+        var (vMin, vMax) = Quality.ScreenRects.Of(g, banner);
+        Assert.True(bMin.X >= vMin.X && bMax.X <= vMax.X && bMin.Y >= vMin.Y && bMax.Y <= vMax.Y, "the badge runs off the banner");
+        Assert.False(bMin.X < pMax.X && pMin.X < bMax.X && bMin.Y < pMax.Y && pMin.Y < bMax.Y,
+            $"the badge ({bMin.X:0}..{bMax.X:0}) covers the picture ({pMin.X:0}..{pMax.X:0})");
+        Assert.True(pMax.X - pMin.X > (vMax.X - vMin.X) * 0.75f, "the picture is shrunk to a sliver");
     }
 }

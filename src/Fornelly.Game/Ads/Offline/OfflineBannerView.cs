@@ -16,6 +16,7 @@ internal sealed class OfflineBannerView : IBannerView
 {
     private const float AdaptiveHeight = 100f;
     private const float Margin = 5f;
+    private const float BadgeGap = 4f;
 
     private readonly OfflineAdNetwork network;
     private readonly string format;
@@ -46,7 +47,7 @@ internal sealed class OfflineBannerView : IBannerView
         {
             view = layer.Node(layer.Root, "Banner " + format, edge, edge, edge, new Vector2(size.Width, size.Height), new Vector2(0f, y));
         }
-        // Across the top the picture fills the strip, shrunk to keep its shape on a screen narrower than itself.
+        // Across the top the picture fills the strip, shrunk to keep its shape.
         var pictureObject = size.IsAnchoredAdaptive
             ? layer.Node(view, "Creative", Vector2.Zero, Vector2.One, SceneKit.Centre, Vector2.Zero, Vector2.Zero)
             : layer.Node(view, "Creative", SceneKit.Centre, SceneKit.Centre, SceneKit.Centre, new Vector2(size.Width, size.Height), Vector2.Zero);
@@ -54,7 +55,14 @@ internal sealed class OfflineBannerView : IBannerView
         picture.PreserveAspect = size.IsAnchoredAdaptive;
         SceneKit.Clickable(pictureObject, picture, Click);
         pictureObject.AddComponent<CursorSkip>();
-        AdBadge.Add(layer.Game, view, new Vector2(1f, 1f), AdBadge.BannerSize);
+        var badge = AdBadge.Add(layer.Game, view, new Vector2(1f, 1f), AdBadge.BannerSize);
+        if (size.IsAnchoredAdaptive)
+        {
+            // The badge has its own corner of the strip, whatever its language's word: the picture fits beside it.
+            float room = badge.Transform.SizeDelta.X + 2f * BadgeGap;
+            pictureObject.Transform.SizeDelta = new Vector2(-room, 0f);
+            pictureObject.Transform.AnchoredPosition = new Vector2(-room / 2f, 0f);
+        }
         view.SetActive(false);
     }
 
