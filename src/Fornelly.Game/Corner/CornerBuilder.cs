@@ -20,11 +20,13 @@ public static class CornerBuilder
     private const float Top = 350f;
     private const float Bottom = -460f;
     private const float Header = 100f;
-    private const float Footer = 20f;
+    private const float Footer = 36f;
     private const float LargestRow = 80f;
-    private const float LabelWidth = 190f;
-    private const float ControlWidth = 190f;
-    private const float Margin = 20f;
+    private const float LabelWidth = 180f;
+    private const float ControlWidth = 180f;
+
+    /// <summary>From the panel's edge to its rows: the frame and the cream's rim.</summary>
+    private const float Margin = 36f;
 
     public static CornerPanel Build(SceneKit kit, SceneObject canvas, LanguagePicker? languages, Action? changed)
     {
@@ -44,8 +46,8 @@ public static class CornerBuilder
         panel.Transform.SizeDelta = new Vector2(Width, height);
         panel.RaycastTarget = true; // a tap on the panel beside a control is no tap beside the panel
         float top = height / 2f;
-        kit.Title(panel.SceneObject, "Title", "corner.title", 0, top - 50, 300, 60, 40, Palette.White, Palette.Ink, 5f);
-        kit.Button(panel.SceneObject, "Close", CornerArt.Close, Width / 2f - 44, top - 44, corner.Close, 0.8f);
+        kit.Title(panel.SceneObject, "Title", "corner.title", -24, top - 52, 290, 60, 40, Palette.White, Palette.Ink, 5f);
+        kit.Button(panel.SceneObject, "Close", CornerArt.Close, Width / 2f - 50, top - 50, corner.Close, 0.8f);
 
         float controlX = Width / 2f - Margin - ControlWidth / 2f;
         for (int i = 0; i < rows.Count; i++)
@@ -53,10 +55,10 @@ public static class CornerBuilder
             var row = rows[i];
             float y = top - Header - rowHeight * (i + 0.5f);
             var line = kit.Node(panel.SceneObject, row.Name, 0, y, Width - 2 * Margin, rowHeight);
-            if (i % 2 == 0) kit.Rect(line, "Stripe", Palette.Crust.WithAlpha(0.14f), 0, 0, Width - 2 * Margin, rowHeight - 4);
-            var label = kit.Text(line, "Label", row.LabelKey, -Width / 2f + Margin + LabelWidth / 2f + 4f, 0, LabelWidth, rowHeight - 8, 28, Palette.Ink);
+            if (i % 2 == 0) kit.Rect(line, "Stripe", Palette.Crust.WithAlpha(0.14f), 0, 0, Width - 56, rowHeight - 4);
+            var label = kit.Text(line, "Label", row.LabelKey, -Width / 2f + Margin + LabelWidth / 2f, 0, LabelWidth, rowHeight - 8, 28, Palette.Ink);
             label.Horizontal = HorizontalAlignment.Left;
-            row.Build(new CornerRowParts(kit, line, controlX - Margin, ControlWidth, rowHeight, corner));
+            row.Build(new CornerRowParts(kit, line, controlX, ControlWidth, rowHeight, corner));
             corner.rows.Add(row);
         }
 
