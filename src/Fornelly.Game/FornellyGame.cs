@@ -53,6 +53,8 @@ public static class FornellyGame
         HandCursorSetup.Apply(game);
         Volumes.Apply(game);
         ComfortSwitches.Apply(game);
+        // The play clock comes with the first scene once a grown-up has set a limit.
+        game.Scenes.SceneLoaded += _ => Corner.PlayClockBuilder.Ensure(game);
         var plans = AutoplayPlans.Of(game);
         foreach (var scene in Scenes)
             if (scene.Plan != null) plans.Add(scene.Builder.Name, scene.Plan);

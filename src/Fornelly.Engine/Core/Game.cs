@@ -206,10 +206,15 @@ public sealed class Game
         Quit();
     }
 
+    /// <summary>Told once, as the game is asked to quit, so that what must be kept can be saved.</summary>
+    public event Action? Quitting;
+
     public void Quit()
     {
         if (QuitRequested) return;
         QuitRequested = true;
+        try { Quitting?.Invoke(); }
+        catch (Exception e) { Errors.Report(this, e); }
         Trace.Write("quit");
         Platform.Quit();
     }

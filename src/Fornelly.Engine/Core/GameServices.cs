@@ -21,6 +21,9 @@ public sealed class GameServices
     /// "pt-BR"); empty where the host does not ask the system.</summary>
     public IReadOnlyList<string> SystemLanguages { get; init; } = Array.Empty<string>();
 
+    /// <summary>The machine's date and time (a test's own where it sets one).</summary>
+    public WallClock Clock { get; init; } = new();
+
     /// <summary>Options of the command line that scripts may read (ad network settings, autoplay).</summary>
     public IReadOnlyDictionary<string, string> Options { get; init; } = new Dictionary<string, string>();
 }

@@ -65,6 +65,9 @@ public sealed class HeadlessGame : IDisposable
     public Game Game { get; }
     public TraceWriter Trace { get; }
     public HeadlessPlatform Platform { get; }
+
+    /// <summary>The date and time the game reads; set <see cref="WallClock.Read"/> to give it a test's own.</summary>
+    public WallClock Clock => Game.Services.Clock;
     public SettingsStore Settings { get; }
     public IPointerDriver? Driver { get => runner.Driver; set => runner.Driver = value; }
 

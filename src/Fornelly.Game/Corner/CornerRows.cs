@@ -20,6 +20,8 @@ public static class CornerRows
         if (languages != null)
             rows.Add(new ActionRow("Language", "corner.language", null, _ => languages.Open(),
                 shows: () => GameTexts.Of(game).NameOf(GameTexts.Of(game).Language)));
+        rows.Add(new ChoiceRow("Play Limit", "corner.limit", PlayLimit.Choices, () => PlayLimit.Minutes(game), m => PlayLimit.Set(game, m),
+            m => m == 0 ? GameTexts.Of(game)["corner.limit_off"] : GameTexts.Of(game).Format("corner.minutes", m.ToString(System.Globalization.CultureInfo.InvariantCulture))));
         rows.Add(new SwitchRow("Family Mode", "corner.family", () => FamilyMode.IsOn(game), on => FamilyMode.Set(game, on)));
         // With "--album off" the switch stays off: the command line wins, as it does for the language.
         rows.Add(new SwitchRow("Album", "corner.album", () => AlbumOption.IsOn(game), on => AlbumOption.Set(game, on)));

@@ -15,8 +15,12 @@ namespace Fornelly.Serving.Drink;
 /// The drink station: a glass chosen from a bar, a flavour swiped into the middle of the machine's window and held
 /// to pour, the lid, a straw from the second bar and then Next, which keeps the glass as the finished drink.
 /// </summary>
-public sealed class DrinkScene : Component
+public sealed class DrinkScene : Component, IBusyScene
 {
+    /// <summary>The machine pours the drink.</summary>
+    public bool IsBusy => IsInvoking(nameof(StreamAnimation));
+
+
     private const string Images = "GameImages/DrinkScene/";
 
     /// <summary>Local y of the fill: an empty glass, and a full one.</summary>

@@ -4,6 +4,7 @@ using Fornelly.Engine.Core;
 using Fornelly.Engine.Tweens;
 using Fornelly.Engine.Ui;
 using Fornelly.Interaction;
+using Fornelly.Kit;
 using Fornelly.Meal;
 
 namespace Fornelly.Stations.Dough;
@@ -12,8 +13,12 @@ namespace Fornelly.Stations.Dough;
 /// The first pizza station: five ingredients come on stage in pairs and, one at a time, go into the bowl with
 /// their own pouring, sound and heap in the bowl; then the Next button leads to the mixing.
 /// </summary>
-public sealed class DoughMakingScene : Station
+public sealed class DoughMakingScene : Station, IBusyScene
 {
+    /// <summary>An ingredient is being poured into the bowl.</summary>
+    public bool IsBusy => isAddingIng;
+
+
     /// <summary>How long a bag or jug takes to tip over the bowl before it pours.</summary>
     private const float TipTime = 0.5f;
 

@@ -4,6 +4,7 @@ using Fornelly.Engine.Core;
 using Fornelly.Engine.Resources;
 using Fornelly.Engine.Ui;
 using Fornelly.Interaction;
+using Fornelly.Kit;
 using Fornelly.Meal;
 using Fornelly.Shell;
 
@@ -13,8 +14,12 @@ namespace Fornelly.Stations.Mixing;
 /// The second pizza station: stirring with the spatula in the bowl, counted in drag steps; every 50 steps the
 /// mixture looks a little more like dough, and after the fourth change the Next button leads to the rolling.
 /// </summary>
-public sealed class MixingScene : Station
+public sealed class MixingScene : Station, IBusyScene
 {
+    /// <summary>The dough is mixed and its last turn still runs.</summary>
+    public bool IsBusy => IsInvoking(nameof(DoneMixing));
+
+
     private const string MixturePath = "GameImages/MixingScene/Mixture/";
 
     [Wired]

@@ -5,6 +5,7 @@ using Fornelly.Engine.Input;
 using Fornelly.Engine.Tweens;
 using Fornelly.Engine.Ui;
 using Fornelly.Interaction;
+using Fornelly.Kit;
 using Fornelly.Meal;
 
 namespace Fornelly.Stations.Oven;
@@ -13,8 +14,12 @@ namespace Fornelly.Stations.Oven;
 /// The oven station: open the lid, slide the pizza in, close it, set the heat and then the time knob; the pizza
 /// bakes for ten seconds, its baked look fading in, and comes out with a ding.
 /// </summary>
-public sealed class BakingScene : Station
+public sealed class BakingScene : Station, IBusyScene
 {
+    /// <summary>The pizza is in the oven.</summary>
+    public bool IsBusy => IsInvoking(nameof(DoneBakingPizza)) || IsInvoking(nameof(ShowBakedPizza));
+
+
     [Wired]
     public SceneObject? oven;
     [Wired]
