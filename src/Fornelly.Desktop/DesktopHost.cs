@@ -181,7 +181,8 @@ public sealed class DesktopHost : IDisposable
                 presented.Forget();
             }
 
-            if (!escUsed && Raylib.IsKeyPressed(KeyboardKey.Escape)) game.PressBack();
+            // Escape is the back key unless a grown-up gave back another key (then that key comes with the controls).
+            if (!escUsed && Raylib.IsKeyPressed(KeyboardKey.Escape) && game.Map.KeysOf(ControlAction.Back).Contains(Key.Escape)) game.PressBack();
             for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
                 if (c <= char.MaxValue) game.TypeCharacter((char)c);
             RaylibControls.Read(game.Controls);

@@ -24,6 +24,17 @@ public sealed class RaylibControls
         (Key.Shift, KeyboardKey.LeftShift, KeyboardKey.RightShift),
     };
 
+    /// <summary>Letters and digits (the number row and the keypad), which a grown-up may give the game's actions.</summary>
+    private static readonly (Key Key, KeyboardKey A, KeyboardKey B)[] Spare = SpareKeys();
+
+    private static (Key, KeyboardKey, KeyboardKey)[] SpareKeys()
+    {
+        var list = new List<(Key, KeyboardKey, KeyboardKey)>();
+        for (int i = 0; i < 26; i++) list.Add((Key.A + i, KeyboardKey.A + i, KeyboardKey.Null));
+        for (int i = 0; i < 10; i++) list.Add((Key.D0 + i, KeyboardKey.Zero + i, KeyboardKey.Kp0 + i));
+        return list.ToArray();
+    }
+
     private static readonly (PadButton Button, GamepadButton Raylib)[] Buttons =
     {
         (PadButton.A, GamepadButton.RightFaceDown),
@@ -33,11 +44,18 @@ public sealed class RaylibControls
         (PadButton.DPadDown, GamepadButton.LeftFaceDown),
         (PadButton.DPadLeft, GamepadButton.LeftFaceLeft),
         (PadButton.DPadRight, GamepadButton.LeftFaceRight),
+        (PadButton.X, GamepadButton.RightFaceLeft),
+        (PadButton.Y, GamepadButton.RightFaceUp),
+        (PadButton.LeftShoulder, GamepadButton.LeftTrigger1),
+        (PadButton.RightShoulder, GamepadButton.RightTrigger1),
+        (PadButton.Select, GamepadButton.MiddleLeft),
     };
 
     public static void Read(Controls controls)
     {
         foreach (var (key, a, b) in Keys)
+            controls.SetKey(key, Raylib.IsKeyDown(a) || (b != KeyboardKey.Null && Raylib.IsKeyDown(b)));
+        foreach (var (key, a, b) in Spare)
             controls.SetKey(key, Raylib.IsKeyDown(a) || (b != KeyboardKey.Null && Raylib.IsKeyDown(b)));
         // Alt+Enter is the window's own shortcut, not the finger.
         if (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) controls.SetKey(Key.Enter, false);

@@ -26,6 +26,7 @@ public sealed class EngineGame
     private readonly HandCursor cursor;
     private readonly CursorOverlay overlay;
     private readonly TapCarry tapCarry;
+    private readonly InputMap map = new();
 
     private EngineGame(Game game, IAudioDevice audioDevice, ResourceStore resources)
     {
@@ -50,6 +51,7 @@ public sealed class EngineGame
         game.Systems.Add(overlay);
         game.Systems.Add(tapCarry);
         game.Systems.Add(new SwitchScan(game));
+        game.Systems.Add(map);
         game.Systems.Add(this);
 
         // Contacts, pointer captures and voices end with their component; tweens with their object.
@@ -73,8 +75,8 @@ public sealed class EngineGame
         using var scope = game.Enter();
         game.Time.Advance(unscaledDelta);
         controls.BeginFrame();
-        if (controls.Pressed(Key.Escape) || controls.Pressed(PadButton.B)) game.PressBack();
-        if (controls.Pressed(PadButton.Start)) game.PressMenu();
+        if (map.Pressed(controls, ControlAction.Back)) game.PressBack();
+        if (map.Pressed(controls, ControlAction.Menu)) game.PressMenu();
         input.Route(tapCarry.Step(unscaledDelta, cursor.Step(unscaledDelta, finger)));
         physics.Step();
         game.Calls.RunDue();

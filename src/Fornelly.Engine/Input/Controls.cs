@@ -103,17 +103,20 @@ public sealed class Controls
     public bool Pressed(Key key) => keysHeld[(int)key] && !keysBefore[(int)key];
     public bool Pressed(PadButton button) => buttonsHeld[(int)button] && !buttonsBefore[(int)button];
 
-    /// <summary>True when only Escape changed: it keeps its old job and does not call up the cursor.</summary>
-    internal bool OnlyBackKey
+    /// <summary>True when only these keys (the back keys) changed: they keep their old job and do not call up the cursor.</summary>
+    internal bool OnlyChanged(IReadOnlyList<Key> keys)
     {
-        get
-        {
-            for (int k = 0; k < KeyCount; k++)
-                if (k != (int)Key.Escape && keysHeld[k] != keysBefore[k]) return false;
-            for (int b = 0; b < ButtonCount; b++)
-                if (buttonsHeld[b] != buttonsBefore[b]) return false;
-            return Stick == Vector2.Zero;
-        }
+        for (int k = 0; k < KeyCount; k++)
+            if (keysHeld[k] != keysBefore[k] && !Contains(keys, (Key)k)) return false;
+        for (int b = 0; b < ButtonCount; b++)
+            if (buttonsHeld[b] != buttonsBefore[b]) return false;
+        return Stick == Vector2.Zero;
+    }
+
+    private static bool Contains(IReadOnlyList<Key> keys, Key key)
+    {
+        for (int i = 0; i < keys.Count; i++) if (keys[i] == key) return true;
+        return false;
     }
 
     private static bool ValidPad(int pad) => pad >= 0 && pad < MaxPads;

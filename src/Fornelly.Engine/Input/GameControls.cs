@@ -23,6 +23,9 @@ public static class GameControls
         /// <summary>One switch scanning: the focus steps by itself and one switch presses, when a grown-up switched it on.</summary>
         public SwitchScan Scan => game.Systems.Get<SwitchScan>();
 
+        /// <summary>Which keys and pad buttons do which action, as a grown-up may have changed them.</summary>
+        public InputMap Map => game.Systems.Get<InputMap>();
+
         /// <summary>What is drawn over the finished frame once its end-of-frame steps have run: the hand cursor.</summary>
         public CursorOverlay Overlay => game.Systems.Get<CursorOverlay>();
     }

@@ -63,11 +63,11 @@ public sealed class HandCursor
             Hide();
             return real;
         }
-        if (!Visible && controls.Active && !controls.OnlyBackKey) Show(real.Position);
+        if (!Visible && controls.Active && !controls.OnlyChanged(game.Map.KeysOf(ControlAction.Back))) Show(real.Position);
         if (!Visible) return real;
 
-        Down = controls.Held(Key.Space) || controls.Held(Key.Enter) || controls.Held(PadButton.A);
-        var direction = Direction(controls);
+        Down = game.Map.Held(controls, ControlAction.Press);
+        var direction = Direction(controls, game.Map);
         var p = Position;
         if (direction != Vector2.Zero)
         {
@@ -111,13 +111,13 @@ public sealed class HandCursor
     /// <summary>The screen box (pixels, origin lower-left) of what the stop presses; null for a place to carry to.</summary>
     public (Vector2 Min, Vector2 Max)? BoxOf(Vector2 stop) => stops.BoxOf(stop);
 
-    private static Vector2 Direction(Controls controls)
+    private static Vector2 Direction(Controls controls, InputMap map)
     {
         var d = controls.Stick;
-        if (controls.Held(Key.Left) || controls.Held(PadButton.DPadLeft)) d.X -= 1f;
-        if (controls.Held(Key.Right) || controls.Held(PadButton.DPadRight)) d.X += 1f;
-        if (controls.Held(Key.Up) || controls.Held(PadButton.DPadUp)) d.Y += 1f;
-        if (controls.Held(Key.Down) || controls.Held(PadButton.DPadDown)) d.Y -= 1f;
+        if (map.Held(controls, ControlAction.Left)) d.X -= 1f;
+        if (map.Held(controls, ControlAction.Right)) d.X += 1f;
+        if (map.Held(controls, ControlAction.Up)) d.Y += 1f;
+        if (map.Held(controls, ControlAction.Down)) d.Y -= 1f;
         return d.Length() > 1f ? Vector2.Normalize(d) : d;
     }
 

@@ -10,4 +10,10 @@ public enum PadButton
     DPadDown,
     DPadLeft,
     DPadRight,
+    // The other face buttons, the shoulders and Select, for a grown-up to give the game's actions other buttons.
+    X,
+    Y,
+    LeftShoulder,
+    RightShoulder,
+    Select,
 }

@@ -39,7 +39,7 @@ public sealed class SwitchScan
     internal PointerState Step(float dt, HandCursor cursor, in PointerState real)
     {
         var controls = game.Controls;
-        SwitchHeld = real.Down || controls.Held(Key.Space) || controls.Held(Key.Enter) || controls.Held(PadButton.A);
+        SwitchHeld = real.Down || game.Map.Held(controls, ControlAction.Switch);
         bool pressed = SwitchHeld && !heldBefore;
         heldBefore = SwitchHeld;
         if (!cursor.Visible)

@@ -53,7 +53,7 @@ public sealed class ControllerBot : IPointerDriver
         bool overshot = Vector2.Dot(gap, lastGap) < 0;
         lastGap = gap;
         Steer(controls, there || overshot ? Vector2.Zero : gap, tolerance, game);
-        if (there) SetFinger(controls, target.Down);
+        if (there) SetFinger(game, target.Down);
         return real;
     }
 
@@ -70,17 +70,18 @@ public sealed class ControllerBot : IPointerDriver
             controls.SetStick(0, stick);
             return;
         }
-        // Each axis to within half the tolerance, so that both together are within it.
+        // Each axis to within half the tolerance, so that both together are within it; by the keys the actions have now.
         float axis = tolerance * 0.5f;
-        controls.SetKey(Key.Right, gap.X > axis);
-        controls.SetKey(Key.Left, gap.X < -axis);
-        controls.SetKey(Key.Up, gap.Y > axis);
-        controls.SetKey(Key.Down, gap.Y < -axis);
+        var map = game.Map;
+        controls.SetKey(map.KeysOf(ControlAction.Right)[0], gap.X > axis);
+        controls.SetKey(map.KeysOf(ControlAction.Left)[0], gap.X < -axis);
+        controls.SetKey(map.KeysOf(ControlAction.Up)[0], gap.Y > axis);
+        controls.SetKey(map.KeysOf(ControlAction.Down)[0], gap.Y < -axis);
     }
 
-    private void SetFinger(Controls controls, bool down)
+    private void SetFinger(Game game, bool down)
     {
-        if (gamepad) controls.SetPadButton(0, PadButton.A, down);
-        else controls.SetKey(Key.Space, down);
+        if (gamepad) game.Controls.SetPadButton(0, game.Map.ButtonsOf(ControlAction.Press)[0], down);
+        else game.Controls.SetKey(game.Map.KeysOf(ControlAction.Press)[0], down);
     }
 }

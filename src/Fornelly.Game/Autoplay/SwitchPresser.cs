@@ -39,7 +39,7 @@ internal sealed class SwitchPresser
         {
             // A release, a rest or a press going on: as the plan has it.
             down = w.Down;
-            controls.SetKey(Key.Space, down);
+            controls.SetKey(game.Map.KeysOf(ControlAction.Switch)[0], down);
             wanted = null;
             return up;
         }
@@ -53,7 +53,7 @@ internal sealed class SwitchPresser
         if (FocusIsOn(game, w.Position))
         {
             down = true;
-            controls.SetKey(Key.Space, true);
+            controls.SetKey(game.Map.KeysOf(ControlAction.Switch)[0], true);
             wanted = null;
         }
         return up;

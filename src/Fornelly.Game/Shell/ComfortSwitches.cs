@@ -23,6 +23,37 @@ public static class ComfortSwitches
         game.Scan.On = IsOn(game, ScanningOption, SettingKeys.Scanning) || bot is "switch";
         game.Scan.Interval = ScanInterval(game);
         game.Tweens.ReducedMotion = IsOn(game, ReducedMotionOption, SettingKeys.ReducedMotion);
+        LoadKeys(game);
+        game.Map.Changed += () => SaveKeys(game);
+    }
+
+    /// <summary>The keys and pad buttons a grown-up gave the actions, as kept; a kept choice the map refuses (a file
+    /// edited by hand into a clash) is left out, and that action keeps its own.</summary>
+    private static void LoadKeys(Game game)
+    {
+        var map = game.Map;
+        foreach (var action in Enum.GetValues<ControlAction>())
+        {
+            int key = game.Settings.GetInt(SettingKeys.KeyOf(action)) - 1;
+            if (key >= 0 && Enum.IsDefined((Key)key)) map.TrySet(action, (Key)key, out _);
+            int button = game.Settings.GetInt(SettingKeys.PadButtonOf(action)) - 1;
+            if (button >= 0 && Enum.IsDefined((PadButton)button)) map.TrySet(action, (PadButton)button, out _);
+        }
+    }
+
+    private static void SaveKeys(Game game)
+    {
+        var map = game.Map;
+        foreach (var action in Enum.GetValues<ControlAction>())
+        {
+            Save(game, SettingKeys.KeyOf(action), map.MappedKey(action) is { } k ? (int)k + 1 : 0);
+            Save(game, SettingKeys.PadButtonOf(action), map.MappedButton(action) is { } b ? (int)b + 1 : 0);
+        }
+    }
+
+    private static void Save(Game game, string key, int value)
+    {
+        if (game.Settings.GetInt(key) != value) game.Settings.SetInt(key, value);
     }
 
     /// <summary>A grown-up's choice: reduced motion on or off, saved and in force at once.</summary>

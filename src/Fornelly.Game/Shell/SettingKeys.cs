@@ -47,4 +47,10 @@ public static class SettingKeys
 
     /// <summary>1: reduced motion.</summary>
     public const string ReducedMotion = "Reduced Motion";
+
+    /// <summary>The key a grown-up gave an action ("Key Press"): its number in the game's keys plus 1; 0 or missing, its own keys.</summary>
+    public static string KeyOf(Fornelly.Engine.Input.ControlAction action) => "Key " + action;
+
+    /// <summary>The pad button a grown-up gave an action ("Pad Press"): its number plus 1; 0 or missing, its own.</summary>
+    public static string PadButtonOf(Fornelly.Engine.Input.ControlAction action) => "Pad " + action;
 }
