@@ -115,6 +115,37 @@ public class OfflineNetworkTests
         Assert.Contains(("info", "Interstitial ad full screen content closed."), g.Log());
     }
 
+    /// <summary>The game stands still under an interstitial, but the poster does not: it swells and sways gently, never off the screen.</summary>
+    [Theory]
+    [InlineData(640, 960)]
+    [InlineData(480, 1040)]
+    public void An_interstitial_s_poster_moves_gently_while_the_game_stands_still(int w, int h)
+    {
+        using var g = AdsTestGames.Offline(GateRun.Off.Concat(new[] { "--size", $"{w}x{h}" }).ToArray());
+        g.Seconds(1.5);
+        g.InGame(() => Constants.showAdOnLoad = true);
+        g.Tap(g.Find("Play")!);
+        Assert.True(g.RunUntil(() => g.FindPath("AdsCanvas/Full Screen Ad interstitial") != null, 5));
+        var poster = g.FindPath("AdsCanvas/Full Screen Ad interstitial/Creative")!;
+        var badge = poster.Find("Ad Badge")!;
+        float least = float.MaxValue, most = float.MinValue, turn = 0f;
+        for (int i = 0; i < 3 * 60; i++)
+        {
+            g.Frames();
+            Assert.Equal(0f, g.Game.Time.TimeScale);
+            least = Math.Min(least, poster.Transform.LocalScale.X);
+            most = Math.Max(most, poster.Transform.LocalScale.X);
+            turn = Math.Max(turn, Math.Abs(poster.Transform.LocalEulerAngles.Z > 180f ? poster.Transform.LocalEulerAngles.Z - 360f : poster.Transform.LocalEulerAngles.Z));
+            foreach (var o in new[] { poster, badge })
+            {
+                var (min, max) = Quality.ScreenRects.Of(g, o);
+                Assert.True(min.X >= 0 && max.X <= g.Game.Screen.Width && min.Y >= 0 && max.Y <= g.Game.Screen.Height, $"{o.Name} runs off the screen");
+            }
+        }
+        Assert.InRange(most / least, 1.01f, 1.05f);
+        Assert.InRange(turn, 0.5f, 2f);
+    }
+
     [Fact]
     public void A_failing_show_logs_its_error_and_play_goes_on()
     {

@@ -3,6 +3,7 @@ using Fornelly.Ads.Sdk;
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Input;
 using Fornelly.Engine.Rendering;
+using Fornelly.Engine.Tweens;
 using Fornelly.Engine.Ui;
 using Fornelly.Kit.Drawing;
 using Fornelly.Shell;
@@ -45,6 +46,8 @@ internal sealed class OfflineFullScreenAd : IInterstitialAd, IRewardedAd, IRewar
     public event Action? OnAdFullScreenContentOpened;
     public event Action? OnAdFullScreenContentClosed;
     public event Action<AdError>? OnAdFullScreenContentFailed;
+
+    private const float BreatheBy = 1.025f, BreatheSeconds = 1.4f, SwayDegrees = 1.2f;
 
     /// <summary>True while this ad's poster is on the screen.</summary>
     public bool IsShowing => overlay != null;
@@ -106,12 +109,26 @@ internal sealed class OfflineFullScreenAd : IInterstitialAd, IRewardedAd, IRewar
         SceneKit.Clickable(poster, picture, Click);
         poster.AddComponent<CursorSkip>();
         AdBadge.Add(layer.Game, poster, new Vector2(0f, 1f), 1.6f);
+        Breathe(layer.Game, poster, scale);
 
         var corner = new Vector2(1f, 1f);
         // The cover reaches 200 units past every edge; the close control sits just inside the screen's top right.
         closeButton = layer.Node(overlay, "Close", corner, corner, corner, new Vector2(90f, 90f), new Vector2(-210f, -210f));
         var close = layer.Picture(closeButton, "GameImages/Common/Close Button");
         SceneKit.Clickable(closeButton, close, Close);
+    }
+
+    /// <summary>
+    /// The poster swells a little and sways, slowly, as the game's own things do at rest: the ad holds the game
+    /// still, so the motion runs on unscaled time. It stays inside the margin the poster's size leaves.
+    /// </summary>
+    private static void Breathe(Game game, SceneObject poster, float scale)
+    {
+        game.Tweens.Scale(poster, new Vector3(scale * BreatheBy, scale * BreatheBy, 1f), BreatheSeconds)
+            .Ease(Ease.InOutSine).Loops(-1, LoopKind.PingPong).Unscaled();
+        poster.Transform.LocalEulerAngles = new Vector3(0f, 0f, -SwayDegrees);
+        game.Tweens.RotateLocalAxis(poster, Axis.Z, SwayDegrees, BreatheSeconds * 1.6f)
+            .Ease(Ease.InOutSine).Loops(-1, LoopKind.PingPong).Unscaled();
     }
 
     private void Click()
