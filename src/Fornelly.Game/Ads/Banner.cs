@@ -11,6 +11,8 @@ public sealed class Banner
     public bool isBannerLoaded;
     public bool hideBannerOnLoad;
 
+    private const string Name = "Banner view";
+
     private readonly IAdNetwork network;
     private readonly GameLog log;
 
@@ -52,11 +54,8 @@ public sealed class Banner
             log.Info("Banner view loaded an ad with response : " + AdText.Of(view.GetResponseInfo()));
         };
         view.OnBannerAdLoadFailed += error => log.Error("Banner view failed to load an ad with error : " + AdText.Of(error));
-        view.OnAdPaid += value => log.Info(AdText.Paid("Banner view", value));
-        view.OnAdImpressionRecorded += () => log.Info("Banner view recorded an impression.");
-        view.OnAdClicked += () => log.Info("Banner view was clicked.");
-        view.OnAdFullScreenContentOpened += () => log.Info("Banner view full screen content opened.");
-        view.OnAdFullScreenContentClosed += () => log.Info("Banner view full screen content closed.");
+        AdEventLog.Subscribe(view, Name, log);
+        view.OnAdFullScreenContentClosed += () => log.Info(AdEventLog.Closed(Name));
     }
 
     public void ShowBanner() => bannerView?.Show();

@@ -45,6 +45,7 @@ public sealed class ScriptedAdNetwork : IAdNetwork, IConsentService
     public List<ScriptedBannerView> Banners { get; } = new();
     public List<(string Id, Action<IInterstitialAd?, LoadAdError?> Answer)> InterstitialLoads { get; } = new();
     public List<(string Id, Action<IRewardedAd?, LoadAdError?> Answer)> RewardedLoads { get; } = new();
+    public List<(string Id, Action<IRewardedInterstitialAd?, LoadAdError?> Answer)> RewardedInterstitialLoads { get; } = new();
 
     public void SetRaiseAdEventsOnMainThread(bool value) => MainThreadEvents = value;
     public void SetRequestConfiguration(RequestConfiguration configuration) => Configuration = configuration;
@@ -84,8 +85,11 @@ public sealed class ScriptedAdNetwork : IAdNetwork, IConsentService
         RewardedLoads.Add((adUnitId, onLoaded));
     }
 
-    public void LoadRewardedInterstitial(string adUnitId, AdRequest request, Action<IRewardedInterstitialAd?, LoadAdError?> onLoaded) =>
+    public void LoadRewardedInterstitial(string adUnitId, AdRequest request, Action<IRewardedInterstitialAd?, LoadAdError?> onLoaded)
+    {
         Note("load-rewarded-interstitial");
+        RewardedInterstitialLoads.Add((adUnitId, onLoaded));
+    }
 
     private void Note(string what) => game.Trace.Write("fake", ("call", what));
 }

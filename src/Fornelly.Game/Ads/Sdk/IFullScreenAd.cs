@@ -1,13 +1,8 @@
 namespace Fornelly.Ads.Sdk;
 
 /// <summary>What the full-screen formats share: their events, the can-show check, destroy and response information.</summary>
-public interface IFullScreenAd
+public interface IFullScreenAd : IAdEvents
 {
-    event Action<AdValue>? OnAdPaid;
-    event Action? OnAdImpressionRecorded;
-    event Action? OnAdClicked;
-    event Action? OnAdFullScreenContentOpened;
-    event Action? OnAdFullScreenContentClosed;
     event Action<AdError>? OnAdFullScreenContentFailed;
 
     /// <summary>True while the ad may be shown now (loaded, not shown yet, not destroyed).</summary>

@@ -1,7 +1,6 @@
 namespace Fornelly.Ads.Sdk;
 
-/// <summary>A loaded rewarded ad; the callback gets the reward when the user has earned it.</summary>
-public interface IRewardedAd : IFullScreenAd
+/// <summary>A loaded rewarded ad.</summary>
+public interface IRewardedAd : IRewardingAd
 {
-    void Show(Action<Reward> onUserEarnedReward);
 }

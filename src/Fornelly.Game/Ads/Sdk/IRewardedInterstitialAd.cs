@@ -1,7 +1,6 @@
 namespace Fornelly.Ads.Sdk;
 
-/// <summary>A loaded rewarded interstitial; the callback gets the reward when the user has earned it.</summary>
-public interface IRewardedInterstitialAd : IFullScreenAd
+/// <summary>A loaded rewarded interstitial.</summary>
+public interface IRewardedInterstitialAd : IRewardingAd
 {
-    void Show(Action<Reward> onUserEarnedReward);
 }
