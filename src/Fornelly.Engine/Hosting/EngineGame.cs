@@ -75,8 +75,8 @@ public sealed class EngineGame
         using var scope = game.Enter();
         game.Time.Advance(unscaledDelta);
         controls.BeginFrame();
-        if (map.Pressed(controls, ControlAction.Back)) game.PressBack();
-        if (map.Pressed(controls, ControlAction.Menu)) game.PressMenu();
+        if (!map.Listening && map.Pressed(controls, ControlAction.Back)) game.PressBack();
+        if (!map.Listening && map.Pressed(controls, ControlAction.Menu)) game.PressMenu();
         input.Route(tapCarry.Step(unscaledDelta, cursor.Step(unscaledDelta, finger)));
         physics.Step();
         game.Calls.RunDue();

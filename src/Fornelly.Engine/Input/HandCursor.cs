@@ -52,6 +52,12 @@ public sealed class HandCursor
     /// <summary>The finger for this frame: the cursor's while it is shown, otherwise <paramref name="real"/> unchanged.</summary>
     internal PointerState Step(float dt, in PointerState real)
     {
+        if (game.Map.Listening)
+        {
+            // The keys answer a grown-up's choice of key: the mouse alone is the finger meanwhile.
+            Hide();
+            return real;
+        }
         if (game.Scan.On) return game.Scan.Step(dt, this, real);
         var controls = game.Controls;
         bool realMoved = seenReal && (real.Position != lastReal.Position || (real.Down && !lastReal.Down));

@@ -27,6 +27,12 @@ public sealed class InputMap
 
     internal InputMap() => Reset();
 
+    /// <summary>
+    /// True while a grown-up is choosing a key: the keys and buttons then only answer that choice, neither moving the
+    /// cursor nor pressing, going back or opening the menu.
+    /// </summary>
+    public bool Listening { get; set; }
+
     /// <summary>Told after every change, so the game can keep it in the settings.</summary>
     public event Action? Changed;
 

@@ -26,14 +26,10 @@ public static class CornerRows
         // With "--album off" the switch stays off: the command line wins, as it does for the language.
         rows.Add(new SwitchRow("Album", "corner.album", () => AlbumOption.IsOn(game), on => AlbumOption.Set(game, on)));
         rows.Add(new SwitchRow("Tap To Carry", "corner.tap_to_carry", () => ComfortSwitches.TapToCarry(game), on => ComfortSwitches.SetTapToCarry(game, on)));
-        rows.Add(new SwitchRow("Scanning", "corner.scanning", () => game.Scan.On, on => ComfortSwitches.SetScanning(game, on)));
-        rows.Add(new ActionRow("Scan Pace", "corner.scan_pace", null, panel =>
-            {
-                ComfortSwitches.NextScanPace(game);
-                panel.RefreshAll();
-            },
-            shows: () => ComfortSwitches.PaceText(game.Scan.Interval)));
+        rows.Add(new ChoiceRow("Scanning", "corner.scanning", ComfortSwitches.ScanChoices, () => ComfortSwitches.ScanChoice(game), t => ComfortSwitches.SetScanChoice(game, t),
+            t => t == 0 ? GameTexts.Of(game)["corner.scan_off"] : ComfortSwitches.PaceText(t / 10f)));
         rows.Add(new SwitchRow("Reduced Motion", "corner.reduced_motion", () => game.Tweens.ReducedMotion, on => ComfortSwitches.SetReducedMotion(game, on)));
+        rows.Add(new KeyRow(game));
         rows.Add(new ActionRow("Delete Photos", "corner.photos", "corner.delete",
             panel => askBeforeDeleting.Ask("all photos", () =>
             {

@@ -73,23 +73,20 @@ public static class ComfortSwitches
         game.TapCarry.On = on;
     }
 
-    /// <summary>The paces a grown-up goes through in the corner, in seconds a step.</summary>
-    public static readonly float[] ScanPaces = { 0.5f, 1f, 1.5f, 2f, 3f, 5f };
+    /// <summary>What the corner's scanning row goes through: off, then the paces in tenths of a second a step.</summary>
+    public static readonly int[] ScanChoices = { 0, 5, 10, 15, 20, 30, 50 };
 
-    /// <summary>A grown-up's choice: scanning on or off, saved and in force at once.</summary>
-    public static void SetScanning(Game game, bool on)
-    {
-        game.Settings.SetInt(SettingKeys.Scanning, on ? 1 : 0);
-        game.Scan.On = on;
-    }
+    /// <summary>The corner's scanning choice now: 0 off, else the pace in tenths of a second.</summary>
+    public static int ScanChoice(Game game) => game.Scan.On ? (int)MathF.Round(game.Scan.Interval * 10) : 0;
 
-    /// <summary>The next pace after the one in force (round to the quickest after the slowest), saved and in force at once.</summary>
-    public static void NextScanPace(Game game)
+    /// <summary>A grown-up's choice: scanning off (0) or on at a pace in tenths of a second, saved and in force at once.</summary>
+    public static void SetScanChoice(Game game, int tenths)
     {
-        int i = Array.FindIndex(ScanPaces, p => p > game.Scan.Interval + 0.01f);
-        float pace = ScanPaces[i < 0 ? 0 : i];
-        game.Settings.SetInt(SettingKeys.ScanInterval, (int)MathF.Round(pace * 10));
-        game.Scan.Interval = pace;
+        game.Settings.SetInt(SettingKeys.Scanning, tenths > 0 ? 1 : 0);
+        game.Scan.On = tenths > 0;
+        if (tenths <= 0) return;
+        game.Settings.SetInt(SettingKeys.ScanInterval, tenths);
+        game.Scan.Interval = tenths / 10f;
     }
 
     /// <summary>A pace as the corner shows it: "1.5 s".</summary>

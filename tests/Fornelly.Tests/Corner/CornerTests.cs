@@ -1,4 +1,6 @@
+using Fornelly.Corner;
 using Fornelly.Engine.Audio;
+using Fornelly.Engine.Input;
 using Fornelly.Engine.Ui;
 using Fornelly.Kit;
 using Fornelly.Shell;
@@ -155,29 +157,73 @@ public class CornerTests
     }
 
     [Fact]
-    public void Scanning_and_its_pace_are_chosen_in_the_corner_and_kept()
+    public void Scanning_is_turned_on_at_its_quickest_pace_in_the_corner_and_kept()
     {
         using var run = new CornerRun();
         run.Open();
         var g = run.Game;
-        g.Tap(run.Row("Scanning", "Switch"));
+        Assert.Equal("Off", run.Row("Scanning", "Button/Label").GetComponent<Text>()!.Value);
+        g.Tap(run.Row("Scanning", "Button"));
         Assert.True(g.Game.Scan.On);
+        Assert.Equal(0.5f, g.Game.Scan.Interval);
+        Assert.Equal("0.5 s", run.Row("Scanning", "Button/Label").GetComponent<Text>()!.Value);
         Assert.Equal(1, g.Settings.GetInt(SettingKeys.Scanning));
-        // Scanning takes a tap for the one switch, pressing what is in focus: off while the test goes round the paces.
-        var paces = new List<string>();
-        for (int i = 0; i < 6; i++)
-        {
-            g.Game.Scan.On = false;
-            g.Tap(run.Row("Scan Pace", "Button"));
-            paces.Add(run.Row("Scan Pace", "Button/Label").GetComponent<Text>()!.Value);
-        }
-        Assert.Equal(new[] { "2 s", "3 s", "5 s", "0.5 s", "1 s", "1.5 s" }, paces);
-        g.Tap(run.Row("Scan Pace", "Button"));
-        Assert.Equal(20, g.Settings.GetInt(SettingKeys.ScanInterval));
+        Assert.Equal(5, g.Settings.GetInt(SettingKeys.ScanInterval));
 
         run.Restart();
         Assert.True(run.Game.Game.Scan.On);
-        Assert.Equal(2f, run.Game.Game.Scan.Interval);
+        Assert.Equal(0.5f, run.Game.Game.Scan.Interval);
+    }
+
+    [Fact]
+    public void The_scanning_row_goes_round_off_and_every_pace()
+    {
+        using var run = new CornerRun();
+        var game = run.Game.Game;
+        var seen = new List<int>();
+        for (int i = 0; i < ComfortSwitches.ScanChoices.Length; i++)
+        {
+            int at = Array.IndexOf(ComfortSwitches.ScanChoices, ComfortSwitches.ScanChoice(game));
+            ComfortSwitches.SetScanChoice(game, ComfortSwitches.ScanChoices[(at + 1) % ComfortSwitches.ScanChoices.Length]);
+            seen.Add(ComfortSwitches.ScanChoice(game));
+        }
+        Assert.Equal(new[] { 5, 10, 15, 20, 30, 50, 0 }, seen);
+        Assert.False(game.Scan.On);
+        Assert.Equal(5f, game.Scan.Interval);
+    }
+
+    [Fact]
+    public void The_keys_row_asks_for_each_action_in_turn_takes_a_free_key_and_asks_again_after_a_refused_one()
+    {
+        using var run = new CornerRun();
+        run.Open();
+        var g = run.Game;
+        Text Label() => run.Row("Keys", "Button/Label").GetComponent<Text>()!;
+        Assert.Equal("Change", Label().Value);
+        g.Tap(run.Row("Keys", "Button"));
+        Assert.Equal("Up: ?", Label().Value);
+        Assert.True(g.Game.Map.Listening);
+
+        g.PressKey(Key.W);
+        Assert.Equal(new[] { Key.W }, g.Game.Map.KeysOf(ControlAction.Up));
+        Assert.Equal("Down: ?", Label().Value);
+        // Escape is back's: refused, and asked again. The keys answered only the question: nothing went back.
+        g.PressKey(Key.Escape);
+        Assert.Equal("Down: ?", Label().Value);
+        Assert.True(run.IsOpen);
+        Assert.False(g.Cursor.Visible);
+        g.PressKey(Key.S);
+        Assert.Equal("Left: ?", Label().Value);
+        Assert.Equal((int)Key.S + 1, g.Settings.GetInt(SettingKeys.KeyOf(ControlAction.Down)));
+
+        // A tap goes on, keeping the key; closing the corner ends the asking.
+        g.Tap(run.Row("Keys", "Button"));
+        Assert.Equal("Right: ?", Label().Value);
+        Assert.Equal(new[] { Key.Left }, g.Game.Map.KeysOf(ControlAction.Left));
+        g.Game.Find(CornerPanel.ObjectName)!.GetComponent<CornerPanel>()!.Close();
+        g.Frames(2);
+        Assert.False(g.Game.Map.Listening);
+        Assert.Empty(g.Errors);
     }
 
     [Fact]
