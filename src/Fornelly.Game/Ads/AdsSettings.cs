@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Fornelly.Engine.Core;
+using Fornelly.Engine.Resources;
 
 namespace Fornelly.Ads;
 
@@ -23,48 +24,31 @@ public sealed class AdsSettings
     public IReadOnlyList<AdCreative> Squares { get; init; } = Array.Empty<AdCreative>();
     public IReadOnlyList<AdCreative> Interstitials { get; init; } = Array.Empty<AdCreative>();
 
-    public static AdsSettings Load(Game game)
-    {
-        var path = Path.Combine(game.Resources.Root, FileName);
-        try
+    public static AdsSettings Load(Game game) =>
+        JsonFields.Read(Path.Combine(game.Resources.Root, FileName), root => new AdsSettings
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
-            var root = doc.RootElement;
-            string Text(string key) =>
-                root.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? "" : "";
-            return new AdsSettings
-            {
-                AppId = Text("appId"),
-                Banner1Id = Text("banner1Id"),
-                Banner2Id = Text("banner2Id"),
-                InterstitialId = Text("interstitialId"),
-                RewardedId = Text("rewardedId"),
-                RewardedInterstitialId = Text("rewardedInterstitialId"),
-                StoreDetailsLink = Text("storeDetailsLink"),
-                Banners = Creatives(root, "banner"),
-                Squares = Creatives(root, "square"),
-                Interstitials = Creatives(root, "interstitial"),
-            };
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
+            AppId = JsonFields.Text(root, "appId"),
+            Banner1Id = JsonFields.Text(root, "banner1Id"),
+            Banner2Id = JsonFields.Text(root, "banner2Id"),
+            InterstitialId = JsonFields.Text(root, "interstitialId"),
+            RewardedId = JsonFields.Text(root, "rewardedId"),
+            RewardedInterstitialId = JsonFields.Text(root, "rewardedInterstitialId"),
+            StoreDetailsLink = JsonFields.Text(root, "storeDetailsLink"),
+            Banners = Creatives(root, "banner"),
+            Squares = Creatives(root, "square"),
+            Interstitials = Creatives(root, "interstitial"),
+        }, e =>
         {
             game.Log.Error($"Ad settings could not be read from {FileName}: {e.Message}");
             return new AdsSettings();
-        }
-    }
+        });
 
     private static List<AdCreative> Creatives(JsonElement root, string kind)
     {
-        var list = new List<AdCreative>();
-        if (!root.TryGetProperty("creatives", out var all) || all.ValueKind != JsonValueKind.Object) return list;
-        if (!all.TryGetProperty(kind, out var items) || items.ValueKind != JsonValueKind.Array) return list;
-        foreach (var item in items.EnumerateArray())
-        {
-            if (item.ValueKind != JsonValueKind.Object) continue;
-            var picture = item.TryGetProperty("picture", out var p) && p.ValueKind == JsonValueKind.String ? p.GetString() : null;
-            var package = item.TryGetProperty("package", out var k) && k.ValueKind == JsonValueKind.String ? k.GetString() : null;
-            if (!string.IsNullOrEmpty(picture)) list.Add(new AdCreative(picture, package ?? ""));
-        }
-        return list;
+        if (!root.TryGetProperty("creatives", out var all) || all.ValueKind != JsonValueKind.Object) return new List<AdCreative>();
+        return JsonFields.Objects(all, kind)
+            .Select(item => new AdCreative(JsonFields.Text(item, "picture"), JsonFields.Text(item, "package")))
+            .Where(creative => creative.Picture.Length > 0)
+            .ToList();
     }
 }

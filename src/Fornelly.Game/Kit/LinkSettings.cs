@@ -1,5 +1,5 @@
-using System.Text.Json;
 using Fornelly.Engine.Core;
+using Fornelly.Engine.Resources;
 
 namespace Fornelly.Kit;
 
@@ -19,32 +19,15 @@ public sealed class LinkSettings
 
     public static LinkSettings Load(Game game) => Load(Path.Combine(game.Resources.Root, FileName));
 
-    public static LinkSettings Load(string file)
-    {
-        try
+    public static LinkSettings Load(string file) =>
+        JsonFields.Read(file, root => new LinkSettings
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(file));
-            var root = doc.RootElement;
-            var games = new List<MoreGameLink>();
-            if (root.TryGetProperty("moreGames", out var list) && list.ValueKind == JsonValueKind.Array)
-                foreach (var g in list.EnumerateArray())
-                    if (g.ValueKind == JsonValueKind.Object)
-                        games.Add(new MoreGameLink(Str(g, "name"), Str(g, "icon"), Str(g, "link")));
-            return new LinkSettings
-            {
-                GameStorePage = Str(root, "gameStorePage"),
-                PublisherStoreSearch = Str(root, "publisherStoreSearch"),
-                SocialPage = Str(root, "socialPage"),
-                PrivacyPage = Str(root, "privacyPage"),
-                MoreGames = games,
-            };
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
-        {
-            return new LinkSettings();
-        }
-    }
-
-    private static string Str(JsonElement o, string key) =>
-        o.ValueKind == JsonValueKind.Object && o.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? "" : "";
+            GameStorePage = JsonFields.Text(root, "gameStorePage"),
+            PublisherStoreSearch = JsonFields.Text(root, "publisherStoreSearch"),
+            SocialPage = JsonFields.Text(root, "socialPage"),
+            PrivacyPage = JsonFields.Text(root, "privacyPage"),
+            MoreGames = JsonFields.Objects(root, "moreGames")
+                .Select(g => new MoreGameLink(JsonFields.Text(g, "name"), JsonFields.Text(g, "icon"), JsonFields.Text(g, "link")))
+                .ToList(),
+        }, _ => new LinkSettings());
 }
