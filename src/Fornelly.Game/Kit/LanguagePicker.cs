@@ -1,8 +1,7 @@
 using Fornelly.Engine.Core;
-using Fornelly.Engine.Rendering;
+using Fornelly.Engine.Resources;
 using Fornelly.Engine.Ui;
 using Fornelly.Gate;
-using Fornelly.Kit.Drawing;
 using Fornelly.Shell;
 using Fornelly.Strings;
 
@@ -23,6 +22,13 @@ public sealed class LanguagePicker : Component, IKeyListener
     /// <summary>The label of each language's button, in the order of <see cref="Languages.Codes"/>.</summary>
     public readonly List<Text> labels = new();
 
+    /// <summary>Each language's button picture, and the tick that marks the one spoken now, in the same order.</summary>
+    public readonly List<Image> pills = new();
+    public readonly List<SceneObject> ticks = new();
+
+    /// <summary>A language's button as it is, and the one spoken now.</summary>
+    public Picture? pill, chosenPill;
+
     private Sfx? sfx;
 
     // Found on first use: the panel is hidden, so nothing of its own runs before the flag is tapped.
@@ -39,7 +45,12 @@ public sealed class LanguagePicker : Component, IKeyListener
     {
         if (SceneObject.ActiveSelf) return;
         var current = GameTexts.Of(Game).Language;
-        for (int i = 0; i < labels.Count; i++) labels[i].Color = Languages.Codes[i] == current ? Palette.Cheese : Color.White;
+        for (int i = 0; i < Languages.Codes.Count; i++)
+        {
+            bool chosen = Languages.Codes[i] == current;
+            if (i < pills.Count && (chosen ? chosenPill : pill) is { } picture) pills[i].Sprite = picture;
+            if (i < ticks.Count) ticks[i].SetActive(chosen);
+        }
         SceneObject.SetActive(true);
         // The back key closes the panel, before the menu would ask whether to leave.
         Game.KeyFocus = this;

@@ -8,7 +8,8 @@ namespace Fornelly.Kit;
 /// <summary>
 /// The flag button in the main menu's top left corner, under the banner's band and clear of the buttons on the
 /// counter on every screen shape, and the language panel it
-/// opens: the dialogs' dimmer and panel with the flag on top and a button for each language in two columns.
+/// opens: the dialogs' dimmer and panel with the flag on top and a button for each language in two columns, each
+/// with its flag and its name, the one spoken now yellow and ticked.
 /// </summary>
 public static class LanguagePickerBuilder
 {
@@ -44,12 +45,20 @@ public static class LanguagePickerBuilder
             var code = Languages.Codes[i];
             float x = (i % 2 == 0 ? -1 : 1) * 120, y = 60 - (i / 2) * 84;
             var button = kit.Button(panel.SceneObject, code, Art + "Privacy Link Button", x, y, () => picker.Pick(code), ButtonScale);
-            var label = kit.Caption(button.SceneObject, "Label", texts.NameOf(code), x: 0, y: 3, width: 270, height: 60, fontSize: 40, Color.White);
+            // Each language known by its flag as well as its name; the one spoken now stands out yellow, ticked.
+            kit.Image(button.SceneObject, "Flag", Art + "Flags/" + code, -100, 2);
+            var label = kit.Caption(button.SceneObject, "Label", texts.NameOf(code), x: 34, y: 3, width: 196, height: 60, fontSize: 40, Color.White);
             label.OutlineColor = Palette.Ink;
             label.OutlineWidth = 4f;
             label.Wrap = false;
             picker.labels.Add(label);
+            picker.pills.Add((Engine.Ui.Image)button.TargetGraphic!);
+            var tick = kit.Image(button.SceneObject, "Chosen", Art + "Language Tick", 146, 22).SceneObject;
+            tick.SetActive(false);
+            picker.ticks.Add(tick);
         }
+        picker.pill = kit.Picture(Art + "Privacy Link Button");
+        picker.chosenPill = kit.Picture(Art + "Language Chosen");
         kit.Button(panel.SceneObject, "Close", Common + "Close Button", 222, 170, picker.Close);
         root.SetActive(false);
         return picker;

@@ -2,6 +2,7 @@ using Fornelly.Engine.Hosting;
 using Fornelly.Engine.Ui;
 using Fornelly.Kit;
 using Fornelly.Shell;
+using Fornelly.Strings;
 using Fornelly.Tests.Gate;
 using Fornelly.Tests.Shell;
 
@@ -53,6 +54,30 @@ public class LanguagePickerTests
         using var told = FornellyGame.Headless(GameOptions.Parse(new[] { "--scene", "MainMenuScene", "--lang", "it" }, out _), settings);
         told.Frames(2);
         Assert.Equal("Esci già dalla cucina?", Shown(told, ExitMessage));
+    }
+
+    /// <summary>Every language shows its flag; only the one spoken now is yellow and ticked, as it is when the panel opens again.</summary>
+    [Theory]
+    [InlineData("en", "de")]
+    [InlineData("pt-BR", "it")]
+    public void Each_language_has_its_flag_and_the_one_spoken_is_marked(string first, string then)
+    {
+        using var g = ShellRun.MainMenu("", "--lang", first);
+        foreach (var spoken in new[] { first, then })
+        {
+            g.Tap(g.FindPath("Canvas/Language")!);
+            GateRun.Pass(g);
+            Assert.True(PickerUp(g));
+            foreach (var code in Languages.Codes)
+            {
+                var button = g.FindPath($"{Picker}/Panel/{code}")!;
+                Assert.EndsWith("Flags/" + code, button.Find("Flag")!.GetComponent<Image>()!.Sprite!.Path);
+                bool chosen = code == spoken;
+                Assert.Equal(chosen, button.Find("Chosen")!.ActiveSelf);
+                Assert.Equal(chosen, button.GetComponent<Image>()!.Sprite!.Path.EndsWith("Language Chosen", StringComparison.Ordinal));
+            }
+            if (spoken == first) g.Tap(g.FindPath($"{Picker}/Panel/{then}")!);
+        }
     }
 
     private static string GermanNumber(int n)
