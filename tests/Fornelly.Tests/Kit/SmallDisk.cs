@@ -36,6 +36,12 @@ internal sealed class SmallDisk : IDisposable
         }
     }
 
+    /// <summary>Mounts the disk again read-only: what is on it stays, and nothing more can be written or moved.</summary>
+    public void MakeReadOnly()
+    {
+        if (Run("mount", "-o", "remount,ro", Folder) != 0) throw new InvalidOperationException("could not make the small disk read-only");
+    }
+
     public static bool CanMount => OperatingSystem.IsLinux() && Environment.UserName == "root" && File.Exists("/bin/mount");
 
     public void Dispose()

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 using Fornelly.Engine.Settings;
+using Fornelly.Tests.Kit;
 
 namespace Fornelly.Tests.Engine.Settings;
 
@@ -245,6 +246,25 @@ public class SettingsStoreTests
         var after = new SettingsStore(File_);
         Assert.Equal((3, 1, 2), (after.GetInt("Sfx"), after.GetInt("Mfx"), after.GetInt("Music")));
         Assert.Single(told);
+    }
+
+    [SmallDiskFact]
+    public void A_spoilt_file_that_cannot_be_moved_aside_is_left_as_it_is_and_play_goes_on_in_memory()
+    {
+        using var disk = new SmallDisk(kilobytes: 64);
+        var path = Path.Combine(disk.Folder, "settings.json");
+        File.WriteAllText(path, "{\"Sfx\": ");
+        disk.MakeReadOnly();
+        var told = new List<string>();
+        var s = new SettingsStore(path, told.Add);
+        Assert.True(s.InMemory);
+        Assert.Equal(0, s.GetInt("Sfx"));
+        Assert.Contains("nor moved aside", Assert.Single(told));
+        s.SetInt("Sfx", 1);
+        Assert.Equal(1, s.GetInt("Sfx"));
+        Assert.Single(told);
+        Assert.Equal(new[] { path }, Directory.GetFileSystemEntries(disk.Folder));
+        Assert.Equal("{\"Sfx\": ", File.ReadAllText(path));
     }
 
     private static string MakePipe(string path)
