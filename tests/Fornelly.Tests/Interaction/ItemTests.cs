@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fornelly.Engine.Hosting;
 using Fornelly.Engine.Physics2D;
+using Fornelly.Engine.Ui;
 using Fornelly.Interaction;
 using Fornelly.Stations.Rolling;
 using Fornelly.Tests.Stations.Dough;
@@ -113,6 +114,38 @@ public sealed class ItemTests
         Assert.Equal(index, pin.SiblingIndex);
         Assert.Equal(p, g.ScreenPointOf(pin));
         Assert.Equal(new[] { "picked Rolling Pin", "released Rolling Pin" }, station.Held);
+    }
+
+    [Fact]
+    public void A_held_item_takes_its_hold_look_on_its_picture_and_its_twin_and_gives_it_back_on_release()
+    {
+        using var g = DoughRun.Start("DoughMakingScene");
+        var jug = g.FindPath(DoughRun.Content + "Water Holder/Water Jug")!;
+        var item = jug.GetComponent<Item>()!;
+        var picture = jug.GetComponent<Image>()!;
+        var twin = jug.GetChild(1).GetComponent<Image>()!;
+        var rest = (picture.Sprite, twin.Sprite, jug.Transform.LocalEulerAngles, jug.Transform.LocalScale, picture.Transform.SizeDelta);
+        var held = g.Game.Resources.LoadPicture("GameImages/DoughMakingScene/Flour Bag");
+        item.canDrag = true;
+        item.useDefaultRotation = false;
+        item.holdRotation = new Vector3(0, 0, 30);
+        item.useDefaultScale = false;
+        item.holdScale = new Vector3(1.5f, 1.5f, 1);
+        item.holdSprite = held;
+
+        var p = g.ScreenPointOf(jug);
+        g.Press(p);
+        Assert.Same(held, picture.Sprite);
+        Assert.Same(held, twin.Sprite);
+        Assert.Equal(new Vector2(held.Width, held.Height), picture.Transform.SizeDelta);
+        Assert.Equal(30f, jug.Transform.LocalEulerAngles.Z, 0.01f);
+        Assert.True(Vector3.Distance(new Vector3(1.5f, 1.5f, 1), jug.Transform.LocalScale) < 1e-4f, jug.Transform.LocalScale.ToString());
+
+        g.Release();
+        Assert.Equal((rest.Item1, rest.Item2, rest.Item5), (picture.Sprite, twin.Sprite, picture.Transform.SizeDelta));
+        Assert.True(Vector3.Distance(rest.Item3, jug.Transform.LocalEulerAngles) < 1e-3f, jug.Transform.LocalEulerAngles.ToString());
+        Assert.True(Vector3.Distance(rest.Item4, jug.Transform.LocalScale) < 1e-4f, jug.Transform.LocalScale.ToString());
+        Assert.Empty(g.Errors);
     }
 
     [Fact]

@@ -56,7 +56,7 @@ public class LanguageChoiceTests
             var system = new[] { code == "it" ? "es" : "it" };
             Assert.Equal(code, GameTexts.Choose(new Dictionary<string, string>(), LanguageSetting.ValueOf(code), system));
         }
-        Assert.Throws<ArgumentException>(() => LanguageSetting.ValueOf("nl"));
+        Assert.Contains("nl", Assert.Throws<ArgumentException>(() => LanguageSetting.ValueOf("nl")).Message);
     }
 
     [Theory]

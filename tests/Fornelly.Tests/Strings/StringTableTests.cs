@@ -74,6 +74,18 @@ public partial class StringTableTests
         }
     }
 
+    [Fact]
+    public void A_key_no_table_has_shows_as_itself_and_is_logged_once()
+    {
+        using var g = FornellyGame.Headless();
+        var texts = GameTexts.Of(g.Game);
+        Assert.Equal("nowhere.to_be_found", texts["nowhere.to_be_found"]);
+        Assert.Equal("nowhere.to_be_found", texts["nowhere.to_be_found"]);
+        Assert.Equal("Hello, little chef!", texts["privacy.title"]);
+        var logged = g.TraceOf("log").Select(l => l.GetProperty("text").GetString()).Where(t => t!.StartsWith("No text for", StringComparison.Ordinal));
+        Assert.Equal(new[] { "No text for 'nowhere.to_be_found' in the string tables" }, logged);
+    }
+
     public static TheoryData<string, string?> Written => new()
     {
         // a table as a translator may leave it, and what reading it says is wrong (null: it reads)
