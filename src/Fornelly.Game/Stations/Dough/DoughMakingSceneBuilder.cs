@@ -25,10 +25,8 @@ public sealed class DoughMakingSceneBuilder : ISceneBuilder
 
     public void Build(SceneContext context)
     {
-        var kit = new SceneKit(context);
-        var frame = PlaySceneFrame.Build(kit, Art + "Background");
+        var (kit, frame, station) = StationSetup.Begin<DoughMakingScene>(context, Art + "Background");
         var content = frame.Content;
-        var station = kit.Controller(IItemListener.Service.ObjectName).AddComponent<DoughMakingScene>();
 
         var bowl = kit.Node(content, "Bowl", 0, 0, 400, 230);
         bowl.AddComponent<BoxCollider2D>();
@@ -69,15 +67,12 @@ public sealed class DoughMakingSceneBuilder : ISceneBuilder
         station.bowl = bowl;
         station.help = help;
         station.sceneDialog = dialog;
-        station.settingsButton = frame.Menu;
         station.flour = flour;
         station.sugar = sugar;
         station.salt = salt;
         station.yeast = yeast;
         station.water = water;
         station.ingredients = holders;
-        station.itemPickSound = kit.Sound("pick");
-        station.itemDropSound = kit.Sound("drop");
         station.itemInSound = kit.Sound("whoosh_in");
         station.itemOutSound = kit.Sound("whoosh_out");
         station.flourSound = kit.Sound("flour");

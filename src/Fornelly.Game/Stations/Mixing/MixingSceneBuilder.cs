@@ -3,7 +3,6 @@ using Fornelly.Engine.Core;
 using Fornelly.Engine.Input;
 using Fornelly.Engine.Physics2D;
 using Fornelly.Engine.Ui;
-using Fornelly.Interaction;
 using Fornelly.Kit;
 using Fornelly.Kit.Drawing;
 using Fornelly.Meal;
@@ -22,11 +21,9 @@ public sealed class MixingSceneBuilder : ISceneBuilder
 
     public void Build(SceneContext context)
     {
-        var kit = new SceneKit(context);
         // The spatula waits beside the bowl, out to the play area's edge.
-        var frame = PlaySceneFrame.Build(kit, Art + "Background", PlayArea.Size.X);
+        var (kit, frame, station) = StationSetup.Begin<MixingScene>(context, Art + "Background", PlayArea.Size.X);
         var content = frame.Content;
-        var station = kit.Controller(IItemListener.Service.ObjectName).AddComponent<MixingScene>();
 
         var bowl = kit.Node(content, "Bowl", -31, -60, 440, 250);
         bowl.AddComponent<BoxCollider2D>();
@@ -56,9 +53,6 @@ public sealed class MixingSceneBuilder : ISceneBuilder
         station.progressBar = bar;
         station.progressBarFiller = filler;
         station.help = help;
-        station.settingsButton = frame.Menu;
-        station.itemPickSound = kit.Sound("pick");
-        station.itemDropSound = kit.Sound("drop");
         station.mixingSound = kit.Sound("mixing_loop");
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Input;
 using Fornelly.Engine.Physics2D;
-using Fornelly.Interaction;
 using Fornelly.Kit;
 using Fornelly.Kit.Drawing;
 using Fornelly.Meal;
@@ -21,11 +20,8 @@ public sealed class BakingSceneBuilder : ISceneBuilder
 
     public void Build(SceneContext context)
     {
-        var kit = new SceneKit(context);
-        var frame = PlaySceneFrame.Build(kit, Art + "Background");
+        var (kit, frame, station) = StationSetup.Begin<BakingScene>(context, Art + "Background");
         var content = frame.Content;
-        var station = kit.Controller(IItemListener.Service.ObjectName).AddComponent<BakingScene>();
-        station.settingsButton = frame.Menu;
 
         var origin = BakingLayout.Origin;
         var oven = kit.Image(content, "Oven Body", Art + "Oven", y: BakingLayout.OvenY).SceneObject;
@@ -71,8 +67,6 @@ public sealed class BakingSceneBuilder : ISceneBuilder
         station.progressBarFiller = filler;
         station.help = StationParts.HandOverScene(kit, content);
 
-        station.itemPickSound = kit.Sound("pick");
-        station.itemDropSound = kit.Sound("drop");
         station.comingInSound = kit.Sound("coming_in");
         station.placeSound = kit.Sound("place");
         station.lidCloseSound = kit.Sound("lid_close");

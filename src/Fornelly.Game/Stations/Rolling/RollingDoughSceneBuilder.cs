@@ -3,9 +3,7 @@ using Fornelly.Engine.Core;
 using Fornelly.Engine.Input;
 using Fornelly.Engine.Physics2D;
 using Fornelly.Engine.Rendering;
-using Fornelly.Interaction;
 using Fornelly.Kit;
-using Fornelly.Kit.Drawing;
 using Fornelly.Meal;
 
 namespace Fornelly.Stations.Rolling;
@@ -20,10 +18,8 @@ public sealed class RollingDoughSceneBuilder : ISceneBuilder
 
     public void Build(SceneContext context)
     {
-        var kit = new SceneKit(context);
-        var frame = PlaySceneFrame.Build(kit, Art + "Background");
+        var (kit, frame, station) = StationSetup.Begin<RollingDoughScene>(context, Art + "Background");
         var content = frame.Content;
-        var station = kit.Controller(IItemListener.Service.ObjectName).AddComponent<RollingDoughScene>();
 
         kit.Image(content, "Board", Art + "Board", 0, -40);
         // The dough's picture is its second child, over a little flour dusting.
@@ -42,11 +38,8 @@ public sealed class RollingDoughSceneBuilder : ISceneBuilder
         var help = StationParts.Hand(kit, content, 60, -380);
 
         station.help = help;
-        station.settingsButton = frame.Menu;
         station.dough = dough;
         station.progressBarFiller = filler;
-        station.itemPickSound = kit.Sound("pick");
-        station.itemDropSound = kit.Sound("drop");
         station.rollingPinSound = kit.Sound("rolling_loop");
     }
 }

@@ -23,11 +23,8 @@ public sealed class ToppingSceneBuilder : ISceneBuilder
 
     public void Build(SceneContext context)
     {
-        var kit = new SceneKit(context);
-        var frame = PlaySceneFrame.Build(kit, Art + "Background");
+        var (kit, frame, station) = StationSetup.Begin<ToppingScene>(context, Art + "Background");
         var content = frame.Content;
-        var station = kit.Controller(IItemListener.Service.ObjectName).AddComponent<ToppingScene>();
-        station.settingsButton = frame.Menu;
 
         var pizza = BuildPizza(kit, content, station);
         var tools = BuildTools(kit, content);
@@ -48,8 +45,6 @@ public sealed class ToppingSceneBuilder : ISceneBuilder
         station.progressBarFiller = filler;
         station.help = StationParts.HandOverScene(kit, content);
 
-        station.itemPickSound = kit.Sound("pick");
-        station.itemDropSound = kit.Sound("drop");
         station.itemInSound = kit.Sound("whoosh_in");
         station.itemOutSound = kit.Sound("whoosh_out");
         station.sauceSound = kit.Sound("sauce_loop");
