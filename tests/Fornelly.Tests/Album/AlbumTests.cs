@@ -458,10 +458,13 @@ public class AlbumTests
         AlbumFolder.Settle(g, album);
         Assert.True(album.viewer!.IsOpen);
 
+        var made = (album.Loader!.Decoded, album.Loader.CacheHits);
         File.Delete(album.Photos[0].Path);
         File.Delete(album.Photos[3].Path);
         AlbumFolder.Until(g, () => album.Photos.Count == 3);
         AlbumFolder.Settle(g, album);
+        // The photos that moved up kept their pixels: nothing was made or read again.
+        Assert.Equal(made, (album.Loader.Decoded, album.Loader.CacheHits));
 
         Assert.False(album.viewer.IsOpen);
         Assert.Equal(new[] { 3, 2, 0 }.Select(n => AlbumFolder.NameOf(AlbumFolder.Start.AddMinutes(n))), album.Photos.Select(p => p.Name));
@@ -513,23 +516,28 @@ public class AlbumTests
         var window = g.FindPath("Canvas/Photos")!;
         var centre = g.ScreenPointOf(window);
         int perScreen = album.columns * album.rowsPerScreen;
-        for (int step = 0; list.CurrentPage < list.LastPage; step++)
+        // Down to the last row, then back up to the first: the rows behind go to sleep either way.
+        foreach (bool down in new[] { true, false })
         {
-            Assert.True(step < 40, "the list never reached its end");
-            g.Drag(centre - new System.Numerics.Vector2(0, 200), centre + new System.Numerics.Vector2(0, 200), frames: 6);
-            g.Seconds(0.4);
-            AlbumFolder.Settle(g, album);
-            int top = list.CurrentPage * album.columns;
-            var held = album.Thumbs.Where(t => t.Picture != null).Select(t => album.Photos.ToList().IndexOf(t.Photo!)).ToList();
-            Assert.True(held.Count <= 3 * perScreen, $"{held.Count} thumbnails hold pixels at row {list.CurrentPage}");
-            Assert.All(held, i => Assert.InRange(i, top - perScreen, top + 2 * perScreen - 1));
-            // Not only no more: the screen above and the screen below are awake and ready, the rest asleep.
-            int first = Math.Max(0, top - perScreen), last = Math.Min(40, top + 2 * perScreen) - 1;
-            Assert.Equal(Enumerable.Range(first, last - first + 1), held.Order());
-            // The rows scrolled past have gone to sleep; those ahead are yet to be made.
-            var rows = Enumerable.Range(0, last / album.columns + 1).Select(list.Content!.GetChild).ToList();
-            Assert.Equal(rows.Select((_, row) => row >= first / album.columns), rows.Select(p => p.ActiveSelf));
-            for (int i = top; i < Math.Min(top + perScreen, 40); i++) AlbumFolder.AssertShows(album.ThumbOf(i), 39 - i);
+            for (int step = 0; down ? list.CurrentPage < list.LastPage : list.CurrentPage > 0; step++)
+            {
+                Assert.True(step < 40, "the list never reached its end");
+                var by = new System.Numerics.Vector2(0, down ? 200 : -200);
+                g.Drag(centre - by, centre + by, frames: 6);
+                g.Seconds(0.4);
+                AlbumFolder.Settle(g, album);
+                int top = list.CurrentPage * album.columns;
+                var held = album.Thumbs.Where(t => t.Picture != null).Select(t => album.Photos.ToList().IndexOf(t.Photo!)).ToList();
+                Assert.True(held.Count <= 3 * perScreen, $"{held.Count} thumbnails hold pixels at row {list.CurrentPage}");
+                Assert.All(held, i => Assert.InRange(i, top - perScreen, top + 2 * perScreen - 1));
+                // Not only no more: the screen above and the screen below are awake and ready, the rest asleep.
+                int first = Math.Max(0, top - perScreen), last = Math.Min(40, top + 2 * perScreen) - 1;
+                Assert.Equal(Enumerable.Range(first, last - first + 1), held.Order());
+                // The rows scrolled past have gone to sleep; on the way down those ahead are yet to be made.
+                var rows = Enumerable.Range(0, down ? last / album.columns + 1 : list.Content!.ChildCount).Select(list.Content!.GetChild).ToList();
+                Assert.Equal(rows.Select((_, row) => row >= first / album.columns && row <= last / album.columns), rows.Select(p => p.ActiveSelf));
+                for (int i = top; i < Math.Min(top + perScreen, 40); i++) AlbumFolder.AssertShows(album.ThumbOf(i), 39 - i);
+            }
         }
         Assert.Empty(g.Errors);
     }
