@@ -84,6 +84,19 @@ public class GateTests
     }
 
     [Fact]
+    public void A_tick_on_a_gate_that_was_not_passed_is_forgotten_by_the_next_one()
+    {
+        using var g = Menu();
+        Ask(g);
+        g.Tap(g.FindPath(GatePanel.Name + "/Panel/Dont Ask Again")!);
+        GateRun.Close(g);
+        Ask(g);
+        Assert.Equal("Tick Box", g.FindPath(GatePanel.Name + "/Panel/Dont Ask Again/Box")!.GetComponent<Image>()!.Sprite!.Name);
+        GateRun.Pass(g);
+        Assert.Equal(0, g.Game.Settings.GetInt(SettingKeys.ParentalGateOff));
+    }
+
+    [Fact]
     public void The_panel_shows_a_dot_for_each_step_done_and_the_tick_as_it_is_tapped()
     {
         using var g = Menu();

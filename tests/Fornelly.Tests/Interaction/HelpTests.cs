@@ -73,4 +73,41 @@ public sealed class HelpTests
         help.StopHelp();
         Assert.False(help.helpHand!.ActiveSelf);
     }
+
+    public static TheoryData<string> Gestures => new() { "pointing", "blinking", "back and forth" };
+
+    [Theory]
+    [MemberData(nameof(Gestures))]
+    public void A_stopped_hand_hides_and_stays_hidden(string gesture)
+    {
+        using var g = DoughRun.Start("RollingDoughScene", 0);
+        var help = QuietHand(g);
+        var from = help.Transform.LocalPosition;
+        if (gesture == "pointing") help.ShowHelp(new Vector3(-1, -1, 100), new Vector3(1, 1, 100), 0.5f, false);
+        else if (gesture == "blinking") help.ShowBlinkHelp(0f);
+        else help.ShowBackNForthHelp(from + new Vector3(200, 0, 0), 0f, 0.5f);
+        g.Seconds(0.6);
+        help.StopHelp();
+        // Only a blink already under way may still flash once; after that, nothing.
+        g.Seconds(1);
+        var changes = Watch(g, help, 10.0);
+        Assert.Empty(changes);
+        Assert.False(help.helpHand!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Pointing_at_an_object_goes_from_the_offset_start_to_the_offset_object_at_its_own_depth()
+    {
+        using var g = DoughRun.Start("RollingDoughScene", 0);
+        var help = QuietHand(g);
+        var to = g.FindPath(DoughRun.Content + "Dough")!;
+        var at = to.Transform.Position;
+        help.PointAt(new Vector3(1, 2, 3), to, new Vector3(0.5f, -0.5f, 7), new Vector3(-1, 1, 9), 0.5f);
+        Assert.Equal(new Vector3(1.5f, 1.5f, 10), help.helpStartPos);
+        Assert.Equal(new Vector3(at.X - 1, at.Y + 1, at.Z), help.helpEndPos);
+        Assert.False(help.isLocal);
+        Assert.False(help.helpHand!.ActiveSelf);
+        g.Seconds(0.6);
+        Assert.True(help.helpHand.ActiveSelf);
+    }
 }
