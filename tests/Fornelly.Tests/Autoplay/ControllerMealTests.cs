@@ -1,6 +1,6 @@
 using Fornelly.Autoplay;
 using Fornelly.Engine.Hosting;
-using Fornelly.Meal;
+using Fornelly.Tests.Harness;
 
 namespace Fornelly.Tests.Autoplay;
 
@@ -29,11 +29,7 @@ public class ControllerMealTests
 
         Assert.Equal(0, mousePresses);
         Assert.True(g.Cursor.Visible);
-        var scenes = g.TraceOf("scene").Select(s => s.GetProperty("name").GetString()).Where(n => n != "LoadingScene").ToList();
-        var meal = scenes.SkipWhile(n => n != "SelectionScene").Skip(1).TakeWhile(n => n != "MainMenuScene");
-        Assert.Equal(MealRoute.Of(MealRoute.Named(order)).Skip(1).SkipLast(1).Select(s => s.Scene), meal.SkipLast(1));
-        Assert.Equal("SnackScene", meal.Last());
-        Assert.Contains(g.TraceOf("sound"), s => s.GetProperty("clip").GetString() == "Sounds/bite");
+        MealPlayed.AlongTheRoute(g, order);
         Assert.Empty(g.Errors);
     }
 }

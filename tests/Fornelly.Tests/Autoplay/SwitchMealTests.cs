@@ -2,7 +2,7 @@ using Fornelly.Autoplay;
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Hosting;
 using Fornelly.Engine.Input;
-using Fornelly.Meal;
+using Fornelly.Tests.Harness;
 
 namespace Fornelly.Tests.Autoplay;
 
@@ -64,11 +64,7 @@ public class SwitchMealTests
 
         Assert.Equal(0, watch.OtherInputs);
         Assert.True(watch.SwitchPresses > 10);
-        var scenes = g.TraceOf("scene").Select(s => s.GetProperty("name").GetString()).Where(n => n != "LoadingScene").ToList();
-        var meal = scenes.SkipWhile(n => n != "SelectionScene").Skip(1).TakeWhile(n => n != "MainMenuScene");
-        Assert.Equal(MealRoute.Of(MealRoute.Named(order)).Skip(1).SkipLast(1).Select(s => s.Scene), meal.SkipLast(1));
-        Assert.Equal("SnackScene", meal.Last());
-        Assert.Contains(g.TraceOf("sound"), s => s.GetProperty("clip").GetString() == "Sounds/bite");
+        MealPlayed.AlongTheRoute(g, order);
         Assert.Empty(g.Errors);
         double mouse = MouseMealTime(order), scanned = MealTime(g);
         Assert.True(scanned <= 3 * mouse, $"one switch took {scanned:F1} s, the mouse {mouse:F1} s");

@@ -3,7 +3,7 @@ using Fornelly.Autoplay;
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Hosting;
 using Fornelly.Engine.Input;
-using Fornelly.Meal;
+using Fornelly.Tests.Harness;
 
 namespace Fornelly.Tests.Autoplay;
 
@@ -58,11 +58,7 @@ public class TapMealTests
 
         Assert.InRange(watch.LongestPress, 0, 0.2);
         Assert.Equal(0f, watch.FarthestMove);
-        var scenes = g.TraceOf("scene").Select(s => s.GetProperty("name").GetString()).Where(n => n != "LoadingScene").ToList();
-        var meal = scenes.SkipWhile(n => n != "SelectionScene").Skip(1).TakeWhile(n => n != "MainMenuScene");
-        Assert.Equal(MealRoute.Of(MealRoute.Named(order)).Skip(1).SkipLast(1).Select(s => s.Scene), meal.SkipLast(1));
-        Assert.Equal("SnackScene", meal.Last());
-        Assert.Contains(g.TraceOf("sound"), s => s.GetProperty("clip").GetString() == "Sounds/bite");
+        MealPlayed.AlongTheRoute(g, order);
         // Stirring, rolling and spreading were done by taps on the bowl and the dough.
         Assert.True(g.Game.TapCarry.Strokes >= 3, $"{g.Game.TapCarry.Strokes} strokes");
         Assert.Empty(g.Errors);

@@ -17,9 +17,6 @@ namespace Fornelly.Tests.Quality;
 /// </summary>
 public class LayoutOverlapTests
 {
-    private const double Sample = 0.25;
-    private const int StillSamples = 4;
-
     /// <summary>Pixels of the edges that may touch: pictures carry a soft shadow and a little air round them.</summary>
     private const float Slack = 6f;
 
@@ -37,19 +34,7 @@ public class LayoutOverlapTests
     public void No_button_covers_another_button_a_thing_to_pick_or_a_place_to_drop(string order, int w, int h)
     {
         using var g = FornellyGame.Headless(GameOptions.Parse(new[] { "--autoplay", order, "--size", $"{w}x{h}", "--ads", "off" }, out _));
-        var standing = new Dictionary<string, int>();
-        var faults = new SortedSet<string>();
-        bool home = false;
-        while (!home && g.Time < 400)
-        {
-            g.Seconds(Sample);
-            var now = Overlaps(g).Select(p => $"{g.SceneName}: {p}").ToHashSet();
-            foreach (var key in standing.Keys.Where(k => !now.Contains(k)).ToList()) standing.Remove(key);
-            foreach (var p in now)
-                if ((standing[p] = standing.GetValueOrDefault(p) + 1) >= StillSamples) faults.Add(p);
-            home = g.SceneName == "MainMenuScene" && g.TraceOf("scene").Any(s => s.GetProperty("name").GetString() == "SnackScene");
-        }
-        Assert.True(home, $"the meal got stuck in {g.SceneName}");
+        var faults = StandingFaults.OverMeal(g, Overlaps);
         foreach (var f in faults) output.WriteLine(f);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
@@ -70,12 +55,7 @@ public class LayoutOverlapTests
         using var g = FornellyGame.Headless(GameOptions.Parse(new[] { "--scene", "MainMenuScene", "--size", $"{w}x{h}", "--ads", "off" }, out _), settings);
         g.Seconds(1.5);
         var faults = Overlaps(g).ToList();
-        foreach (var b in All<Button>(g.Game.Scenes.AllRoots()).Where(b => b.Interactable && Shown(b.SceneObject)))
-        {
-            var r = ScreenRects.Of(g, b.SceneObject);
-            if (r.Min.X < -Slack || r.Min.Y < -Slack || r.Max.X > g.Game.Screen.Width + Slack || r.Max.Y > g.Game.Screen.Height + Slack)
-                faults.Add($"button {Path(b.SceneObject)} runs off the screen");
-        }
+        faults.AddRange(OffTheScreen(g, All<Button>(g.Game.Scenes.AllRoots()).Where(b => b.Interactable && Shown(b.SceneObject))));
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
@@ -95,12 +75,7 @@ public class LayoutOverlapTests
         var corner = g.FindPath($"Canvas/{Fornelly.Corner.CornerPanel.ObjectName}")!;
         Assert.True(corner.ActiveSelf);
         var faults = Overlaps(g).ToList();
-        foreach (var b in All<Button>(new[] { corner }).Where(b => Shown(b.SceneObject) && b.SceneObject.Name != "Dimmer"))
-        {
-            var r = ScreenRects.Of(g, b.SceneObject);
-            if (r.Min.X < -Slack || r.Min.Y < -Slack || r.Max.X > g.Game.Screen.Width + Slack || r.Max.Y > g.Game.Screen.Height + Slack)
-                faults.Add($"button {Path(b.SceneObject)} runs off the screen");
-        }
+        faults.AddRange(OffTheScreen(g, All<Button>(new[] { corner }).Where(b => Shown(b.SceneObject) && b.SceneObject.Name != "Dimmer")));
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
@@ -156,6 +131,16 @@ public class LayoutOverlapTests
                 if (Intersects(ra, ScreenRects.Of(g, thing)))
                     yield return $"button {Path(a)} overlaps {kind} {Path(thing)}";
             }
+    }
+
+    private static IEnumerable<string> OffTheScreen(HeadlessGame g, IEnumerable<Button> buttons)
+    {
+        foreach (var b in buttons)
+        {
+            var r = ScreenRects.Of(g, b.SceneObject);
+            if (r.Min.X < -Slack || r.Min.Y < -Slack || r.Max.X > g.Game.Screen.Width + Slack || r.Max.Y > g.Game.Screen.Height + Slack)
+                yield return $"button {Path(b.SceneObject)} runs off the screen";
+        }
     }
 
     /// <summary>A bar waiting below the screen cannot be pressed.</summary>

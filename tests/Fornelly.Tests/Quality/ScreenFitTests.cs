@@ -19,9 +19,6 @@ namespace Fornelly.Tests.Quality;
 /// </summary>
 public class ScreenFitTests
 {
-    private const double Sample = 0.25;
-    private const int StillSamples = 4;
-
     /// <summary>Pixels a picture's soft shadow may reach past an edge.</summary>
     private const float Slack = 6f;
 
@@ -46,19 +43,7 @@ public class ScreenFitTests
     public void Nothing_a_child_touches_or_reads_is_cut_or_under_the_banner(string order, int w, int h)
     {
         using var g = FornellyGame.Headless(GameOptions.Parse(new[] { "--autoplay", order, "--size", $"{w}x{h}", "--ads", "offline" }, out _));
-        var standing = new Dictionary<string, int>();
-        var faults = new SortedSet<string>();
-        bool home = false;
-        while (!home && g.Time < 400)
-        {
-            g.Seconds(Sample);
-            var now = Faults(g).Select(p => $"{g.SceneName}: {p}").ToHashSet();
-            foreach (var key in standing.Keys.Where(k => !now.Contains(k)).ToList()) standing.Remove(key);
-            foreach (var p in now)
-                if ((standing[p] = standing.GetValueOrDefault(p) + 1) >= StillSamples) faults.Add(p);
-            home = g.SceneName == "MainMenuScene" && g.TraceOf("scene").Any(s => s.GetProperty("name").GetString() == "SnackScene");
-        }
-        Assert.True(home, $"the meal got stuck in {g.SceneName}");
+        var faults = StandingFaults.OverMeal(g, Faults);
         foreach (var f in faults) output.WriteLine(f);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
