@@ -32,6 +32,7 @@ public static class CornerBuilder
     {
         var root = kit.Game.CreateObject(CornerPanel.ObjectName, canvas);
         root.Transform.Stretch();
+        root.AddComponent<ReadOverlay>();
         var corner = root.AddComponent<CornerPanel>();
         corner.sceneChanged = changed;
         var dimmer = kit.Cover(root, "Dimmer", Color.FromHex("#2A1A0E").WithAlpha(0.6f));
@@ -66,6 +67,7 @@ public static class CornerBuilder
         var yesNo = root.AddComponent<YesNoConfirmation>();
         yesNo.dialog = DialogsBuilder.YesNo(kit, root, "Delete Dialog", "corner.delete_question", yesNo.YesClicked, yesNo.NoClicked);
         ask.whenGateIsOff = yesNo;
+        corner.asking = ask;
 
         if (languages != null)
         {

@@ -19,6 +19,9 @@ public sealed class CornerPanel : Component, IKeyListener, IUpdatable
 
     public readonly List<ICornerRow> rows = new();
 
+    /// <summary>The question put before the photos go; the back key takes it back before it closes the corner.</summary>
+    public IConfirmation? asking;
+
     /// <summary>Told after a row changed something the scene under the corner shows (the menu's switches and buttons).</summary>
     public Action? sceneChanged;
 
@@ -48,6 +51,7 @@ public sealed class CornerPanel : Component, IKeyListener, IUpdatable
     public void Close()
     {
         if (!IsOpen) return;
+        asking?.Withdraw();
         SceneObject.SetActive(false);
         pause?.Release();
         if (Game.KeyFocus == this) Game.KeyFocus = null;
@@ -80,7 +84,11 @@ public sealed class CornerPanel : Component, IKeyListener, IUpdatable
         if (pause is { Holding: true }) pause.Release();
     }
 
-    void IKeyListener.BackPressed() => Close();
+    void IKeyListener.BackPressed()
+    {
+        if (asking is { IsAsking: true }) asking.Withdraw();
+        else Close();
+    }
 
     void IKeyListener.CharacterTyped(char c) { }
 }

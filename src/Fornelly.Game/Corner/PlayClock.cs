@@ -123,6 +123,8 @@ public sealed class PlayClock : Component, IUpdatable
     private bool IsCalm()
     {
         if (Game.Input.IsDown) return false;
+        // A grown-up changing the limit in the corner is not put to bed mid-choice.
+        if (Game.FindComponent<CornerPanel>() is { IsOpen: true }) return false;
         foreach (var root in Game.Scenes.ActiveScene.Roots)
         {
             if (root.GetComponentInChildren<IBusyScene>() is { IsBusy: true }) return false;

@@ -37,6 +37,7 @@ public static class PlayClockBuilder
 
         var night = Node(game, root, "Goodnight", 0, 0);
         night.Transform.Stretch();
+        night.AddComponent<ReadOverlay>();
         var shade = game.CreateObject("Dimmer", night);
         shade.Transform.Stretch();
         shade.Transform.SizeDelta = new Vector2(400, 400);

@@ -38,4 +38,22 @@ public class DeletePhotosTests
         Assert.Equal(left > 0, button.GetComponent<Fornelly.Engine.Input.Button>()!.Interactable);
         Assert.Empty(g.Errors);
     }
+
+    [Fact]
+    public void The_back_key_takes_the_question_back_before_it_closes_the_corner()
+    {
+        using var album = new AlbumFolder().With(2);
+        using var run = new CornerRun("", album.Args.Concat(GateRun.Off).ToArray());
+        run.Open();
+        var g = run.Game;
+        g.Tap(run.Row("Delete Photos", "Button"));
+        var dialog = g.FindPath(CornerRun.Path + "/Delete Dialog")!;
+        Assert.True(dialog.ActiveSelf);
+        g.Back();
+        Assert.False(dialog.ActiveSelf);
+        Assert.True(run.IsOpen);
+        g.Back();
+        Assert.False(run.IsOpen);
+        Assert.Equal(2, Directory.GetFiles(album.Photos, "Fornelly*.jpg").Length);
+    }
 }

@@ -219,4 +219,24 @@ public class PlayLimitTests
         for (int i = 0; i < PlayLimit.Choices.Length - 1; i++) g.Tap(button);
         Assert.Equal(0, g.Settings.GetInt(PlayKeys.PlayLimit));
     }
+
+    [Fact]
+    public void A_limit_lowered_below_the_time_played_waits_for_the_corner_to_close()
+    {
+        using var run = new PlayLimitRun("MainMenuScene", 30, 20 * 60);
+        var g = run.Game;
+        g.Seconds(1);
+        g.Tap(g.FindPath("Canvas/Language")!);
+        GateRun.Pass(g);
+        g.Tap(g.FindPath($"Canvas/{Fornelly.Kit.LanguagePicker.ObjectName}/Panel/Corner")!);
+        // 30 minutes go round by 45, 60 and none to 10.
+        var limit = g.FindPath(CornerRun.Rows + "Play Limit/Button")!;
+        for (int i = 0; i < 4; i++) g.Tap(limit);
+        Assert.Equal(10, g.Settings.GetInt(PlayKeys.PlayLimit));
+        g.Seconds(3);
+        Assert.False(run.Resting);
+        g.Tap(g.FindPath(CornerRun.Rows + "Close")!);
+        g.Frames(2);
+        Assert.True(run.Resting);
+    }
 }
