@@ -44,18 +44,20 @@ public class PlayAreaTests
         Assert.Equal((0, 0, 1280, 720, 1280, 720), (screen.Left, screen.Bottom, screen.Width, screen.Height, screen.WindowWidth, screen.WindowHeight));
     }
 
-    public static TheoryData<string, Vector2[], int> Presses() => new()
+    // The path as x, y pairs: plain numbers let each case be a test of its own, found and run one by one.
+    public static TheoryData<string, float[], int> Presses() => new()
     {
         // name, the finger's path in a 1280×720 window (pressed at the first point, released at the last), clicks
-        { "on the button", new[] { new Vector2(640, 360), new Vector2(640, 360) }, 1 },
-        { "beside the play area", new[] { new Vector2(100, 360), new Vector2(100, 360) }, 0 },
-        { "beside, then dragged onto the button", new[] { new Vector2(100, 360), new Vector2(640, 360), new Vector2(640, 360) }, 0 },
+        { "on the button", new float[] { 640, 360, 640, 360 }, 1 },
+        { "beside the play area", new float[] { 100, 360, 100, 360 }, 0 },
+        { "beside, then dragged onto the button", new float[] { 100, 360, 640, 360, 640, 360 }, 0 },
     };
 
     [Theory]
     [MemberData(nameof(Presses))]
-    public void Presses_beside_the_play_area_do_nothing(string name, Vector2[] path, int clicks)
+    public void Presses_beside_the_play_area_do_nothing(string name, float[] xy, int clicks)
     {
+        var path = Enumerable.Range(0, xy.Length / 2).Select(i => new Vector2(xy[2 * i], xy[2 * i + 1])).ToArray();
         int clicked = 0;
         using var g = Game(canvas => Button(canvas, () => clicked++));
         g.ResizeWindow(1280, 720);
