@@ -6,9 +6,10 @@ using static Fornelly.Bench.BenchArgs;
 namespace Fornelly.Bench;
 
 /// <summary>
-/// The game and the bare program as whole processes, paired in one run and repeated: start to the first frame and
-/// quit (wall time), then the CPU seconds and the peak resident memory of a run of 10 s, each scene in turn. Each
-/// pair runs the two back to back, which one first taking turns, so the machine's load falls on both alike.
+/// The game, the bare program and the C floor as whole processes, measured together in one run and repeated: start
+/// to the first frame and quit (wall time), then the CPU seconds and the peak resident memory of a run of 10 s, each
+/// scene in turn. Each round runs the three back to back, which one first taking turns, so the machine's load falls
+/// on all alike; each ratio is a round's own game against its own yardstick.
 /// </summary>
 internal static class ProcessHarness
 {
@@ -16,6 +17,7 @@ internal static class ProcessHarness
     {
         string game = Path.GetFullPath(Arg(args, "--game") ?? "dist/stage/linux-x64/fornelly-1.0.0-linux-x64/Fornelly");
         string bare = Path.GetFullPath(Arg(args, "--bare") ?? "bench/Fornelly.BareWindow/bin/publish/Fornelly.BareWindow");
+        string floor = Path.GetFullPath(Arg(args, "--floor") ?? "bench/Fornelly.CFloor/bin/floor");
         int runs = int.TryParse(Arg(args, "--runs"), out var r) ? r : 5;
         double seconds = double.TryParse(Arg(args, "--seconds"), CultureInfo.InvariantCulture, out var s) ? s : 10;
         var scenes = (Arg(args, "--scenes") ?? "MainMenuScene:23").Split(',')
@@ -32,14 +34,16 @@ internal static class ProcessHarness
 
         Console.WriteLine($"game  {game}");
         Console.WriteLine($"bare  {bare}");
+        Console.WriteLine($"floor {floor}");
         Console.WriteLine($"window {size}, {runs} pairs of each, {Environment.ProcessorCount} cores, load {Load()} at the start");
         var first = scenes[0];
         var start = Paired(runs, home, settings,
-            () => (game, GameArgs(first.Name, 0.001)), () => (bare, BareArgs(first.Quads, 0)));
+            () => (game, GameArgs(first.Name, 0.001)), () => (bare, BareArgs(first.Quads, 0)), () => (floor, BareArgs(first.Quads, 0)));
         Report($"start to first frame and quit, {first.Name} (s)", start, m => m.Wall);
         foreach (var (name, quads) in scenes)
         {
-            var run = Paired(runs, home, settings, () => (game, GameArgs(name, seconds)), () => (bare, BareArgs(quads, seconds)));
+            var run = Paired(runs, home, settings, () => (game, GameArgs(name, seconds)), () => (bare, BareArgs(quads, seconds)),
+                () => (floor, BareArgs(quads, seconds)));
             Report($"CPU seconds over {seconds:R} s, {name} (bare: {quads} quads)", run, m => m.Cpu);
             Report($"peak memory over {seconds:R} s, {name} (MB)", run, m => m.PeakMb);
         }
@@ -60,20 +64,24 @@ internal static class ProcessHarness
 
     private readonly record struct Measure(double Wall, double Cpu, double PeakMb);
 
-    private static List<(Measure Game, Measure Bare)> Paired(int runs, string home, string settings,
-        Func<(string, string[])> game, Func<(string, string[])> bare)
+    private static List<(Measure Game, Measure Bare, Measure Floor)> Paired(int runs, string home, string settings,
+        Func<(string, string[])> game, Func<(string, string[])> bare, Func<(string, string[])> floor)
     {
-        var pairs = new List<(Measure, Measure)>();
+        var rounds = new List<(Measure, Measure, Measure)>();
         for (int i = 0; i < runs; i++)
         {
             // Every game run is a player's first, as the frame benchmark's: the privacy prompt over the scene, no window placement kept.
             File.WriteAllText(settings, "{}");
-            Measure g, b;
-            if (i % 2 == 0) { g = Time(game(), home); b = Time(bare(), home); }
-            else { b = Time(bare(), home); g = Time(game(), home); }
-            pairs.Add((g, b));
+            var order = new[] { game, bare, floor };
+            var measured = new Measure[3];
+            for (int k = 0; k < 3; k++)
+            {
+                int which = (i + k) % 3;
+                measured[which] = Time(order[which](), home);
+            }
+            rounds.Add((measured[0], measured[1], measured[2]));
         }
-        return pairs;
+        return rounds;
     }
 
     /// <summary>One whole process under time(1): wall seconds, user plus system CPU seconds, peak resident set.</summary>
@@ -92,15 +100,14 @@ internal static class ProcessHarness
         return new Measure(f[0], f[1] + f[2], f[3] / 1024);
     }
 
-    private static void Report(string what, List<(Measure Game, Measure Bare)> pairs, Func<Measure, double> figure)
+    private static void Report(string what, List<(Measure Game, Measure Bare, Measure Floor)> rounds, Func<Measure, double> figure)
     {
-        var g = pairs.Select(p => figure(p.Game)).ToList();
-        var b = pairs.Select(p => figure(p.Bare)).ToList();
-        var ratio = pairs.Select(p => figure(p.Game) / figure(p.Bare)).ToList();
         Console.WriteLine(what);
-        Console.WriteLine($"  game   {Spread(g, "F2")}");
-        Console.WriteLine($"  bare   {Spread(b, "F2")}");
-        Console.WriteLine($"  ratio  {Spread(ratio, "F2")} (each pair's own)");
+        Console.WriteLine($"  game   {Spread(rounds.Select(p => figure(p.Game)).ToList(), "F2")}");
+        Console.WriteLine($"  bare   {Spread(rounds.Select(p => figure(p.Bare)).ToList(), "F2")}");
+        Console.WriteLine($"  floor  {Spread(rounds.Select(p => figure(p.Floor)).ToList(), "F2")}");
+        Console.WriteLine($"  ratio to bare   {Spread(rounds.Select(p => figure(p.Game) / figure(p.Bare)).ToList(), "F2")} (each round's own)");
+        Console.WriteLine($"  ratio to floor  {Spread(rounds.Select(p => figure(p.Game) / figure(p.Floor)).ToList(), "F2")}");
     }
 
     private static string Spread(List<double> values, string format)

@@ -6,7 +6,7 @@ using Fornelly.Bench;
 // meal [pizza|drink]                  : headless simulation speed of a whole meal, and peak memory
 // window-meal [pizza|drink] [--size WxH] [--show-every N] : a whole meal in a window stepping fixed frames
 // album [--photos N] [--rounds N]     : the album's first screen, cold and warm, and its memory over a scroll (needs a display)
-// process --game PATH --bare PATH [--runs N] [--seconds S] [--scenes NAME:QUADS,...] : whole processes against the bare program
+// process --game PATH --bare PATH --floor PATH [--runs N] [--seconds S] [--scenes NAME:QUADS,...] : whole processes against the bare program and the C floor
 // raster [SCENE]                     : a scene's first pictures rasterised cold, against reading them from a disk cache
 // micro                               : BenchmarkDotNet micro-benchmarks of the headless frame
 // pauses [--seeds N] [--seconds S] [--threads T] [--scenes A,B] : the stuck-pause soak, monkey rounds judged by the pause audit
