@@ -32,27 +32,30 @@ public static class Volumes
     /// </summary>
     public static void SetMusic(Game game, int percent)
     {
-        percent = Math.Clamp(percent, 0, Full);
-        if (Music(game) != percent) game.Settings.SetInt(SettingKeys.MusicVolume, percent);
-        Apply(game);
-        int off = percent == 0 ? 1 : 0;
-        if (game.Settings.GetInt(SettingKeys.Mfx) == off) return;
-        game.Settings.SetInt(SettingKeys.Mfx, off);
+        if (!SetVolume(game, SettingKeys.MusicVolume, SettingKeys.Mfx, percent, out bool off)) return;
         if (game.FindWithTag(MusicTemplate.Tag)?.GetComponent<AudioSource>() is { } track)
         {
-            if (off == 1) track.Stop(); else track.Play();
+            if (off) track.Stop(); else track.Play();
         }
     }
 
     /// <summary>Sets the sound effects' volume; the sound switch goes off at 0 and on above it.</summary>
-    public static void SetSound(Game game, int percent)
+    public static void SetSound(Game game, int percent) => SetVolume(game, SettingKeys.SoundVolume, SettingKeys.Sfx, percent, out _);
+
+    /// <summary>
+    /// Keeps the volume, gives it to the mixer and turns its switch off at 0 and on above it; true when the switch
+    /// turned, <paramref name="off"/> saying which way.
+    /// </summary>
+    private static bool SetVolume(Game game, string volumeKey, string switchKey, int percent, out bool off)
     {
         percent = Math.Clamp(percent, 0, Full);
-        if (Sound(game) != percent) game.Settings.SetInt(SettingKeys.SoundVolume, percent);
+        if (Read(game, volumeKey) != percent) game.Settings.SetInt(volumeKey, percent);
         Apply(game);
-        int off = percent == 0 ? 1 : 0;
-        if (game.Settings.GetInt(SettingKeys.Sfx) == off) return;
-        game.Settings.SetInt(SettingKeys.Sfx, off);
+        off = percent == 0;
+        int switchValue = off ? 1 : 0;
+        if (game.Settings.GetInt(switchKey) == switchValue) return false;
+        game.Settings.SetInt(switchKey, switchValue);
+        return true;
     }
 
     /// <summary>A switch was just turned on: a volume left at nothing comes back to full, so that the switch is heard.</summary>
