@@ -52,7 +52,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     private readonly LogSink log;
     private readonly TraceLogLevel libraryLines;
     private AudioWorker? worker;
-    // The worker has been seen playing and given the kept loops: from then on it is told everything.
+    // The worker has been seen playing and given the voices kept meanwhile: from then on it is told everything.
     private bool live;
     private bool lost, disposed;
     private long lastUpdateAt, nextTry;
@@ -81,7 +81,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         worker.Start();
     }
 
-    /// <summary>The worker's device is open: the looping voices kept meanwhile go on there, from the start.</summary>
+    /// <summary>The worker's device is open: the voices kept meanwhile go on there, from the start.</summary>
     private void GoLive(AudioWorker w)
     {
         live = true;
@@ -96,9 +96,10 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         if (clip.File == null) return;
         StopVoice(voice);
-        // One-shots are let go while no device plays; looping voices are kept, to go on when one opens.
-        if (!looping && !live) return;
+        // Nothing is kept where no device ever opened; while the first one opens everything waits for it, and while
+        // a lost one is tried again only looping voices do (a one-shot would come late).
         if (worker == null && !lost) return;
+        if (!looping && lost && !live) return;
         var v = pool.Count > 0 ? pool.Pop() : new Voice();
         v.File = clip.File;
         v.Volume = volume;
@@ -222,5 +223,6 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         disposed = true;
         worker?.Quit();
         worker = null;
+        live = false;
     }
 }

@@ -21,6 +21,9 @@ internal sealed class AudioRecorder : IDisposable
         copying = process.StandardOutput.BaseStream.CopyToAsync(recorded);
     }
 
+    /// <summary>Whether parec is there to record with.</summary>
+    public static bool Installed => Which("parec") != null;
+
     /// <summary>Why recording cannot work here (no parec, no PulseAudio server, no null sink), or null when it can.</summary>
     public static string? Unavailable()
     {
@@ -37,11 +40,13 @@ internal sealed class AudioRecorder : IDisposable
         catch (System.ComponentModel.Win32Exception e) { return e.Message; }
     }
 
-    public static AudioRecorder Start()
+    /// <summary>Records from the server the environment names, or from <paramref name="environment"/>'s (a test's own).</summary>
+    public static AudioRecorder Start(IReadOnlyDictionary<string, string>? environment = null)
     {
         var psi = new ProcessStartInfo("parec") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[] { $"--device={Device}", "--format=s16le", "--channels=1", $"--rate={Rate}", "--raw" })
             psi.ArgumentList.Add(a);
+        foreach (var (key, value) in environment ?? new Dictionary<string, string>()) psi.Environment[key] = value;
         var p = Process.Start(psi)!;
         p.ErrorDataReceived += (_, _) => { };
         p.BeginErrorReadLine();

@@ -88,6 +88,7 @@ public class SoundLossTests
             while (!SoundLines(log).Contains("[info] the sound device is back") && back.Elapsed.TotalSeconds < 8 && !game.HasExited) Thread.Sleep(50);
             Assert.Equal(new[] { "[warning] the sound device went away; playing silent until it is back", "[info] the sound device is back" }, SoundLines(log));
             output.WriteLine($"sound back {back.Elapsed.TotalSeconds:F1} s after the server thawed");
+            Assert.True(Heard(server) > Audible, "the sound device is said to be back but nothing is heard");
 
             // Frozen again when the game ends: the quit waits for nothing.
             server.Freeze();
@@ -107,6 +108,64 @@ public class SoundLossTests
         Assert.Equal(0, game.ExitCode);
         Assert.Equal("", said.Result + error.Result);
         Directory.Delete(dir, recursive: true);
+    }
+
+    [SoundServerFact]
+    public void A_sound_server_frozen_before_the_game_starts_holds_up_nothing_and_the_sound_starts_when_it_thaws()
+    {
+        var dir = Directory.CreateTempSubdirectory("fornelly-soundfrozen").FullName;
+        var trace = Path.Combine(dir, "trace.jsonl");
+        using var server = new SoundServer();
+        server.Freeze();
+        var environment = new Dictionary<string, string>(server.Environment) { ["XDG_STATE_HOME"] = Path.Combine(dir, "state") };
+        using var game = DesktopRun.Start(environment, "--seconds", "30", "--autoplay", "--trace", trace,
+            "--settings", Path.Combine(dir, "settings.json"));
+        var said = game.StandardOutput.ReadToEndAsync();
+        var error = game.StandardError.ReadToEndAsync();
+        var follower = new TraceFollower(trace);
+        try
+        {
+            int from = follower.WaitFor(l => T(l) >= 1, game, 30);
+            Assert.True(from >= 0, "the game never started its frames with its sound server frozen");
+            int to = follower.WaitFor(l => T(l) >= T(follower.Lines[from].Line) + 5, game, 30);
+            Assert.True(to >= 0, "the game stopped with its sound server frozen");
+            var (a, b) = (follower.Lines[from], follower.Lines[to]);
+            double wall = b.SeenAt - a.SeenAt, frames = Frame(b.Line) - Frame(a.Line);
+            output.WriteLine($"frozen from the start: {frames} frames in {wall:F2} s of wall time ({frames / wall:F0} a second)");
+            Assert.True(frames / wall >= 50, $"{frames} frames in {wall:F1} s of wall time with the sound server frozen");
+
+            server.Thaw();
+            // The device opens as the server answers; the first sound after opening comes late.
+            Thread.Sleep(3000);
+            Assert.True(Heard(server) > Audible, "nothing is heard once the sound server thawed");
+
+            server.Freeze();
+            int quit = follower.WaitFor(l => l.GetProperty("kind").GetString() == "quit", game, 60);
+            Assert.True(quit >= 0, "the game never quit");
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(1)), "the game was still running 1 s after it quit, its sound server frozen");
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+            server.Thaw();
+        }
+        game.WaitForExit();
+        Assert.Equal(0, game.ExitCode);
+        Assert.Equal("", said.Result + error.Result);
+        Directory.Delete(dir, recursive: true);
+    }
+
+    /// <summary>A peak well above the null sink's silence: the game's clicks and music reach it.</summary>
+    private const int Audible = 300;
+
+    /// <summary>The loudest sample the server plays over the next 3 s.</summary>
+    private int Heard(SoundServer server)
+    {
+        using var recorder = AudioRecorder.Start(server.Environment);
+        Thread.Sleep(3000);
+        int peak = AudioRecorder.Peak(recorder.Stop());
+        output.WriteLine($"peak {peak} over 3 s");
+        return peak;
     }
 
     private static double T(JsonElement line) => line.GetProperty("t").GetDouble();

@@ -88,5 +88,6 @@ public sealed class SoundServerFactAttribute : FactAttribute
         if (System.Environment.GetEnvironmentVariable("FORNELLY_REQUIRE_DISPLAY") == "1") return;
         if (!Display.Available) Skip = "no display: neither $DISPLAY nor xvfb-run";
         else if (SoundServer.Program == null) Skip = "no pulseaudio to start";
+        else if (!AudioRecorder.Installed) Skip = "no parec to record the sound with";
     }
 }
