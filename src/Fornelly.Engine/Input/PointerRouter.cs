@@ -18,7 +18,7 @@ public sealed class PointerRouter
 
     private readonly Game game;
     private readonly PointerEventData data = new();
-    private Component[] handlerBuffer = new Component[8];
+    private readonly ComponentSnapshot handlers = new();
     private SceneObject? pressReceiver, dragReceiver, clickReceiver;
     private bool down, dragging;
     private int screenVersion;
@@ -194,13 +194,10 @@ public sealed class PointerRouter
     private void Send(SceneObject? o, PointerEventKind kind)
     {
         if (o == null || !o.ActiveInHierarchy) return;
-        int n = o.Components.Count;
-        if (handlerBuffer.Length < n) handlerBuffer = new Component[n * 2];
-        for (int i = 0; i < n; i++) handlerBuffer[i] = o.Components[i];
+        int n = handlers.Fill(o);
         for (int i = 0; i < n; i++)
         {
-            var c = handlerBuffer[i];
-            handlerBuffer[i] = null!;
+            var c = handlers.Take(i);
             if (!Accepts(c, kind)) continue; // also skips one that an earlier handler switched off
             try
             {

@@ -24,7 +24,7 @@ public sealed class PhysicsWorld
     private Vector2[] corners = new Vector2[64];
     private Rigidbody2D?[] bodies = new Rigidbody2D?[16];
     private bool[] taking = new bool[16];
-    private Component[] handlerBuffer = new Component[8];
+    private readonly ComponentSnapshot handlers = new();
     private int nextSerial;
     private bool purgePending;
 
@@ -147,14 +147,10 @@ public sealed class PhysicsWorld
     {
         var o = to.SceneObject;
         if (!o.ActiveInHierarchy) return;
-        // A handler may add or remove components; walk a copy of the list as it was.
-        int n = o.Components.Count;
-        if (handlerBuffer.Length < n) handlerBuffer = new Component[n * 2];
-        for (int i = 0; i < n; i++) handlerBuffer[i] = o.Components[i];
+        int n = handlers.Fill(o);
         for (int i = 0; i < n; i++)
         {
-            var c = handlerBuffer[i];
-            handlerBuffer[i] = null!;
+            var c = handlers.Take(i);
             if (!c.IsActiveAndEnabled) continue;
             try
             {
