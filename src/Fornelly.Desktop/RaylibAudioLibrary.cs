@@ -14,6 +14,7 @@ internal sealed unsafe class RaylibAudioLibrary
     private readonly IntPtr handle;
     private readonly bool own;
     private readonly string? copy;
+    private readonly Dictionary<nint, nint> streamData = new();
     private readonly delegate* unmanaged[Cdecl]<int, void> setTraceLogLevel;
     private readonly delegate* unmanaged[Cdecl]<void> initAudioDevice;
     private readonly delegate* unmanaged[Cdecl]<void> closeAudioDevice;
@@ -142,15 +143,28 @@ internal sealed unsafe class RaylibAudioLibrary
     public void SetVolume(Sound s, float volume) => setSoundVolume(s, volume);
 
     /// <summary>A looping stream made from WAV bytes.</summary>
+    /// <summary>
+    /// A stream decoded from a WAV file in memory. The decoder keeps reading that memory for as long as the stream
+    /// plays, so it is copied where the collector cannot move or free it, and let go with the stream.
+    /// </summary>
     public Music LoadStream(byte[] wav)
     {
-        var type = System.Text.Encoding.ASCII.GetBytes(".wav\0");
-        fixed (byte* t = type)
-        fixed (byte* d = wav)
-            return loadMusicStreamFromMemory((sbyte*)t, d, wav.Length);
+        var data = (byte*)NativeMemory.Alloc((nuint)wav.Length);
+        wav.CopyTo(new Span<byte>(data, wav.Length));
+        fixed (byte* t = ".wav\0"u8)
+        {
+            var music = loadMusicStreamFromMemory((sbyte*)t, data, wav.Length);
+            if (music.CtxData == null) NativeMemory.Free(data);
+            else streamData[(nint)music.CtxData] = (nint)data;
+            return music;
+        }
     }
 
-    public void UnloadStream(Music m) => unloadMusicStream(m);
+    public void UnloadStream(Music m)
+    {
+        unloadMusicStream(m);
+        if (streamData.Remove((nint)m.CtxData, out var data)) NativeMemory.Free((void*)data);
+    }
     public void PlayStream(Music m) => playMusicStream(m);
     public void FeedStream(Music m) => updateMusicStream(m);
     public void SetVolume(Music m, float volume) => setMusicVolume(m, volume);
