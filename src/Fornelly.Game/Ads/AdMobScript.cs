@@ -124,6 +124,9 @@ public sealed class AdMobScript : Component
 
     public static AdRequest createAdRequest() => new();
 
+    /// <summary>Banner 1 for the number 1, banner 2 for any other.</summary>
+    private Banner? BannerOf(int bannerNum) => bannerNum == 1 ? banner1 : banner2;
+
     public void RequestBanner()
     {
         banner1?.RequestBanner();
@@ -133,27 +136,20 @@ public sealed class AdMobScript : Component
     public void ShowBanner(int bannerNum)
     {
         if (banner1 == null || banner2 == null) return;
-        if (bannerNum == 1) banner1.ShowBanner(); else banner2.ShowBanner();
+        BannerOf(bannerNum)?.ShowBanner();
     }
 
     public void ShowBanner() => banner1?.ShowBanner();
 
-    public void HideBanner(int bannerNum)
-    {
-        if (bannerNum == 1) banner1?.HideBanner(); else banner2?.HideBanner();
-    }
+    public void HideBanner(int bannerNum) => BannerOf(bannerNum)?.HideBanner();
 
     public void HideBanner() => banner1?.HideBanner();
 
-    public void DestroyBanner(int bannerNum)
-    {
-        if (bannerNum == 1) banner1?.DestroyBanner(); else banner2?.DestroyBanner();
-    }
+    public void DestroyBanner(int bannerNum) => BannerOf(bannerNum)?.DestroyBanner();
 
     public void DestroyBanner() => banner1?.DestroyBanner();
 
-    public bool IsBannerLoaded(int bannerNum) =>
-        bannerNum == 1 ? banner1?.IsBannerLoaded() ?? false : banner2?.IsBannerLoaded() ?? false;
+    public bool IsBannerLoaded(int bannerNum) => BannerOf(bannerNum)?.IsBannerLoaded() ?? false;
 
     public bool IsBannerLoaded() => banner1?.IsBannerLoaded() ?? false;
 
