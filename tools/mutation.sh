@@ -69,6 +69,15 @@ done | tar --null -T - -cf - | tar -xf - -C "$tree"
 
 dotnet tool restore > /dev/null
 
+# A mutant can switch off any guard, and the tests run as root on CI machines: one that stopped the settings store
+# from refusing a device once wrote a file over /dev/zero. As root the runs see /dev read-only (devices still work;
+# /dev/shm gets a fresh memory disk), in a mount namespace of their own that the rest of the machine never sees.
+guard=()
+if [ "$(id -u)" = 0 ] && command -v unshare > /dev/null; then
+    guard=(unshare --mount --propagation private sh -c \
+        'mount --bind /dev /dev && mount -o remount,bind,ro /dev && mount -t tmpfs tmpfs /dev/shm && exec "$@"' guard)
+fi
+
 status=0
 for project in "${!globs[@]}"; do
     report=$out/$project
@@ -89,7 +98,7 @@ json.dump({"stryker-config": {
 PY
     echo "== $project: $(echo "${globs[$project]}" | tr '\n' ' ')"
     started=$(date +%s)
-    if ! (cd "$tree/tests/Fornelly.Tests" && dotnet stryker --config-file "$config" --output "$report" --log-to-file --skip-version-check) > "$report/stryker.log" 2>&1; then
+    if ! (cd "$tree/tests/Fornelly.Tests" && "${guard[@]}" dotnet stryker --config-file "$config" --output "$report" --log-to-file --skip-version-check) > "$report/stryker.log" 2>&1; then
         echo "   Stryker failed: see $report/stryker.log" >&2
         tail -5 "$report/stryker.log" >&2
         status=1

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Fornelly.Engine.Platform;
 using Fornelly.Engine.Settings;
 using Fornelly.Tests.Kit;
 
@@ -122,7 +123,7 @@ public class SettingsStoreTests
 
     [Theory]
     [InlineData("pipe")]
-    [InlineData("/dev/zero")]
+    [InlineData("device")]
     [InlineData("folder")]
     public void A_path_that_is_not_a_regular_file_is_neither_read_nor_written(string kind)
     {
@@ -130,7 +131,7 @@ public class SettingsStoreTests
         {
             "pipe" => MakePipe(Path.Combine(dir, "settings.json")),
             "folder" => Directory.CreateDirectory(Path.Combine(dir, "settings.json")).FullName,
-            _ => kind,
+            _ => Zero(Path.Combine(dir, "settings.json")),
         };
         var told = new List<string>();
         // A pipe would block a reader until a writer came, a device would never end: neither is opened.
@@ -139,7 +140,18 @@ public class SettingsStoreTests
         s.SetInt("Sfx", 1);
         Assert.Equal(1, s.GetInt("Sfx"));
         Assert.Equal($"the settings path {path} is not a regular file; playing with default settings, and they are not saved", Assert.Single(told));
-        Assert.Equal(kind == "/dev/zero" ? Array.Empty<string>() : new[] { path }, Directory.GetFileSystemEntries(dir));
+        Assert.Equal(path.StartsWith(dir, StringComparison.Ordinal) ? new[] { path } : Array.Empty<string>(), Directory.GetFileSystemEntries(dir));
+    }
+
+    /// <summary>
+    /// A zero device of the test's own where one can be made (as root), else the system's: a store that wrongly
+    /// wrote over it, as root, would otherwise put a file in place of the system's /dev/zero.
+    /// </summary>
+    private static string Zero(string path)
+    {
+        using var p = Process.Start(new ProcessStartInfo("mknod", $"{path} c 1 5") { RedirectStandardError = true })!;
+        p.WaitForExit();
+        return p.ExitCode == 0 ? path : "/dev/zero";
     }
 
     [Fact]
@@ -162,6 +174,28 @@ public class SettingsStoreTests
         // The next write is the small file of one key.
         s.SetInt("Mfx", 1);
         Assert.True(new FileInfo(File_).Length < 100);
+    }
+
+    [Fact]
+    public void A_file_of_exactly_the_largest_size_is_still_read()
+    {
+        var head = "{\"Sfx\": 1}"u8.ToArray();
+        var bytes = new byte[SettingsStore.MaxBytes];
+        Array.Fill(bytes, (byte)' ');
+        head.CopyTo(bytes, 0);
+        File.WriteAllBytes(File_, bytes);
+        Assert.Equal(1, new SettingsStore(File_).GetInt("Sfx"));
+        Assert.Empty(Directory.GetFiles(dir, "settings.json.bad-*"));
+    }
+
+    [Fact]
+    public void The_settings_live_in_the_users_config_folder_or_nowhere_without_a_home()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var config = Path.Combine(dir, "config");
+        Assert.Equal(Path.Combine(config, "fornelly", "settings.json"),
+            SettingsStore.DefaultPath(new UserFolders("Fornelly", name => name switch { "HOME" => dir, "XDG_CONFIG_HOME" => config, _ => null })));
+        Assert.Null(SettingsStore.DefaultPath(new UserFolders("Fornelly", _ => null)));
     }
 
     [Fact]
@@ -225,10 +259,12 @@ public class SettingsStoreTests
         }
 
         s.SetInt("Mfx", 1);
+        // Told at the first failure, and only then.
+        Assert.StartsWith("the settings could not be saved: ", Assert.Single(told));
         s.SetInt("Music", 2);
         Assert.Equal(1, s.GetInt("Mfx"));
         Assert.Equal(2, s.GetInt("Music"));
-        Assert.StartsWith("the settings could not be saved: ", Assert.Single(told));
+        Assert.Single(told);
         if (fault == "the disk is full")
         {
             // The file saved before is whole, with what it had.
