@@ -69,9 +69,10 @@ done | tar --null -T - -cf - | tar -xf - -C "$tree"
 
 dotnet tool restore > /dev/null
 
-# A mutant can switch off any guard, and the tests run as root on CI machines: one that stopped the settings store
-# from refusing a device once wrote a file over /dev/zero. As root the runs see /dev read-only (devices still work;
-# /dev/shm gets a fresh memory disk), in a mount namespace of their own that the rest of the machine never sees.
+# A mutant can switch off any guard, and the tests run as root on CI machines: a settings store that no longer
+# refused a device would write a file over /dev/zero (a store like that did so on a shared machine once). As root
+# the runs see /dev read-only (devices still work; /dev/shm gets a fresh memory disk), in a mount namespace of their
+# own that the rest of the machine never sees.
 guard=()
 if [ "$(id -u)" = 0 ] && command -v unshare > /dev/null; then
     guard=(unshare --mount --propagation private sh -c \
