@@ -99,12 +99,16 @@ json.dump({"stryker-config": {
 PY
     echo "== $project: $(echo "${globs[$project]}" | tr '\n' ' ')"
     started=$(date +%s)
-    if ! (cd "$tree/tests/Fornelly.Tests" && "${guard[@]}" dotnet stryker --config-file "$config" --output "$report" --log-to-file --skip-version-check) > "$report/stryker.log" 2>&1; then
+    # A test a mutant hangs is stopped before it can clean up: what it leaves goes in a folder of the run's own.
+    scratch=$report/tmp
+    mkdir -p "$scratch"
+    if ! (cd "$tree/tests/Fornelly.Tests" && TMPDIR=$scratch "${guard[@]}" dotnet stryker --config-file "$config" --output "$report" --log-to-file --skip-version-check) > "$report/stryker.log" 2>&1; then
         echo "   Stryker failed: see $report/stryker.log" >&2
         tail -5 "$report/stryker.log" >&2
         status=1
         continue
     fi
+    rm -rf "$scratch"
     echo "   $(( ($(date +%s) - started) / 60 )) min; log $report/stryker.log"
     python3 - "$report" "$tree/src/$project" "${labels[$project]}" <<'PY'
 import fnmatch, glob, json, os, re, sys
