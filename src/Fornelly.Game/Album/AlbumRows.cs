@@ -6,8 +6,8 @@ namespace Fornelly.Album;
 
 /// <summary>
 /// The album's rows as pages of its scroll-snap list. Only the rows on screen and a screen's worth either side are
-/// awake: they have thumbnails bound to their photos and ask for their pictures; the others are inactive pages that
-/// hold no pixels. The thumbnails of a row are made the first time it wakes.
+/// awake: they have thumbnails bound to their photos and ask for their pictures; the others are inactive, empty
+/// pages. The thumbnails of a row are made each time it wakes and go when it sleeps.
 /// </summary>
 public sealed class AlbumRows
 {
@@ -129,6 +129,11 @@ public sealed class AlbumRows
         }
     }
 
+    /// <summary>
+    /// A row gone far from the screen lets go of its thumbnails altogether, objects and all, so that however many
+    /// photos the album holds and however far it is scrolled, only the rows near the screen have any; its page stays,
+    /// empty, for the list to snap to, and the thumbnails are made again should it come near once more.
+    /// </summary>
     private void Sleep(int row)
     {
         var r = rows[row];
@@ -138,6 +143,8 @@ public sealed class AlbumRows
         {
             if (thumb.Photo != null) loader.Cancel(thumb.Photo, ThumbnailLoader.Kind.Thumb);
             thumb.Bind(null);
+            game.Destroy(thumb.SceneObject);
         }
+        r.Thumbs = null;
     }
 }

@@ -529,6 +529,8 @@ public class AlbumTests
                 int top = list.CurrentPage * album.columns;
                 var held = album.Thumbs.Where(t => t.Picture != null).Select(t => album.Photos.ToList().IndexOf(t.Photo!)).ToList();
                 Assert.True(held.Count <= 3 * perScreen, $"{held.Count} thumbnails hold pixels at row {list.CurrentPage}");
+                // Nor are there thumbnails of the rows asleep: however long the album, only those near the screen exist.
+                Assert.InRange(album.Thumbs.Count(), held.Count, 3 * perScreen);
                 Assert.All(held, i => Assert.InRange(i, top - perScreen, top + 2 * perScreen - 1));
                 // Not only no more: the screen above and the screen below are awake and ready, the rest asleep.
                 int first = Math.Max(0, top - perScreen), last = Math.Min(40, top + 2 * perScreen) - 1;
