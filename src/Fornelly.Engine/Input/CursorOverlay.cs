@@ -23,7 +23,7 @@ public sealed class CursorOverlay
     /// <summary>The scanning focus's ring: round what the stop presses, or a box round a place to carry to.</summary>
     private void AddFocusRing(HandCursor cursor)
     {
-        var box = cursor.BoxOf(cursor.Position);
+        var box = cursor.WholeBoxOf(cursor.Position);
         var half = new Vector2(FocusRing.PlaceBox * 0.5f * game.Screen.Height / 960f);
         var (min, max) = box ?? (cursor.Position - half, cursor.Position + half);
         FocusRing.Add(list, min, max, game.Screen.Height);

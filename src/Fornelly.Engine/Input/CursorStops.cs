@@ -25,6 +25,8 @@ internal sealed class CursorStops
     private readonly List<Vector2> stops = new();
     // The box of what each pressable stop presses, for how near the cursor is to it (not sorted with the stops).
     private readonly List<(Vector2 Centre, Vector2 Min, Vector2 Max)> boxes = new();
+    // What each box presses, in the boxes' order.
+    private readonly List<SceneObject> boxOwners = new();
     private readonly List<SceneObject> receivers = new();
     private readonly Vector2[] corners = new Vector2[4];
 
@@ -43,6 +45,7 @@ internal sealed class CursorStops
     {
         stops.Clear();
         boxes.Clear();
+        boxOwners.Clear();
         if (!down) AddPressables();
         else if (held != null && Carries(held))
         {
@@ -103,6 +106,7 @@ internal sealed class CursorStops
             // Only what a press there would reach: a thing under a dialog or behind another is no stop.
             if (router.PressReceiverAt(centre) != receiver) continue;
             receivers.Add(receiver);
+            boxOwners.Add(receiver);
             stops.Add(centre);
             boxes.Add((centre, Vector2.Min(Vector2.Min(hit.C0, hit.C1), Vector2.Min(hit.C2, hit.C3)), Vector2.Max(Vector2.Max(hit.C0, hit.C1), Vector2.Max(hit.C2, hit.C3))));
         }
@@ -168,6 +172,31 @@ internal sealed class CursorStops
         foreach (var (centre, min, max) in boxes)
             if (Vector2.Distance(centre, stop) < 0.5f) return (min, max);
         return null;
+    }
+
+    /// <summary>
+    /// The box round all of what the stop presses (every graphic of it that a press reaches, a pizza with its
+    /// toppings), for the focus ring; null for a place to carry to.
+    /// </summary>
+    public (Vector2 Min, Vector2 Max)? WholeBoxOf(Vector2 stop)
+    {
+        int at = -1;
+        for (int i = 0; i < boxes.Count; i++)
+            if (Vector2.Distance(boxes[i].Centre, stop) < 0.5f) { at = i; break; }
+        if (at < 0) return null;
+        var owner = boxOwners[at];
+        var min = boxes[at].Min;
+        var max = boxes[at].Max;
+        var hits = game.Renderer.HitTargets;
+        for (int i = 0; i < hits.Count; i++)
+        {
+            var hit = hits[i];
+            var g = hit.Graphic;
+            if (g == null || !g.RaycastTarget || !g.IsActiveAndEnabled || PointerRouter.PressReceiver(g.SceneObject) != owner) continue;
+            min = Vector2.Min(min, Vector2.Min(Vector2.Min(hit.C0, hit.C1), Vector2.Min(hit.C2, hit.C3)));
+            max = Vector2.Max(max, Vector2.Max(Vector2.Max(hit.C0, hit.C1), Vector2.Max(hit.C2, hit.C3)));
+        }
+        return (Vector2.Max(min, Vector2.Zero), Vector2.Min(max, new Vector2(game.Screen.Width, game.Screen.Height)));
     }
 
     /// <summary>The middle of the nearest thing to press whose edge is within <paramref name="radius"/> of the point, if any.</summary>

@@ -117,6 +117,9 @@ public sealed class HandCursor
     /// <summary>The screen box (pixels, origin lower-left) of what the stop presses; null for a place to carry to.</summary>
     public (Vector2 Min, Vector2 Max)? BoxOf(Vector2 stop) => stops.BoxOf(stop);
 
+    /// <summary>The screen box round all of what the stop presses, for the focus ring; null for a place to carry to.</summary>
+    public (Vector2 Min, Vector2 Max)? WholeBoxOf(Vector2 stop) => stops.WholeBoxOf(stop);
+
     private static Vector2 Direction(Controls controls, InputMap map)
     {
         var d = controls.Stick;

@@ -41,9 +41,9 @@ public class SwitchMealTests
         return end - start;
     }
 
-    private static double MouseMealTime(string order)
+    private static double MouseMealTime(string order, string pictures)
     {
-        using var g = FornellyGame.Headless(GameOptions.Parse(new[] { "--autoplay", order }, out _));
+        using var g = FornellyGame.Headless(GameOptions.Parse(new[] { "--autoplay", order, "--pictures", pictures }, out _));
         Assert.True(g.RunUntilScene("SnackScene", 900), $"stuck in {g.SceneName}");
         Assert.True(g.RunUntilScene("MainMenuScene", 120), $"stuck in {g.SceneName}");
         return MealTime(g);
@@ -54,7 +54,9 @@ public class SwitchMealTests
     [InlineData("drink")]
     public void A_whole_meal_is_played_with_one_key_alone_within_three_times_the_mouse_meal(string order)
     {
-        var options = GameOptions.Parse(new[] { "--autoplay", order, "--autoplay-by", "switch" }, out _);
+        // An empty pictures folder of its own: photos other tests save meanwhile would change the main menu's album.
+        using var pictures = new TempFolder("fornelly-switch");
+        var options = GameOptions.Parse(new[] { "--autoplay", order, "--autoplay-by", "switch", "--pictures", pictures.Path }, out _);
         var watch = new InputWatch(AutoplayDriver.For(options)!);
         using var g = new HeadlessGame(FornellyGame.Definition(), options, driver: watch);
         Assert.True(g.Game.Scan.On);
@@ -66,7 +68,7 @@ public class SwitchMealTests
         Assert.True(watch.SwitchPresses > 10);
         MealPlayed.AlongTheRoute(g, order);
         Assert.Empty(g.Errors);
-        double mouse = MouseMealTime(order), scanned = MealTime(g);
+        double mouse = MouseMealTime(order, pictures.Path), scanned = MealTime(g);
         Assert.True(scanned <= 3 * mouse, $"one switch took {scanned:F1} s, the mouse {mouse:F1} s");
     }
 }

@@ -75,7 +75,7 @@ public sealed class SwitchScanTests
         var list = g.Game.Overlay.Build();
         var ring = Enumerable.Range(0, list.Count).Select(i => list[i]).Where(c => c.Picture == null && c.Color == FocusRing.Light).ToList();
         Assert.Equal(4, ring.Count);
-        var box = g.Cursor.BoxOf(g.Cursor.Position)!.Value;
+        var box = g.Cursor.WholeBoxOf(g.Cursor.Position)!.Value;
         // The ring stands clear round the box (framebuffer pixels, y down).
         float top = g.Game.Screen.Height - box.Max.Y;
         Assert.True(ring.Min(c => c.P1.Y) < top);
