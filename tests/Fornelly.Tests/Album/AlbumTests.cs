@@ -449,6 +449,19 @@ public class AlbumTests
     }
 
     [Fact]
+    public void Thumbnails_coming_in_together_pop_with_one_sound_a_moment()
+    {
+        using var folder = new AlbumFolder().With(12);
+        var (g, album) = folder.Open();
+        using var _ = g;
+        var pops = g.TraceOf("sound").Where(l => l.GetProperty("clip").GetString()!.EndsWith("pop", StringComparison.Ordinal))
+            .Select(l => l.GetProperty("t").GetDouble()).ToList();
+        Assert.NotEmpty(pops);
+        Assert.True(pops.Count < album.Thumbs.Count(t => t.State == AlbumThumb.Look.Photo), $"{pops.Count} pops");
+        Assert.All(pops.Zip(pops.Skip(1)), p => Assert.True(p.Second - p.First > 0.1, $"pops at {p.First} and {p.Second}"));
+    }
+
+    [Fact]
     public void Photos_removed_outside_the_game_leave_the_open_album_quietly()
     {
         using var folder = new AlbumFolder().With(5);
