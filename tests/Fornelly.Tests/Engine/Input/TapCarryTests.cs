@@ -89,6 +89,43 @@ public sealed class TapCarryTests
     }
 
     [Theory]
+    [InlineData(Key.Space)]
+    [InlineData(Key.Enter)]
+    [InlineData(null)]
+    public void With_the_hand_cursor_a_press_of_Space_Enter_or_pad_A_takes_the_spatula_and_each_one_on_the_bowl_is_a_stroke(Key? key)
+    {
+        using var g = Start("MixingScene");
+        void Tap()
+        {
+            if (key is { } k) g.PressKey(k);
+            else g.PressPad(PadButton.A);
+            g.Frames();
+        }
+        var spatula = g.FindPath(Content + "Bowl/Spatula")!;
+        g.PressKey(Key.Down);
+        Assert.True(g.RunUntil(() =>
+        {
+            g.PressKey(Key.Tab);
+            return g.Game.Input.PressReceiverAt(g.Cursor.Position) == spatula;
+        }, 10));
+        Tap();
+        Assert.True(g.Game.TapCarry.Carrying);
+        Assert.False(g.Cursor.Down);
+        // Tab now goes through the bowl's places; a press there is a stroke, not a drop.
+        g.PressKey(Key.Tab);
+        Assert.Contains(g.Cursor.Position, g.Cursor.RefreshStops());
+        for (int i = 1; i <= 3; i++)
+        {
+            Tap();
+            g.Seconds(TapCarry.StrokeSeconds + 0.05);
+            Assert.Equal(i, g.Game.TapCarry.Strokes);
+            Assert.True(g.Game.TapCarry.Carrying);
+        }
+        Assert.True(spatula.GetComponent<Item>()!.isHoldingItem);
+        Assert.Empty(g.Errors);
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void An_ingredient_carried_by_taps_or_dragged_as_ever_pours_into_the_bowl(bool taps)
