@@ -275,6 +275,8 @@ check "the window's WM_CLASS is the menu entry's ($(sed -n 's/^WM_CLASS(STRING) 
 check "the window carries the game's icon ($(grep -c '^Icon' "$work/window-props.txt") sizes)" grep -q '^Icon (16 x 16)' "$work/window-props.txt"
 check "the x64 program runs headless from the unpacked tarball" \
   inhome "$work/linux-x64/fornelly-$version-linux-x64/Fornelly" --headless --seconds 2 --settings "$work/tar-settings.json"
+# Compiled to native code, nothing may need code made at run time: the splash's first settings are written.
+check "  and writes its settings (the splash's first keys)" grep -q '"isFromGamePlay": 0' "$work/tar-settings.json"
 
 echo "== Linux .deb"
 deb=dist/fornelly_${version}_amd64.deb
