@@ -135,5 +135,6 @@ for rid in "${rids[@]}"; do
   echo "   $rid: $((SECONDS - start)) s"
 done
 # Checksums of the downloads, for `sha256sum -c SHA256SUMS`.
-(cd "$dist" && sha256sum -- *.zip *.tar.gz $(ls -- *.deb 2>/dev/null) >SHA256SUMS)
+# Some platforms only (tools/publish.sh linux-x64): the kinds of download not built match nothing, not an error.
+(cd "$dist" && shopt -s nullglob && sha256sum -- *.zip *.tar.gz *.deb >SHA256SUMS)
 ls -l "$dist" | grep -v '^total\|stage'
