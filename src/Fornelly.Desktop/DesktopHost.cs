@@ -85,6 +85,7 @@ public sealed class DesktopHost : IDisposable
             Platform.GameCapture.Taken += shots.WritePhoto;
         }
 
+        var flashes = options.FlashReport != null ? new FlashMeter(options.FlashReport) : null;
         int vsync = -1;
         long frame = 0;
         bool hadFocus = false, paused = false;
@@ -117,6 +118,7 @@ public sealed class DesktopHost : IDisposable
             renderer.Render(list, screen.Left, screen.Top, clip: true, screen.WindowHeight);
             screenshots?.Drawn(list);
             screenshots?.AfterDraw(lastFrame: false);
+            flashes?.AfterDraw(game.Time.UnscaledTime);
         }
         // The hand cursor over the finished frame, after the end-of-frame steps (a photo never has it).
         Action<Fornelly.Engine.Rendering.DrawList> renderOverlay = list =>
@@ -217,6 +219,7 @@ public sealed class DesktopHost : IDisposable
             if (last) break;
         }
         window.Save();
+        flashes?.Write();
         options.Log?.Write("info", $"frames: {presented.Presented} shown, {presented.Skipped} left undrawn as they showed nothing new");
         return game.ExitCode;
     }

@@ -39,6 +39,9 @@ public sealed class DesktopOptions
     /// <summary>Where a PNG of every scene goes once it has settled; null for none.</summary>
     public string? ScreenshotDir { get; init; }
 
+    /// <summary>Where the window writes what it measured of the flashes it showed; null for no measuring.</summary>
+    public string? FlashReport { get; init; }
+
     /// <summary>Unscaled seconds after a scene loads before its screenshot is taken.</summary>
     public double ScreenshotDelay { get; init; } = 2.5;
 

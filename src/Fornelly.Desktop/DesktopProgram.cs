@@ -130,6 +130,7 @@ public static class DesktopProgram
             Settings = settings,
             Seconds = options.Seconds,
             ScreenshotDir = options.ScreenshotDir,
+            FlashReport = options.FlashReportPath,
             Driver = AutoplayDriver.For(options),
             Log = log,
             Verbose = options.Verbose,

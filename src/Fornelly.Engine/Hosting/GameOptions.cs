@@ -23,6 +23,7 @@ public sealed class GameOptions
         OptionDefinition.Seconds("--seconds", "N", "quit after N seconds of game time"),
         OptionDefinition.Folder("--screenshot-dir", "a PNG of every scene once it has settled, and the photos taken (window only)"),
         OptionDefinition.File("--trace", "JSON lines of what the game did"),
+        OptionDefinition.File("--flash-report", "a window measures the flashes it shows and writes what it found there at the end (window only)"),
         OptionDefinition.File("--settings", "where the settings store lives"),
         OptionDefinition.Flag("--verbose", "also print the game's log lines on standard error"),
     };
@@ -47,6 +48,9 @@ public sealed class GameOptions
     public double? Seconds { get; private set; }
     public string? ScreenshotDir { get; private set; }
     public string? TracePath { get; private set; }
+
+    /// <summary>Where the window writes what it measured of the flashes it showed; null for no measuring.</summary>
+    public string? FlashReportPath { get; private set; }
     public string? SettingsPath { get; private set; }
 
     /// <summary>The window starts in borderless fullscreen.</summary>
@@ -112,6 +116,7 @@ public sealed class GameOptions
         if (Get("seconds") is { } s) Seconds = double.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture);
         ScreenshotDir = Get("screenshot-dir");
         TracePath = Get("trace");
+        FlashReportPath = Get("flash-report");
         SettingsPath = Get("settings");
         Verbose = Get("verbose") != null;
         Fullscreen = Get("fullscreen") != null;
