@@ -39,6 +39,11 @@ public static class DesktopProgram
         var options = parsed.Options;
 
         var folders = new UserFolders("Fornelly");
+        if (TraceOverOwnFile(options, folders) is { } clash)
+        {
+            Console.Error.WriteLine($"Fornelly: {clash}");
+            return CommandLineResult.UsageError;
+        }
         using var log = new LogSink(LogSink.DefaultPath(folders), echo: options.Verbose);
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
@@ -68,6 +73,20 @@ public static class DesktopProgram
             Stopped(log, e);
             return InternalError;
         }
+    }
+
+    /// <summary>
+    /// A trace written over the settings the game keeps or over its log would spoil both; the command line catches
+    /// two options naming one file, this the files the game finds for itself.
+    /// </summary>
+    private static string? TraceOverOwnFile(GameOptions options, UserFolders folders)
+    {
+        if (options.TracePath is not { } trace) return null;
+        if (options.SettingsPath == null && SettingsStore.DefaultPath(folders) is { } settings && SameFile.Is(trace, settings))
+            return $"--trace names the settings file '{settings}'";
+        if (LogSink.DefaultPath(folders) is { } logFile && SameFile.Is(trace, logFile))
+            return $"--trace names the log file '{logFile}'";
+        return null;
     }
 
     /// <summary>The version the build stamped on the program.</summary>

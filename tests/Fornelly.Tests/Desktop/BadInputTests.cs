@@ -49,6 +49,9 @@ public class BadInputTests
         { "--headless|--trace|{tmp}/hard|--settings|{tmp}/link", "", 2, "Fornelly: --trace and --settings name the same file '{tmp}/link'" },
         { "--headless|--trace|{tmp}/folder/new.json|--settings|{tmp}/folder-link/new.json", "", 2, "Fornelly: --trace and --settings name the same file '{tmp}/folder-link/new.json'" },
         { "--headless|--trace|{tmp}/pipe", "", 2, "Fornelly: --trace wants a file it can write: '{tmp}/pipe' is a pipe that nothing reads" },
+        // Nor may the trace go over the settings or the log the game finds for itself.
+        { "--headless|--trace|{tmp}/folder/fornelly/settings.json", "XDG_CONFIG_HOME={tmp}/folder", 2, "Fornelly: --trace names the settings file '{tmp}/folder/fornelly/settings.json'" },
+        { "--headless|--trace|{tmp}/state/fornelly/fornelly.log", "", 2, "Fornelly: --trace names the log file '{tmp}/state/fornelly/fornelly.log'" },
         { "--headless|--scene|NoSuchScene", "", 2, "Fornelly: --scene wants one of the scenes " + Scenes + ", not 'NoSuchScene'" },
         { "--headless|--seconds|1|--seconds|2", "", 2, "Fornelly: --seconds is given more than once" },
         { "--headless|--ads-fill|NaN", "", 2, "Fornelly: --ads-fill wants a number from 0 to 1, not 'NaN'" },
