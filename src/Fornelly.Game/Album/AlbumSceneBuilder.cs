@@ -29,6 +29,9 @@ public sealed class AlbumSceneBuilder : ISceneBuilder
     /// <summary>The large view's frame (600×860 art) and its opening (540×760, 20 units above the frame's centre).</summary>
     private const float ViewerScale = 0.8f, ViewerY = -62f;
 
+    /// <summary>The title's place across the top: right of centre, so that Back has the corner.</summary>
+    private const float TitleX = 60f;
+
     public string Name => SceneNames.Album;
 
     public void Build(SceneContext context)
@@ -43,7 +46,9 @@ public sealed class AlbumSceneBuilder : ISceneBuilder
         album.binSound = kit.Sound("whoosh_out");
 
         var menu = PlaySceneFrame.MenuButtonPosition;
-        kit.Title(canvas, "Title", "album.title", x: 40, y: menu.Y, width: 420, height: 90, fontSize: 58, Palette.White, Palette.Sauce, 6f, SceneKit.Top);
+        // The title hangs on its own wooden sign, clear of the kitchen's shelves behind it and of Back beside it.
+        kit.Image(canvas, "Title Plaque", Art + "Title Plaque", x: TitleX, y: menu.Y, anchor: SceneKit.Top);
+        kit.Title(canvas, "Title", "album.title", x: TitleX, y: menu.Y + 2, width: 290, height: 80, fontSize: 54, Palette.White, Palette.Sauce, 6f, SceneKit.Top);
         var back = kit.Button(canvas, "Back Button", Common + "Back Button", menu.X, menu.Y, album.BackClicked, anchor: SceneKit.TopLeft);
         album.backButton = back.SceneObject;
 

@@ -40,8 +40,9 @@ public sealed class MixingSceneBuilder : ISceneBuilder
         var (bar, filler) = StationParts.ProgressBar(kit, content, 0, -270, -300);
         bar.SetActive(false);
 
-        // The stirring hint is placed in this layer's coordinates, so the layer sits where the hint must swing.
-        var hints = kit.Node(content, "Hints", 0, 200);
+        // The stirring hint is placed in this layer's coordinates, so the layer sits where the hint must swing: the
+        // fingertip over the bowl's rim, the hand hanging over the mixture and never over the bowl's face.
+        var hints = kit.Node(content, "Hints", 0, 280);
         var help = StationParts.Hand(kit, hints);
 
         station.bowl = bowl;
