@@ -128,8 +128,8 @@ public sealed class TextureCache : IDisposable
     public int PageCount => pages.Count;
 
     /// <summary>
-    /// A softened copy of a picture, for scenery beside the play area: rasterised small and blurred, so that
-    /// stretched over a window's side it shows the picture's colours and shapes without its detail.
+    /// A softened copy of a picture, for scenery beside the play area: rasterised small and blurred a little, so
+    /// that beside the play area it reads as the scene continued, out of focus, without competing with it.
     /// </summary>
     public bool TryGetSoft(Picture picture, out Texture2D texture)
     {
@@ -145,7 +145,7 @@ public sealed class TextureCache : IDisposable
                 var pixels = SvgRasterizer.Rasterize(picture.File!, w, h);
                 if (pixels != null)
                 {
-                    SoftBlur.Apply(pixels, w, h, radius: 2, passes: 2);
+                    SoftBlur.Apply(pixels, w, h, radius: 2, passes: 1);
                     e.Texture = Upload(pixels, w, h);
                     e.Valid = e.Texture.Id != 0;
                 }
@@ -156,7 +156,7 @@ public sealed class TextureCache : IDisposable
     }
 
     /// <summary>The longest side of a softened copy, in pixels.</summary>
-    private const float SoftSide = 96f;
+    private const float SoftSide = 320f;
 
     private readonly Dictionary<Picture, Entry> softs = new(ReferenceEqualityComparer.Instance);
 
