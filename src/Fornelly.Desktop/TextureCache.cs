@@ -156,7 +156,7 @@ public sealed class TextureCache : IDisposable
     }
 
     /// <summary>The longest side of a softened copy, in pixels.</summary>
-    private const float SoftSide = 320f;
+    private const float SoftSide = 200f;
 
     private readonly Dictionary<Picture, Entry> softs = new(ReferenceEqualityComparer.Instance);
 
