@@ -149,6 +149,8 @@ public class AlbumTests
         { 96, 64, 210, 140, 540, 360 },
         { 64, 96, 180, 270, 506.67f, 760 },
         { 80, 80, 210, 210, 540, 540 },
+        // Larger than a thumbnail's pixels: the thumbnail is made small, the large view from the photo itself.
+        { 640, 960, 180, 270, 506.67f, 760 },
     };
 
     [Theory]
@@ -167,6 +169,9 @@ public class AlbumTests
         AlbumFolder.Settle(g, album);
         Assert.True(album.viewer!.ShowsFullPhoto);
         AssertSize(largeWidth, largeHeight, album.viewer.image!.Transform.SizeDelta);
+        var (small, large) = (thumb.Picture!, album.viewer.image.Texture!);
+        Assert.True(small.Width <= ThumbnailLoader.ThumbWidth && small.Height <= ThumbnailLoader.ThumbHeight, $"{small.Width}x{small.Height}");
+        Assert.Equal((Math.Min(width, ThumbnailLoader.FullWidth), Math.Min(height, ThumbnailLoader.FullHeight)), (large.Width, large.Height));
         Assert.Empty(g.Errors);
     }
 
