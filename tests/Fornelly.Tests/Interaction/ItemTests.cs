@@ -133,8 +133,12 @@ public sealed class ItemTests
         item.holdScale = new Vector3(1.5f, 1.5f, 1);
         item.holdSprite = held;
 
+        var shadow = jug.GetChild(0);
+        Assert.True(shadow.ActiveSelf);
         var p = g.ScreenPointOf(jug);
         g.Press(p);
+        // Lifted off the counter, it casts no shadow there.
+        Assert.False(shadow.ActiveSelf);
         Assert.Same(held, picture.Sprite);
         Assert.Same(held, twin.Sprite);
         Assert.Equal(new Vector2(held.Width, held.Height), picture.Transform.SizeDelta);
@@ -142,6 +146,7 @@ public sealed class ItemTests
         Assert.True(Vector3.Distance(new Vector3(1.5f, 1.5f, 1), jug.Transform.LocalScale) < 1e-4f, jug.Transform.LocalScale.ToString());
 
         g.Release();
+        Assert.True(shadow.ActiveSelf);
         Assert.Equal((rest.Item1, rest.Item2, rest.Item5), (picture.Sprite, twin.Sprite, picture.Transform.SizeDelta));
         Assert.True(Vector3.Distance(rest.Item3, jug.Transform.LocalEulerAngles) < 1e-3f, jug.Transform.LocalEulerAngles.ToString());
         Assert.True(Vector3.Distance(rest.Item4, jug.Transform.LocalScale) < 1e-4f, jug.Transform.LocalScale.ToString());

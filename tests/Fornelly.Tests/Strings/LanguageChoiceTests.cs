@@ -16,6 +16,8 @@ public class LanguageChoiceTests
     [InlineData("pt-BR.UTF-8", "pt-BR")]
     [InlineData("pt_PT", "pt-BR")]
     [InlineData("fr_CA.utf8@euro", "fr")]
+    [InlineData("pt.UTF-8", "pt-BR")]
+    [InlineData("it@euro", "it")]
     [InlineData("ES", "es")]
     [InlineData("it-IT", "it")]
     [InlineData("C", null)]

@@ -79,11 +79,12 @@ public partial class StringTableTests
     {
         using var g = FornellyGame.Headless();
         var texts = GameTexts.Of(g.Game);
+        List<string?> Logged() => g.TraceOf("log").Select(l => l.GetProperty("text").GetString()).Where(t => t!.StartsWith("No text for", StringComparison.Ordinal)).ToList();
         Assert.Equal("nowhere.to_be_found", texts["nowhere.to_be_found"]);
+        Assert.Equal(new[] { "No text for 'nowhere.to_be_found' in the string tables" }, Logged());
         Assert.Equal("nowhere.to_be_found", texts["nowhere.to_be_found"]);
         Assert.Equal("Hello, little chef!", texts["privacy.title"]);
-        var logged = g.TraceOf("log").Select(l => l.GetProperty("text").GetString()).Where(t => t!.StartsWith("No text for", StringComparison.Ordinal));
-        Assert.Equal(new[] { "No text for 'nowhere.to_be_found' in the string tables" }, logged);
+        Assert.Single(Logged());
     }
 
     public static TheoryData<string, string?> Written => new()
