@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Text.Json;
 using Xunit.Abstractions;
 
@@ -13,15 +14,27 @@ public class SoundLossTests
 
     public SoundLossTests(ITestOutputHelper output) { this.output = output; }
 
+    /// <summary>A folder of the test's own for the run's settings, log and trace.</summary>
+    private static (string Dir, string Trace) Folder(string name)
+    {
+        var dir = TestFolders.Make(name).FullName;
+        return (dir, Path.Combine(dir, "trace.jsonl"));
+    }
+
+    /// <summary>The bot playing in a window on the test's own sound server, for so many seconds of game time.</summary>
+    private static Process StartOn(SoundServer server, string dir, string trace, int seconds)
+    {
+        var environment = new Dictionary<string, string>(server.Environment) { ["XDG_STATE_HOME"] = Path.Combine(dir, "state") };
+        return DesktopRun.Start(environment, "--seconds", seconds.ToString(CultureInfo.InvariantCulture), "--autoplay",
+            "--trace", trace, "--settings", Path.Combine(dir, "settings.json"));
+    }
+
     [SoundServerFact]
     public void A_game_whose_sound_server_dies_plays_on_silent_takes_the_sound_back_and_quits_at_once()
     {
-        var dir = TestFolders.Make("fornelly-soundloss").FullName;
-        var trace = Path.Combine(dir, "trace.jsonl");
         using var server = new SoundServer();
-        var environment = new Dictionary<string, string>(server.Environment) { ["XDG_STATE_HOME"] = Path.Combine(dir, "state") };
-        using var game = DesktopRun.Start(environment, "--seconds", "14", "--autoplay", "--trace", trace,
-            "--settings", Path.Combine(dir, "settings.json"));
+        var (dir, trace) = Folder("fornelly-soundloss");
+        using var game = StartOn(server, dir, trace, 14);
         var output = game.StandardOutput.ReadToEndAsync();
         var error = game.StandardError.ReadToEndAsync();
         try
@@ -58,12 +71,9 @@ public class SoundLossTests
     [SoundServerFact]
     public void A_frozen_sound_server_holds_up_no_frame_nor_the_quit_and_the_sound_comes_back_when_it_thaws()
     {
-        var dir = TestFolders.Make("fornelly-soundfreeze").FullName;
-        var trace = Path.Combine(dir, "trace.jsonl");
         using var server = new SoundServer();
-        var environment = new Dictionary<string, string>(server.Environment) { ["XDG_STATE_HOME"] = Path.Combine(dir, "state") };
-        using var game = DesktopRun.Start(environment, "--seconds", "22", "--autoplay", "--trace", trace,
-            "--settings", Path.Combine(dir, "settings.json"));
+        var (dir, trace) = Folder("fornelly-soundfreeze");
+        using var game = StartOn(server, dir, trace, 22);
         var said = game.StandardOutput.ReadToEndAsync();
         var error = game.StandardError.ReadToEndAsync();
         var log = Path.Combine(dir, "state", "fornelly", "fornelly.log");
@@ -113,13 +123,10 @@ public class SoundLossTests
     [SoundServerFact]
     public void A_sound_server_frozen_before_the_game_starts_holds_up_nothing_and_the_sound_starts_when_it_thaws()
     {
-        var dir = Directory.CreateTempSubdirectory("fornelly-soundfrozen").FullName;
-        var trace = Path.Combine(dir, "trace.jsonl");
         using var server = new SoundServer();
         server.Freeze();
-        var environment = new Dictionary<string, string>(server.Environment) { ["XDG_STATE_HOME"] = Path.Combine(dir, "state") };
-        using var game = DesktopRun.Start(environment, "--seconds", "30", "--autoplay", "--trace", trace,
-            "--settings", Path.Combine(dir, "settings.json"));
+        var (dir, trace) = Folder("fornelly-soundfrozen");
+        using var game = StartOn(server, dir, trace, 30);
         var said = game.StandardOutput.ReadToEndAsync();
         var error = game.StandardError.ReadToEndAsync();
         var follower = new TraceFollower(trace);
