@@ -67,7 +67,7 @@ public static class CornerBuilder
         var yesNo = root.AddComponent<YesNoConfirmation>();
         yesNo.dialog = DialogsBuilder.YesNo(kit, root, "Delete Dialog", "corner.delete_question", yesNo.YesClicked, yesNo.NoClicked);
         ask.whenGateIsOff = yesNo;
-        corner.asking = ask;
+        corner.questions.Add(ask);
 
         if (languages != null)
         {

@@ -19,8 +19,9 @@ public sealed class CornerPanel : Component, IKeyListener, IUpdatable
 
     public readonly List<ICornerRow> rows = new();
 
-    /// <summary>The question put before the photos go; the back key takes it back before it closes the corner.</summary>
-    public IConfirmation? asking;
+    /// <summary>The questions the rows put (before the photos go, before the keys go back to their own); the back
+    /// key takes the one on screen back before it closes the corner.</summary>
+    public readonly List<IConfirmation> questions = new();
 
     /// <summary>Told after a row changed something the scene under the corner shows (the menu's switches and buttons).</summary>
     public Action? sceneChanged;
@@ -51,7 +52,7 @@ public sealed class CornerPanel : Component, IKeyListener, IUpdatable
     public void Close()
     {
         if (!IsOpen) return;
-        asking?.Withdraw();
+        foreach (var question in questions) question.Withdraw();
         SceneObject.SetActive(false);
         pause?.Release();
         if (Game.KeyFocus == this) Game.KeyFocus = null;
@@ -86,7 +87,7 @@ public sealed class CornerPanel : Component, IKeyListener, IUpdatable
 
     void IKeyListener.BackPressed()
     {
-        if (asking is { IsAsking: true }) asking.Withdraw();
+        if (questions.Find(q => q.IsAsking) is { } question) question.Withdraw();
         else Close();
     }
 

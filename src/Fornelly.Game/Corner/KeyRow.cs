@@ -1,6 +1,7 @@
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Input;
 using Fornelly.Engine.Ui;
+using Fornelly.Kit;
 using Fornelly.Strings;
 
 namespace Fornelly.Corner;
@@ -9,7 +10,9 @@ namespace Fornelly.Corner;
 /// The keys and pad buttons of the actions, chosen one action after another: a tap on "Change" asks for the key of
 /// moving up ("Up: ?"), the next key or pad button pressed is given to it and the row asks for the next action; a
 /// tap goes on to the next action keeping its key. A key the map refuses (one another action uses, Tab, Shift) is
-/// not taken, and the row asks again. After the one switch the row is done.
+/// not taken, and the row asks again. After the one switch the row is done. Beside "Change", the round arrow gives
+/// every action its own keys and buttons back at once, after a yes to the question; it has nothing to do, and
+/// shows so, while they all have their own.
 /// </summary>
 public sealed class KeyRow : ICornerRow
 {
@@ -21,8 +24,13 @@ public sealed class KeyRow : ICornerRow
         "action.up", "action.down", "action.left", "action.right", "action.press", "action.back", "action.menu", "action.switch",
     };
 
+    /// <summary>The round arrow's picture, drawn at the height of the row's buttons.</summary>
+    private const string ResetArt = "GameImages/Common/Restart";
+    private const float ResetArtSize = 96f, Gap = 8f;
+
     private readonly Game game;
     private Text? label;
+    private Button? reset;
     private int asking = -1;
 
     public KeyRow(Game game) { this.game = game; }
@@ -35,11 +43,24 @@ public sealed class KeyRow : ICornerRow
 
     public void Build(CornerRowParts parts)
     {
+        float size = parts.ButtonHeight;
         parts.LabelButton("Button", null, () =>
         {
             parts.Panel.Click();
             Advance();
-        }, out label);
+        }, out label, parts.ControlWidth - size - Gap);
+
+        var question = parts.Panel.SceneObject.AddComponent<YesNoConfirmation>();
+        question.dialog = DialogsBuilder.YesNo(parts.Kit, parts.Panel.SceneObject, "Reset Keys Dialog", "corner.keys_reset_question",
+            question.YesClicked, question.NoClicked);
+        parts.Panel.questions.Add(question);
+        reset = parts.Kit.Button(parts.Row, "Reset", ResetArt, parts.ControlX + parts.ControlWidth / 2f - size / 2f, 0, () =>
+        {
+            parts.Panel.Click();
+            Stop();
+            question.Ask("keys", ResetAll, () => { });
+        }, size / ResetArtSize);
+
         parts.Row.AddComponent<KeyListener>().row = this;
         Refresh();
     }
@@ -49,6 +70,20 @@ public sealed class KeyRow : ICornerRow
         if (label == null) return;
         var texts = GameTexts.Of(game);
         label.Value = asking >= 0 ? texts[ActionTexts[asking]] + ": ?" : texts["corner.keys_change"];
+        if (reset == null) return;
+        bool can = !AllTheirOwn();
+        reset.Interactable = can;
+        // Nothing to give back: faded, as a spent button.
+        if (reset.TargetGraphic is Image image) image.Color = image.Color.WithAlpha(can ? 1f : 0.45f);
+    }
+
+    private bool AllTheirOwn() => Actions.All(game.Map.IsDefault);
+
+    /// <summary>Every action's own keys and buttons again, kept in the settings as the map's changes are.</summary>
+    private void ResetAll()
+    {
+        game.Map.Reset();
+        Refresh();
     }
 
     /// <summary>Asks for the next action's key, or stops after the last.</summary>
