@@ -10,4 +10,11 @@ public abstract class Graphic : Component
 
     /// <summary>Whether a press on it is caught (and so routed to its object or the nearest parent that handles it).</summary>
     public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>
+    /// The least size, in the object's own units, of the area round the rectangle's centre that catches presses: a
+    /// small picture a child must hit (a piece on the pizza) takes presses a little beyond its edges. Zero: the
+    /// rectangle alone.
+    /// </summary>
+    public System.Numerics.Vector2 HitMinimum { get; set; }
 }

@@ -46,6 +46,12 @@ public sealed class Image : Graphic, IDrawable, ISpriteTarget
         }
         draw.SetRect(min, max);
         if (sprite == null || !sprite.IsEmpty) draw.AddQuad(Color, sprite);
+        if (HitMinimum.X > size.X || HitMinimum.Y > size.Y)
+        {
+            var centre = (min + max) * 0.5f;
+            var half = Vector2.Max(max - min, HitMinimum) * 0.5f;
+            draw.SetRect(centre - half, centre + half);
+        }
         draw.AddHit(this);
     }
 }

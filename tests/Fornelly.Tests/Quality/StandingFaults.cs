@@ -25,9 +25,13 @@ internal static class StandingFaults
             foreach (var key in standing.Keys.Where(k => !now.Contains(k)).ToList()) standing.Remove(key);
             foreach (var p in now)
                 if ((standing[p] = standing.GetValueOrDefault(p) + 1) >= StillSamples) faults.Add(p);
-            home = g.SceneName == "MainMenuScene" && g.TraceOf("scene").Any(s => s.GetProperty("name").GetString() == "SnackScene");
+            home = Home(g);
         }
         Assert.True(home, $"the meal got stuck in {g.SceneName}");
         return faults;
     }
+
+    /// <summary>Whether the bot's meal is over: back on the main menu after the table.</summary>
+    public static bool Home(HeadlessGame g) =>
+        g.SceneName == "MainMenuScene" && g.TraceOf("scene").Any(s => s.GetProperty("name").GetString() == "SnackScene");
 }

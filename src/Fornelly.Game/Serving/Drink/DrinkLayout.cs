@@ -42,7 +42,7 @@ public static class DrinkLayout
     public static readonly FlavourWindowLayout Window = new(
         Clip: new(256, 402), ClipPivotY: 300f / 402f, PanelY: 54, SwipeArea: new(256, 204),
         PageScale: 0.66f, Stream: new(0, -140), StreamSize: new(40, 240), Handle: new(58, -112),
-        ArrowX: 190, ArrowScale: 0.75f, PageSpacing: 300f);
+        ArrowX: 190, ArrowScale: 0.8f, PageSpacing: 300f);
 
     /// <summary>The bars' place above the bottom edge, and where a bar waits below it; the thumbnails ride a little high.</summary>
     public static readonly Vector2 BarPlace = new(0, 95), BarPlaceSize = new(640, 150);

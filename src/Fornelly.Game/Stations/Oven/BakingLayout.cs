@@ -30,6 +30,9 @@ public static class BakingLayout
     public static readonly Vector2 HeatKnob = new(-100, -167), TimeKnob = new(100, -167), LidOpen = new(0, -144),
         OpenTarget = new(0, 102);
 
+    /// <summary>The tap target on the open lid is a little smaller than the closed lid's, to keep clear of the heat knob beside it.</summary>
+    public const float CloseTargetScale = 0.9f;
+
     /// <summary>Where the pizza waits beside the oven, on the counter, made smaller.</summary>
     public static readonly Place Pizza = new("Pizza Ref", new(150, -290), new(10, 10), Scale: 0.55f);
 

@@ -40,7 +40,9 @@ public sealed class BakingSceneBuilder : ISceneBuilder
         station.heatKnobOven = heat.SceneObject;
         station.timeKnobOven = kit.Image(knobs, "Time Knob Oven", Art + "Knob", BakingLayout.TimeKnob.X, BakingLayout.TimeKnob.Y).SceneObject;
         var lidOpen = kit.Image(oven, "Lid Open", Art + "Lid Open", BakingLayout.LidOpen.X, BakingLayout.LidOpen.Y).SceneObject;
-        kit.Button(lidOpen, "Close Target", Art + "Lid Tap Target", 0, 0, station.CloseLid).SceneObject.SetActive(false);
+        var closeTarget = kit.Button(lidOpen, "Close Target", Art + "Lid Tap Target", 0, 0, station.CloseLid).SceneObject;
+        closeTarget.Transform.LocalScale = new Vector3(BakingLayout.CloseTargetScale, BakingLayout.CloseTargetScale, 1f);
+        closeTarget.SetActive(false);
         lidOpen.SetActive(false);
         var trigger = kit.Node(oven, "Oven", BakingLayout.Opening.X, BakingLayout.Opening.Y, BakingLayout.OpeningSize.X, BakingLayout.OpeningSize.Y);
         trigger.AddComponent<BoxCollider2D>();

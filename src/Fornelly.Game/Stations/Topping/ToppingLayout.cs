@@ -48,13 +48,20 @@ public static class ToppingLayout
 
     public static readonly Vector2 BarHidden = new(-1f, -130f), Grid = new(0, 1);
 
-    public const float GridHeight = 96f, GridScale = 0.72f;
+    /// <summary>The grid's height and scale, and the room between its thumbnails, in the grid's units: a thumbnail is 54 px across on a 600×800 play area, 10 px from the next.</summary>
+    public const float GridHeight = 96f, GridScale = 0.68f, ThumbSpacing = 18f;
 
-    /// <summary>The piece every tray copies, a little up from the pizza's centre.</summary>
-    public static readonly Vector2 Piece = new(0, 20);
+    /// <summary>
+    /// The piece every tray copies, a little up from the pizza's centre, and the least area round a piece that takes
+    /// presses: a thin pepper ring shrunk as far as it goes is still 48 px across on a 600×800 play area.
+    /// </summary>
+    public static readonly Vector2 Piece = new(0, 20), PieceHit = new(94, 94);
 
-    /// <summary>The tools panel just above the bar, and its buttons: delete, turn left and right, grow and shrink.</summary>
+    /// <summary>
+    /// The tools panel just above the bar, and its buttons: delete, turn left and right, grow and shrink, 64 units
+    /// each with 12 between them (10 px on a 600×800 play area).
+    /// </summary>
     public const float ToolsY = -275f;
 
-    public static readonly ButtonRow Tools = new(Count: 5, Spacing: 64f, Y: 3f);
+    public static readonly ButtonRow Tools = new(Count: 5, Spacing: 76f, Y: 3f);
 }

@@ -122,6 +122,7 @@ public sealed class ToppingSceneBuilder : ISceneBuilder
         tray.subItemsBar = bar;
         tray.subItemsGrid = grid;
         tray.gridElement = thumb;
+        tray.thumbnailsSpace = ToppingLayout.ThumbSpacing;
         tray.respectiveItem = template;
         tray.itemSound = kit.Sound("item");
         tray.panningTools = tools;
@@ -148,6 +149,7 @@ public sealed class ToppingSceneBuilder : ISceneBuilder
     {
         var image = kit.Image(topping, "Piece", Art + "Meat/Images/2", ToppingLayout.Piece.X, ToppingLayout.Piece.Y);
         image.RaycastTarget = true;
+        image.HitMinimum = ToppingLayout.PieceHit;
         var o = image.SceneObject;
         o.AddComponent<DecorationSubItem>().panningTools = tools;
         o.SetActive(false);

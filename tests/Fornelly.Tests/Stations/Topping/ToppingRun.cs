@@ -56,9 +56,9 @@ internal static class ToppingRun
     }
 
     /// <summary>Sauce and cheese finished, the trays in and the meat bar open.</summary>
-    public static HeadlessGame AtTrays()
+    public static HeadlessGame AtTrays(params string[] args)
     {
-        var g = Start();
+        var g = Start("ToppingScene", args);
         Rub(g, "Sauce Spoon", 205);
         Rub(g, "Cheese Spoon", 205);
         Assert.True(g.RunUntil(() => g.FindPath(Bar + "/1/2") is { ActiveInHierarchy: true }, 10), "the meat bar never opened");
