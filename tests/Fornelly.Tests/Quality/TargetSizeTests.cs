@@ -1,7 +1,10 @@
 using System.Numerics;
+using Fornelly.Album;
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Hosting;
 using Fornelly.Interaction;
+using Fornelly.Tests.Album;
+using Fornelly.Tests.Shell;
 using Fornelly.Tests.Stations.Topping;
 using Xunit.Abstractions;
 using static Fornelly.Tests.Quality.PressTargets;
@@ -48,10 +51,7 @@ public class TargetSizeTests
             g.Frames();
             if (g.Game.Input.IsDown || settled != null && Receivers(g).SetEquals(settled)) continue;
             bot.Hold(SettleFrames + LookFrames);
-            g.Frames(SettleFrames);
-            var (targets, texts) = (Targets(g), Texts(g));
-            g.Frames(LookFrames);
-            foreach (var f in Faults(g, Still(targets, Targets(g)), Still(texts, Texts(g)), dump)) faults.Add($"{g.SceneName}: {f}");
+            Look(g, dump, faults);
             settled = Receivers(g);
             looks++;
         }
@@ -59,6 +59,37 @@ public class TargetSizeTests
         foreach (var (what, (_, figure)) in dump) output.WriteLine($"{what} {figure}");
         output.WriteLine($"{looks} looks, {faults.Count} fault(s)");
         foreach (var f in faults) output.WriteLine(f);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
+    /// Screens a child reaches off the meals' path: the album full of photos and with one opened large, and the main
+    /// menu's panel of more games.
+    /// </summary>
+    [Theory]
+    [InlineData("album")]
+    [InlineData("more games")]
+    public void Off_the_meals_every_target_is_big_and_clear_of_the_next(string screen)
+    {
+        using var folder = new AlbumFolder().With(12);
+        var args = folder.Args.Concat(new[] { "--size", $"{ScreenWidth}x{ScreenHeight}", "--ads", "off" }).ToArray();
+        using var g = ShellRun.Start(screen == "album" ? "AlbumScene" : "MainMenuScene", ShellRun.SettingsFile("{\"PP Accepted\": 1}"), args);
+        var dump = new SortedDictionary<string, (float Size, string Figure)>(StringComparer.Ordinal);
+        var faults = new SortedSet<string>(StringComparer.Ordinal);
+        if (screen == "album")
+        {
+            var album = g.Component<AlbumScene>()!;
+            AlbumFolder.Settle(g, album);
+            Look(g, dump, faults);
+            g.Tap(album.ThumbOf(0)!.SceneObject);
+        }
+        else
+        {
+            g.Seconds(1);
+            g.Tap(g.FindPath("Canvas/More Games")!);
+        }
+        Look(g, dump, faults);
+        foreach (var (what, (_, figure)) in dump) output.WriteLine($"{what} {figure}");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
@@ -97,6 +128,15 @@ public class TargetSizeTests
             }
         }
         foreach (var line in sizes) output.WriteLine(line);
+    }
+
+    /// <summary>Lets the scene come to rest, then looks at it twice and notes the faults of what stood still between.</summary>
+    private static void Look(HeadlessGame g, SortedDictionary<string, (float Size, string Figure)> dump, SortedSet<string> faults)
+    {
+        g.Frames(SettleFrames);
+        var (targets, texts) = (Targets(g), Texts(g));
+        g.Frames(LookFrames);
+        foreach (var f in Faults(g, Still(targets, Targets(g)), Still(texts, Texts(g)), dump)) faults.Add($"{g.SceneName}: {f}");
     }
 
     /// <summary>What stood still between two looks: its centre did not move (a button swelling in place stands; a bar sliding in does not).</summary>

@@ -190,6 +190,30 @@ public class DrawListBuilderTests
         Assert.True(hits[0].Contains(new Vector2(320, 380)));
     }
 
+    /// <summary>
+    /// A small picture takes presses over its least hit area round its centre, turned with it, while it draws only its
+    /// own rectangle; a side already longer than the least stays as it is.
+    /// </summary>
+    [Fact]
+    public void A_least_hit_area_widens_what_catches_presses_but_not_what_is_drawn()
+    {
+        var s = new DrawScene((_, canvas) =>
+        {
+            var small = DrawScene.ImageBox(canvas, "Small", 100, 0, 40, 80);
+            small.HitMinimum = new Vector2(60, 60);
+            small.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        });
+        var q = Assert.Single(Quads(s.Game.Draw()));
+        var hit = Assert.Single(s.Game.Renderer.HitTargets);
+        // Turned a quarter, the 40×80 picture lies 80 wide and 40 high round (420, 480), y up; it catches 80×60.
+        Assert.Equal(80f, MathF.Abs(q.P0.X - q.P2.X), 0.01f);
+        Assert.Equal(40f, MathF.Abs(q.P0.Y - q.P2.Y), 0.01f);
+        Assert.True(hit.Contains(new Vector2(420, 480 + 29)));
+        Assert.False(hit.Contains(new Vector2(420, 480 + 31)));
+        Assert.True(hit.Contains(new Vector2(420 + 39, 480)));
+        Assert.False(hit.Contains(new Vector2(420 + 41, 480)));
+    }
+
     [Fact]
     public void An_image_with_a_missing_picture_draws_nothing_but_still_catches_presses()
     {
