@@ -55,6 +55,8 @@ public static class FornellyGame
         ComfortSwitches.Apply(game);
         // The play clock comes with the first scene once a grown-up has set a limit.
         game.Scenes.SceneLoaded += _ => Corner.PlayClockBuilder.Ensure(game);
+        // The meal waits for the child: saved as each station begins, offered again at the next start.
+        SavedMeals.MealKeeper.Of(game).Attach(game, new KeptPizzaKind(), new KeptDrinkKind());
         var plans = AutoplayPlans.Of(game);
         foreach (var scene in Scenes)
             if (scene.Plan != null) plans.Add(scene.Builder.Name, scene.Plan);

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Fornelly.Engine.Platform;
@@ -116,8 +114,7 @@ public sealed class SettingsStore
         values.Clear();
         try
         {
-            var bad = $"{path}.bad-{DateTime.UtcNow:yyyyMMddHHmmssfff}";
-            File.Move(path!, bad);
+            var bad = AtomicFile.SetAside(path!);
             notice($"the settings file could not be read ({reason}); kept as {bad}, starting from defaults");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -136,35 +133,11 @@ public sealed class SettingsStore
     /// <summary>Writers' temporary files (".settings.json.PID.tmp", beside the file saved) of processes no longer running.</summary>
     private void RemoveStaleTemporaryFiles()
     {
-        try
-        {
-            var target = Target();
-            var dir = Path.GetDirectoryName(target)!;
-            if (!Directory.Exists(dir)) return;
-            var prefix = $".{Path.GetFileName(target)}.";
-            foreach (var file in Directory.EnumerateFiles(dir, prefix + "*.tmp"))
-            {
-                var middle = Path.GetFileName(file)[prefix.Length..^".tmp".Length];
-                if (!int.TryParse(middle, NumberStyles.None, CultureInfo.InvariantCulture, out var pid) || IsRunning(pid)) continue;
-                if (FileKind.Of(file) == FileKind.Kind.Regular) File.Delete(file);
-            }
-        }
+        try { AtomicFile.RemoveStaleTemporaryFiles(Target()); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Left for the next start; they are never read.
+            // A link that cannot be followed: left for the next start; they are never read.
         }
-    }
-
-    private static bool IsRunning(int pid)
-    {
-        if (pid == Environment.ProcessId) return true;
-        try
-        {
-            using var p = Process.GetProcessById(pid);
-            return !p.HasExited;
-        }
-        catch (ArgumentException) { return false; }
-        catch (InvalidOperationException) { return false; }
     }
 
     private void Save()
@@ -172,19 +145,7 @@ public sealed class SettingsStore
         if (path == null || inMemory) return;
         try
         {
-            var target = Target();
-            var dir = Path.GetDirectoryName(target)!;
-            Directory.CreateDirectory(dir);
-            var tmp = Path.Combine(dir, $".{Path.GetFileName(target)}.{Environment.ProcessId}.tmp");
-            var bytes = JsonSerializer.SerializeToUtf8Bytes(values, SettingsJson.Default.DictionaryStringInt32);
-            using (var f = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                f.Write(bytes);
-                f.Flush(flushToDisk: true);
-            }
-            File.Move(tmp, target, overwrite: true);
-            // The rename is only durable once the folder's entries are on disk too.
-            if (!OperatingSystem.IsWindows() && !UnixFiles.SyncFolder(dir)) throw new IOException($"the folder {dir} could not be flushed to disk");
+            AtomicFile.Write(Target(), JsonSerializer.SerializeToUtf8Bytes(values, SettingsJson.Default.DictionaryStringInt32));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

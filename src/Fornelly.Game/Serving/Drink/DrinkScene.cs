@@ -292,9 +292,6 @@ public sealed class DrinkScene : Component, IBusyScene
 
     public void OnNextClick()
     {
-        if (glass == null) return;
-        glass.SetParent(null, keepWorld: true);
-        glass.Name = KeptNames.FinalDrink;
-        glass.KeepAcrossLoads();
+        if (glass != null) KeptDrinkKind.KeepGlass(glass);
     }
 }

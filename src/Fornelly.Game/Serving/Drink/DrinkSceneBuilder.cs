@@ -62,7 +62,7 @@ public sealed class DrinkSceneBuilder : ISceneBuilder
         kit.Button(parent, spot.Name, Images + spot.Name, spot.At.X, spot.At.Y, clicked, spot.Scale);
 
     /// <summary>The glass: its back, and a front part with the clipped drink, the straw, the front picture and the lid.</summary>
-    private static SceneObject BuildGlass(SceneKit kit, SceneObject station, GlassLayout at)
+    internal static SceneObject BuildGlass(SceneKit kit, SceneObject station, GlassLayout at)
     {
         var glass = kit.Node(station, "Glass", 0, DrinkLayout.MachineY + at.MachineY * DrinkLayout.MachineScale, at.Size.X, at.Size.Y);
         float s = at.Scale * DrinkLayout.MachineScale;

@@ -1,6 +1,7 @@
 using Fornelly.Ads.Offline;
 using Fornelly.Autoplay;
 using Fornelly.Engine.Input;
+using Fornelly.SavedMeals;
 
 namespace Fornelly.Shell.MainMenu;
 
@@ -14,6 +15,14 @@ internal static class MainMenuPlan
         // offline network answers it for a bot): the menu is reached only once it has gone.
         var consent = c.Path(AdsLayer.Name + "/" + ConsentForm.Name);
         foreach (var s in c.WaitUntil(() => consent is not { IsDestroyed: false, ActiveInHierarchy: true }, 5)) yield return s;
+        // A meal left half made is carried on.
+        var offer = c.Path("Canvas/" + CarryOnBuilder.Name);
+        if (offer is { ActiveInHierarchy: true })
+        {
+            foreach (var s in c.Wait(0.5)) yield return s;
+            foreach (var s in c.Tap(c.Path("Canvas/" + CarryOnBuilder.Name + "/Panel/Carry On"))) yield return s;
+            yield break;
+        }
         var prompt = c.Path("Canvas/Privacy Dialog");
         if (prompt is { ActiveInHierarchy: true })
         {

@@ -69,6 +69,8 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
             menu.ShowSwitches();
             menu.PlaceLowerRow();
         });
+        // A meal left half made waits: the choice to carry it on, over everything.
+        SavedMeals.CarryOnBuilder.Build(kit, canvas);
         // Our own poster for another game, at the pause of a return from play.
         HouseAdSpot.Add(context);
     }

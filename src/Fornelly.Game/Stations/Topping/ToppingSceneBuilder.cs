@@ -26,7 +26,10 @@ public sealed class ToppingSceneBuilder : ISceneBuilder
         var (kit, frame, station) = StationSetup.Begin<ToppingScene>(context, Art + "Background");
         var content = frame.Content;
 
-        var pizza = BuildPizza(kit, content, station);
+        var pizza = BuildPizza(kit, content);
+        station.dough = pizza.Find("Ingredients/Dough");
+        station.sauce = pizza.Find("Ingredients/Dough/Sauce")?.GetComponent<Image>();
+        station.cheese = pizza.Find("Ingredients/Dough/Cheese")?.GetComponent<Image>();
         var tools = BuildTools(kit, content);
         var (bar, grid, thumb) = BuildBar(kit, content);
         var template = PieceTemplate(kit, pizza.Find("Ingredients/Topping")!, tools);
@@ -58,7 +61,7 @@ public sealed class ToppingSceneBuilder : ISceneBuilder
     /// The pizza container, carried on to the oven and the table: plate, shadow, the dough with its sauce and cheese,
     /// the baked look over them (transparent until the oven) and the topping container, plus the steam shown later.
     /// </summary>
-    private static SceneObject BuildPizza(SceneKit kit, SceneObject content, ToppingScene station)
+    internal static SceneObject BuildPizza(SceneKit kit, SceneObject content)
     {
         var at = ToppingLayout.Pizza;
         var container = kit.Node(content, at.Name, at.At.X, at.At.Y, at.Size.X, at.Size.Y);
@@ -85,10 +88,6 @@ public sealed class ToppingSceneBuilder : ISceneBuilder
         item.canDrag = false;
         item.animType = AnimationType.None;
         item.itemsToInteractWith.Add("Oven");
-
-        station.dough = dough.SceneObject;
-        station.sauce = sauce;
-        station.cheese = cheese;
         return container;
     }
 
@@ -145,7 +144,7 @@ public sealed class ToppingSceneBuilder : ISceneBuilder
     }
 
     /// <summary>The piece every tray copies: invisible itself, childless, draggable once copied.</summary>
-    private static SceneObject PieceTemplate(SceneKit kit, SceneObject topping, PanningTools tools)
+    internal static SceneObject PieceTemplate(SceneKit kit, SceneObject topping, PanningTools? tools)
     {
         var image = kit.Image(topping, "Piece", Art + "Meat/Images/2", ToppingLayout.Piece.X, ToppingLayout.Piece.Y);
         image.RaycastTarget = true;

@@ -1,0 +1,145 @@
+using Fornelly.Engine.Core;
+using Fornelly.Engine.Platform;
+using Fornelly.Kit.Drawing;
+using Fornelly.Meal;
+
+namespace Fornelly.SavedMeals;
+
+/// <summary>
+/// Keeps the meal in progress for the next start. As each station of a meal begins, the order, the station and
+/// what the stations before it made (their kept objects, as they look) are saved, and saved again on quitting;
+/// leaving the table ends the meal and the save with it. At the start a saved meal is offered on the main menu:
+/// carried on, its things are built again as they were and its station begins anew; refused, it is let go.
+/// </summary>
+public sealed class MealKeeper
+{
+    private Game? game;
+    private MealFile? file;
+    private IReadOnlyList<IKeptKind> kinds = Array.Empty<IKeptKind>();
+    private SavedMeal? current;
+
+    public static MealKeeper Of(Game game) => game.PerRun<MealKeeper>();
+
+    /// <summary>The meal found at the start, until it is carried on or refused; null when none waits.</summary>
+    public SavedMeal? Offered { get; private set; }
+
+    /// <summary>The meal being played, as its latest station began.</summary>
+    public SavedMeal? Current => current;
+
+    public MealFile? File => file;
+
+    public IReadOnlyList<IKeptKind> Kinds => kinds;
+
+    /// <summary>Reads what waits and follows the meal from now on; once a run, at its start.</summary>
+    public void Attach(Game game, params IKeptKind[] kinds)
+    {
+        this.game = game;
+        this.kinds = kinds;
+        file = new MealFile(MealFile.PathFor(game.Settings, new UserFolders("Fornelly")), game.Log.Info);
+        Offered = file.Load(kinds);
+        game.Scenes.SceneLoaded += SceneLoaded;
+        game.Quitting += Quitting;
+    }
+
+    private void SceneLoaded(Scene scene)
+    {
+        if (game == null || file == null) return;
+        if (scene.Name == SceneNames.MainMenu && current?.Station == SceneNames.Snack)
+        {
+            // Back from the table: the meal is eaten.
+            current = null;
+            file.Delete();
+            return;
+        }
+        if (!IsStation(scene.Name)) return;
+        // At the table both things are kept whichever came first: the order is the one the meal was played in.
+        var order = scene.Name == SceneNames.Snack && current != null ? current.Order : MealRoute.OrderNow(game);
+        current = new SavedMeal(order, scene.Name, Capture());
+        Offered = null;
+        file.Save(current);
+    }
+
+    private void Quitting()
+    {
+        if (current != null && game?.Scenes.ActiveScene.Name == current.Station) file?.Save(current);
+    }
+
+    private static bool IsStation(string scene)
+    {
+        foreach (var order in new[] { MealOrder.PizzaFirst, MealOrder.DrinkFirst })
+        {
+            var stops = MealRoute.Of(order);
+            for (int n = 1; n < stops.Count; n++)
+                if (stops[n].Scene == scene) return true;
+        }
+        return false;
+    }
+
+    private List<KeptThing> Capture()
+    {
+        var things = new List<KeptThing>();
+        foreach (var kind in kinds)
+            foreach (var root in game!.Scenes.Kept.Roots)
+                if (root.Name == kind.Name && !root.IsDestroyed)
+                {
+                    things.Add(new KeptThing(kind.Name, ObjectState.Of(root)));
+                    break;
+                }
+        return things;
+    }
+
+    /// <summary>
+    /// Builds the offered meal's things again, kept as their stations keep them, and gives the station to go to;
+    /// null, with the file set aside, when they cannot be built.
+    /// </summary>
+    public string? CarryOn(SceneKit kit)
+    {
+        if (Offered is not { } meal || game == null) return null;
+        Offered = null;
+        foreach (var root in game.Scenes.Kept.Roots.ToArray())
+            if (kinds.Any(k => k.Name == root.Name)) root.Destroy();
+        var made = new List<SceneObject>();
+        try
+        {
+            foreach (var thing in meal.Kept)
+                made.Add(Rebuild(kit, thing, keep: true));
+        }
+        catch (InvalidDataException e)
+        {
+            foreach (var o in made) o.Destroy();
+            file?.SetAside(e.Message);
+            return null;
+        }
+        current = meal;
+        game.Log.Info($"carrying on the meal at {SavedMealJson.Describe(meal)}");
+        return meal.Station;
+    }
+
+    /// <summary>The offered meal is refused: a new one begins, and the saved one is let go.</summary>
+    public void StartAfresh()
+    {
+        Offered = null;
+        file?.Delete();
+    }
+
+    /// <summary>A kept thing built again and given its saved look; kept across loads, or left under the holder for a picture of it.</summary>
+    public SceneObject Rebuild(SceneKit kit, KeptThing thing, bool keep, SceneObject? holder = null)
+    {
+        var kind = kinds.First(k => k.Name == thing.Kind);
+        var parent = holder ?? kit.Node(kit.Controller("Carried " + thing.Kind), "Holder");
+        var o = kind.Build(kit, parent);
+        if (keep) o.SetParent(null, keepWorld: false);
+        try { thing.State.ApplyTo(o, kind.MakeChild); }
+        catch (InvalidDataException)
+        {
+            o.Destroy();
+            throw;
+        }
+        finally
+        {
+            if (holder == null) parent.Parent?.Destroy();
+        }
+        if (keep) kind.Keep(o);
+        return o;
+    }
+}

@@ -1,0 +1,167 @@
+using System.Text;
+using Fornelly.Meal;
+
+namespace Fornelly.Tests.SavedMeals;
+
+/// <summary>
+/// The meal waits for the child: quit at any station of either meal, and the next start offers it; carried on, the
+/// station begins again with everything made before it as it was. A saved meal that cannot be taken up is set aside
+/// and the game starts afresh; without one the main menu is as it always was.
+/// </summary>
+public class CarryOnTests
+{
+    public static TheoryData<string, string> EveryStation()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var (order, name) in new[] { (MealOrder.PizzaFirst, "pizza"), (MealOrder.DrinkFirst, "drink") })
+        {
+            var stops = MealRoute.Of(order);
+            for (int i = 1; i < stops.Count; i++) data.Add(name, stops[i].Scene);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryStation))]
+    public void Quitting_at_a_station_and_carrying_on_rebuilds_the_scene_as_it_was(string order, string station)
+    {
+        using var run = new MealRun();
+        Dictionary<string, SceneLook.Entry> before, beforeLater;
+        using (var g = run.PlayTo(order, station))
+        {
+            before = SceneLook.Of(g);
+            // A second look a while on, the bot's finger taken away, so that what the scene does by itself is compared too.
+            g.Driver = null;
+            g.Seconds(1);
+            beforeLater = SceneLook.Of(g);
+            g.Game.Quit();
+        }
+        Assert.True(File.Exists(run.MealFile));
+        // The meal reached this far with pieces on its pizza, so their places, turns and sizes are compared too.
+        if (before.Keys.Any(k => k.Contains("Pizza#", StringComparison.Ordinal)))
+            Assert.Contains(before.Keys, k => k.Contains("/Topping#", StringComparison.Ordinal) && k.Contains("-Meat#", StringComparison.Ordinal));
+
+        using (var g = run.StartToMenu())
+        {
+            MealRun.CarryOn(g, station);
+            var after = SceneLook.Of(g);
+            Assert.Empty(SceneLook.Differences(before, after));
+            g.Seconds(1);
+            Assert.Empty(SceneLook.Differences(beforeLater, SceneLook.Of(g)));
+            Assert.Empty(g.Errors);
+        }
+    }
+
+    /// <summary>A saved meal as the game writes it, of the pizza-first meal at the oven.</summary>
+    private static byte[] SavedAtTheOven()
+    {
+        using var run = new MealRun();
+        using (var g = run.PlayTo("pizza", SceneNames.Baking)) g.Game.Quit();
+        return File.ReadAllBytes(run.MealFile);
+    }
+
+    public static TheoryData<string> Damages() => new()
+    {
+        "cut short", "garbage", "another version", "a picture from outside the game", "a station off the route",
+        "the pizza missing before the oven", "a number that is not finite", "a child the pizza cannot have", "empty",
+    };
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_saved_meal_that_cannot_be_taken_up_is_set_aside_and_the_game_starts_afresh(string damage)
+    {
+        var good = Encoding.UTF8.GetString(SavedAtTheOven());
+        byte[] bad = damage switch
+        {
+            "cut short" => Encoding.UTF8.GetBytes(good[..(good.Length / 2)]),
+            "garbage" => Enumerable.Range(0, 3000).Select(i => (byte)(i * 37 % 251)).ToArray(),
+            "another version" => Encoding.UTF8.GetBytes(good.Replace("\"version\":1", "\"version\":2", StringComparison.Ordinal)),
+            "a picture from outside the game" => Encoding.UTF8.GetBytes(Replace(good, "GameImages/ToppingScene/Sauce", "GameImages/../../../etc/passwd")),
+            "a station off the route" => Encoding.UTF8.GetBytes(Replace(good, "\"BakingScene\"", "\"AlbumScene\"")),
+            "the pizza missing before the oven" => Encoding.UTF8.GetBytes(good[..(good.IndexOf("\"kept\":[", StringComparison.Ordinal) + 8)] + "]}"),
+            "a number that is not finite" => Encoding.UTF8.GetBytes(ReplaceFirstScale(good)),
+            "a child the pizza cannot have" => Encoding.UTF8.GetBytes(Replace(good, "\"name\":\"Plate\"", "\"name\":\"Spaceship\"")),
+            _ => Array.Empty<byte>(),
+        };
+        using var run = new MealRun();
+        File.WriteAllBytes(run.MealFile, bad);
+        using var g = run.StartToMenu();
+        var offer = MealRun.Offer(g);
+        if (damage == "a child the pizza cannot have")
+        {
+            // Such a file reads well; it fails as the pizza is built again, and the menu is there to play anew.
+            Assert.NotNull(offer);
+            g.Tap(offer.Find("Panel/Carry On")!);
+            g.Frames(5);
+            Assert.Equal(SceneNames.MainMenu, g.SceneName);
+            Assert.Null(MealRun.Offer(g));
+        }
+        else Assert.Null(offer);
+
+        Assert.False(File.Exists(run.MealFile));
+        var aside = Assert.Single(run.SetAside());
+        Assert.Equal(bad, File.ReadAllBytes(aside));
+        Assert.Contains(g.TraceOf("log"), l => l.GetProperty("text").GetString()!.StartsWith("the saved meal could not be taken up", StringComparison.Ordinal));
+        Assert.Empty(g.Errors);
+        // A new meal begins as ever.
+        g.Tap(g.FindPath("Canvas/Play")!);
+        Assert.True(g.RunUntilScene(SceneNames.Selection));
+    }
+
+    private static string Replace(string text, string what, string with)
+    {
+        Assert.Contains(what, text, StringComparison.Ordinal);
+        return text.Replace(what, with, StringComparison.Ordinal);
+    }
+
+    private static string ReplaceFirstScale(string text)
+    {
+        int at = text.IndexOf("\"scale\":[", StringComparison.Ordinal) + 9;
+        int end = text.IndexOf(',', at);
+        return text[..at] + "1e39" + text[end..];
+    }
+
+    [Fact]
+    public void Without_a_saved_meal_the_menu_offers_nothing_and_a_whole_meal_leaves_none()
+    {
+        using var run = new MealRun();
+        using (var g = run.Start("--autoplay", "pizza"))
+        {
+            Assert.True(g.RunUntilScene(SceneNames.MainMenu));
+            g.Frames(2);
+            Assert.Null(g.FindPath("Canvas/" + Fornelly.SavedMeals.CarryOnBuilder.Name));
+            Assert.True(g.RunUntilScene(SceneNames.Snack, 300));
+            Assert.True(File.Exists(run.MealFile));
+            g.RunToEnd(300);
+            Assert.True(g.Quitted);
+        }
+        // Back from the table, the meal is eaten: nothing waits.
+        Assert.False(File.Exists(run.MealFile));
+        using var again = run.StartToMenu();
+        Assert.Null(again.FindPath("Canvas/" + Fornelly.SavedMeals.CarryOnBuilder.Name));
+        Assert.Empty(run.SetAside());
+    }
+
+    [Fact]
+    public void A_new_meal_instead_lets_the_saved_one_go()
+    {
+        using var run = new MealRun();
+        using (var g = run.PlayTo("drink", SceneNames.Topping)) g.Game.Quit();
+        using (var g = run.StartToMenu())
+        {
+            var offer = MealRun.Offer(g);
+            Assert.NotNull(offer);
+            // The drink, made first, stands for the meal as it was.
+            Assert.NotNull(offer.Find("Panel/Carry On/Picture/Front/Straw"));
+            g.Tap(offer.Find("Panel/New")!);
+            g.Frames(2);
+            Assert.Null(MealRun.Offer(g));
+            Assert.False(File.Exists(run.MealFile));
+            g.Tap(g.FindPath("Canvas/Play")!);
+            Assert.True(g.RunUntilScene(SceneNames.Selection));
+            Assert.Null(g.Find(KeptNames.FinalDrink));
+        }
+        using var again = run.StartToMenu();
+        Assert.Null(MealRun.Offer(again));
+    }
+}
