@@ -54,9 +54,11 @@ public sealed class MealKeeper
         if (!IsStation(scene.Name)) return;
         // At the table both things are kept whichever came first: the order is the one the meal was played in.
         var order = scene.Name == SceneNames.Snack && current != null ? current.Order : MealRoute.OrderNow(game);
-        current = new SavedMeal(order, scene.Name, Capture());
+        var meal = new SavedMeal(order, scene.Name, Capture());
         Offered = null;
-        file.Save(current);
+        // A station started straight from the command line, without what comes before it, is no meal to keep.
+        current = SavedMealJson.Mismatch(meal, kinds) == null ? meal : null;
+        if (current != null) file.Save(current);
     }
 
     private void Quitting()

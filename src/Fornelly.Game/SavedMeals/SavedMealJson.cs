@@ -110,12 +110,6 @@ public static class SavedMealJson
                 var other => throw new InvalidDataException($"no order '{other}'"),
             };
             var station = Get(root, "station", JsonValueKind.String).GetString()!;
-            var stops = MealRoute.Of(order);
-            int stop = -1;
-            for (int n = 1; n < stops.Count; n++)
-                if (stops[n].Scene == station) stop = n;
-            if (stop < 0) throw new InvalidDataException($"'{station}' is no station of the meal");
-
             var kept = new List<KeptThing>();
             int count = 0;
             foreach (var item in Get(root, "kept", JsonValueKind.Array).EnumerateArray())
@@ -128,16 +122,29 @@ public static class SavedMealJson
                 if (state.Name != kindName) throw new InvalidDataException($"the '{kindName}' is named '{state.Name}'");
                 kept.Add(new KeptThing(kindName, state));
             }
-            // What the stations before this one make, and nothing else.
-            foreach (var kind in kinds)
-            {
-                bool made = false;
-                for (int n = 1; n < stop; n++) made |= stops[n].Scene == kind.MadeAt;
-                if (made != kept.Any(k => k.Kind == kind.Name))
-                    throw new InvalidDataException(made ? $"the '{kind.Name}' made before {station} is missing" : $"a '{kind.Name}' before its station");
-            }
-            return new SavedMeal(order, station, kept);
+            var meal = new SavedMeal(order, station, kept);
+            if (Mismatch(meal, kinds) is { } wrong) throw new InvalidDataException(wrong);
+            return meal;
         }
+    }
+
+    /// <summary>What makes the meal one no play can lead to (a station off its route, a thing missing or too early); null when none.</summary>
+    public static string? Mismatch(SavedMeal meal, IReadOnlyList<IKeptKind> kinds)
+    {
+        var stops = MealRoute.Of(meal.Order);
+        int stop = -1;
+        for (int n = 1; n < stops.Count; n++)
+            if (stops[n].Scene == meal.Station) stop = n;
+        if (stop < 0) return $"'{meal.Station}' is no station of the meal";
+        // What the stations before this one make, and nothing else.
+        foreach (var kind in kinds)
+        {
+            bool made = false;
+            for (int n = 1; n < stop; n++) made |= stops[n].Scene == kind.MadeAt;
+            if (made != (meal.Thing(kind.Name) != null))
+                return made ? $"the '{kind.Name}' made before {meal.Station} is missing" : $"a '{kind.Name}' before its station";
+        }
+        return null;
     }
 
     private static ObjectState ReadObject(JsonElement e, int depth, ref int count)

@@ -164,4 +164,20 @@ public class CarryOnTests
         using var again = run.StartToMenu();
         Assert.Null(MealRun.Offer(again));
     }
+
+    [Fact]
+    public void A_station_started_from_the_command_line_without_what_comes_before_it_saves_no_meal()
+    {
+        using var run = new MealRun();
+        using (var g = run.PlayTo("pizza", SceneNames.Drink)) g.Game.Quit();
+        var waiting = File.ReadAllBytes(run.MealFile);
+        // The oven with no pizza: no play leads there, so the meal that waits stays as it was.
+        using (var g = run.Start("--scene", SceneNames.Baking))
+        {
+            g.Frames(10);
+            g.Game.Quit();
+        }
+        Assert.Equal(waiting, File.ReadAllBytes(run.MealFile));
+        Assert.Empty(run.SetAside());
+    }
 }
