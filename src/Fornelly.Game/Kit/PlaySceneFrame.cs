@@ -21,8 +21,11 @@ public sealed record PlaySceneFrame(SceneObject Canvas, SceneObject Content, Sfx
     /// <summary>Centre of the menu button from the canvas's top-left corner: just under the 110-unit banner band.</summary>
     public static readonly Vector2 MenuButtonPosition = new(72, -172);
 
-    /// <summary>Spacing of the menu entries as they fan out.</summary>
-    public const float EntrySpacing = 106f;
+    /// <summary>
+    /// Spacing of the menu entries as they fan out: the first stands 12 units clear of the menu button and the
+    /// others 14 apart, 10 px or more on a handheld's 800 px high screen.
+    /// </summary>
+    public const float EntrySpacing = 110f;
 
     /// <summary>
     /// The width the play scenes' things are laid out in, so that 9:16 screens lose nothing; a narrower screen shows

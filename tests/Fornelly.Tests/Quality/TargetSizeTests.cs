@@ -63,17 +63,19 @@ public class TargetSizeTests
     }
 
     /// <summary>
-    /// Screens a child reaches off the meals' path: the album full of photos and with one opened large, and the main
-    /// menu's panel of more games.
+    /// Screens a child reaches off the meals' path: the album full of photos and with one opened large, the main
+    /// menu's panel of more games, and a station's scene menu fanned out.
     /// </summary>
     [Theory]
     [InlineData("album")]
     [InlineData("more games")]
+    [InlineData("scene menu")]
     public void Off_the_meals_every_target_is_big_and_clear_of_the_next(string screen)
     {
         using var folder = new AlbumFolder().With(12);
         var args = folder.Args.Concat(new[] { "--size", $"{ScreenWidth}x{ScreenHeight}", "--ads", "off" }).ToArray();
-        using var g = ShellRun.Start(screen == "album" ? "AlbumScene" : "MainMenuScene", ShellRun.SettingsFile("{\"PP Accepted\": 1}"), args);
+        var scene = screen switch { "album" => "AlbumScene", "scene menu" => "MixingScene", _ => "MainMenuScene" };
+        using var g = ShellRun.Start(scene, ShellRun.SettingsFile("{\"PP Accepted\": 1}"), args);
         var dump = new SortedDictionary<string, (float Size, string Figure)>(StringComparer.Ordinal);
         var faults = new SortedSet<string>(StringComparer.Ordinal);
         if (screen == "album")
@@ -86,7 +88,7 @@ public class TargetSizeTests
         else
         {
             g.Seconds(1);
-            g.Tap(g.FindPath("Canvas/More Games")!);
+            g.Tap(g.FindPath(screen == "scene menu" ? "Canvas/Menu/Settings Button/Gear" : "Canvas/More Games")!);
         }
         Look(g, dump, faults);
         foreach (var (what, (_, figure)) in dump) output.WriteLine($"{what} {figure}");
