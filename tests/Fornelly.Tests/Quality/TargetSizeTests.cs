@@ -3,7 +3,9 @@ using Fornelly.Album;
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Hosting;
 using Fornelly.Interaction;
+using Fornelly.Meal;
 using Fornelly.Tests.Album;
+using Fornelly.Tests.SavedMeals;
 using Fornelly.Tests.Shell;
 using Fornelly.Tests.Stations.Topping;
 using Xunit.Abstractions;
@@ -64,31 +66,43 @@ public class TargetSizeTests
 
     /// <summary>
     /// Screens a child reaches off the meals' path: the album full of photos and with one opened large, the main
-    /// menu's panel of more games, and a station's scene menu fanned out.
+    /// menu's panel of more games, a station's scene menu fanned out, and the offer to carry on a meal left halfway.
     /// </summary>
     [Theory]
     [InlineData("album")]
     [InlineData("more games")]
     [InlineData("scene menu")]
+    [InlineData("carry on")]
     public void Off_the_meals_every_target_is_big_and_clear_of_the_next(string screen)
     {
-        using var folder = new AlbumFolder().With(12);
-        var args = folder.Args.Concat(new[] { "--size", $"{ScreenWidth}x{ScreenHeight}", "--ads", "off" }).ToArray();
-        var scene = screen switch { "album" => "AlbumScene", "scene menu" => "MixingScene", _ => "MainMenuScene" };
-        using var g = ShellRun.Start(scene, ShellRun.SettingsFile("{\"PP Accepted\": 1}"), args);
+        var size = new[] { "--size", $"{ScreenWidth}x{ScreenHeight}", "--ads", "off" };
         var dump = new SortedDictionary<string, (float Size, string Figure)>(StringComparer.Ordinal);
         var faults = new SortedSet<string>(StringComparer.Ordinal);
-        if (screen == "album")
+        using var album = new AlbumFolder().With(12);
+        using var meal = new MealRun();
+        if (screen == "carry on") meal.PlayTo("pizza", SceneNames.Topping).Dispose();
+        using var g = screen switch
         {
-            var album = g.Component<AlbumScene>()!;
-            AlbumFolder.Settle(g, album);
-            Look(g, dump, faults);
-            g.Tap(album.ThumbOf(0)!.SceneObject);
-        }
-        else
+            "album" => ShellRun.Start(SceneNames.Album, ShellRun.SettingsFile("{\"PP Accepted\": 1}"), album.Args.Concat(size).ToArray()),
+            "scene menu" => ShellRun.Start(SceneNames.Mixing, ShellRun.SettingsFile(), size),
+            "more games" => ShellRun.Start(SceneNames.MainMenu, ShellRun.SettingsFile("{\"PP Accepted\": 1}"), size),
+            _ => meal.Start(size[..2]),
+        };
+        switch (screen)
         {
-            g.Seconds(1);
-            g.Tap(g.FindPath(screen == "scene menu" ? "Canvas/Menu/Settings Button/Gear" : "Canvas/More Games")!);
+            case "album":
+                var scene = g.Component<AlbumScene>()!;
+                AlbumFolder.Settle(g, scene);
+                Look(g, dump, faults);
+                g.Tap(scene.ThumbOf(0)!.SceneObject);
+                break;
+            case "carry on":
+                Assert.True(g.RunUntil(() => MealRun.Offer(g) != null, 30), "no meal was offered to carry on");
+                break;
+            default:
+                g.Seconds(1);
+                g.Tap(g.FindPath(screen == "scene menu" ? "Canvas/Menu/Settings Button/Gear" : "Canvas/More Games")!);
+                break;
         }
         Look(g, dump, faults);
         foreach (var (what, (_, figure)) in dump) output.WriteLine($"{what} {figure}");
