@@ -29,6 +29,9 @@ public sealed class SceneLoader
     /// <summary>Runs after a new scene's creation callbacks and before its start callbacks.</summary>
     public event Action<Scene>? SceneLoaded;
 
+    /// <summary>Runs once a new scene's start callbacks have run, before its first frame.</summary>
+    public event Action<Scene>? SceneStarted;
+
     public int Count => builders.Count;
 
     public int IndexOf(string name)
@@ -94,6 +97,8 @@ public sealed class SceneLoader
             try { SceneLoaded?.Invoke(scene); }
             catch (Exception e) { game.Errors.Report("scene loaded", e); }
             game.Lifecycle.RunPendingStarts();
+            try { SceneStarted?.Invoke(scene); }
+            catch (Exception e) { game.Errors.Report("scene started", e); }
         }
         finally { game.Errors.StartFailures = null; }
         if (failures.Count > 0) GoOnAfter(failures[0], recovering);

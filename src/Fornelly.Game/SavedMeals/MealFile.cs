@@ -40,7 +40,7 @@ public sealed class MealFile
     }
 
     /// <summary>The saved meal, or null when there is none; a file that is no saved meal is set aside, with a log line.</summary>
-    public SavedMeal? Load(IReadOnlyList<IKeptKind> kinds)
+    public SavedMeal? Load(IReadOnlyList<IKeptKind> kinds, IReadOnlyList<IStationProgress> progress)
     {
         if (Path == null || FileKind.Of(Path) == FileKind.Kind.Missing) return null;
         if (FileKind.Of(Path) != FileKind.Kind.Regular)
@@ -54,7 +54,7 @@ public sealed class MealFile
         {
             long length = new FileInfo(Path).Length;
             if (length > MaxBytes) throw new InvalidDataException($"{length} bytes, larger than a saved meal can be");
-            return SavedMealJson.Read(File.ReadAllBytes(Path), kinds);
+            return SavedMealJson.Read(File.ReadAllBytes(Path), kinds, progress);
         }
         catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
         {

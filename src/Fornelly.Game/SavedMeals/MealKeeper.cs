@@ -7,7 +7,8 @@ namespace Fornelly.SavedMeals;
 
 /// <summary>
 /// Keeps the meal in progress for the next start. As each station of a meal begins, the order, the station and
-/// what the stations before it made (their kept objects, as they look) are saved, and saved again on quitting;
+/// what the stations before it made (their kept objects, as they look) are saved, and saved again on quitting with
+/// what was done in the station itself where the station keeps that (the table's snacks and bites);
 /// leaving the table ends the meal and the save with it. At the start a saved meal is offered on the main menu:
 /// carried on, its things are built again as they were and its station begins anew; refused, it is let go.
 /// </summary>
@@ -16,7 +17,11 @@ public sealed class MealKeeper
     private Game? game;
     private MealFile? file;
     private IReadOnlyList<IKeptKind> kinds = Array.Empty<IKeptKind>();
+    private IReadOnlyList<IStationProgress> progress = Array.Empty<IStationProgress>();
     private SavedMeal? current;
+
+    /// <summary>The meal being carried on, until its station has begun and had its progress back.</summary>
+    private SavedMeal? carried;
 
     public static MealKeeper Of(Game game) => game.PerRun<MealKeeper>();
 
@@ -31,13 +36,15 @@ public sealed class MealKeeper
     public IReadOnlyList<IKeptKind> Kinds => kinds;
 
     /// <summary>Reads what waits and follows the meal from now on; once a run, at its start.</summary>
-    public void Attach(Game game, params IKeptKind[] kinds)
+    public void Attach(Game game, IKeptKind[] kinds, params IStationProgress[] progress)
     {
         this.game = game;
         this.kinds = kinds;
+        this.progress = progress;
         file = new MealFile(MealFile.PathFor(game.Settings, new UserFolders("Fornelly")), game.Log.Info);
-        Offered = file.Load(kinds);
+        Offered = file.Load(kinds, progress);
         game.Scenes.SceneLoaded += SceneLoaded;
+        game.Scenes.SceneStarted += SceneStarted;
         game.Quitting += Quitting;
     }
 
@@ -55,15 +62,35 @@ public sealed class MealKeeper
         // At the table both things are kept whichever came first: the order is the one the meal was played in.
         var order = scene.Name == SceneNames.Snack && current != null ? current.Order : MealRoute.OrderNow(game);
         var meal = new SavedMeal(order, scene.Name, Capture());
+        // A station carried on keeps the progress it is given back until the child quits there again.
+        if (carried?.Station == scene.Name) meal = meal with { Progress = carried.Progress };
+        else carried = null;
         Offered = null;
         // A station started straight from the command line, without what comes before it, is no meal to keep.
         current = SavedMealJson.Mismatch(meal, kinds) == null ? meal : null;
         if (current != null) file.Save(current);
     }
 
+    /// <summary>The station carried on gets back what was done in it.</summary>
+    private void SceneStarted(Scene scene)
+    {
+        if (carried is not { } meal || meal.Station != scene.Name || game == null) return;
+        carried = null;
+        if (meal.Progress.Count == 0 || progress.FirstOrDefault(p => p.Station == scene.Name) is not { } station) return;
+        try { station.Restore(game, meal.Progress); }
+        catch (InvalidDataException e)
+        {
+            game.Log.Info($"what was done at {scene.Name} could not be given back ({e.Message}); the station begins anew");
+            if (current != null) file?.Save(current = current with { Progress = Array.Empty<KeptThing>() });
+        }
+    }
+
     private void Quitting()
     {
-        if (current != null && game?.Scenes.ActiveScene.Name == current.Station) file?.Save(current);
+        if (current == null || game?.Scenes.ActiveScene.Name != current.Station) return;
+        if (progress.FirstOrDefault(p => p.Station == current.Station) is { } station)
+            current = current with { Progress = station.Capture(game) };
+        file?.Save(current);
     }
 
     private static bool IsStation(string scene)
@@ -113,6 +140,7 @@ public sealed class MealKeeper
             return null;
         }
         current = meal;
+        carried = meal;
         game.Log.Info($"carrying on the meal at {SavedMealJson.Describe(meal)}");
         return meal.Station;
     }

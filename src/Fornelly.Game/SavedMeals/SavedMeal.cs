@@ -2,9 +2,14 @@ using Fornelly.Meal;
 
 namespace Fornelly.SavedMeals;
 
-/// <summary>A meal as it stood when its station began: the order, the station, and what the stations before it made.</summary>
+/// <summary>
+/// A meal as it stood: the order, the station, what the stations before it made, and, when the child quit there, what
+/// was done in the station itself (the table's snacks and bites).
+/// </summary>
 public sealed record SavedMeal(MealOrder Order, string Station, IReadOnlyList<KeptThing> Kept)
 {
+    public IReadOnlyList<KeptThing> Progress { get; init; } = Array.Empty<KeptThing>();
+
     /// <summary>The thing of that name, or null when the meal has not made it yet.</summary>
     public KeptThing? Thing(string name) => Kept.FirstOrDefault(k => k.Kind == name);
 }

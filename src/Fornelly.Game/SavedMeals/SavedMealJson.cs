@@ -32,19 +32,25 @@ public static class SavedMealJson
             w.WriteNumber("version", Version);
             w.WriteString("order", meal.Order == MealOrder.DrinkFirst ? "drink" : "pizza");
             w.WriteString("station", meal.Station);
-            w.WriteStartArray("kept");
-            foreach (var thing in meal.Kept)
-            {
-                w.WriteStartObject();
-                w.WriteString("kind", thing.Kind);
-                w.WritePropertyName("object");
-                WriteObject(w, thing.State);
-                w.WriteEndObject();
-            }
-            w.WriteEndArray();
+            Things(w, "kept", meal.Kept);
+            Things(w, "progress", meal.Progress);
             w.WriteEndObject();
         }
         return buffer.ToArray();
+    }
+
+    private static void Things(Utf8JsonWriter w, string name, IReadOnlyList<KeptThing> things)
+    {
+        w.WriteStartArray(name);
+        foreach (var thing in things)
+        {
+            w.WriteStartObject();
+            w.WriteString("kind", thing.Kind);
+            w.WritePropertyName("object");
+            WriteObject(w, thing.State);
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
     }
 
     private static void WriteObject(Utf8JsonWriter w, ObjectState o)
@@ -89,7 +95,7 @@ public static class SavedMealJson
 
     /// <summary>The meal in the bytes, checked against the route and the kinds of kept things.</summary>
     /// <exception cref="InvalidDataException">What makes the bytes no saved meal of this version.</exception>
-    public static SavedMeal Read(ReadOnlySpan<byte> bytes, IReadOnlyList<IKeptKind> kinds)
+    public static SavedMeal Read(ReadOnlySpan<byte> bytes, IReadOnlyList<IKeptKind> kinds, IReadOnlyList<IStationProgress> progress)
     {
         string text;
         try { text = StrictUtf8.GetString(bytes); }
@@ -110,19 +116,13 @@ public static class SavedMealJson
                 var other => throw new InvalidDataException($"no order '{other}'"),
             };
             var station = Get(root, "station", JsonValueKind.String).GetString()!;
-            var kept = new List<KeptThing>();
             int count = 0;
-            foreach (var item in Get(root, "kept", JsonValueKind.Array).EnumerateArray())
-            {
-                if (item.ValueKind != JsonValueKind.Object) throw new InvalidDataException("a kept thing is not an object");
-                var kindName = Get(item, "kind", JsonValueKind.String).GetString()!;
-                if (!kinds.Any(k => k.Name == kindName)) throw new InvalidDataException($"no kept thing '{kindName}'");
-                if (kept.Any(k => k.Kind == kindName)) throw new InvalidDataException($"two of '{kindName}'");
-                var state = ReadObject(Get(item, "object", JsonValueKind.Object), 0, ref count);
-                if (state.Name != kindName) throw new InvalidDataException($"the '{kindName}' is named '{state.Name}'");
-                kept.Add(new KeptThing(kindName, state));
-            }
-            var meal = new SavedMeal(order, station, kept);
+            var kept = ReadThings(root, "kept", kinds.Select(k => k.Name).ToArray(), ref count);
+            foreach (var thing in kept)
+                if (thing.State.Name != thing.Kind) throw new InvalidDataException($"the '{thing.Kind}' is named '{thing.State.Name}'");
+            var parts = progress.FirstOrDefault(p => p.Station == station)?.Parts ?? Array.Empty<string>();
+            var done = ReadThings(root, "progress", parts, ref count);
+            var meal = new SavedMeal(order, station, kept) { Progress = done };
             if (Mismatch(meal, kinds) is { } wrong) throw new InvalidDataException(wrong);
             return meal;
         }
@@ -145,6 +145,21 @@ public static class SavedMealJson
                 return made ? $"the '{kind.Name}' made before {meal.Station} is missing" : $"a '{kind.Name}' before its station";
         }
         return null;
+    }
+
+    /// <summary>Things by kind, each kind one of those named, and none twice.</summary>
+    private static List<KeptThing> ReadThings(JsonElement root, string name, IReadOnlyList<string> kinds, ref int count)
+    {
+        var things = new List<KeptThing>();
+        foreach (var item in Get(root, name, JsonValueKind.Array).EnumerateArray())
+        {
+            if (item.ValueKind != JsonValueKind.Object) throw new InvalidDataException($"one of '{name}' is not an object");
+            var kind = Get(item, "kind", JsonValueKind.String).GetString()!;
+            if (!kinds.Contains(kind)) throw new InvalidDataException($"no '{kind}' in '{name}' here");
+            if (things.Any(k => k.Kind == kind)) throw new InvalidDataException($"two of '{kind}'");
+            things.Add(new KeptThing(kind, ReadObject(Get(item, "object", JsonValueKind.Object), 0, ref count)));
+        }
+        return things;
     }
 
     private static ObjectState ReadObject(JsonElement e, int depth, ref int count)

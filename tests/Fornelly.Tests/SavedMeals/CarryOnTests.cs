@@ -64,6 +64,7 @@ public class CarryOnTests
     {
         "cut short", "garbage", "another version", "a picture from outside the game", "a station off the route",
         "the pizza missing before the oven", "a number that is not finite", "a child the pizza cannot have", "empty",
+        "the table's snacks at the oven",
     };
 
     [Theory]
@@ -80,6 +81,7 @@ public class CarryOnTests
             "a station off the route" => Encoding.UTF8.GetBytes(Replace(good, "\"BakingScene\"", "\"AlbumScene\"")),
             "the pizza missing before the oven" => Encoding.UTF8.GetBytes(good[..(good.IndexOf("\"kept\":[", StringComparison.Ordinal) + 8)] + "]}"),
             "a number that is not finite" => Encoding.UTF8.GetBytes(ReplaceFirstScale(good)),
+            "the table's snacks at the oven" => Encoding.UTF8.GetBytes(Replace(good, "\"progress\":[]", "\"progress\":[{\"kind\":\"Snacks\",\"object\":{}}]")),
             "a child the pizza cannot have" => Encoding.UTF8.GetBytes(Replace(good, "\"name\":\"Plate\"", "\"name\":\"Spaceship\"")),
             _ => Array.Empty<byte>(),
         };
@@ -180,4 +182,51 @@ public class CarryOnTests
         Assert.Equal(waiting, File.ReadAllBytes(run.MealFile));
         Assert.Empty(run.SetAside());
     }
+
+    [Fact]
+    public void Quitting_at_the_table_keeps_its_snacks_the_meal_served_and_every_bite()
+    {
+        using var run = new MealRun();
+        Dictionary<string, SceneLook.Entry> before;
+        using (var g = run.PlayTo("drink", SceneNames.Snack))
+        {
+            g.Driver = null;
+            g.Seconds(1.5);
+            g.Tap(g.Find("Snacks Bar")!.Find("2")!);
+            g.Tap(g.Find("Snacks Bar")!.Find("4")!);
+            g.Seconds(0.5);
+            g.Tap(g.Find("Done")!);
+            g.Seconds(2);
+            var area = g.ScreenPointOf(g.Find("Eating Area")!);
+            foreach (var offset in new[] { new System.Numerics.Vector2(-60, 40), new System.Numerics.Vector2(50, -30), new System.Numerics.Vector2(10, 90) })
+                g.Tap(area + offset);
+            g.Seconds(0.5);
+            before = TableParts(SceneLook.Of(g));
+            Assert.Equal(3, before.Keys.Count(k => k.Contains("/Tray#", StringComparison.Ordinal) && k.Contains("/Bite#", StringComparison.Ordinal) && before[k].Shown));
+            Assert.Equal(2, before.Keys.Count(k => k.Contains("/Snacks#", StringComparison.Ordinal) && k.Contains("Snack ", StringComparison.Ordinal) && before[k].Shown));
+            g.Game.Quit();
+        }
+        using (var g = run.StartToMenu())
+        {
+            MealRun.CarryOn(g, SceneNames.Snack);
+            g.Seconds(0.5);
+            Assert.Empty(SceneLook.Differences(before, TableParts(SceneLook.Of(g))));
+            Assert.Null(g.Find("Done"));
+            Assert.True(g.Find("Final Menu")!.ActiveInHierarchy);
+            Assert.Empty(g.Errors);
+            // Quitting again keeps what was given back.
+            g.Game.Quit();
+        }
+        using var third = run.StartToMenu();
+        MealRun.CarryOn(third, SceneNames.Snack);
+        third.Seconds(0.5);
+        Assert.Empty(SceneLook.Differences(before, TableParts(SceneLook.Of(third))));
+    }
+
+    /// <summary>The table's snacks and bites, and whether the meal is served (the hint's pulse is left out: it runs on by itself).</summary>
+    private static Dictionary<string, SceneLook.Entry> TableParts(Dictionary<string, SceneLook.Entry> look) =>
+        look.Where(e => (e.Key.Contains("/Snacks#", StringComparison.Ordinal) || e.Key.Contains("/Tray#", StringComparison.Ordinal)
+                || e.Key.EndsWith("/Final Menu#" + e.Key[(e.Key.LastIndexOf('#') + 1)..], StringComparison.Ordinal))
+                && !e.Key.Contains("Eat Now", StringComparison.Ordinal))
+            .ToDictionary(e => e.Key, e => e.Value);
 }
