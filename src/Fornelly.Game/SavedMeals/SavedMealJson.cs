@@ -121,7 +121,8 @@ public static class SavedMealJson
             foreach (var thing in kept)
                 if (thing.State.Name != thing.Kind) throw new InvalidDataException($"the '{thing.Kind}' is named '{thing.State.Name}'");
             var parts = progress.FirstOrDefault(p => p.Station == station)?.Parts ?? Array.Empty<string>();
-            var done = ReadThings(root, "progress", parts, ref count);
+            // Left out, the station has no progress of its own to give back.
+            var done = root.TryGetProperty("progress", out _) ? ReadThings(root, "progress", parts, ref count) : new List<KeptThing>();
             var meal = new SavedMeal(order, station, kept) { Progress = done };
             if (Mismatch(meal, kinds) is { } wrong) throw new InvalidDataException(wrong);
             return meal;

@@ -229,4 +229,16 @@ public class CarryOnTests
                 || e.Key.EndsWith("/Final Menu#" + e.Key[(e.Key.LastIndexOf('#') + 1)..], StringComparison.Ordinal))
                 && !e.Key.Contains("Eat Now", StringComparison.Ordinal))
             .ToDictionary(e => e.Key, e => e.Value);
+
+    [Fact]
+    public void A_saved_meal_without_progress_of_its_station_is_carried_on()
+    {
+        var good = Encoding.UTF8.GetString(SavedAtTheOven());
+        using var run = new MealRun();
+        File.WriteAllText(run.MealFile, Replace(good, ",\"progress\":[]", ""));
+        using var g = run.StartToMenu();
+        MealRun.CarryOn(g, SceneNames.Baking);
+        Assert.NotNull(g.Find(KeptNames.Pizza));
+        Assert.Empty(run.SetAside());
+    }
 }
