@@ -22,14 +22,28 @@ public class CallSchedulerTests
             Calls.Add(("Tick", Game.Time.Time));
             if (Calls.Count >= StopAfter) CancelInvoke(nameof(Tick));
         }
-        public IEnumerator<Wait> Chain()
+        private void Pong() => Calls.Add(("Pong", Game.Time.Time));
+        private void Burn()
         {
-            yield return Wait.Seconds(0.14f);
-            Calls.Add(("A", Game.Time.Time));
-            yield return Wait.Seconds(0.93f);
-            Calls.Add(("B", Game.Time.Time));
-            yield return Wait.Seconds(1.06f);
-            Calls.Add(("C", Game.Time.Time));
+            Calls.Add(("Burn", Game.Time.Time));
+            throw new InvalidOperationException("burnt");
+        }
+        public IEnumerator<Wait> Chain(bool unscaled = false)
+        {
+            double Now() => unscaled ? Game.Time.UnscaledTime : Game.Time.Time;
+            Wait For(float seconds) => unscaled ? Wait.UnscaledSeconds(seconds) : Wait.Seconds(seconds);
+            yield return For(0.14f);
+            Calls.Add(("A", Now()));
+            yield return For(0.93f);
+            Calls.Add(("B", Now()));
+            yield return For(1.06f);
+            Calls.Add(("C", Now()));
+        }
+        public IEnumerator<Wait> Burning()
+        {
+            yield return Wait.NextFrame;
+            Calls.Add(("Burning", Game.Time.FrameCount));
+            throw new InvalidOperationException("burnt");
         }
         public IEnumerator<Wait> EndOfFrame()
         {
@@ -76,10 +90,52 @@ public class CallSchedulerTests
         c.CancelInvoke("Ping");
         c.InvokeRepeating("Tick", 0.1f, 0.1f);
         g.Seconds(0.15);
+        var routine = c.StartRoutine(c.Chain());
         c.SceneObject.SetActive(false);
+        // Nor does a routine start on an object switched off.
+        var late = c.StartRoutine(c.Chain());
         c.SceneObject.SetActive(true);
         g.Seconds(1);
         Assert.Equal(new[] { "Tick" }, c.Calls.Select(x => x.What));
+        Assert.True(routine.HasEnded);
+        Assert.True(late.HasEnded);
+        Assert.Equal(0, g.Game.Routines.Count);
+    }
+
+    [Fact]
+    public void Calls_due_in_one_frame_come_earliest_first_in_the_order_asked_and_one_that_fails_stops_none_of_the_others()
+    {
+        var (g, c) = Make();
+        var other = g.Game.CreateObject("other").AddComponent<Caller>();
+        // All of them fall due in the next frame (1/60 s).
+        c.Invoke("Ping", 0.012f);
+        c.Invoke("Burn", 0.004f);
+        c.Invoke("Pong", 0.004f);
+        c.Invoke("Tick", 0.008f);
+        other.Invoke("Tick", 0.008f);
+        c.CancelInvoke("Tick");
+        Assert.True(c.IsInvoking("Ping"));
+        Assert.False(c.IsInvoking("Tick"));
+        Assert.True(other.IsInvoking("Tick"));
+        Assert.False(c.IsInvoking("Again"));
+
+        g.Frames();
+        Assert.Equal(new[] { "Burn", "Pong", "Ping" }, c.Calls.Select(x => x.What));
+        Assert.Equal(new[] { "Tick" }, other.Calls.Select(x => x.What));
+        Assert.Contains("burnt", Assert.Single(g.Errors));
+        Assert.Equal(0, g.Game.Calls.Count);
+    }
+
+    [Fact]
+    public void A_routine_that_fails_is_reported_once_and_ends()
+    {
+        var (g, c) = Make();
+        var routine = c.StartRoutine(c.Burning());
+        g.Frames(3);
+        Assert.Single(c.Calls);
+        Assert.Contains("burnt", Assert.Single(g.Errors));
+        Assert.True(routine.HasEnded);
+        Assert.Equal(0, g.Game.Routines.Count);
     }
 
     [Fact]
@@ -96,17 +152,25 @@ public class CallSchedulerTests
         Assert.Single(c.Calls);
     }
 
-    [Fact]
-    public void A_chain_of_waits_keeps_its_times_without_drifting()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // unscaled, while game time stands still
+    public void A_chain_of_waits_keeps_its_times_without_drifting(bool unscaled)
     {
         var (g, c) = Make();
-        c.StartRoutine(c.Chain());
+        // Started a while into the game: each wait counts from when the routine is, not from 0.
+        g.Seconds(0.5);
+        if (unscaled) g.Game.Time.TimeScale = 0f;
+        double start = unscaled ? g.Game.Time.UnscaledTime : g.Game.Time.Time;
+        var routine = c.StartRoutine(c.Chain(unscaled));
         g.Seconds(2.5);
-        var at = c.Calls.Select(x => x.At).ToArray();
+        var at = c.Calls.Select(x => x.At - start).ToArray();
         Assert.Equal(3, at.Length);
         Assert.InRange(at[0], 0.14, 0.14 + TestGame.Step);
         Assert.InRange(at[1], 1.07, 1.07 + TestGame.Step);
         Assert.InRange(at[2], 2.13, 2.13 + TestGame.Step);
+        Assert.True(routine.HasEnded);
+        Assert.Equal(0, g.Game.Routines.Count);
     }
 
     [Fact]

@@ -160,11 +160,46 @@ public class PointerRoutingTests
         drags.BeginDrag.AddListener(e => s.Log.Add($"scroll from {e.PressedObject?.Name ?? "none"}"));
         drags.EndDrag.AddListener(_ => s.Log.Add("snap"));
 
+        var router = s.Game.Input;
+        int presses = router.Presses;
+        // A press here would reach the page, the list around it or nothing; only the list is a thing to hold.
+        Assert.Same(page, router.PressReceiverAt(PointerScene.At(0, 0)));
+        Assert.Same(list, router.PressReceiverAt(PointerScene.At(200, 0)));
+        Assert.Null(router.PressReceiverAt(PointerScene.At(0, 300)));
+        Assert.False(router.HoldsAt(PointerScene.At(0, 0)));
+        Assert.True(router.HoldsAt(PointerScene.At(200, 0)));
+
         s.Tap(0, 0);
         s.Down(0, 0);
+        Assert.Same(page, router.PressedObject);
+        Assert.Same(list, router.DragObject);
+        Assert.Same(list, router.HeldObject);
         s.Down(-50, 0);
+        Assert.Null(router.PressedObject);
+        Assert.Same(list, router.HeldObject);
         s.Up(0, 0);
         Assert.Equal(new[] { "pour", "stop", "tap page", "pour", "stop", "scroll from none", "snap" }, s.Log);
+        Assert.Equal(presses + 2, router.Presses);
+        Assert.Null(router.HeldObject);
+        Assert.Null(router.DragObject);
+    }
+
+    private sealed class Plain : Component
+    {
+    }
+
+    [Fact]
+    public void A_receiver_that_loses_another_component_during_the_press_keeps_every_role()
+    {
+        SceneObject item = null!;
+        var s = new PointerScene(s => item = s.Box("Item", 0, 0));
+        s.Logged(item);
+        var plain = item.AddComponent<Plain>();
+        s.Down(0, 0);
+        s.Game.Destroy(plain);
+        s.Down(30, 0);
+        s.Up(30, 0);
+        Assert.Equal(new[] { "down Item", "begin Item", "drag Item", "up Item", "click Item", "end Item" }, s.Log);
     }
 
     [Fact]

@@ -88,7 +88,7 @@ public class TriggerContactTests
         Assert.Equal(new[] { "enter Part Bowl", "enter Bowl Part" }, log);
     }
 
-    public enum Ending { RemoveBody, DisableBody, DisableCollider, DestroyCollider, Deactivate, DeactivateParent, Destroy }
+    public enum Ending { RemoveBody, DisableBody, DisableCollider, DestroyCollider, Deactivate, DeactivateParent, Destroy, DisablePartner }
 
     [Theory]
     [InlineData(Ending.RemoveBody, "exit Item Bowl|exit Bowl Item")]
@@ -98,11 +98,13 @@ public class TriggerContactTests
     [InlineData(Ending.Deactivate, "exit Bowl Item")]
     [InlineData(Ending.DeactivateParent, "exit Bowl Item")]
     [InlineData(Ending.Destroy, "exit Bowl Item")]
+    // The side without a body, made after the other, switched off.
+    [InlineData(Ending.DisablePartner, "exit Item Bowl|exit Bowl Item")]
     public void Ending_a_side_ends_its_contacts_at_the_next_step_with_an_exit_to_whoever_remains(Ending ending, string expected)
     {
         var parent = Game.CreateObject("Hand");
         var item = Box("Item", 0.5f, body: true, parent: parent);
-        Box("Bowl", 0);
+        var bowl = Box("Bowl", 0);
         test.Frames(1);
         log.Clear();
 
@@ -115,6 +117,7 @@ public class TriggerContactTests
             case Ending.Deactivate: item.SetActive(false); break;
             case Ending.DeactivateParent: parent.SetActive(false); break;
             case Ending.Destroy: item.Destroy(); break;
+            case Ending.DisablePartner: bowl.GetComponent<BoxCollider2D>()!.Enabled = false; break;
         }
         Assert.Empty(log);
         test.Frames(1);
@@ -154,6 +157,11 @@ public class TriggerContactTests
     [InlineData(1.15f, 0.0f, 45f, true)]    // the diamond's tip reaches into the side
     [InlineData(0.0f, 1.3f, 0f, false)]     // above, upright
     [InlineData(0.0f, 1.3f, 90f, false)]    // a quarter turn of a square changes nothing
+    // Apart along one normal only, each of the four in turn: the first's x and y, the diamond's two diagonals.
+    [InlineData(1.25f, 0.0f, 45f, false)]
+    [InlineData(0.0f, 1.25f, 45f, false)]
+    [InlineData(-1.15f, -1.15f, 45f, false)]
+    [InlineData(1.15f, -1.15f, 45f, false)]
     public void Turned_shapes_touch_by_their_true_outline(float x, float y, float degrees, bool touching)
     {
         Box("A", 0);
@@ -225,6 +233,49 @@ public class TriggerContactTests
         {
             "enter Item C", "enter C Item", "enter Item A", "enter A Item", "enter Item B", "enter B Item",
         }, log);
+    }
+
+    [Fact]
+    public void A_second_partner_begins_a_contact_while_the_first_goes_on()
+    {
+        var bowl = Box("Bowl", 0).GetComponent<BoxCollider2D>()!;
+        var item = Box("Item", 1.6f, body: true);
+        var board = Box("Board", 1.9f).GetComponent<BoxCollider2D>()!;
+        test.Frames(1);
+        Assert.Equal(new[] { "enter Item Board", "enter Board Item" }, log);
+
+        log.Clear();
+        item.Transform.LocalPosition = new Vector3(0.95f, 0, 0);
+        test.Frames(2);
+        Assert.Equal(new[] { "enter Bowl Item", "enter Item Bowl" }, log);
+        var held = item.GetComponent<BoxCollider2D>()!;
+        Assert.True(Game.Physics.AreTouching(held, board));
+        Assert.True(Game.Physics.AreTouching(bowl, held));
+        Assert.False(Game.Physics.AreTouching(bowl, board));
+        Assert.Equal(2, Game.Physics.ContactCount);
+    }
+
+    [Fact]
+    public void A_destroyed_collider_is_let_go_and_the_contacts_of_the_others_go_on()
+    {
+        var crumb = Box("Crumb", 5);
+        Box("Bowl", 0);
+        var item = Box("Item", 0.5f, body: true);
+        test.Frames(1);
+        crumb.Destroy();
+        test.Frames(2);
+        Assert.Equal(new[] { "enter Bowl Item", "enter Item Bowl" }, log);
+        Assert.Equal(1, Game.Physics.ContactCount);
+        Assert.Equal(new[] { "Bowl", "Item" }, Game.Physics.Colliders.Select(c => c.Name));
+
+        // Whoever is switched off and on again is listed once, and meets its partner once.
+        log.Clear();
+        item.GetComponent<BoxCollider2D>()!.Enabled = false;
+        test.Frames(1);
+        item.GetComponent<BoxCollider2D>()!.Enabled = true;
+        test.Frames(2);
+        Assert.Equal(new[] { "exit Bowl Item", "exit Item Bowl", "enter Bowl Item", "enter Item Bowl" }, log);
+        Assert.Equal(2, Game.Physics.Colliders.Count);
     }
 
     [Fact]

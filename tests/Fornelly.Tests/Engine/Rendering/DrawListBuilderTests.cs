@@ -242,24 +242,53 @@ public class DrawListBuilderTests
         Assert.Same(pic, q.Picture);
     }
 
-    [Fact]
-    public void A_text_run_sits_in_its_rectangle_by_its_alignment()
+    /// <summary>
+    /// Three lines, the middle one empty, in a 400×200 box whose top left is at (120, 380) on the screen: 40 high,
+    /// a line every 46 (1.15 of the size), 132 from the first line's top to the last one's foot; "Hello" is 110
+    /// wide and "Hi" 44 with the approximate measurer.
+    /// </summary>
+    [Theory]
+    [InlineData(HorizontalAlignment.Left, VerticalAlignment.Top, 120, 380, 120, 472)]
+    [InlineData(HorizontalAlignment.Right, VerticalAlignment.Bottom, 410, 448, 476, 540)]
+    [InlineData(HorizontalAlignment.Center, VerticalAlignment.Middle, 265, 414, 298, 506)]
+    public void A_text_run_sits_in_its_rectangle_by_its_alignment(HorizontalAlignment across, VerticalAlignment upDown,
+        float firstX, float firstY, float lastX, float lastY)
+    {
+        var s = new DrawScene((_, canvas) =>
+        {
+            var t = DrawScene.Box(canvas, "Label", 0, 0, 400, 200).AddComponent<Text>();
+            t.Value = "Hello\n\nHi";
+            t.FontSize = 40;
+            t.Horizontal = across;
+            t.Vertical = upDown;
+            t.OutlineWidth = 2;
+        });
+        var runs = s.Game.Draw().Commands.ToArray().Where(c => c.Kind == DrawCommandKind.Text).ToArray();
+        Assert.Equal(new[] { "Hello", "Hi" }, runs.Select(r => r.Text));
+        Assert.All(runs, run =>
+        {
+            Assert.Equal(40f, run.FontSize, 3);
+            Assert.Equal(2f, run.OutlineWidth, 3);
+            Assert.Equal(0f, run.Rotation, 3);
+        });
+        Near(new Vector2(firstX, firstY), runs[0].P0);
+        Near(new Vector2(lastX, lastY), runs[1].P0);
+    }
+
+    [Theory]
+    [InlineData("Hello", 40, 0f)]
+    [InlineData("Hello", 0, 1f)]
+    [InlineData("", 40, 1f)]
+    public void A_text_with_nothing_to_show_draws_no_run(string value, float size, float alpha)
     {
         var s = new DrawScene((_, canvas) =>
         {
             var t = DrawScene.Box(canvas, "Label", 0, 0, 400, 100).AddComponent<Text>();
-            t.Value = "Hello";
-            t.FontSize = 40;
-            t.Horizontal = HorizontalAlignment.Left;
-            t.Vertical = VerticalAlignment.Top;
-            t.OutlineWidth = 2;
+            t.Value = value;
+            t.FontSize = size;
+            t.Alpha = alpha;
         });
-        var run = Assert.Single(s.Game.Draw().Commands.ToArray(), c => c.Kind == DrawCommandKind.Text);
-        Assert.Equal("Hello", run.Text);
-        Assert.Equal(40f, run.FontSize, 3);
-        Assert.Equal(2f, run.OutlineWidth, 3);
-        Assert.Equal(0f, run.Rotation, 3);
-        Near(new Vector2(120, 430), run.P0);
+        Assert.DoesNotContain(s.Game.Draw().Commands.ToArray(), c => c.Kind == DrawCommandKind.Text);
     }
 
     [Fact]

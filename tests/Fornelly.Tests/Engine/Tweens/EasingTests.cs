@@ -43,6 +43,16 @@ public class EasingTests
     [InlineData(Ease.InExpo, 0.5f, 0.03125f)]
     [InlineData(Ease.OutElastic, 0.5f, 1.015625f)]
     [InlineData(Ease.InOutExpo, 0.25f, 0.015625f)]
+    [InlineData(Ease.InOutQuad, 0.75f, 0.875f)]
+    [InlineData(Ease.InOutSine, 0.25f, 0.14644661f)]
+    [InlineData(Ease.InOutBack, 0.25f, -0.04384875f)]
+    [InlineData(Ease.InOutBack, 0.75f, 1.04384875f)]
+    [InlineData(Ease.InElastic, 0.5f, -0.015625f)]
+    [InlineData(Ease.InOutElastic, 0.25f, -0.0078125f)]
+    [InlineData(Ease.InOutBounce, 0.25f, 0.1171875f)]
+    // The ball's third and last bounces.
+    [InlineData(Ease.OutBounce, 0.8f, 0.94f)]
+    [InlineData(Ease.OutBounce, 0.95f, 0.98453125f)]
     public void Curves_follow_the_standard_equations(Ease ease, float t, float expected)
     {
         Assert.Equal(expected, Easing.Evaluate(ease, t), 4);
@@ -61,5 +71,19 @@ public class EasingTests
         }
         Assert.InRange(maxBack, 1.09f, 1.11f);
         Assert.True(minElastic < 1f && maxElastic > 1f);
+    }
+
+    [Theory]
+    [InlineData(Ease.InBack, Ease.InQuad)]
+    [InlineData(Ease.OutBounce, Ease.OutQuad)]
+    [InlineData(Ease.InOutBack, Ease.InOutQuad)]
+    [InlineData(Ease.OutSine, Ease.OutSine)]
+    public void Reduced_motion_plays_what_overshoots_or_bounces_by_the_plain_curve_of_its_kind(Ease ease, Ease played)
+    {
+        var s = new TweenStage();
+        var tween = s.Tweens.MoveLocalX(s.Obj, 1, 1).Ease(ease);
+        Assert.Equal(ease, tween.Curve);
+        s.Tweens.ReducedMotion = true;
+        Assert.Equal(played, tween.Curve);
     }
 }

@@ -20,6 +20,8 @@ public class SequenceTests
             .AppendInterval(0.5f)
             .AppendCallback(() => Mark("last callback"))
             .OnComplete(() => Mark("sequence"));
+        // The sequence counts as one: its tweens are its own.
+        Assert.Equal(1, s.Tweens.ActiveCount);
         s.ToFrame(38);
         // The second move starts at 0.5 s from where the first one left the object.
         Assert.Equal(10f + 10f * (8f / 15f), s.Obj.Transform.LocalPosition.X, 3);

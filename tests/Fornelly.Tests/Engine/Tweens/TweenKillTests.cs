@@ -47,11 +47,12 @@ public class TweenKillTests
     {
         var s = new TweenStage();
         int calls = 0;
-        s.Tweens.MoveLocalX(s.Obj, 10, 1).Delay(0.5f).OnComplete(() => calls++);
+        var move = s.Tweens.MoveLocalX(s.Obj, 10, 1).Delay(0.5f).Loops(2).OnComplete(() => calls++);
         s.Frames(3);
         s.Tweens.KillTarget(s.Obj, complete: true);
         Assert.Equal(10f, s.Obj.Transform.LocalPosition.X);
         Assert.Equal(1, calls);
+        Assert.Equal(2f, move.Elapsed);
         s.Frames(100);
         Assert.Equal(1, calls);
     }

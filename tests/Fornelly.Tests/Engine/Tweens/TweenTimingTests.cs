@@ -12,6 +12,7 @@ public class TweenTimingTests
     [InlineData(0.1f, 0f, 3, 18)]
     [InlineData(0f, 0.2f, 1, 12)]
     [InlineData(0.75f, 1f, 2, 150)]
+    [InlineData(0.5f, 0f, 0, 30)] // no loops: once
     public void A_tween_completes_in_the_frame_where_delay_and_loops_have_passed(float duration, float delay, int loops, long frame)
     {
         var s = new TweenStage();
@@ -87,6 +88,7 @@ public class TweenTimingTests
         }
         Assert.True(done);
         Assert.Equal(endX, xs[^1], 4);
+        Assert.Equal(10f / 6, xs[0], 4);
         Assert.Equal(10f, xs[5], 4);
         if (loops > 1) Assert.Equal(0f, xs[11], 4);
         Assert.Equal(5f, xs[2], 4);
@@ -101,12 +103,17 @@ public class TweenTimingTests
         var pictures = Enumerable.Range(0, 4).Select(i => new Fornelly.Engine.Resources.Picture($"P/{i}", null, 1, 1)).ToArray();
         var seen = new List<string>();
         var t = s.Tweens.Frames(image, pictures, 12).Loops(-1);
+        var once = s.Child.AddComponent<Fornelly.Engine.Ui.Image>();
+        var pass = s.Tweens.Frames(once, pictures, 12);
         for (int i = 0; i < 40; i++)
         {
             s.Frames(1);
             seen.Add(image.Sprite!.Name);
         }
         Assert.True(t.IsActive);
+        // One pass ends on its last picture.
+        Assert.False(pass.IsActive);
+        Assert.Equal("3", once.Sprite!.Name);
         // 12 pictures a second at 60 frames a second: each picture for 5 frames, a pass every 20 frames.
         Assert.Equal(new[] { "0", "0", "0", "0", "1" }, seen.Take(5));
         Assert.Equal("3", seen[18]);
@@ -149,9 +156,14 @@ public class TweenTimingTests
         s.Child.Transform.LocalScale = new Vector3(1, 2, 3);
         s.Tweens.RotateLocalAxis(s.Obj, Axis.Z, 270, 1);
         s.Tweens.ScaleY(s.Child, 4, 1);
+        // A start given as a whole vector: a one-axis tween takes its own axis of it.
+        s.Tweens.MoveLocalY(s.Obj, 4, 1).From(new Vector3(7, 2, 9));
+        s.Tweens.MoveLocal(s.Child, new Vector3(4, 4, 0), 1).From(new Vector3(2, 0, 0));
         s.ToFrame(30);
         Assert.Equal(new Vector3(10, 20, 135), s.Obj.Transform.LocalEulerAngles);
         Assert.Equal(new Vector3(1, 3, 3), s.Child.Transform.LocalScale);
+        Assert.Equal(new Vector3(0, 3, 0), s.Obj.Transform.LocalPosition);
+        Assert.Equal(new Vector3(3, 2, 0), s.Child.Transform.LocalPosition);
     }
 
     [Fact]
@@ -212,13 +224,37 @@ public class TweenTimingTests
         s.Tweens.Fade(image, 0, 0.5f);
         s.Tweens.Fade(group, 0.5f, 0.5f).From(0f);
         s.Tweens.Volume(source, 0.25f, 0.5f).From(1f);
+        // Without a start of their own, from where they are; a value from where it was told to start.
+        var dim = new AlphaProbe(s.Obj) { Alpha = 0.8f };
+        s.Tweens.Fade(dim, 0.4f, 0.5f);
+        var quiet = s.Child.AddComponent<Fornelly.Engine.Audio.AudioSource>();
+        quiet.Volume = 0.5f;
+        s.Tweens.Volume(quiet, 1f, 0.5f);
+        float value = 0;
+        s.Tweens.Value(2, 4, 0.5f, v => value = v);
         s.ToFrame(15);
         Assert.Equal(new Fornelly.Engine.Rendering.Color(0.2f, 0.4f, 0.6f, 0.5f), image.Color);
         Assert.Equal(0.25f, group.Alpha, 4);
+        Assert.Equal(0.6f, dim.Alpha, 4);
+        Assert.Equal(0.75f, quiet.Volume, 4);
+        Assert.Equal(3f, value, 4);
         s.ToFrame(30);
         Assert.Equal(0f, image.Color.A);
         Assert.Equal(0.5f, group.Alpha);
         Assert.Equal(0.25f, source.Volume);
+        Assert.Equal(0.4f, dim.Alpha);
+        Assert.Equal(4f, value);
+    }
+
+    [Fact]
+    public void A_start_value_a_tween_cannot_take_is_refused()
+    {
+        var s = new TweenStage();
+        var call = s.Tweens.DelayedCall(1, () => { });
+        Assert.Throws<InvalidOperationException>(() => call.From());
+        Assert.Throws<InvalidOperationException>(() => call.From(1f));
+        var fade = s.Tweens.Fade(new AlphaProbe(s.Obj), 0, 1);
+        Assert.Throws<InvalidOperationException>(() => fade.From(Vector3.One));
     }
 
     private sealed class AlphaProbe : IAlphaTarget

@@ -35,6 +35,14 @@ public class TextFittingTests
         { "Supercalifragilistic", 100, 100, 40, true, 0, 24, "Supercalifragilistic" },
         // A floor of its own lets it shrink further.
         { "Supercalifragilistic", 100, 100, 40, true, 4, 100f / (20 * Advance), "Supercalifragilistic" },
+        // Exactly as wide and as high as its box: it keeps its size.
+        { "Hello", 110, 40, 40, false, 0, 40, "Hello" },
+        // A box of no size does not limit it.
+        { "one two three", 0, 0, 20, true, 0, 20, "one two three" },
+        // More lines than the layout first makes room for.
+        { "one two three four five", 60, 400, 20, true, 0, 20, "one|two|three|four|five" },
+        // A short word after a break starts the next line and still breaks before the word that overflows.
+        { "aaaa b cccc", 45, 400, 20, true, 0, 20, "aaaa|b|cccc" },
     };
 
     [Theory]
@@ -56,8 +64,8 @@ public class TextFittingTests
         Assert.Equal(lines, string.Join("|", runs.Select(r => r.Text)));
         Assert.All(runs, r => Assert.Equal(drawnSize, r.FontSize, 0.1f));
         Assert.Equal(drawnSize, text.Layout.FontSize, 0.1f);
-        bool fits = runs.All(r => r.Text!.Length * Advance * r.FontSize <= width + 0.01f)
-            && drawnSize * (1 + (runs.Length - 1) * text.LineSpacing) <= height + 0.01f;
+        bool fits = runs.All(r => width <= 0 || r.Text!.Length * Advance * r.FontSize <= width + 0.01f)
+            && (height <= 0 || drawnSize * (1 + (runs.Length - 1) * text.LineSpacing) <= height + 0.01f);
         Assert.Equal(fits, text.Layout.Fits);
     }
 
@@ -80,5 +88,16 @@ public class TextFittingTests
         s.Game.Draw();
         Assert.Equal(1, text.Layout.LineCount);
         Assert.Equal(20f, text.Layout.FontSize);
+
+        // A new string, or a new size with the same floor, is laid out again too.
+        text.Value = "one two three four five six seven eight";
+        s.Game.Draw();
+        Assert.Equal(2, text.Layout.LineCount);
+        text.MinFontSize = 10;
+        s.Game.Draw();
+        text.FontSize = 30;
+        s.Game.Draw();
+        // Two lines 1.15 apart in 60: the largest size that fits.
+        Assert.Equal(60f / 2.15f, text.Layout.FontSize, 0.1f);
     }
 }
