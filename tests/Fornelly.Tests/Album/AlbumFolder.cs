@@ -124,6 +124,9 @@ public sealed class AlbumFolder : IDisposable
     {
         Assert.NotNull(thumb);
         Assert.Equal(AlbumThumb.Look.Photo, thumb.State);
+        // The picture is what shows: not the placeholder, not an empty opening.
+        Assert.True(thumb.image!.SceneObject.ActiveSelf, $"{thumb.Photo?.Name} shows no picture");
+        Assert.False(thumb.broken!.ActiveSelf, $"{thumb.Photo?.Name} shows the placeholder too");
         var (r, g, b) = MeanColour(thumb.Picture!);
         var want = ColourOf(colour);
         Assert.True(Math.Abs(r - want.R) < 8 && Math.Abs(g - want.G) < 8 && Math.Abs(b - want.B) < 8,

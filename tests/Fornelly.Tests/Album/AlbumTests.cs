@@ -83,6 +83,7 @@ public class AlbumTests
         {
             Assert.Equal(AlbumThumb.Look.Broken, broken.State);
             Assert.True(broken.broken!.ActiveSelf, what);
+            Assert.False(broken.image!.SceneObject.ActiveSelf, what);
             Assert.Null(broken.Picture);
         }
         AlbumFolder.AssertShows(album.ThumbOf(2), 0);
@@ -91,7 +92,11 @@ public class AlbumTests
         g.Tap(broken.SceneObject);
         AlbumFolder.Settle(g, album);
         Assert.True(album.viewer!.IsOpen);
-        if (what != "its middle scrambled") Assert.True(g.FindPath(Viewer + "Frame/Broken")!.ActiveSelf);
+        if (what != "its middle scrambled")
+        {
+            Assert.True(g.FindPath(Viewer + "Frame/Broken")!.ActiveSelf);
+            Assert.False(album.viewer.image!.SceneObject.ActiveSelf);
+        }
         Assert.True(g.FindPath(Viewer + "Frame/Bin Button")!.ActiveInHierarchy);
         Assert.Empty(g.Errors);
 
@@ -168,7 +173,9 @@ public class AlbumTests
         g.Tap(thumb.SceneObject);
         AlbumFolder.Settle(g, album);
         Assert.True(album.viewer!.ShowsFullPhoto);
-        AssertSize(largeWidth, largeHeight, album.viewer.image!.Transform.SizeDelta);
+        Assert.True(album.viewer.image!.SceneObject.ActiveSelf);
+        Assert.False(album.viewer.broken!.ActiveSelf);
+        AssertSize(largeWidth, largeHeight, album.viewer.image.Transform.SizeDelta);
         var (small, large) = (thumb.Picture!, album.viewer.image.Texture!);
         Assert.True(small.Width <= ThumbnailLoader.ThumbWidth && small.Height <= ThumbnailLoader.ThumbHeight, $"{small.Width}x{small.Height}");
         Assert.Equal((Math.Min(width, ThumbnailLoader.FullWidth), Math.Min(height, ThumbnailLoader.FullHeight)), (large.Width, large.Height));
