@@ -241,4 +241,41 @@ public class CarryOnTests
         Assert.NotNull(g.Find(KeptNames.Pizza));
         Assert.Empty(run.SetAside());
     }
+
+    [Theory]
+    [InlineData(3, "pizza")]
+    [InlineData(5, "drink")]
+    public void Quitting_while_stirring_keeps_how_far_the_dough_is_mixed(int look, string order)
+    {
+        using var run = new MealRun();
+        Dictionary<string, SceneLook.Entry> before;
+        int count;
+        using (var g = run.PlayTo(order, SceneNames.Mixing))
+        {
+            var mixing = g.Component<Fornelly.Stations.Mixing.MixingScene>()!;
+            Assert.True(g.RunUntil(() => mixing.mixtureFrameNum >= look, 60));
+            g.Seconds(0.2);
+            count = mixing.frameCount;
+            before = Stirring(SceneLook.Of(g));
+            g.Game.Quit();
+        }
+        using (var g = run.StartToMenu())
+        {
+            MealRun.CarryOn(g, SceneNames.Mixing);
+            var mixing = g.Component<Fornelly.Stations.Mixing.MixingScene>()!;
+            Assert.Equal(look, mixing.mixtureFrameNum);
+            Assert.Equal(count, mixing.frameCount);
+            Assert.Empty(SceneLook.Differences(before, Stirring(SceneLook.Of(g))));
+            Assert.Empty(g.Errors);
+        }
+        // The bot takes the stirring up where it was and plays the meal to its end.
+        using var bot = run.Start("--autoplay", order);
+        Assert.True(bot.RunUntilScene(SceneNames.RollingDough, 120), $"stuck in {bot.SceneName}");
+        Assert.Empty(bot.Errors);
+    }
+
+    /// <summary>The mixture's look and the bar's fill.</summary>
+    private static Dictionary<string, SceneLook.Entry> Stirring(Dictionary<string, SceneLook.Entry> look) =>
+        look.Where(e => e.Key.Contains("/Mixture#", StringComparison.Ordinal) || e.Key.Contains("/Filler#", StringComparison.Ordinal))
+            .ToDictionary(e => e.Key, e => e.Value with { Shown = false });
 }

@@ -133,7 +133,12 @@ public sealed class MixingScene : Station, IBusyScene
             mixtureFrameNum++;
             if (mixture != null) mixture.Sprite = Game.Resources.LoadPicture(MixturePath + mixtureFrameNum);
         }
-        if (mixtureFrameNum != 5) return;
+        if (mixtureFrameNum == 5) Mixed();
+    }
+
+    /// <summary>The dough is mixed: the spatula and the bar go, and Next follows its last turn.</summary>
+    internal void Mixed()
+    {
         progressBar?.SetActive(false);
         if (selectedItem != null)
         {
