@@ -8,7 +8,7 @@ namespace Fornelly.SavedMeals;
 
 /// <summary>
 /// The offer to carry on, over the main menu when a meal waits: on the wooden panel two big pictures and no words,
-/// on the left the meal as it was (its pizza or drink built again, or the station's bowl, dough or glass) with the
+/// on the left the meal as it was (its pizza or drink built again, or the station's flour, mixture, dough or glass) with the
 /// green arrow, on the right a new one with the circling arrow. Built only when a meal waits, so without one the
 /// menu is as it always was.
 /// </summary>
@@ -56,12 +56,10 @@ public static class CarryOnBuilder
         return offer;
     }
 
-    /// <summary>The newest thing the meal made, as it looked; else its station's thing.</summary>
+    /// <summary>The pizza as it looked, once it is made; else the drink; else the station's own thing.</summary>
     private static void AddPicture(SceneKit kit, MealKeeper keeper, SavedMeal meal, SceneObject button)
     {
-        var thing = meal.Station == SceneNames.Snack || meal.Thing(KeptNames.FinalDrink) == null
-            ? meal.Thing(KeptNames.Pizza) ?? meal.Thing(KeptNames.FinalDrink)
-            : meal.Order == MealOrder.DrinkFirst ? meal.Thing(KeptNames.FinalDrink) : meal.Thing(KeptNames.Pizza);
+        var thing = meal.Thing(KeptNames.Pizza) ?? meal.Thing(KeptNames.FinalDrink);
         if (thing != null)
         {
             try
