@@ -27,14 +27,22 @@ public class ButtonTests
     {
         var (s, button, clicks) = Make();
         Action second = () => clicks.Add("second");
+        Action third = () => clicks.Add("third");
         button.OnClick.AddListener(second);
+        button.OnClick.AddListener(third);
         s.Tap(0, 0);
-        button.OnClick.RemoveListener(second);
+        button.OnClick.RemoveListener(second); // from the middle
+        button.OnClick.RemoveListener(() => clicks.Add("never added"));
         s.Tap(10, 10);
         button.Click(); // as a script would
         button.OnClick.RemoveAllListeners();
         s.Tap(0, 0);
-        Assert.Equal(new[] { "play", "second", "play", "play" }, clicks);
+        button.OnClick.AddListener(second);
+        button.OnClick.AddListener(third);
+        button.OnClick.RemoveListener(second); // the first
+        s.Tap(0, 0);
+        Assert.Equal(new[] { "play", "second", "third", "play", "third", "play", "third", "third" }, clicks);
+        Assert.Throws<ArgumentNullException>(() => button.OnClick.AddListener(null!));
     }
 
     [Theory]

@@ -34,11 +34,20 @@ public class TouchTests
         return (presses, releases);
     }
 
-    public static TheoryData<string> MouseCopies() => new() { "none", "with the touch", "a frame late", "never released" };
+    /// <summary>The mouse copy, and the presses (each with its release) the game sees.</summary>
+    public static TheoryData<string, int> MouseCopies() => new()
+    {
+        { "none", 1 },
+        { "with the touch", 1 },
+        { "a frame late", 1 },
+        { "never released", 1 },
+        // Well after the touch the mouse is a mouse again: its press is one of its own.
+        { "the mouse a moment later", 2 },
+    };
 
     [Theory]
     [MemberData(nameof(MouseCopies))]
-    public void One_touch_is_one_press_and_one_release_whatever_mouse_copy_the_system_makes(string copy)
+    public void One_touch_is_one_press_and_one_release_whatever_mouse_copy_the_system_makes(string copy, int presses)
     {
         using var g = Dough(out var flour);
         var at = g.ScreenPointOf(flour.SceneObject);
@@ -47,9 +56,10 @@ public class TouchTests
             "none" => new Action[] { () => g.TouchDown(7, at), () => g.TouchMove(7, at + new Vector2(-30, -30)), () => g.TouchUp(7) },
             "with the touch" => new Action[] { () => g.TouchDown(7, at), () => g.Press(at), () => g.TouchUp(7), () => g.Release() },
             "a frame late" => new Action[] { () => g.TouchDown(7, at), () => g.TouchUp(7), () => g.Press(at), () => g.Release() },
-            _ => new Action[] { () => g.Press(at), () => g.TouchDown(7, at), () => g.TouchUp(7), () => g.Frames(10) },
+            "never released" => new Action[] { () => g.Press(at), () => g.TouchDown(7, at), () => g.TouchUp(7), () => g.Frames(10) },
+            _ => new Action[] { () => g.TouchDown(7, at), () => g.TouchUp(7), () => g.Frames(TouchFinger.CopyFrames + 5), () => g.Press(at), () => g.Release() },
         };
-        Assert.Equal((1, 1), Count(g, steps));
+        Assert.Equal((presses, presses), Count(g, steps));
         Assert.False(flour.isHoldingItem);
         Assert.Empty(g.Errors);
     }
