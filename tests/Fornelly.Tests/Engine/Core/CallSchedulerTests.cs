@@ -114,6 +114,12 @@ public class CallSchedulerTests
         c.Invoke("Tick", 0.008f);
         other.Invoke("Tick", 0.008f);
         c.CancelInvoke("Tick");
+        // Nor is anything kept for a component already gone.
+        var gone = g.Game.CreateObject("gone").AddComponent<Caller>();
+        gone.SceneObject.Destroy();
+        Assert.True(gone.Destroyed);
+        gone.Invoke("Ping", 0.004f);
+        Assert.False(gone.IsInvoking("Ping"));
         Assert.True(c.IsInvoking("Ping"));
         Assert.False(c.IsInvoking("Tick"));
         Assert.True(other.IsInvoking("Tick"));
@@ -131,11 +137,15 @@ public class CallSchedulerTests
     {
         var (g, c) = Make();
         var routine = c.StartRoutine(c.Burning());
-        g.Frames(3);
-        Assert.Single(c.Calls);
-        Assert.Contains("burnt", Assert.Single(g.Errors));
+        // One that waits meanwhile is not woken by the other's end.
+        var waiting = c.StartRoutine(c.Chain());
+        g.Frames(1);
+        Assert.Equal(new[] { "Burning" }, c.Calls.Select(x => x.What));
         Assert.True(routine.HasEnded);
-        Assert.Equal(0, g.Game.Routines.Count);
+        g.Frames(2);
+        Assert.Contains("burnt", Assert.Single(g.Errors));
+        Assert.False(waiting.HasEnded);
+        Assert.Equal(1, g.Game.Routines.Count);
     }
 
     [Fact]

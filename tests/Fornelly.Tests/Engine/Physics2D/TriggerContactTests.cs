@@ -49,10 +49,14 @@ public class TriggerContactTests
     public void A_continuing_contact_reaches_only_stay_handlers_every_step_after_the_first()
     {
         var item = Box("Item", 0.5f, body: true);
-        Box("Bowl", 0);
+        var bowl = Box("Bowl", 0);
         item.GetComponent<TriggerLog>()!.LogStay = true;
         test.Frames(4);
         Assert.Equal(new[] { "enter Item Bowl", "enter Bowl Item", "stay Item Bowl", "stay Item Bowl", "stay Item Bowl" }, log);
+        log.Clear();
+        bowl.GetComponent<TriggerLog>()!.LogStay = true;
+        test.Frames(1);
+        Assert.Equal(new[] { "stay Item Bowl", "stay Bowl Item" }, log);
     }
 
     [Theory]
@@ -238,8 +242,9 @@ public class TriggerContactTests
     [Fact]
     public void A_second_partner_begins_a_contact_while_the_first_goes_on()
     {
-        var bowl = Box("Bowl", 0).GetComponent<BoxCollider2D>()!;
+        // The item is made first, so both its contacts begin with it.
         var item = Box("Item", 1.6f, body: true);
+        var bowl = Box("Bowl", 0).GetComponent<BoxCollider2D>()!;
         var board = Box("Board", 1.9f).GetComponent<BoxCollider2D>()!;
         test.Frames(1);
         Assert.Equal(new[] { "enter Item Board", "enter Board Item" }, log);
@@ -247,7 +252,7 @@ public class TriggerContactTests
         log.Clear();
         item.Transform.LocalPosition = new Vector3(0.95f, 0, 0);
         test.Frames(2);
-        Assert.Equal(new[] { "enter Bowl Item", "enter Item Bowl" }, log);
+        Assert.Equal(new[] { "enter Item Bowl", "enter Bowl Item" }, log);
         var held = item.GetComponent<BoxCollider2D>()!;
         Assert.True(Game.Physics.AreTouching(held, board));
         Assert.True(Game.Physics.AreTouching(bowl, held));
@@ -262,7 +267,7 @@ public class TriggerContactTests
         Box("Bowl", 0);
         var item = Box("Item", 0.5f, body: true);
         test.Frames(1);
-        crumb.Destroy();
+        Game.Destroy(crumb.GetComponent<BoxCollider2D>()!);
         test.Frames(2);
         Assert.Equal(new[] { "enter Bowl Item", "enter Item Bowl" }, log);
         Assert.Equal(1, Game.Physics.ContactCount);

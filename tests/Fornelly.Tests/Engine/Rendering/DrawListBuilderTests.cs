@@ -279,12 +279,14 @@ public class DrawListBuilderTests
     [InlineData("Hello", 40, 0f)]
     [InlineData("Hello", 0, 1f)]
     [InlineData("", 40, 1f)]
-    public void A_text_with_nothing_to_show_draws_no_run(string value, float size, float alpha)
+    [InlineData(null, 40, 1f)]
+    [InlineData("(never given one)", 40, 1f)]
+    public void A_text_with_nothing_to_show_draws_no_run(string? value, float size, float alpha)
     {
         var s = new DrawScene((_, canvas) =>
         {
             var t = DrawScene.Box(canvas, "Label", 0, 0, 400, 100).AddComponent<Text>();
-            t.Value = value;
+            if (value != "(never given one)") t.Value = value!;
             t.FontSize = size;
             t.Alpha = alpha;
         });

@@ -64,6 +64,8 @@ public class TextFittingTests
         Assert.Equal(lines, string.Join("|", runs.Select(r => r.Text)));
         Assert.All(runs, r => Assert.Equal(drawnSize, r.FontSize, 0.1f));
         Assert.Equal(drawnSize, text.Layout.FontSize, 0.1f);
+        // What fits at its own size keeps that size exactly.
+        if (drawnSize == size) Assert.Equal(size, text.Layout.FontSize);
         bool fits = runs.All(r => width <= 0 || r.Text!.Length * Advance * r.FontSize <= width + 0.01f)
             && (height <= 0 || drawnSize * (1 + (runs.Length - 1) * text.LineSpacing) <= height + 0.01f);
         Assert.Equal(fits, text.Layout.Fits);
