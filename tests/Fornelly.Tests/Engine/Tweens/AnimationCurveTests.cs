@@ -28,7 +28,7 @@ public class AnimationCurveTests
 
         // Away from 0 and over more than a second: a line of slope 3; a segment of 2 s between 2 and 4 that
         // leaves with slope 1 and arrives with slope 3.
-        Assert.Equal(5f, AnimationCurve.Linear(1, 2, 3, 8).Evaluate(2), 5);
+        Assert.Equal(3.5f, AnimationCurve.Linear(1, 2, 3, 8).Evaluate(1.5f), 5);
         Assert.Equal(2.3125f, AnimationCurve.EaseInOut(0, 2, 2, 4).Evaluate(0.5f), 5);
         Assert.Equal(2.5f, new AnimationCurve(new CurveKey(0, 2, 0, 1), new CurveKey(2, 4, 3, 0)).Evaluate(1), 5);
     }

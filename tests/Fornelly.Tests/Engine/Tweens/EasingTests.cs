@@ -48,6 +48,7 @@ public class EasingTests
     [InlineData(Ease.InOutBack, 0.25f, -0.04384875f)]
     [InlineData(Ease.InOutBack, 0.75f, 1.04384875f)]
     [InlineData(Ease.InElastic, 0.5f, -0.015625f)]
+    [InlineData(Ease.InElastic, 0.8f, -0.125f)]
     [InlineData(Ease.InOutElastic, 0.25f, -0.0078125f)]
     [InlineData(Ease.InOutBounce, 0.25f, 0.1171875f)]
     // The ball's third and last bounces.

@@ -100,6 +100,24 @@ public class SequenceTests
     }
 
     [Fact]
+    public void A_ping_pong_of_three_passes_plays_its_callbacks_forwards_only_and_a_looped_tween_takes_all_its_loops()
+    {
+        var s = new TweenStage();
+        var ends = new List<long>();
+        bool done = false;
+        // A tween of two 0.1 s loops, then a callback: one pass is 0.2 s, 12 frames.
+        s.Tweens.Sequence()
+            .Append(s.Tweens.MoveLocalX(s.Obj, 10, 0.1f).Loops(2))
+            .AppendCallback(() => ends.Add(s.Frame))
+            .Loops(3, LoopKind.PingPong)
+            .OnComplete(() => done = true);
+        s.Frames(40);
+        Assert.True(done);
+        Assert.Equal(new long[] { 12, 36 }, ends);
+        Assert.Equal(10f, s.Obj.Transform.LocalPosition.X);
+    }
+
+    [Fact]
     public void A_tween_joins_one_sequence_only()
     {
         var s = new TweenStage();

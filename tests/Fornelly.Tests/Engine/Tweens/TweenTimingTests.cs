@@ -13,6 +13,7 @@ public class TweenTimingTests
     [InlineData(0f, 0.2f, 1, 12)]
     [InlineData(0.75f, 1f, 2, 150)]
     [InlineData(0.5f, 0f, 0, 30)] // no loops: once
+    [InlineData(float.PositiveInfinity, 0f, 1, 1)] // a duration that is no number of seconds: at once
     public void A_tween_completes_in_the_frame_where_delay_and_loops_have_passed(float duration, float delay, int loops, long frame)
     {
         var s = new TweenStage();
@@ -56,6 +57,30 @@ public class TweenTimingTests
             madeAt = s.Frame;
             s.Tweens.ScaleX(s.Obj, 2, 0.25f).OnComplete(() => completedAt = s.Frame);
         });
+        s.Frames(40);
+        Assert.Equal(6, madeAt);
+        Assert.Equal(21, completedAt);
+    }
+
+    private sealed class Maker : Component
+    {
+        public Action? Make;
+        private void Go() => Make?.Invoke();
+    }
+
+    [Fact]
+    public void A_tween_made_in_a_frame_step_before_the_tweens_move_counts_none_of_that_frame()
+    {
+        var s = new TweenStage();
+        var maker = s.Obj.AddComponent<Maker>();
+        long madeAt = -1, completedAt = -1;
+        // Delayed calls come before the tweens in a frame: made in frame 6, it moves from frame 7 on.
+        maker.Make = () =>
+        {
+            madeAt = s.Frame;
+            s.Tweens.ScaleX(s.Obj, 2, 0.25f).OnComplete(() => completedAt = s.Frame);
+        };
+        maker.Invoke("Go", 0.1f);
         s.Frames(40);
         Assert.Equal(6, madeAt);
         Assert.Equal(21, completedAt);
