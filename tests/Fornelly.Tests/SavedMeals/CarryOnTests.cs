@@ -278,4 +278,58 @@ public class CarryOnTests
     private static Dictionary<string, SceneLook.Entry> Stirring(Dictionary<string, SceneLook.Entry> look) =>
         look.Where(e => e.Key.Contains("/Mixture#", StringComparison.Ordinal) || e.Key.Contains("/Filler#", StringComparison.Ordinal))
             .ToDictionary(e => e.Key, e => e.Value with { Shown = false });
+
+    [Theory]
+    [InlineData("the sauce half spread", "pizza")]
+    [InlineData("the cheese half spread", "drink")]
+    [InlineData("pieces of both trays on", "pizza")]
+    public void Quitting_while_topping_keeps_the_pizza_as_it_is_and_the_step_it_was_at(string point, string order)
+    {
+        using var run = new MealRun();
+        Dictionary<string, SceneLook.Entry> before;
+        int step;
+        bool bothTrays;
+        using (var g = run.PlayTo(order, SceneNames.Topping))
+        {
+            var topping = g.Component<Fornelly.Stations.Topping.ToppingScene>()!;
+            Func<bool> there = point switch
+            {
+                "the sauce half spread" => () => topping.sauce!.Color.A is > 0.3f and < 0.9f,
+                "the cheese half spread" => () => topping.cheese!.Color.A is > 0.3f and < 0.9f,
+                _ => () => topping.didAddMeat && topping.didAddVege,
+            };
+            Assert.True(g.RunUntil(there, 90), $"the bot never had {point}");
+            g.Driver = null;
+            g.Seconds(1);
+            step = topping.currentIngNum;
+            bothTrays = topping.didAddMeat && topping.didAddVege;
+            before = Pizza(SceneLook.Of(g));
+            g.Game.Quit();
+        }
+        using (var g = run.StartToMenu())
+        {
+            MealRun.CarryOn(g, SceneNames.Topping);
+            g.Seconds(2.5);
+            var topping = g.Component<Fornelly.Stations.Topping.ToppingScene>()!;
+            Assert.Equal(step, topping.currentIngNum);
+            Assert.Equal(bothTrays, topping.didAddMeat && topping.didAddVege);
+            Assert.Empty(SceneLook.Differences(before, Pizza(SceneLook.Of(g))));
+            Assert.Empty(g.Errors);
+        }
+        // The bot goes on from there to the oven, the pieces kept on the pizza.
+        using var bot = run.Start("--autoplay", order);
+        Assert.True(bot.RunUntilScene(SceneNames.Baking, 240), $"stuck in {bot.SceneName}");
+        Assert.Empty(bot.Errors);
+        var kept = SceneLook.Of(bot);
+        foreach (var piece in before.Keys.Where(k => k.Contains("/Topping#", StringComparison.Ordinal) && before[k].Shown))
+        {
+            var name = piece[(piece.LastIndexOf('/') + 1)..piece.LastIndexOf('#')];
+            Assert.Contains(kept.Keys, k => k.Contains("/Topping#", StringComparison.Ordinal) && k.Contains("/" + name + "#", StringComparison.Ordinal));
+        }
+    }
+
+    /// <summary>The pizza on the topping table and the bar's fill.</summary>
+    private static Dictionary<string, SceneLook.Entry> Pizza(Dictionary<string, SceneLook.Entry> look) =>
+        look.Where(e => e.Key.Contains("/Pizza Container#", StringComparison.Ordinal) || e.Key.Contains("/Filler#", StringComparison.Ordinal))
+            .ToDictionary(e => e.Key, e => e.Value);
 }

@@ -49,6 +49,9 @@ public sealed class DecorationItem : Component
 
     public bool IsShowingSubItems => isShowingSubItems;
 
+    /// <summary>Counts a piece given back to the pizza (a meal carried on) as this tray's, so that undo takes it off too.</summary>
+    internal void Adopt(SceneObject piece) => subItemsList.Add(piece);
+
     protected override void Start()
     {
         sfx = GetSceneService(Sfx.Service);

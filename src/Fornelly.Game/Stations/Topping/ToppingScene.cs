@@ -56,7 +56,7 @@ public sealed class ToppingScene : Station
     private void OnPairArrived()
     {
         if (currentIngNum == 2) ingredients[2].SendMessage("ItemClicked");
-        else if (currentIngNum == 0) ShowIngredientHelp();
+        else ShowIngredientHelp();
     }
 
     private void ShowIngredientHelp()
@@ -179,6 +179,40 @@ public sealed class ToppingScene : Station
     }
 
     private void StopNextButtonAnim() => settingsButton?.nextButton?.GetComponent<TransformTweenComponent>()?.Stop();
+
+    /// <summary>
+    /// Takes the station up where a meal carried on left it, its pizza given back as it was: past the sauce once it is
+    /// whole, past the cheese too (straight to the trays), and with the pieces already on counted.
+    /// </summary>
+    internal void CarryOn(bool meat, bool veges)
+    {
+        bool sauced = sauce is { Color.A: > 0.99f }, cheesed = cheese is { Color.A: > 0.99f };
+        // The bar shows how far the sauce or the cheese is spread, as it did.
+        if (sauce is { Color.A: > 0f } && !cheesed) progressBar?.SetActive(true);
+        if (sauced && ingredients.Length > 3)
+        {
+            showHelp = false;
+            currentIngNum = 1;
+            Done(ingredients[0]);
+            if (cheesed)
+            {
+                Done(ingredients[1]);
+                Game.Tweens.KillTarget(ingredients[0]);
+                Game.Tweens.KillTarget(ingredients[1]);
+                currentIngNum = 2;
+                ShowNextIngredients();
+            }
+        }
+        if (meat) MeatToppingAdded();
+        if (veges) VegesToppingAdded();
+    }
+
+    private static void Done(SceneObject spoon)
+    {
+        if (spoon.GetComponent<Item>() is not { } item) return;
+        item.DoAnimate(false);
+        item.canDrag = false;
+    }
 
     public void OnNextClick()
     {
