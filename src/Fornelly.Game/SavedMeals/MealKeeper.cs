@@ -80,8 +80,10 @@ public sealed class MealKeeper
         try { station.Restore(game, meal.Progress); }
         catch (InvalidDataException e)
         {
+            // Half given back, the station would not agree with itself: it is built again, from its start.
             game.Log.Info($"what was done at {scene.Name} could not be given back ({e.Message}); the station begins anew");
             if (current != null) file?.Save(current = current with { Progress = Array.Empty<KeptThing>() });
+            game.Scenes.Load(scene.Name);
         }
     }
 

@@ -332,4 +332,30 @@ public class CarryOnTests
     private static Dictionary<string, SceneLook.Entry> Pizza(Dictionary<string, SceneLook.Entry> look) =>
         look.Where(e => e.Key.Contains("/Pizza Container#", StringComparison.Ordinal) || e.Key.Contains("/Filler#", StringComparison.Ordinal))
             .ToDictionary(e => e.Key, e => e.Value);
+
+    [Fact]
+    public void Progress_that_cannot_be_given_back_leaves_the_station_to_begin_anew()
+    {
+        using var run = new MealRun();
+        using (var g = run.PlayTo("pizza", SceneNames.Mixing))
+        {
+            var mixing = g.Component<Fornelly.Stations.Mixing.MixingScene>()!;
+            Assert.True(g.RunUntil(() => mixing.mixtureFrameNum >= 2, 60));
+            g.Game.Quit();
+        }
+        // A mixture that looks further stirred than its bar says.
+        var text = File.ReadAllText(run.MealFile);
+        File.WriteAllText(run.MealFile, Replace(text, "GameImages/MixingScene/Mixture/2", "GameImages/MixingScene/Mixture/4"));
+        using var again = run.StartToMenu();
+        MealRun.CarryOn(again, SceneNames.Mixing);
+        again.Frames(3);
+        Assert.Equal(SceneNames.Mixing, again.SceneName);
+        var fresh = again.Component<Fornelly.Stations.Mixing.MixingScene>()!;
+        Assert.Equal(1, fresh.mixtureFrameNum);
+        Assert.Equal(0, fresh.frameCount);
+        Assert.Equal("GameImages/MixingScene/Mixture/1", fresh.mixture!.Sprite!.Path);
+        Assert.Contains(again.TraceOf("log"), l => l.GetProperty("text").GetString()!.StartsWith("what was done at MixingScene could not be given back", StringComparison.Ordinal));
+        Assert.Empty(again.Errors);
+        Assert.DoesNotContain("Mixture/4", File.ReadAllText(run.MealFile), StringComparison.Ordinal);
+    }
 }
