@@ -56,10 +56,10 @@ public static class CarryOnBuilder
         return offer;
     }
 
-    /// <summary>The pizza as it looked, once it is made; else the drink; else the station's own thing.</summary>
+    /// <summary>The pizza as it looked, once it is made or while it is topped; else the drink; else the station's own thing.</summary>
     private static void AddPicture(SceneKit kit, MealKeeper keeper, SavedMeal meal, SceneObject button)
     {
-        var thing = meal.Thing(KeptNames.Pizza) ?? meal.Thing(KeptNames.FinalDrink);
+        var thing = meal.Thing(KeptNames.Pizza) ?? meal.Progress.FirstOrDefault(p => p.Kind == KeptNames.Pizza) ?? meal.Thing(KeptNames.FinalDrink);
         if (thing != null)
         {
             try

@@ -308,6 +308,8 @@ public class CarryOnTests
         }
         using (var g = run.StartToMenu())
         {
+            // The offer shows the pizza being topped.
+            Assert.NotNull(MealRun.Offer(g)!.Find("Panel/Carry On/Picture/Ingredients/Dough/Sauce"));
             MealRun.CarryOn(g, SceneNames.Topping);
             g.Seconds(2.5);
             var topping = g.Component<Fornelly.Stations.Topping.ToppingScene>()!;

@@ -10,7 +10,8 @@ namespace Fornelly.Stations.Topping;
 /// </summary>
 public sealed class ToppingProgress : IStationProgress
 {
-    private const string Pizza = "Pizza", Filler = "Filler";
+    // The pizza goes by the kept pizza's name, so that the offer to carry on can show it being made.
+    private const string Pizza = Meal.KeptNames.Pizza, Filler = "Filler";
     private readonly KeptPizzaKind pieces = new();
 
     public string Station => Meal.SceneNames.Topping;
