@@ -32,6 +32,12 @@ public sealed class AlbumSceneBuilder : ISceneBuilder
     /// <summary>The title's place across the top: right of centre, so that Back has the corner.</summary>
     private const float TitleX = 60f;
 
+    /// <summary>
+    /// The widths the title sign beside Back and the large view's frame need whole, with a little room: a narrower
+    /// screen shows them smaller.
+    /// </summary>
+    private const float HeadingWidth = 480f, ViewerWidth = 500f;
+
     public string Name => SceneNames.Album;
 
     public void Build(SceneContext context)
@@ -47,8 +53,9 @@ public sealed class AlbumSceneBuilder : ISceneBuilder
 
         var menu = PlaySceneFrame.MenuButtonPosition;
         // The title hangs on its own wooden sign, clear of the kitchen's shelves behind it and of Back beside it.
-        kit.Image(canvas, "Title Plaque", Art + "Title Plaque", x: TitleX, y: menu.Y, anchor: SceneKit.Top);
-        kit.Title(canvas, "Title", "album.title", x: TitleX, y: menu.Y + 2, width: 290, height: 80, fontSize: 54, Palette.White, Palette.Sauce, 6f, SceneKit.Top);
+        var heading = NarrowLayer(kit, canvas, "Heading", HeadingWidth, NarrowFit.BannerBand);
+        kit.Image(heading, "Title Plaque", Art + "Title Plaque", x: TitleX, y: menu.Y, anchor: SceneKit.Top);
+        kit.Title(heading, "Title", "album.title", x: TitleX, y: menu.Y + 2, width: 290, height: 80, fontSize: 54, Palette.White, Palette.Sauce, 6f, SceneKit.Top);
         var back = kit.Button(canvas, "Back Button", Common + "Back Button", menu.X, menu.Y, album.BackClicked, anchor: SceneKit.TopLeft);
         album.backButton = back.SceneObject;
 
@@ -122,9 +129,8 @@ public sealed class AlbumSceneBuilder : ISceneBuilder
 
     private static AlbumViewer BuildViewer(SceneKit kit, SceneObject canvas, AlbumScene album)
     {
-        var root = kit.Node(canvas, "Viewer");
-        root.Transform.Stretch();
-        root.Transform.SizeDelta = Vector2.Zero;
+        // Shrunk about the middle on a narrow screen, so that the dimmer still covers it all.
+        var root = NarrowLayer(kit, canvas, "Viewer", ViewerWidth, 0f);
         kit.Cover(root, "Dimmer", Color.FromHex("#2A1A0E").WithAlpha(0.7f));
 
         var frame = kit.Node(root, "Frame", 0, ViewerY, 600, 860);
@@ -147,5 +153,18 @@ public sealed class AlbumSceneBuilder : ISceneBuilder
         viewer.opening = new Vector2(540, 760);
         root.SetActive(false);
         return viewer;
+    }
+
+    /// <summary>A layer over the whole canvas whose things are laid out <paramref name="width"/> wide and keep clear of the top band.</summary>
+    private static SceneObject NarrowLayer(SceneKit kit, SceneObject canvas, string name, float width, float topBand)
+    {
+        var layer = kit.Node(canvas, name);
+        layer.Transform.Stretch();
+        layer.Transform.SizeDelta = Vector2.Zero;
+        var fit = layer.AddComponent<NarrowFit>();
+        fit.width = width;
+        fit.topBand = topBand;
+        fit.Fit();
+        return layer;
     }
 }
