@@ -52,6 +52,21 @@ public class CallSchedulerTests
         }
     }
 
+    private sealed class Stepper : Component, IUpdatable
+    {
+        public List<string> Log = new();
+        public void Update() => Log.Add($"step {Game.Time.FrameCount}");
+        public IEnumerator<Wait> Waits()
+        {
+            yield return Wait.NextFrame;
+            Log.Add($"next {Game.Time.FrameCount}");
+            yield return Wait.UnscaledSeconds(0.01f);
+            Log.Add($"unscaled {Game.Time.FrameCount}");
+            yield return Wait.EndOfFrame;
+            Log.Add($"end {Game.Time.FrameCount}");
+        }
+    }
+
     private static (TestGame, Caller) Make()
     {
         Caller? c = null;
@@ -193,6 +208,24 @@ public class CallSchedulerTests
         Assert.Empty(c.Calls);
         g.Game.EndFrame();
         Assert.Equal(("End", (double)frame), c.Calls.Single());
+    }
+
+    [Fact]
+    public void Routines_go_on_before_the_frame_steps_of_their_frame_and_end_of_frame_ones_after()
+    {
+        var (g, c) = Make();
+        var stepper = c.SceneObject.AddComponent<Stepper>();
+        g.Frames();
+        long f = g.Game.Time.FrameCount;
+        stepper.StartRoutine(stepper.Waits());
+        stepper.Log.Clear();
+        g.Frames(3);
+        Assert.Equal(new[]
+        {
+            $"next {f + 1}", $"step {f + 1}",
+            $"unscaled {f + 2}", $"step {f + 2}", $"end {f + 2}",
+            $"step {f + 3}",
+        }, stepper.Log);
     }
 
     [Fact]
