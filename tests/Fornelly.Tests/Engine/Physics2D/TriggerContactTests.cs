@@ -284,6 +284,17 @@ public class TriggerContactTests
     }
 
     [Fact]
+    public void A_handler_that_fails_is_reported_and_the_other_side_still_hears()
+    {
+        var item = Box("Item", 0.5f, body: true);
+        Box("Bowl", 0);
+        item.GetComponent<TriggerLog>()!.Fails = true;
+        test.Frames(1);
+        Assert.Equal(new[] { "enter Item Bowl", "enter Bowl Item" }, log);
+        Assert.Contains("spilt", Assert.Single(test.Errors));
+    }
+
+    [Fact]
     public void A_disabled_handler_hears_nothing_while_the_other_side_does()
     {
         var item = Box("Item", 0.5f, body: true);

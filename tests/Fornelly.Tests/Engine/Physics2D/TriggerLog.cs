@@ -9,7 +9,15 @@ public sealed class TriggerLog : Component, ITriggerHandler, ITriggerStayHandler
     public List<string> Lines { get; set; } = new();
     public bool LogStay { get; set; }
 
-    public void OnTriggerEnter2D(BoxCollider2D other) => Lines.Add($"enter {Name} {other.Name}");
+    /// <summary>Fails after logging an enter, as a faulty station script would.</summary>
+    public bool Fails { get; set; }
+
+    public void OnTriggerEnter2D(BoxCollider2D other)
+    {
+        Lines.Add($"enter {Name} {other.Name}");
+        if (Fails) throw new InvalidOperationException("spilt");
+    }
+
     public void OnTriggerExit2D(BoxCollider2D other) => Lines.Add($"exit {Name} {other.Name}");
 
     public void OnTriggerStay2D(BoxCollider2D other)
