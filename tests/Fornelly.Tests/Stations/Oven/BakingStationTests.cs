@@ -1,5 +1,7 @@
+using System.Numerics;
 using Fornelly.Engine.Input;
 using Fornelly.Engine.Ui;
+using Fornelly.Interaction;
 using Fornelly.Tests.Stations.Topping;
 
 namespace Fornelly.Tests.Stations.Oven;
@@ -70,6 +72,58 @@ public sealed class BakingStationTests
         Assert.All(copies, c => Assert.Equal(1f, ToppingRun.Alpha(c)));
         Assert.Equal(0.5f, crumb.Color.A);
         Assert.Equal(0f, BakingRun.Station(g).progressBarFiller!.Transform.LocalPosition.X);
+    }
+
+    [Fact]
+    public void EachStepShowsTheLidTheKnobsAndThePizzaWhereTheyBelongWithItsSound()
+    {
+        using var g = BakingRun.ToOven();
+        var station = BakingRun.Station(g);
+        var pizza = g.Find("Pizza")!;
+        Assert.True(pizza.Find("Plate")!.ActiveSelf);
+        Assert.True(pizza.Find("Plate Shadow")!.ActiveSelf);
+        Assert.True(station.lidClose!.ActiveSelf);
+        Assert.False(station.lidOpen!.ActiveSelf);
+
+        g.Seconds(1);
+        g.Tap(g.FindPath(BakingRun.Oven + "/Lid Close/Open Target")!);
+        Assert.True(station.lidOpen.ActiveSelf);
+        Assert.False(station.lidClose.ActiveSelf);
+        Assert.True(g.RunUntil(() => pizza.GetComponent<Item>()!.canDrag, 5));
+        g.Drag(pizza, g.FindPath(BakingRun.Oven + "/Oven")!, 20);
+        var close = g.FindPath(BakingRun.Oven + "/Lid Open/Close Target")!;
+        Assert.True(g.RunUntil(() => close.ActiveInHierarchy, 5));
+        g.Tap(close);
+        g.Frames(2);
+        Assert.False(station.lidOpen.ActiveSelf);
+        Assert.True(station.lidClose.ActiveSelf);
+
+        g.Tap(g.FindPath(BakingRun.Oven + "/Knobs/Heat Knob Oven")!);
+        BakingRun.TurnKnob(g, g.FindPath("Canvas/Content/Knob Settings/Heat Knob")!, 185f);
+        BakingRun.TurnKnob(g, g.FindPath("Canvas/Content/Knob Settings/Time Knob")!, 225f);
+        // Baking: the panel goes, the oven's own knobs stand where they were set, the bar fills.
+        Assert.False(station.knobSettings!.ActiveSelf);
+        Assert.True(station.progressBar!.ActiveSelf);
+        Assert.Equal(90f, station.heatKnobOven!.Transform.LocalEulerAngles.Z, 1);
+        Assert.Equal(180f, station.timeKnobOven!.Transform.LocalEulerAngles.Z, 1);
+
+        var next = g.FindPath("Canvas/Menu/Next Button")!;
+        Assert.True(g.RunUntil(() => next.ActiveInHierarchy, 15));
+        // Baked: the bar gone, the knobs back at 0, the lid open and the pizza out on its plate, flat.
+        Assert.False(station.progressBar.ActiveSelf);
+        Assert.Equal(0f, station.heatKnobOven.Transform.LocalEulerAngles.Z, 1);
+        Assert.Equal(0f, station.timeKnobOven.Transform.LocalEulerAngles.Z, 1);
+        Assert.True(station.lidOpen.ActiveSelf);
+        Assert.False(station.lidClose.ActiveSelf);
+        Assert.Equal(new Vector3(-16f, -350f, 0f), pizza.Transform.LocalPosition);
+        Assert.Equal(new Vector3(0.96f), pizza.Transform.LocalScale);
+        Assert.Equal(0f, pizza.Transform.LocalEulerAngles.X, 1);
+
+        var steps = new[] { "lid_open", "coming_in", "place", "lid_close", "knob", "oven", "ding", "chime" };
+        var sounds = g.TraceOf("sound").Select(l => l.GetProperty("clip").GetString()!.Replace("Sounds/", ""))
+            .Where(c => steps.Contains(c));
+        Assert.Equal(steps, sounds);
+        Assert.Empty(g.Errors);
     }
 
     [Fact]
