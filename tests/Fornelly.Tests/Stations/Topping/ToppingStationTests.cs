@@ -66,6 +66,34 @@ public sealed class ToppingStationTests
     }
 
     [Fact]
+    public void EachSpoonShowsTheBarWhileItSpreadsAndOnceDoneGoesHomeForGood()
+    {
+        using var g = ToppingRun.Start();
+        var station = ToppingRun.Station(g);
+        Assert.False(station.progressBar!.ActiveSelf);
+        ToppingRun.Rub(g, "Sauce Spoon", 205, release: false);
+        Assert.True(station.progressBar.ActiveSelf);
+        g.Release();
+        g.Frames(2);
+        var sauceSpoon = g.FindPath(ToppingRun.Content + "Sauce Spoon")!.GetComponent<Fornelly.Interaction.Item>()!;
+        Assert.False(sauceSpoon.canDrag);
+        Assert.True(station.progressBar.ActiveSelf);
+
+        ToppingRun.Rub(g, "Cheese Spoon", 205);
+        g.Frames(2);
+        var cheeseSpoon = g.FindPath(ToppingRun.Content + "Cheese Spoon")!.GetComponent<Fornelly.Interaction.Item>()!;
+        Assert.False(cheeseSpoon.canDrag);
+        Assert.False(station.progressBar.ActiveSelf);
+        Assert.Equal(2, station.currentIngNum);
+
+        // Each spoon is picked up with a sound, spreads to its own sound and is let go with one.
+        var kinds = new[] { "pick", "drop", "sauce_loop", "cheese_loop" };
+        var sounds = g.TraceOf("sound").Select(l => l.GetProperty("clip").GetString()!.Replace("Sounds/", "")).Where(c => kinds.Contains(c));
+        Assert.Equal(new[] { "pick", "sauce_loop", "drop", "pick", "cheese_loop", "drop" }, sounds);
+        Assert.Empty(g.Errors);
+    }
+
+    [Fact]
     public void RubbingBesideTheDoughChangesNothing()
     {
         using var g = ToppingRun.Start();
