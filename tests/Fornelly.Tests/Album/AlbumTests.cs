@@ -171,8 +171,12 @@ public class AlbumTests
         AssertSize(thumbWidth, thumbHeight, thumb.image!.Transform.SizeDelta);
 
         g.Tap(thumb.SceneObject);
+        // The frame pops in from smaller than it rests.
+        Assert.InRange(album.viewer!.frame!.Transform.LocalScale.X, 0.5f * album.viewer.frameScale, 0.99f * album.viewer.frameScale);
         AlbumFolder.Settle(g, album);
-        Assert.True(album.viewer!.ShowsFullPhoto);
+        g.Seconds(0.4);
+        Assert.Equal(album.viewer.frameScale, album.viewer.frame.Transform.LocalScale.X, 3);
+        Assert.True(album.viewer.ShowsFullPhoto);
         Assert.True(album.viewer.image!.SceneObject.ActiveSelf);
         Assert.False(album.viewer.broken!.ActiveSelf);
         AssertSize(largeWidth, largeHeight, album.viewer.image.Transform.SizeDelta);
@@ -295,6 +299,8 @@ public class AlbumTests
         Assert.Equal(2, Directory.GetFiles(folder.Photos).Length);
         Assert.DoesNotContain(Directory.GetFiles(folder.Thumbs), f => Path.GetFileName(f).StartsWith(middle.Name, StringComparison.Ordinal));
         Assert.Contains(g.TraceOf("log"), l => l.GetProperty("text").GetString() == $"Album: threw away {middle.Name}");
+        // Thrown away with a whoosh, once: the answers of no threw nothing.
+        Assert.Single(g.TraceOf("sound"), l => l.GetProperty("clip").GetString() == "Sounds/whoosh_out");
         Assert.Empty(g.TraceOf("gate"));
         Assert.Empty(g.Errors);
     }
