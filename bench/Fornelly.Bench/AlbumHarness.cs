@@ -55,6 +55,7 @@ internal static class AlbumHarness
         long peak = 0, peakCommitted = 0, opened = 0;
         int peakTextures = 0, framesScrolled = 0;
         double scrollSeconds = 0;
+        (double Whole, double Game) still = default;
         for (int round = 0; round < rounds; round++)
         {
             if (Directory.Exists(cache)) Directory.Delete(cache, recursive: true);
@@ -67,6 +68,7 @@ internal static class AlbumHarness
                 var album = game.FindComponent<AlbumScene>()!;
                 var list = album.list!;
                 opened = WorkingSet();
+                still = StillFrames(game, host, 300);
                 var sw = Stopwatch.StartNew();
                 for (int page = 1; page <= list.LastPage; page++)
                 {
@@ -96,6 +98,7 @@ internal static class AlbumHarness
         Console.WriteLine($"first screen, warm    {Summary(warm)} (budget 500 ms)");
         Console.WriteLine($"main menu working set {menu / (1024 * 1024)} MB");
         Console.WriteLine($"album opened          {opened / (1024 * 1024)} MB working set, its first screen made");
+        Console.WriteLine($"still album frame     {still.Whole:F3} ms median with its swap, {still.Game:F3} ms the game's steps and drawing (300 frames)");
         Console.WriteLine($"scroll to the end     {framesScrolled} frames in {scrollSeconds:F1} s, peak working set {peak / (1024 * 1024)} MB, " +
                           $"{(peak - menu) / (1024.0 * 1024):F1} MB over the menu (budget 40), at most {peakTextures} photo textures");
         Console.WriteLine($"managed heap          {menuCommitted / (1024 * 1024)} MB committed on the menu, at most {peakCommitted / (1024 * 1024)} MB while scrolling");
@@ -156,6 +159,30 @@ internal static class AlbumHarness
     {
         var sw = Stopwatch.StartNew();
         while (sw.Elapsed.TotalSeconds < seconds) RenderFrame(game, host);
+    }
+
+    /// <summary>The still album's frames: the median whole frame with its swap, and the game's steps and drawing alone.</summary>
+    private static (double Whole, double Game) StillFrames(Game game, DesktopHost host, int frames)
+    {
+        var whole = new List<double>(frames);
+        var steps = new List<double>(frames);
+        for (int f = 0; f < frames; f++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            game.Frame(1f / 60f, PointerState.Up(Vector2.Zero));
+            host.Renderer.Render(game.Draw());
+            game.EndFrame();
+            long t1 = Stopwatch.GetTimestamp();
+            Raylib.EndDrawing();
+            long t2 = Stopwatch.GetTimestamp();
+            whole.Add(Stopwatch.GetElapsedTime(t0, t2).TotalMilliseconds);
+            steps.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds);
+        }
+        whole.Sort();
+        steps.Sort();
+        return (whole[frames / 2], steps[frames / 2]);
     }
 
     private static void RenderFrame(Game game, DesktopHost host)

@@ -34,8 +34,9 @@ public sealed class DesktopHost : IDisposable
         this.options = options;
         SystemRaylib.UseAsFallback();
         if (!DisplayProbe.Available()) throw new NoDisplayException();
-        // Skia's first picture is slow: get it done while the window opens and the splash plays, then the icon.
-        icon = new WindowIcon(Path.Combine(ResourceStore.FindAssets(), WindowIcon.AssetPath), Task.Run(SvgRasterizer.Warm));
+        // The icon while the window opens: read from the picture cache, or (a first start) drawn, which warms Skia up.
+        var pictures = SvgRasterizer.Cached(options.PictureCache);
+        icon = new WindowIcon(Path.Combine(ResourceStore.FindAssets(), WindowIcon.AssetPath), pictures);
 
         // raylib's own lines are for whoever asked for them (--verbose); a normal run says nothing on standard error.
         var libraryLines = options.Verbose ? TraceLogLevel.Warning : TraceLogLevel.None;
@@ -47,7 +48,7 @@ public sealed class DesktopHost : IDisposable
 
         Platform = new RaylibPlatform { WindowOpen = true };
         Audio = new RaylibAudioDevice(options.Log ?? LogSink.None(), libraryLines);
-        renderer = new RaylibRenderer(options.FontFile ?? Path.Combine(ResourceStore.FindAssets(), "Fonts", "Fredoka-SemiBold.ttf"), ScreenHeight);
+        renderer = new RaylibRenderer(options.FontFile ?? Path.Combine(ResourceStore.FindAssets(), "Fonts", "Fredoka-SemiBold.ttf"), ScreenHeight, pictures);
     }
 
     public RaylibPlatform Platform { get; }

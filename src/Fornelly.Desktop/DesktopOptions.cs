@@ -33,6 +33,9 @@ public sealed class DesktopOptions
     /// <summary>Where the window's placement is kept between runs; null keeps nothing.</summary>
     public SettingsStore? Settings { get; init; }
 
+    /// <summary>Where rasterised pictures are kept between runs (<see cref="PictureDiskCache"/>); null keeps none.</summary>
+    public string? PictureCache { get; init; }
+
     /// <summary>Quit after this many seconds of game time.</summary>
     public double? Seconds { get; init; }
 

@@ -5,6 +5,7 @@ using Fornelly.Engine.Hosting;
 using Fornelly.Engine.Platform;
 using Fornelly.Engine.Resources;
 using Fornelly.Engine.Settings;
+using Fornelly.Kit;
 
 namespace Fornelly.Desktop;
 
@@ -149,6 +150,7 @@ public static class DesktopProgram
             Settings = settings,
             Seconds = options.Seconds,
             ScreenshotDir = options.ScreenshotDir,
+            PictureCache = CacheFolder.Of(options.Values) is { } cache ? Path.Combine(cache, "pictures") : null,
             FlashReport = options.FlashReportPath,
             Driver = AutoplayDriver.For(options),
             Log = log,

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fornelly.Engine.Rendering;
+using Fornelly.Engine.Resources;
 using Raylib_cs;
 
 namespace Fornelly.Desktop;
@@ -17,8 +18,9 @@ public sealed class RaylibRenderer : IDisposable
     private readonly bool fontLoaded;
     private bool premultiplied;
 
-    public RaylibRenderer(string fontFile, int playAreaHeight = 960)
+    public RaylibRenderer(string fontFile, int playAreaHeight = 960, PictureDiskCache? pictures = null)
     {
+        Textures = new TextureCache(pictures);
         if (File.Exists(fontFile))
         {
             var codepoints = FontGlyphs.Codepoints(Fornelly.Engine.Resources.ResourceStore.FindAssets());
@@ -56,7 +58,7 @@ public sealed class RaylibRenderer : IDisposable
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
     }
 
-    public TextureCache Textures { get; } = new();
+    public TextureCache Textures { get; }
     public RaylibTextMeasurer Measurer { get; }
 
     /// <summary>Counts every change to the renderer's textures (see <see cref="TextureCache.Changes"/> and <see cref="TextTextures.Changes"/>).</summary>

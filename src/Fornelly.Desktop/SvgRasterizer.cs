@@ -1,3 +1,4 @@
+using Fornelly.Engine.Resources;
 using SkiaSharp;
 using Svg.Skia;
 
@@ -25,6 +26,22 @@ public static class SvgRasterizer
             // Warming is only a head start; a real picture reports its own trouble.
         }
     }
+
+    /// <summary>Raised by hand whenever the drawing changes what the same SVG gives (the libraries' versions count by themselves).</summary>
+    public const int DrawingVersion = 1;
+
+    /// <summary>What names this rasteriser to the picture cache: pictures another one drew are not read back.</summary>
+    public static string Version =>
+        $"svg {DrawingVersion}, SkiaSharp {typeof(SKBitmap).Assembly.GetName().Version}, Svg.Skia {typeof(SKSvg).Assembly.GetName().Version}";
+
+    /// <summary>Pictures kept in <paramref name="folder"/> (none: null) and drawn by this rasteriser when not there.</summary>
+    public static PictureDiskCache Cached(string? folder) => new(folder, Version, DrawPart);
+
+    /// <summary>As <see cref="RasterizePart"/>, the pixels handed over in native memory that their disposal frees.</summary>
+    public static PicturePixels? DrawPart(string file, int width, int height, int partX, int partY, int partWidth, int partHeight) =>
+        RasterizePart(file, width, height, partX, partY, partWidth, partHeight) is { } bitmap
+            ? PicturePixels.Of(bitmap.GetPixels(), bitmap.Width, bitmap.Height, bitmap.RowBytes, bitmap)
+            : null;
 
     /// <summary>The file's pixels at <paramref name="width"/> × <paramref name="height"/>, rows from the top; null if it cannot be read.</summary>
     public static byte[]? Rasterize(string file, int width, int height)

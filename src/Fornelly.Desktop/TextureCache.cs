@@ -43,6 +43,11 @@ public sealed class TextureCache : IDisposable
 
     private long frame;
 
+    private readonly PictureDiskCache disk;
+
+    /// <summary>Pictures come from <paramref name="disk"/>: read from its folder, or rasterised and kept there.</summary>
+    public TextureCache(PictureDiskCache? disk = null) { this.disk = disk ?? SvgRasterizer.Cached(null); }
+
     private readonly Dictionary<Picture, Entry> pictures = new(ReferenceEqualityComparer.Instance);
     private readonly List<AtlasPage> pages = new();
     private AtlasPage? openPage;
@@ -142,7 +147,7 @@ public sealed class TextureCache : IDisposable
             {
                 float scale = SoftSide / Math.Max(picture.Width, picture.Height);
                 int w = Math.Max(1, (int)MathF.Round(picture.Width * scale)), h = Math.Max(1, (int)MathF.Round(picture.Height * scale));
-                var pixels = SvgRasterizer.Rasterize(picture.File!, w, h);
+                var pixels = disk.Rasterize(picture.File!, w, h);
                 if (pixels != null)
                 {
                     SoftBlur.Apply(pixels, w, h, radius: 2, passes: 1);
@@ -186,12 +191,12 @@ public sealed class TextureCache : IDisposable
         // Whole texels round the part that shows; only that part is drawn, straight into memory the upload reads.
         int x0 = Math.Clamp((int)MathF.Floor(keepMin.X * w), 0, w - 1), x1 = Math.Clamp((int)MathF.Ceiling(keepMax.X * w), x0 + 1, w);
         int y0 = Math.Clamp((int)MathF.Floor(keepMin.Y * h), 0, h - 1), y1 = Math.Clamp((int)MathF.Ceiling(keepMax.Y * h), y0 + 1, h);
-        using var pixels = SvgRasterizer.RasterizePart(picture.File!, w, h, x0, y0, x1 - x0, y1 - y0);
+        using var pixels = disk.RasterizePart(picture.File!, w, h, x0, y0, x1 - x0, y1 - y0);
         if (pixels == null) return;
         w = x1 - x0;
         h = y1 - y0;
         // A picture rasterised again takes a new place; its old one stays unused on its page.
-        if (!Place(pixels.GetPixels(), w, h, out var region, out var own)) return;
+        if (!Place(pixels.Address, w, h, out var region, out var own)) return;
         if (e.Own != null)
         {
             pages.Remove(e.Own);

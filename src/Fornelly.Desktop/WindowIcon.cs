@@ -1,3 +1,4 @@
+using Fornelly.Engine.Resources;
 using Raylib_cs;
 
 namespace Fornelly.Desktop;
@@ -17,9 +18,13 @@ public sealed class WindowIcon
 
     private Task<(int Size, byte[] Rgba)[]>? drawing;
 
-    /// <summary>Starts drawing the icon from <paramref name="svg"/>, after <paramref name="before"/> (Skia's warm-up).</summary>
-    public WindowIcon(string svg, Task before) =>
-        drawing = before.ContinueWith(_ => Draw(svg), TaskScheduler.Default);
+    /// <summary>
+    /// Starts drawing the icon from <paramref name="svg"/> through <paramref name="pictures"/>. Kept there from an
+    /// earlier run, it is only read; the first time, drawing it loads the SVG library on the worker, which warms it up
+    /// for the first scene's pictures, drawn for the first time too.
+    /// </summary>
+    public WindowIcon(string svg, PictureDiskCache pictures) =>
+        drawing = Task.Run(() => Draw(svg, pictures));
 
     /// <summary>Sets the icon once it is drawn; call on the window's thread each frame until it returns true.</summary>
     public bool TrySet()
@@ -33,12 +38,12 @@ public sealed class WindowIcon
         return true;
     }
 
-    private static (int Size, byte[] Rgba)[] Draw(string svg)
+    private static (int Size, byte[] Rgba)[] Draw(string svg, PictureDiskCache pictures)
     {
         if (!File.Exists(svg)) return Array.Empty<(int, byte[])>();
         var images = new List<(int, byte[])>();
         foreach (var size in Sizes)
-            if (SvgRasterizer.Rasterize(svg, size, size) is { } rgba) images.Add((size, Straight(rgba)));
+            if (pictures.Rasterize(svg, size, size) is { } rgba) images.Add((size, Straight(rgba)));
         return images.ToArray();
     }
 

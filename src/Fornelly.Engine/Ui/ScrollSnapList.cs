@@ -47,7 +47,18 @@ public sealed class ScrollSnapList : Component, IBeginDragHandler, IDragHandler,
     /// <summary>The page in the middle: the one nearest while dragging, the one being settled on after a release.</summary>
     public int CurrentPage { get; private set; }
 
-    public int PageCount => Content?.ChildCount ?? 0;
+    /// <summary>
+    /// How many pages a list has that makes only the pages near the window (a long album): set, the content's
+    /// children are not counted nor laid out, and each page stands where <see cref="PagePosition"/> puts it.
+    /// Unset (null), every child of the content is a page.
+    /// </summary>
+    public int? PageTotal { get; set; }
+
+    public int PageCount => PageTotal ?? Content?.ChildCount ?? 0;
+
+    /// <summary>Where a page stands in the content: its slot along the axis, <see cref="PageSpacing"/> from the one before.</summary>
+    public Vector3 PagePosition(int page, Vector3 position) =>
+        Axis == Axis.Y ? position with { Y = -page * PageSpacing } : position with { X = page * PageSpacing };
 
     /// <summary>The furthest page the list settles on.</summary>
     public int LastPage => Math.Max(0, PageCount - Math.Max(1, PagesInView));
@@ -61,15 +72,14 @@ public sealed class ScrollSnapList : Component, IBeginDragHandler, IDragHandler,
         SetOffset(PageOffset(CurrentPage));
     }
 
-    /// <summary>Places every page at its slot; call again after adding or removing pages.</summary>
+    /// <summary>Places every page at its slot; call again after adding or removing pages (pages counted by <see cref="PageTotal"/> place themselves).</summary>
     public void LayOutPages()
     {
-        if (Content == null) return;
+        if (Content == null || PageTotal != null) return;
         for (int i = 0; i < Content.ChildCount; i++)
         {
             var t = Content.GetChild(i).Transform;
-            var p = t.LocalPosition;
-            t.LocalPosition = Axis == Axis.Y ? p with { Y = -i * PageSpacing } : p with { X = i * PageSpacing };
+            t.LocalPosition = PagePosition(i, t.LocalPosition);
         }
     }
 

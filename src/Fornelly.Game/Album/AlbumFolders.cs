@@ -1,5 +1,4 @@
 using Fornelly.Engine.Core;
-using Fornelly.Engine.Platform;
 using Fornelly.Kit;
 
 namespace Fornelly.Album;
@@ -14,7 +13,7 @@ public sealed record AlbumFolders(string? Pictures, string? Thumbs)
     public static AlbumFolders Of(Game game)
     {
         var options = game.Services.Options;
-        var cache = options.GetValueOrDefault("cache") is { Length: > 0 } chosen ? chosen : new UserFolders("Fornelly").Cache;
+        var cache = CacheFolder.Of(options);
         return new(PhotoFolder.Path(options.GetValueOrDefault("pictures")), cache == null ? null : Path.Combine(cache, "thumbs"));
     }
 }

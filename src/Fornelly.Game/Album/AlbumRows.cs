@@ -5,9 +5,11 @@ using Fornelly.Engine.Ui;
 namespace Fornelly.Album;
 
 /// <summary>
-/// The album's rows as pages of its scroll-snap list. Only the rows on screen and a screen's worth either side are
-/// awake: they have thumbnails bound to their photos and ask for their pictures; the others are inactive, empty
-/// pages. The thumbnails of a row are made each time it wakes and go when it sleeps.
+/// The album's rows as pages of its scroll-snap list, made only near the screen: the rows on screen and a screen's
+/// worth either side are awake, each a page with thumbnails bound to its photos that asks for their pictures; the
+/// others do not exist at all, the list only counting them (<see cref="ScrollSnapList.PageTotal"/>), so that
+/// however many photos the album holds, it keeps objects for three screens of rows. A row is made each time it
+/// wakes and goes, page and thumbnails, when it sleeps.
 /// </summary>
 public sealed class AlbumRows
 {
@@ -17,14 +19,16 @@ public sealed class AlbumRows
     private readonly ThumbnailLoader loader;
     private readonly Func<SceneObject, int, AlbumThumb[]> makeRow;
     private readonly int columns, rowsPerScreen;
-    private readonly List<Row> rows = new();
+    // The rows awake, by their place in the list.
+    private readonly SortedDictionary<int, Row> awake = new();
+    private readonly List<int> leaving = new();
     private readonly Dictionary<string, (RgbPicture? Picture, AlbumThumb.Look Look)> reuse = new(StringComparer.Ordinal);
     private int windowFirst = -1, windowLast = -2;
 
     private sealed class Row
     {
         public required SceneObject Page;
-        public AlbumThumb[]? Thumbs;
+        public required AlbumThumb[] Thumbs;
     }
 
     public AlbumRows(Game game, ScrollSnapList list, List<AlbumPhoto> photos, ThumbnailLoader loader,
@@ -37,36 +41,39 @@ public sealed class AlbumRows
         this.makeRow = makeRow;
         this.columns = Math.Max(1, columns);
         this.rowsPerScreen = Math.Max(1, rowsPerScreen);
-        if (list.Content != null)
-            for (int i = 0; i < RowsFor(photos.Count); i++) rows.Add(new Row { Page = game.CreateObject("Page " + (i + 1), list.Content) });
-        list.LayOutPages();
+        list.PageTotal = RowCount;
         Update(force: true);
     }
 
-    /// <summary>The thumbnails made so far, row by row.</summary>
-    public IEnumerable<AlbumThumb> Thumbs => rows.Where(r => r.Thumbs != null).SelectMany(r => r.Thumbs!);
+    private int RowCount => (photos.Count + columns - 1) / columns;
 
-    /// <summary>The thumbnail showing that photo, if its row has been made.</summary>
-    public AlbumThumb? ThumbOf(int photoIndex)
-    {
-        int row = photoIndex / columns;
-        return row < rows.Count && rows[row].Thumbs is { } t ? t[photoIndex % columns] : null;
-    }
+    /// <summary>The thumbnails of the rows awake, row by row.</summary>
+    public IEnumerable<AlbumThumb> Thumbs => awake.Values.SelectMany(r => r.Thumbs);
+
+    /// <summary>The page of a row, while it is awake.</summary>
+    public SceneObject? PageOf(int row) => awake.TryGetValue(row, out var r) ? r.Page : null;
+
+    /// <summary>The thumbnail showing that photo, if its row is awake.</summary>
+    public AlbumThumb? ThumbOf(int photoIndex) =>
+        awake.TryGetValue(photoIndex / columns, out var r) ? r.Thumbs[photoIndex % columns] : null;
 
     /// <summary>Wakes the rows that have come near the screen and lets go of those that have gone far from it.</summary>
     public void Update(bool force = false)
     {
-        if (list.Content == null || rows.Count == 0) return;
+        int count = RowCount;
+        if (list.Content == null || count == 0) return;
         float spacing = list.PageSpacing;
         // The content may still stand where a longer list was scrolled to, or past either end while dragged.
-        int top = Math.Clamp((int)MathF.Floor(spacing > 0 ? list.Content.Transform.LocalPosition.Y / spacing : 0f), 0, rows.Count - 1);
+        int top = Math.Clamp((int)MathF.Floor(spacing > 0 ? list.Content.Transform.LocalPosition.Y / spacing : 0f), 0, count - 1);
         int first = Math.Max(0, top - rowsPerScreen);
-        int last = Math.Min(rows.Count - 1, top + 2 * rowsPerScreen - 1);
+        int last = Math.Min(count - 1, top + 2 * rowsPerScreen - 1);
         if (!force && first == windowFirst && last == windowLast) return;
-        for (int i = Math.Max(0, windowFirst); i <= Math.Min(rows.Count - 1, windowLast); i++)
-            if (i < first || i > last) Sleep(i);
+        leaving.Clear();
+        foreach (int row in awake.Keys)
+            if (row < first || row > last) leaving.Add(row);
+        foreach (int row in leaving) Sleep(row);
         // The rows on screen ask for their pictures first, then those below, then those above.
-        int shown = Math.Min(rows.Count - 1, top + rowsPerScreen);
+        int shown = Math.Min(count - 1, top + rowsPerScreen);
         for (int i = top; i <= shown; i++) WakeIfNew(i, force);
         for (int i = shown + 1; i <= last; i++) WakeIfNew(i, force);
         for (int i = top - 1; i >= first; i--) WakeIfNew(i, force);
@@ -84,20 +91,17 @@ public sealed class AlbumRows
         foreach (var thumb in Thumbs)
             if (thumb.Photo != null && thumb.State != AlbumThumb.Look.Waiting) reuse[thumb.Photo.Key] = (thumb.Picture, thumb.State);
         foreach (var thumb in Thumbs) thumb.Bind(null);
-        while (rows.Count > RowsFor(photos.Count))
-        {
-            game.Destroy(rows[^1].Page);
-            rows.RemoveAt(rows.Count - 1);
-        }
-        list.LayOutPages();
+        list.PageTotal = RowCount;
+        leaving.Clear();
+        foreach (int row in awake.Keys)
+            if (row >= RowCount) leaving.Add(row);
+        foreach (int row in leaving) Sleep(row);
         if (list.CurrentPage > list.LastPage) list.GoToPage(list.LastPage);
         windowFirst = -1;
         windowLast = -2;
         Update(force: true);
         reuse.Clear();
     }
-
-    private int RowsFor(int count) => (count + columns - 1) / columns;
 
     private void WakeIfNew(int row, bool force)
     {
@@ -106,9 +110,13 @@ public sealed class AlbumRows
 
     private void Wake(int row)
     {
-        var r = rows[row];
-        r.Thumbs ??= makeRow(r.Page, row);
-        r.Page.SetActive(true);
+        if (!awake.TryGetValue(row, out var r))
+        {
+            var page = game.CreateObject("Page " + (row + 1), list.Content);
+            page.Transform.LocalPosition = list.PagePosition(row, page.Transform.LocalPosition);
+            r = new Row { Page = page, Thumbs = makeRow(page, row) };
+            awake[row] = r;
+        }
         for (int c = 0; c < r.Thumbs.Length; c++)
         {
             int index = row * columns + c;
@@ -130,21 +138,17 @@ public sealed class AlbumRows
     }
 
     /// <summary>
-    /// A row gone far from the screen lets go of its thumbnails altogether, objects and all, so that however many
-    /// photos the album holds and however far it is scrolled, only the rows near the screen have any; its page stays,
-    /// empty, for the list to snap to, and the thumbnails are made again should it come near once more.
+    /// A row gone far from the screen goes altogether, page, thumbnails and all; it is made again should it come
+    /// near once more.
     /// </summary>
     private void Sleep(int row)
     {
-        var r = rows[row];
-        r.Page.SetActive(false);
-        if (r.Thumbs == null) return;
+        if (!awake.Remove(row, out var r)) return;
         foreach (var thumb in r.Thumbs)
         {
             if (thumb.Photo != null) loader.Cancel(thumb.Photo, ThumbnailLoader.Kind.Thumb);
             thumb.Bind(null);
-            game.Destroy(thumb.SceneObject);
         }
-        r.Thumbs = null;
+        game.Destroy(r.Page);
     }
 }

@@ -19,7 +19,7 @@ public static class GameOptionList
         OptionDefinition.Number("--ads-latency", "SECONDS", "time an ad takes to load (default 0.5)", 0, 600),
         OptionDefinition.Flag("--ads-show-fails", "every full-screen ad fails to open"),
         // Not checked up front either: a cache that cannot be written only means thumbnails are made again.
-        OptionDefinition.Text("--cache", "DIR", "where the album keeps its thumbnails (default $XDG_CACHE_HOME/fornelly or ~/.cache/fornelly)"),
+        OptionDefinition.Text("--cache", "DIR", "where the album keeps its thumbnails and the window its drawn pictures (default $XDG_CACHE_HOME/fornelly or ~/.cache/fornelly)"),
         OptionDefinition.Choice("--album", "the album of saved photos on the main menu (default on)", new[] { "on", "off" }),
         // A locale name as the system writes one is taken too ("de_DE.UTF-8", "pt"), for the language it names.
         OptionDefinition.Custom("--lang", "CODE", "the language of the game's texts: " + string.Join(", ", Strings.Languages.Codes) + " (default: the system's, or English)", Strings.Languages.CheckOption),

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Fornelly.Album;
 using Fornelly.Engine.Hosting;
 using Fornelly.Gate;
@@ -566,13 +567,33 @@ public class AlbumTests
                 // Not only no more: the screen above and the screen below are awake and ready, the rest asleep.
                 int first = Math.Max(0, top - perScreen), last = Math.Min(40, top + 2 * perScreen) - 1;
                 Assert.Equal(Enumerable.Range(first, last - first + 1), held.Order());
-                // The rows scrolled past have gone to sleep; on the way down those ahead are yet to be made.
-                var rows = Enumerable.Range(0, down ? last / album.columns + 1 : list.Content!.ChildCount).Select(list.Content!.GetChild).ToList();
-                Assert.Equal(rows.Select((_, row) => row >= first / album.columns && row <= last / album.columns), rows.Select(p => p.ActiveSelf));
+                // The rows scrolled past are gone, pages and all, and those ahead are yet to be made: the list's content
+                // holds the rows near the screen and nothing else, each page in its own row's slot.
+                var pages = Enumerable.Range(0, list.Content!.ChildCount).Select(list.Content!.GetChild).ToList();
+                var rows = pages.Select(p => int.Parse(p.Name["Page ".Length..], CultureInfo.InvariantCulture) - 1).ToList();
+                Assert.Equal(Enumerable.Range(first / album.columns, last / album.columns - first / album.columns + 1), rows.Order());
+                Assert.All(pages.Zip(rows), p => Assert.Equal(-p.Second * list.PageSpacing, p.First.Transform.LocalPosition.Y, 3));
+                Assert.Equal((40 + album.columns - 1) / album.columns, list.PageCount);
                 for (int i = top; i < Math.Min(top + perScreen, 40); i++) AlbumFolder.AssertShows(album.ThumbOf(i), 39 - i);
             }
         }
         Assert.Empty(g.Errors);
+    }
+
+    [Fact]
+    public void A_long_album_makes_no_more_objects_than_a_short_one()
+    {
+        int Objects(int photos)
+        {
+            using var folder = new AlbumFolder().With(photos);
+            var (g, album) = folder.Open();
+            using var _ = g;
+            Assert.Equal((photos + album.columns - 1) / album.columns, album.list!.PageCount);
+            static int Count(Fornelly.Engine.Core.SceneObject o) => 1 + Enumerable.Range(0, o.ChildCount).Sum(i => Count(o.GetChild(i)));
+            return Count(album.list.Content!);
+        }
+        // Both fill more than the three screens of rows that are ever made.
+        Assert.Equal(Objects(16), Objects(400));
     }
 
     [Theory]
