@@ -9,7 +9,9 @@ namespace Fornelly.Bench;
 /// The game, the bare program and the C floor as whole processes, measured together in one run and repeated: start
 /// to the first frame and quit (wall time), then the CPU seconds and the peak resident memory of a run of 10 s, each
 /// scene in turn. Each round runs the three back to back, which one first taking turns, so the machine's load falls
-/// on all alike; each ratio is a round's own game against its own yardstick.
+/// on all alike; each ratio is a round's own game against its own yardstick. The game keeps its drawn pictures in a
+/// cache folder of the run's own: one start before the rounds fills it, as a player's first start does, unless
+/// <c>--cold</c> empties it before every start of the game.
 /// </summary>
 internal static class ProcessHarness
 {
@@ -23,8 +25,10 @@ internal static class ProcessHarness
         var scenes = (Arg(args, "--scenes") ?? "MainMenuScene:23").Split(',')
             .Select(x => x.Split(':')).Select(x => (Name: x[0], Quads: int.Parse(x[1], CultureInfo.InvariantCulture))).ToList();
         string size = Arg(args, "--size") ?? "640x960";
+        bool cold = args.Contains("--cold");
         var home = Directory.CreateTempSubdirectory("fornelly-process-bench").FullName;
         var settings = Path.Combine(home, "settings.json");
+        var pictures = Path.Combine(home, "cache", "fornelly", "pictures");
 
         string[] GameArgs(string scene, double limit) =>
             ["--scene", scene, "--seconds", limit.ToString("R", CultureInfo.InvariantCulture), "--settings", settings,
@@ -37,12 +41,22 @@ internal static class ProcessHarness
         Console.WriteLine($"floor {floor}");
         Console.WriteLine($"window {size}, {runs} pairs of each, {Environment.ProcessorCount} cores, load {Load()} at the start");
         var first = scenes[0];
+        File.WriteAllText(settings, "{}");
+        var firstStart = Time((game, GameArgs(first.Name, 0.001)), home);
+        Console.WriteLine($"a first start, the pictures drawn and kept: {firstStart.Wall:F2} s, " +
+            $"{(Directory.Exists(pictures) ? Directory.GetFiles(pictures).Sum(f => new FileInfo(f).Length) / (1024.0 * 1024) : 0):F1} MB kept" +
+            (cold ? " (emptied before every start of the game: --cold)" : ""));
+        (string, string[]) Game(string[] gameArgs)
+        {
+            if (cold && Directory.Exists(pictures)) Directory.Delete(pictures, recursive: true);
+            return (game, gameArgs);
+        }
         var start = Paired(runs, home, settings,
-            () => (game, GameArgs(first.Name, 0.001)), () => (bare, BareArgs(first.Quads, 0)), () => (floor, BareArgs(first.Quads, 0)));
+            () => Game(GameArgs(first.Name, 0.001)), () => (bare, BareArgs(first.Quads, 0)), () => (floor, BareArgs(first.Quads, 0)));
         Report($"start to first frame and quit, {first.Name} (s)", start, m => m.Wall);
         foreach (var (name, quads) in scenes)
         {
-            var run = Paired(runs, home, settings, () => (game, GameArgs(name, seconds)), () => (bare, BareArgs(quads, seconds)),
+            var run = Paired(runs, home, settings, () => Game(GameArgs(name, seconds)), () => (bare, BareArgs(quads, seconds)),
                 () => (floor, BareArgs(quads, seconds)));
             Report($"CPU seconds over {seconds:R} s, {name} (bare: {quads} quads)", run, m => m.Cpu);
             Report($"peak memory over {seconds:R} s, {name} (MB)", run, m => m.PeakMb);
@@ -91,6 +105,7 @@ internal static class ProcessHarness
         var info = new ProcessStartInfo("/usr/bin/time") { RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var a in new[] { "-f", "%e %U %S %M", "-o", output, run.Program }.Concat(run.Args)) info.ArgumentList.Add(a);
         info.Environment["HOME"] = home;
+        info.Environment["XDG_CACHE_HOME"] = Path.Combine(home, "cache");
         using var p = Process.Start(info)!;
         p.StandardOutput.ReadToEndAsync();
         p.StandardError.ReadToEnd();

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Security.Cryptography;
 using Fornelly.Desktop;
 using Fornelly.Engine.Hosting;
 using Fornelly.Engine.Rendering;
@@ -8,9 +7,9 @@ using Fornelly.Engine.Resources;
 namespace Fornelly.Bench;
 
 /// <summary>
-/// Whether a cache of rasterised pictures on disk would pay: the pictures a scene draws in its first seconds,
-/// rasterised as the window does (the first in the process included, which loads the SVG library and its natives),
-/// against finding the same pixels in a cache file keyed by the SVG's hash and the size: hash the SVG, read the file.
+/// What the picture cache saves: the pictures a scene draws in its first seconds, rasterised as the window does (the
+/// first in the process included, which loads the SVG library and its natives), against reading the same pixels
+/// back through the picture cache (hash the SVG, read and check the entry).
 /// Run it as a fresh process, so that the first picture is the process's first.
 /// </summary>
 internal static class RasterHarness
@@ -35,14 +34,18 @@ internal static class RasterHarness
         double againMs = sw.Elapsed.TotalMilliseconds;
 
         var dir = Directory.CreateTempSubdirectory("fornelly-raster-bench").FullName;
-        var names = sizes.Select((s, i) => Path.Combine(dir, Key(s.Item1, s.W, s.H))).ToList();
-        for (int i = 0; i < names.Count; i++) File.WriteAllBytes(names[i], pixels[i]);
+        var filling = SvgRasterizer.Cached(dir);
+        foreach (var (file, w, h) in sizes) filling.RasterizePart(file, w, h, 0, 0, w, h)?.Dispose();
+        // A later start's: the same pictures read back through the cache, which loads nothing of the SVG library.
+        var reading = SvgRasterizer.Cached(dir);
         sw.Restart();
         long bytes = 0;
-        for (int i = 0; i < names.Count; i++)
+        bool same = true;
+        for (int i = 0; i < sizes.Count; i++)
         {
-            var name = Path.Combine(dir, Key(sizes[i].Item1, sizes[i].W, sizes[i].H));
-            bytes += File.ReadAllBytes(name).Length;
+            using var read = reading.RasterizePart(sizes[i].Item1, sizes[i].W, sizes[i].H, 0, 0, sizes[i].W, sizes[i].H)!;
+            bytes += read.Length;
+            same &= read.Bytes.SequenceEqual(pixels[i]);
         }
         double cachedMs = sw.Elapsed.TotalMilliseconds;
         Directory.Delete(dir, recursive: true);
@@ -50,7 +53,8 @@ internal static class RasterHarness
         Console.WriteLine($"scene                 {scene}: {sizes.Count} pictures in its first 2 s, {sizes.Sum(s => (long)s.W * s.H) / 1e6:F2} Mpx at 640x960 (found in {collectMs:F0} ms)");
         Console.WriteLine($"rasterised, cold      {firstMs + restMs:F0} ms (the process's first picture {firstMs:F0} ms, which loads the library)");
         Console.WriteLine($"rasterised again      {againMs:F0} ms");
-        Console.WriteLine($"from a disk cache     {cachedMs:F0} ms (hash of each SVG and a read of {bytes / 1e6:F1} MB, warm page cache)");
+        Console.WriteLine($"from the picture cache {cachedMs:F0} ms ({reading.Hits} of {sizes.Count} read: a hash of each SVG and {bytes / 1e6:F1} MB, " +
+                          $"warm page cache; the same pixels as drawn: {(same ? "yes" : "NO")})");
         return 0;
     }
 
@@ -68,7 +72,4 @@ internal static class RasterHarness
         }
         return seen;
     }
-
-    private static string Key(string file, int width, int height) =>
-        Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(file))) + $"-{width}x{height}.rgba";
 }

@@ -32,6 +32,7 @@ public sealed class DesktopHost : IDisposable
     public DesktopHost(DesktopOptions options)
     {
         this.options = options;
+        _ = NativeHeap.GiveBackLargeBlocks();
         SystemRaylib.UseAsFallback();
         if (!DisplayProbe.Available()) throw new NoDisplayException();
         // The icon while the window opens: read from the picture cache, or (a first start) drawn, which warms Skia up.

@@ -8,7 +8,9 @@ namespace Fornelly.Desktop;
 /// </summary>
 public sealed class FramePacer
 {
-    private double frameStart = -1;
+    // The first frame starts when the pacer is made, just before it: a first frame that took long (its pictures
+    // drawn) is not then made to wait a whole frame more, as if it had just begun.
+    private double frameStart = Raylib.GetTime();
 
     /// <summary>Frames a second to keep to; 0 runs as fast as the frames go (fixed steps).</summary>
     public int FramesPerSecond { get; set; } = 60;
@@ -17,7 +19,6 @@ public sealed class FramePacer
     public float EndFrame()
     {
         double now = Raylib.GetTime();
-        if (frameStart < 0) frameStart = now;
         if (FramesPerSecond > 0)
         {
             double left = 1.0 / FramesPerSecond - (now - frameStart);

@@ -6,27 +6,12 @@ namespace Fornelly.Desktop;
 
 /// <summary>
 /// Turns an SVG file into premultiplied RGBA8 pixels at a chosen size. Skia's first picture in a process is slow
-/// (its natives load and its code warms), so <see cref="Warm"/> draws a tiny one early, off the main thread.
+/// (its natives load and its code warms): the window's icon, drawn on a worker while the window opens, is the
+/// first on a first start, and later starts read their pictures from the picture cache (<see cref="Cached"/>)
+/// without loading Skia at all.
 /// </summary>
 public static class SvgRasterizer
 {
-    private const string WarmSvg = "<svg xmlns='http://www.w3.org/2000/svg' width='8' height='8'><circle cx='4' cy='4' r='3' fill='#E8492F' stroke='#5A3A22'/></svg>";
-
-    public static void Warm()
-    {
-        try
-        {
-            using var svg = new SKSvg();
-            using var stream = new MemoryStream(System.Text.Encoding.UTF8.GetBytes(WarmSvg));
-            svg.Load(stream);
-            if (svg.Picture != null) Draw(svg.Picture, 8, 8).Dispose();
-        }
-        catch (Exception)
-        {
-            // Warming is only a head start; a real picture reports its own trouble.
-        }
-    }
-
     /// <summary>Raised by hand whenever the drawing changes what the same SVG gives (the libraries' versions count by themselves).</summary>
     public const int DrawingVersion = 1;
 

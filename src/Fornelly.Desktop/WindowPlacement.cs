@@ -35,20 +35,9 @@ public sealed class WindowPlacement
         return p.Width > 0 && p.Height > 0 ? p : null;
     }
 
-    /// <summary>Writes what changed (every write of the store is a file written).</summary>
-    public void Save(SettingsStore settings)
-    {
-        Write(settings, FullscreenKey, Fullscreen ? 1 : 0);
-        Write(settings, WidthKey, Width);
-        Write(settings, HeightKey, Height);
-        Write(settings, XKey, X);
-        Write(settings, YKey, Y);
-    }
-
-    private static void Write(SettingsStore settings, string key, int value)
-    {
-        if (!settings.HasKey(key) || settings.GetInt(key) != value) settings.SetInt(key, value);
-    }
+    /// <summary>Writes what changed, in one write of the file (the quit waits for the disk once, not once a key).</summary>
+    public void Save(SettingsStore settings) =>
+        settings.SetChanged([(FullscreenKey, Fullscreen ? 1 : 0), (WidthKey, Width), (HeightKey, Height), (XKey, X), (YKey, Y)]);
 
     /// <summary>
     /// The placement moved onto the monitor it overlaps most (the first one if none), no bigger than that

@@ -73,6 +73,24 @@ public sealed class SettingsStore
         Save();
     }
 
+    /// <summary>
+    /// Sets the keys that differ from their values (a key never written counts as differing) in one write of the
+    /// file: all of them are kept or none, and the disk is waited for once, not once a key. Traced as
+    /// <see cref="SetInt"/> traces each.
+    /// </summary>
+    public void SetChanged(IEnumerable<(string Key, int Value)> changes)
+    {
+        bool any = false;
+        foreach (var (key, value) in changes)
+        {
+            if (values.TryGetValue(key, out var old) && old == value) continue;
+            values[key] = value;
+            Trace?.Write("setting", ("key", key), ("value", value));
+            any = true;
+        }
+        if (any) Save();
+    }
+
     private void Load()
     {
         if (path == null) return;

@@ -27,6 +27,28 @@ public class SettingsStoreTests
         Assert.Equal(0, b.GetInt("Mfx"));
     }
 
+    [Fact]
+    public void Several_keys_set_together_are_written_once_and_traced_as_each_set_alone()
+    {
+        var one = new SettingsStore(File_) { Trace = new TraceWriter(keepLines: true) };
+        one.SetInt("a", 1);
+        one.SetInt("b", 2);
+        var together = new SettingsStore(Path.Combine(dir, "together.json")) { Trace = new TraceWriter(keepLines: true) };
+        together.SetInt("a", 1);
+        together.SetChanged([("a", 1), ("b", 2), ("c", 0)]);
+        // "a" had that value already; "c" had never been written, so it is written, as 0.
+        Assert.Equal(new[] { one.Trace.Lines[0], one.Trace.Lines[1] }, together.Trace!.Lines.Take(2));
+        Assert.Equal(3, together.Trace.Lines.Count);
+        Assert.Contains("\"key\":\"c\"", together.Trace.Lines[2], StringComparison.Ordinal);
+        var read = new SettingsStore(Path.Combine(dir, "together.json"));
+        Assert.Equal((1, 2, 0, true), (read.GetInt("a"), read.GetInt("b"), read.GetInt("c"), read.HasKey("c")));
+        // Nothing differing, nothing is written: the file taken away stays away.
+        File.Delete(Path.Combine(dir, "together.json"));
+        together.SetChanged([("a", 1), ("b", 2)]);
+        Assert.False(File.Exists(Path.Combine(dir, "together.json")));
+        Assert.Equal(3, together.Trace.Lines.Count);
+    }
+
     public static TheoryData<string, byte[]> DamagedFiles => new()
     {
         { "truncated", "{\"Sfx\": 1, \"Mfx\""u8.ToArray() },
