@@ -10,7 +10,7 @@ namespace Fornelly.Bench;
 /// to the first frame and quit (wall time), then the CPU seconds and the peak resident memory of a run of 10 s, each
 /// scene in turn. Each round runs the three back to back, which one first taking turns, so the machine's load falls
 /// on all alike; each ratio is a round's own game against its own yardstick. The game keeps its drawn pictures in a
-/// cache folder of the run's own: one start before the rounds fills it, as a player's first start does, unless
+/// cache folder of the run's own: a run of each scene before the rounds fills it, as a player's first visits do, unless
 /// <c>--cold</c> empties it before every start of the game.
 /// </summary>
 internal static class ProcessHarness
@@ -43,7 +43,13 @@ internal static class ProcessHarness
         var first = scenes[0];
         File.WriteAllText(settings, "{}");
         var firstStart = Time((game, GameArgs(first.Name, 0.001)), home);
-        Console.WriteLine($"a first start, the pictures drawn and kept: {firstStart.Wall:F2} s, " +
+        // And every picture each scene shows in its seconds, as a player's earlier visits to it left them.
+        foreach (var (name, _) in scenes)
+        {
+            File.WriteAllText(settings, "{}");
+            Time((game, GameArgs(name, seconds)), home);
+        }
+        Console.WriteLine($"a first start, the pictures drawn and kept: {firstStart.Wall:F2} s; " +
             $"{(Directory.Exists(pictures) ? Directory.GetFiles(pictures).Sum(f => new FileInfo(f).Length) / (1024.0 * 1024) : 0):F1} MB kept" +
             (cold ? " (emptied before every start of the game: --cold)" : ""));
         (string, string[]) Game(string[] gameArgs)

@@ -1,7 +1,6 @@
 using System.Buffers.Binary;
 using System.Numerics;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
 using System.Text;
 
 namespace Fornelly.Engine.Resources;
@@ -23,7 +22,7 @@ public sealed class PictureDiskCache
 
     private const string Ending = ".rgba";
     private static ReadOnlySpan<byte> Magic => "FORNPIX1"u8;
-    private const int HashBytes = 32, HeaderBytes = 8 + 6 * 4 + 4 + HashBytes;
+    private const int HashBytes = ContentHash.Bytes, HeaderBytes = 8 + 6 * 4 + 4 + HashBytes;
 
     private readonly byte[] version;
     private readonly Func<string, int, int, int, int, int, int, PicturePixels?> draw;
@@ -70,7 +69,7 @@ public sealed class PictureDiskCache
         if (Folder != null && Key(file) is { } k)
         {
             key = k;
-            entry = Path.Combine(Folder, $"{Convert.ToHexStringLower(k.AsSpan(0, 20))}-{width}x{height}-{partX}-{partY}-{partWidth}x{partHeight}{Ending}");
+            entry = Path.Combine(Folder, $"{Convert.ToHexStringLower(k)}-{width}x{height}-{partX}-{partY}-{partWidth}x{partHeight}{Ending}");
             if (Read(entry, key, width, height, partX, partY, partWidth, partHeight) is { } cached)
             {
                 Interlocked.Increment(ref hits);
@@ -89,10 +88,7 @@ public sealed class PictureDiskCache
     {
         try
         {
-            using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-            hash.AppendData(version);
-            hash.AppendData(File.ReadAllBytes(file));
-            return hash.GetHashAndReset();
+            return ContentHash.Of(version, File.ReadAllBytes(file));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
