@@ -26,6 +26,8 @@ internal static class ProcessHarness
             .Select(x => x.Split(':')).Select(x => (Name: x[0], Quads: int.Parse(x[1], CultureInfo.InvariantCulture))).ToList();
         string size = Arg(args, "--size") ?? "640x960";
         bool cold = args.Contains("--cold");
+        // Only the start and quit (the 10 s runs and the meals left out).
+        bool startOnly = args.Contains("--start-only");
         var home = Directory.CreateTempSubdirectory("fornelly-process-bench").FullName;
         var settings = Path.Combine(home, "settings.json");
         var pictures = Path.Combine(home, "cache", "fornelly", "pictures");
@@ -60,6 +62,7 @@ internal static class ProcessHarness
         var start = Paired(runs, home, settings,
             () => Game(GameArgs(first.Name, 0.001)), () => (bare, BareArgs(first.Quads, 0)), () => (floor, BareArgs(first.Quads, 0)));
         Report($"start to first frame and quit, {first.Name} (s)", start, m => m.Wall);
+        if (startOnly) scenes.Clear();
         foreach (var (name, quads) in scenes)
         {
             var run = Paired(runs, home, settings, () => Game(GameArgs(name, seconds)), () => (bare, BareArgs(quads, seconds)),
@@ -68,15 +71,18 @@ internal static class ProcessHarness
             Report($"peak memory over {seconds:R} s, {name} (MB)", run, m => m.PeakMb);
         }
         // A whole meal headless, back on the main menu after the table (159 s of game time), has no bare counterpart.
-        var meals = Enumerable.Range(0, runs).Select(_ =>
+        var meals = Enumerable.Range(0, startOnly ? 0 : runs).Select(_ =>
         {
             File.WriteAllText(settings, "{}");
             return Time((game, ["--headless", "--autoplay", "pizza", "--seconds", "170", "--settings", settings]), home);
         }).ToList();
-        Console.WriteLine("headless whole meal (pizza first), whole process");
-        Console.WriteLine($"  wall   {Spread(meals.Select(m => m.Wall).ToList(), "F2")} s");
-        Console.WriteLine($"  CPU    {Spread(meals.Select(m => m.Cpu).ToList(), "F2")} s");
-        Console.WriteLine($"  peak   {Spread(meals.Select(m => m.PeakMb).ToList(), "F0")} MB");
+        if (meals.Count > 0)
+        {
+            Console.WriteLine("headless whole meal (pizza first), whole process");
+            Console.WriteLine($"  wall   {Spread(meals.Select(m => m.Wall).ToList(), "F2")} s");
+            Console.WriteLine($"  CPU    {Spread(meals.Select(m => m.Cpu).ToList(), "F2")} s");
+            Console.WriteLine($"  peak   {Spread(meals.Select(m => m.PeakMb).ToList(), "F0")} MB");
+        }
         Console.WriteLine($"load {Load()} at the end");
         try { Directory.Delete(home, recursive: true); } catch (IOException) { }
         return 0;

@@ -33,6 +33,7 @@ public sealed class RaylibRenderer : IDisposable
         {
             UseMipmaps(ref font);
             FontGlyphs.WidenBlanks(font);
+            FontGlyphs.DropGlyphImages(font);
         }
         Measurer = new RaylibTextMeasurer(font);
         Texts = new TextTextures(font);
