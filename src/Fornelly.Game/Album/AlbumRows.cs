@@ -114,6 +114,12 @@ public sealed class AlbumRows
         {
             var page = game.CreateObject("Page " + (row + 1), list.Content);
             page.Transform.LocalPosition = list.PagePosition(row, page.Transform.LocalPosition);
+            // Among the pages in row order, as when every row had one: a thumbnail popping over its neighbour's row
+            // is drawn over it or under it as before.
+            int before = 0;
+            foreach (int other in awake.Keys)
+                if (other < row) before++;
+            page.SiblingIndex = before;
             r = new Row { Page = page, Thumbs = makeRow(page, row) };
             awake[row] = r;
         }

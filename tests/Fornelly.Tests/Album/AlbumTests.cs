@@ -571,7 +571,7 @@ public class AlbumTests
                 // holds the rows near the screen and nothing else, each page in its own row's slot.
                 var pages = Enumerable.Range(0, list.Content!.ChildCount).Select(list.Content!.GetChild).ToList();
                 var rows = pages.Select(p => int.Parse(p.Name["Page ".Length..], CultureInfo.InvariantCulture) - 1).ToList();
-                Assert.Equal(Enumerable.Range(first / album.columns, last / album.columns - first / album.columns + 1), rows.Order());
+                Assert.Equal(Enumerable.Range(first / album.columns, last / album.columns - first / album.columns + 1), rows);
                 Assert.All(pages.Zip(rows), p => Assert.Equal(-p.Second * list.PageSpacing, p.First.Transform.LocalPosition.Y, 3));
                 Assert.Equal((40 + album.columns - 1) / album.columns, list.PageCount);
                 for (int i = top; i < Math.Min(top + perScreen, 40); i++) AlbumFolder.AssertShows(album.ThumbOf(i), 39 - i);
