@@ -27,20 +27,6 @@ public static class FontGlyphs
     }
 
     /// <summary>
-    /// Lets go of the copy of each glyph's picture that raylib keeps beside the atlas (for drawing text into images,
-    /// which the game never does: its texts are drawn from the atlas): a megabyte or more the font needs no more.
-    /// </summary>
-    public static unsafe void DropGlyphImages(Font font)
-    {
-        for (int i = 0; i < font.GlyphCount; i++)
-        {
-            Raylib.UnloadImage(font.Glyphs[i].Image);
-            // Unloading the font frees each glyph's picture again: nothing is left to free.
-            font.Glyphs[i].Image = default;
-        }
-    }
-
-    /// <summary>
     /// Gives the no-break space (French puts one before "!" and "?") the advance of a space: raylib leaves a glyph
     /// with nothing to draw as wide as its empty picture, none, and only the plain space is spared that.
     /// </summary>

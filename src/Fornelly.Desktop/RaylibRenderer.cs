@@ -14,49 +14,17 @@ public sealed class RaylibRenderer : IDisposable
     /// <summary>The font's glyph size for a play area 960 pixels tall; the atlas is built for the play area's size.</summary>
     public const int FontBaseSize = 96;
 
-    private readonly Font font;
-    private readonly bool fontLoaded;
+    private readonly GameFont font;
     private bool premultiplied;
 
+    /// <param name="pictures">Where rasterised pictures are kept between runs (none: every one is drawn).</param>
     public RaylibRenderer(string fontFile, int playAreaHeight = 960, PictureDiskCache? pictures = null)
     {
         Textures = new TextureCache(pictures);
-        if (File.Exists(fontFile))
-        {
-            var codepoints = FontGlyphs.Codepoints(Fornelly.Engine.Resources.ResourceStore.FindAssets());
-            int size = Math.Clamp((int)MathF.Round(FontBaseSize * playAreaHeight / 960f), FontBaseSize / 2, FontBaseSize * 2);
-            font = Raylib.LoadFontEx(fontFile, size, codepoints, codepoints.Length);
-            fontLoaded = Raylib.IsFontValid(font);
-        }
-        if (!fontLoaded) font = Raylib.GetFontDefault();
-        else
-        {
-            UseMipmaps(ref font);
-            FontGlyphs.WidenBlanks(font);
-            FontGlyphs.DropGlyphImages(font);
-        }
+        // Made on a worker meanwhile: the first text waits for it, the font's upload with it.
+        font = new GameFont(fontFile, Math.Clamp((int)MathF.Round(FontBaseSize * playAreaHeight / 960f), FontBaseSize / 2, FontBaseSize * 2));
         Measurer = new RaylibTextMeasurer(font);
         Texts = new TextTextures(font);
-    }
-
-    /// <summary>
-    /// Gives the font's atlas mipmaps, so that small texts (a fifth of the glyphs' size) are drawn smooth rather
-    /// than grainy. They are made on the CPU from the atlas read back: software GL takes over ten times as long.
-    /// </summary>
-    private static void UseMipmaps(ref Font font)
-    {
-        var image = Raylib.LoadImageFromTexture(font.Texture);
-        Raylib.ImageMipmaps(ref image);
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        if (texture.Id == 0)
-        {
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            return;
-        }
-        Raylib.UnloadTexture(font.Texture);
-        font.Texture = texture;
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
     }
 
     public TextureCache Textures { get; }
@@ -323,9 +291,9 @@ public sealed class RaylibRenderer : IDisposable
             var oc = TextTextures.ToRaylib(c.OutlineColor);
             var directions = TextTextures.Outline;
             for (int k = 0; k < directions.Length; k++)
-                Raylib.DrawTextPro(font, c.Text, c.P0 + directions[k] * c.OutlineWidth, Vector2.Zero, c.Rotation, c.FontSize, 0f, oc);
+                Raylib.DrawTextPro(font.Font, c.Text, c.P0 + directions[k] * c.OutlineWidth, Vector2.Zero, c.Rotation, c.FontSize, 0f, oc);
         }
-        Raylib.DrawTextPro(font, c.Text, c.P0, Vector2.Zero, c.Rotation, c.FontSize, 0f, TextTextures.ToRaylib(c.Color));
+        Raylib.DrawTextPro(font.Font, c.Text, c.P0, Vector2.Zero, c.Rotation, c.FontSize, 0f, TextTextures.ToRaylib(c.Color));
         texture = 0;
     }
 
@@ -336,6 +304,6 @@ public sealed class RaylibRenderer : IDisposable
     {
         Textures.Dispose();
         Texts.Dispose();
-        if (fontLoaded) Raylib.UnloadFont(font);
+        font.Dispose();
     }
 }

@@ -55,13 +55,13 @@ public sealed class TextTextures : IDisposable
     /// <summary>Frames a text that keeps changing size (a pulsing button's) is drawn straight before it is made all the same.</summary>
     public const int ChangingFrames = 30;
 
-    private readonly Font font;
+    private readonly GameFont font;
     private readonly Dictionary<Key, Texts> entries = new();
     private readonly List<Key> leaving = new();
     private readonly List<Entry> pending = new();
     private long frame;
 
-    public TextTextures(Font font) { this.font = font; }
+    public TextTextures(GameFont font) { this.font = font; }
 
     /// <summary>
     /// Counts every change to what the same list would draw: a text made, turned into its texture, marked to be made
@@ -119,7 +119,7 @@ public sealed class TextTextures : IDisposable
     {
         float outline = key.OutlineShare * fontSize;
         float pad = MathF.Ceiling(outline) + 2f;
-        var size = Raylib.MeasureTextEx(font, key.Text, fontSize, 0f);
+        var size = Raylib.MeasureTextEx(font.Font, key.Text, fontSize, 0f);
         int w = Math.Max(1, (int)MathF.Ceiling(size.X + 2 * pad)), h = Math.Max(1, (int)MathF.Ceiling(Math.Max(size.Y, fontSize) + 2 * pad));
         var target = Raylib.LoadRenderTexture(w, h);
         if (target.Id == 0) return;
@@ -132,9 +132,9 @@ public sealed class TextTextures : IDisposable
         {
             var oc = ToRaylib(key.Outline);
             for (int k = 0; k < OutlineDirections.Length; k++)
-                Raylib.DrawTextPro(font, key.Text, at + OutlineDirections[k] * outline, Vector2.Zero, 0f, fontSize, 0f, oc);
+                Raylib.DrawTextPro(font.Font, key.Text, at + OutlineDirections[k] * outline, Vector2.Zero, 0f, fontSize, 0f, oc);
         }
-        Raylib.DrawTextPro(font, key.Text, at, Vector2.Zero, 0f, fontSize, 0f, ToRaylib(key.Fill));
+        Raylib.DrawTextPro(font.Font, key.Text, at, Vector2.Zero, 0f, fontSize, 0f, ToRaylib(key.Fill));
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         list.Add(new Entry { Target = target, Pending = true, MadeFrame = frame, Size = fontSize, Pad = pad, LastShown = frame, LastSize = fontSize });
