@@ -39,6 +39,17 @@ public class CallSchedulerTests
             yield return For(1.06f);
             Calls.Add(("C", Now()));
         }
+        public Routine? Other;
+        public IEnumerator<Wait> Stopping()
+        {
+            yield return Wait.NextFrame;
+            StopRoutine(Other!);
+        }
+        public IEnumerator<Wait> Next()
+        {
+            yield return Wait.NextFrame;
+            Calls.Add(("Next", Game.Time.FrameCount));
+        }
         public IEnumerator<Wait> Burning()
         {
             yield return Wait.NextFrame;
@@ -145,6 +156,18 @@ public class CallSchedulerTests
         Assert.Equal(new[] { "Tick" }, other.Calls.Select(x => x.What));
         Assert.Contains("burnt", Assert.Single(g.Errors));
         Assert.Equal(0, g.Game.Calls.Count);
+    }
+
+    [Fact]
+    public void A_routine_stopped_by_another_in_the_same_frame_does_not_go_on()
+    {
+        var (g, c) = Make();
+        c.StartRoutine(c.Stopping());
+        c.Other = c.StartRoutine(c.Next());
+        g.Frames(2);
+        Assert.Empty(c.Calls);
+        Assert.True(c.Other.HasEnded);
+        Assert.Equal(0, g.Game.Routines.Count);
     }
 
     [Fact]

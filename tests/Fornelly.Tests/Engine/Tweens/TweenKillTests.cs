@@ -124,7 +124,7 @@ public class TweenKillTests
         s.Tweens.DelayedCall(0.1f, () => ran = true);
         s.Frames(10);
         Assert.True(ran);
-        Assert.Single(s.Test.Errors);
+        Assert.Contains("tween callback", Assert.Single(s.Test.Errors));
     }
 
     [Fact]

@@ -106,6 +106,8 @@ public class ValueTweenComponentTests
     public void A_transform_tween_pulses_its_objects_scale_back_and_forth_until_stopped()
     {
         var s = new TweenStage();
+        s.Obj.Transform.LocalPosition = new Vector3(3, 4, 0);
+        s.Obj.Transform.LocalEulerAngles = new Vector3(0, 0, 30);
         var pulse = new TransformTweenComponent
         {
             TweenScale = true,
@@ -122,6 +124,9 @@ public class ValueTweenComponentTests
         pulse.Play();
         s.Frames(15);
         Assert.Equal(1.1f, s.Obj.Transform.LocalScale.X, 3);
+        // Only the scale: where it stands and how it is turned stay.
+        Assert.Equal(new Vector3(3, 4, 0), s.Obj.Transform.LocalPosition);
+        Assert.Equal(30f, s.Obj.Transform.LocalEulerAngles.Z, 3);
         s.Frames(15);
         Assert.Equal(1.2f, s.Obj.Transform.LocalScale.X, 3);
         s.Frames(30);
