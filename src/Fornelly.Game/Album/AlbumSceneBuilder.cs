@@ -121,6 +121,14 @@ public sealed class AlbumSceneBuilder : ISceneBuilder
     {
         var empty = kit.Node(canvas, "Empty Album", 0, 20, 420, 520);
         kit.Image(empty, "Picture", Art + "Empty Album", 0, 60);
+        // "Take a photo" in pictures: the album's camera flashes and a pizza's photo comes into its page.
+        var photo = kit.Image(empty, "Pizza Photo", Art + "Pizza Photo", 0, 60);
+        photo.Color = Color.White.WithAlpha(0f);
+        var flash = kit.Image(empty, "Flash", Art + "Flash", 40, 64);
+        flash.Color = Color.White.WithAlpha(0f);
+        var snap = empty.AddComponent<CameraFlash>();
+        snap.flash = flash;
+        snap.photo = photo;
         kit.Title(empty, "Message", "album.empty", x: 0, y: -150, width: SceneKit.WidestText, height: 70, fontSize: 46, Palette.White, Palette.Ink, 5f);
         kit.Title(empty, "Hint", "album.empty_hint", x: 0, y: -210, width: SceneKit.WidestText, height: 60, fontSize: 32, Palette.Cheese, Palette.Ink, 4f, wrap: true);
         empty.SetActive(false);

@@ -55,7 +55,7 @@ public sealed class DrinkSceneBuilder : ISceneBuilder
         drink.straws = straws;
 
         drink.sceneDialog = NoticeBuilder.Build(kit, frame.Content, "notice.pizza_ready",
-            "notice.pizza_ready_hint", drink.OKClicked);
+            "notice.pizza_ready_hint", drink.OKClicked, MealPictures.Pizza, MealPictures.Drink);
     }
 
     private static Button Button(SceneKit kit, SceneObject parent, ButtonSpot spot, Action clicked) =>

@@ -46,6 +46,9 @@ public sealed class SelectionSceneBuilder : ISceneBuilder
         hub.pizza = pizza;
         hub.drink = drink;
         hub.smoke = smoke.SceneObject;
+
+        // The question on the board, asked without words too: the two choices hop in turn, between the tags' bounces.
+        hub.SceneObject.AddComponent<Beckon>().things = new[] { pizza, drink };
     }
 
     private static void Tag(SceneKit kit, SceneObject choice, string labelKey, float y)

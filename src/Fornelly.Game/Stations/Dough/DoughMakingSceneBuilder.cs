@@ -62,7 +62,7 @@ public sealed class DoughMakingSceneBuilder : ISceneBuilder
 
         var help = StationParts.Hand(kit, content);
         var dialog = NoticeBuilder.Build(kit, content, "notice.drink_ready",
-            "notice.drink_ready_hint", station.OKClicked);
+            "notice.drink_ready_hint", station.OKClicked, MealPictures.Drink, MealPictures.Pizza);
 
         station.bowl = bowl;
         station.help = help;
