@@ -26,7 +26,7 @@ public sealed class KeyRow : ICornerRow
 
     /// <summary>The round arrow's picture, drawn at the height of the row's buttons.</summary>
     private const string ResetArt = "GameImages/Common/Restart";
-    private const float ResetArtSize = 96f, Gap = 8f;
+    private const float ResetArtSize = 96f, Gap = 10f;
 
     private readonly Game game;
     private Text? label;
