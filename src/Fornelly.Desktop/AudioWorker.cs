@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Fornelly.Engine.Audio;
 using Raylib_cs;
 
 namespace Fornelly.Desktop;
@@ -27,11 +29,35 @@ internal sealed class AudioWorker
     /// <summary>The longest a round waits for work: the heartbeat and the loops need feeding this often.</summary>
     private const int RoundMilliseconds = 10;
 
-    private sealed class Playing
+    /// <summary>The rate the library mixes at, nominally: it takes the device's own, which it does not tell. At
+    /// 44 100 a ramp is a tenth longer, which nobody hears.</summary>
+    private const float MixRate = 48000f;
+
+    /// <summary>Samples a frame in the library's mix: it always mixes in stereo, whatever the device has.</summary>
+    private const int MixChannels = 2;
+
+    /// <summary>Runs on the library's mixing thread with a voice's frames, as they are mixed.</summary>
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private unsafe delegate void FrameProcessor(float* frames, uint count);
+
+    /// <summary>A voice as the library plays it. Its level is ramped frame by frame on the library's thread (the
+    /// library's own volume stays at 1), and a stop or a pause waits for the ramp to reach silence.</summary>
+    private sealed unsafe class Playing
     {
+        public readonly EdgeFade Fade = new(MixRate);
+        public readonly IntPtr Processor;
+        // Kept so that the collector keeps the function the library calls.
+        private readonly FrameProcessor process;
         public Sound Alias;
         public bool Loop;
+        /// <summary>Paused in the library (after its fade), not only asked to be.</summary>
         public bool Paused;
+
+        public Playing()
+        {
+            process = (frames, count) => Fade.Apply(new Span<float>(frames, (int)count * MixChannels), MixChannels);
+            Processor = Marshal.GetFunctionPointerForDelegate(process);
+        }
     }
 
     private readonly Func<RaylibAudioLibrary?> makeLibrary;
@@ -184,6 +210,7 @@ internal sealed class AudioWorker
             {
                 return true;
             }
+            Settle(lib);
             RestartLoops(lib);
             lock (gate)
             {
@@ -204,18 +231,46 @@ internal sealed class AudioWorker
             switch (c.Kind)
             {
                 case AudioCommand.Act.Start: Begin(lib, c); break;
-                case AudioCommand.Act.Stop: Stop(lib, c.Voice); break;
+                case AudioCommand.Act.Stop:
+                    if (voices.TryGetValue(c.Voice, out var stopped))
+                    {
+                        if (stopped.Paused) Stop(lib, c.Voice); else stopped.Fade.End();
+                    }
+                    break;
                 case AudioCommand.Act.Pause:
-                    if (voices.TryGetValue(c.Voice, out var paused)) { paused.Paused = true; lib.Pause(paused.Alias); }
+                    if (voices.TryGetValue(c.Voice, out var paused)) paused.Fade.Hold();
                     break;
                 case AudioCommand.Act.Resume:
-                    if (voices.TryGetValue(c.Voice, out var resumed)) { resumed.Paused = false; lib.Resume(resumed.Alias); }
+                    if (voices.TryGetValue(c.Voice, out var resumed))
+                    {
+                        if (resumed.Paused) lib.Resume(resumed.Alias);
+                        resumed.Paused = false;
+                        resumed.Fade.Release();
+                    }
                     break;
                 case AudioCommand.Act.Volume:
-                    if (voices.TryGetValue(c.Voice, out var v)) lib.SetVolume(v.Alias, c.Volume);
+                    if (voices.TryGetValue(c.Voice, out var v)) v.Fade.SetVolume(c.Volume);
                     break;
             }
         }
+    }
+
+    /// <summary>Ends or pauses the voices whose fade has reached silence.</summary>
+    private void Settle(RaylibAudioLibrary lib)
+    {
+        foreach (var (id, p) in voices)
+        {
+            switch (p.Fade.Due)
+            {
+                case EdgeFade.Silenced.End: ended.Add(id); break;
+                case EdgeFade.Silenced.Hold when !p.Paused:
+                    lib.Pause(p.Alias);
+                    p.Paused = true;
+                    break;
+            }
+        }
+        for (int i = 0; i < ended.Count; i++) Stop(lib, ended[i]);
+        ended.Clear();
     }
 
     private void Begin(RaylibAudioLibrary lib, in AudioCommand c)
@@ -231,7 +286,9 @@ internal sealed class AudioWorker
         p.Alias = lib.Alias(sound);
         p.Loop = c.Loop;
         p.Paused = false;
-        lib.SetVolume(p.Alias, c.Volume);
+        p.Fade.Start(c.Volume, c.Loop);
+        lib.SetVolume(p.Alias, 1f);
+        lib.Attach(p.Alias, p.Processor);
         lib.Play(p.Alias);
         voices[c.Voice] = p;
     }
@@ -240,6 +297,7 @@ internal sealed class AudioWorker
     {
         if (!voices.Remove(voice, out var p)) return;
         lib.Stop(p.Alias);
+        lib.Detach(p.Alias, p.Processor);
         lib.UnloadAlias(p.Alias);
         p.Alias = default;
         pool.Push(p);
@@ -269,7 +327,11 @@ internal sealed class AudioWorker
     {
         var lib = library!;
         Silence();
-        foreach (var p in voices.Values) lib.UnloadAlias(p.Alias);
+        foreach (var p in voices.Values)
+        {
+            lib.Detach(p.Alias, p.Processor);
+            lib.UnloadAlias(p.Alias);
+        }
         foreach (var s in sounds.Values) lib.Unload(s);
         lib.UnloadStream(heartbeat);
         lib.CloseDevice();

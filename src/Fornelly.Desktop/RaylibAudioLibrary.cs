@@ -30,6 +30,8 @@ internal sealed unsafe class RaylibAudioLibrary
     private readonly delegate* unmanaged[Cdecl]<Sound, void> resumeSound;
     private readonly delegate* unmanaged[Cdecl]<Sound, CBool> isSoundPlaying;
     private readonly delegate* unmanaged[Cdecl]<Sound, float, void> setSoundVolume;
+    private readonly delegate* unmanaged[Cdecl]<AudioStream, IntPtr, void> attachProcessor;
+    private readonly delegate* unmanaged[Cdecl]<AudioStream, IntPtr, void> detachProcessor;
     private readonly delegate* unmanaged[Cdecl]<sbyte*, byte*, int, Music> loadMusicStreamFromMemory;
     private readonly delegate* unmanaged[Cdecl]<Music, void> unloadMusicStream;
     private readonly delegate* unmanaged[Cdecl]<Music, void> playMusicStream;
@@ -57,6 +59,8 @@ internal sealed unsafe class RaylibAudioLibrary
         resumeSound = (delegate* unmanaged[Cdecl]<Sound, void>)Export("ResumeSound");
         isSoundPlaying = (delegate* unmanaged[Cdecl]<Sound, CBool>)Export("IsSoundPlaying");
         setSoundVolume = (delegate* unmanaged[Cdecl]<Sound, float, void>)Export("SetSoundVolume");
+        attachProcessor = (delegate* unmanaged[Cdecl]<AudioStream, IntPtr, void>)Export("AttachAudioStreamProcessor");
+        detachProcessor = (delegate* unmanaged[Cdecl]<AudioStream, IntPtr, void>)Export("DetachAudioStreamProcessor");
         loadMusicStreamFromMemory = (delegate* unmanaged[Cdecl]<sbyte*, byte*, int, Music>)Export("LoadMusicStreamFromMemory");
         unloadMusicStream = (delegate* unmanaged[Cdecl]<Music, void>)Export("UnloadMusicStream");
         playMusicStream = (delegate* unmanaged[Cdecl]<Music, void>)Export("PlayMusicStream");
@@ -141,6 +145,13 @@ internal sealed unsafe class RaylibAudioLibrary
     public void Resume(Sound s) => resumeSound(s);
     public bool IsPlaying(Sound s) => isSoundPlaying(s);
     public void SetVolume(Sound s, float volume) => setSoundVolume(s, volume);
+
+    /// <summary>Has <paramref name="processor"/> (a native <c>void (float *frames, unsigned int count)</c>) change a
+    /// sound's frames on the device's own thread, as they are mixed: two float samples a frame.</summary>
+    public void Attach(Sound s, IntPtr processor) => attachProcessor(s.Stream, processor);
+
+    /// <summary>Lets a processor go before its sound is let go: the library would keep it otherwise.</summary>
+    public void Detach(Sound s, IntPtr processor) => detachProcessor(s.Stream, processor);
 
     /// <summary>A looping stream made from WAV bytes.</summary>
     /// <summary>

@@ -2,6 +2,7 @@ using Fornelly.Ads;
 using Fornelly.Ads.Offline;
 using Fornelly.Album;
 using Fornelly.Autoplay;
+using Fornelly.Engine.Audio;
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Hosting;
 using Fornelly.Kit;
@@ -67,5 +68,12 @@ public static class FornellyGame
     {
         options = options?.For(GameCommandLine.Options);
         return new(Definition(), options, settingsPath, Autoplay.AutoplayDriver.For(options));
+    }
+
+    /// <summary>The whole game headless, its sounds played on a test's own <paramref name="audio"/> device.</summary>
+    public static HeadlessGame Headless(GameOptions? options, string? settingsPath, IAudioDevice audio)
+    {
+        options = options?.For(GameCommandLine.Options);
+        return new(Definition(), options, settingsPath, Autoplay.AutoplayDriver.For(options), audio);
     }
 }

@@ -33,6 +33,13 @@ public sealed class HeadlessGame : IDisposable
         ownSettingsDir = own;
     }
 
+    /// <summary>A game that plays its sounds on <paramref name="audio"/> (a test's own device) instead of none.</summary>
+    public HeadlessGame(GameDefinition definition, GameOptions? options, string? settingsPath, IPointerDriver? driver, IAudioDevice audio)
+        : this(definition, ForGame(options, definition), driver, null, keepTrace: true, OwnSettings(ForGame(options, definition), settingsPath, out var own), audio)
+    {
+        ownSettingsDir = own;
+    }
+
     /// <summary>The headless host's game: the settings store and the log it was given, and with <paramref name="keepTrace"/>
     /// false the trace only in its file, so that a long run does not grow in memory.</summary>
     public HeadlessGame(GameDefinition definition, GameOptions options, SettingsStore settings, IPointerDriver? driver, LogSink? log, bool keepTrace)
@@ -40,7 +47,7 @@ public sealed class HeadlessGame : IDisposable
     {
     }
 
-    private HeadlessGame(GameDefinition definition, GameOptions options, IPointerDriver? driver, LogSink? log, bool keepTrace, SettingsStore settings)
+    private HeadlessGame(GameDefinition definition, GameOptions options, IPointerDriver? driver, LogSink? log, bool keepTrace, SettingsStore settings, IAudioDevice? audio = null)
     {
         Trace = new TraceWriter(options.TracePath, keepLines: keepTrace);
         Platform = new HeadlessPlatform();
@@ -56,7 +63,7 @@ public sealed class HeadlessGame : IDisposable
             LogToStandardError = options.Verbose,
             Log = log,
             Options = values,
-        }, new NullAudioDevice(), new ResourceStore(ResourceStore.FindAssets()));
+        }, audio ?? new NullAudioDevice(), new ResourceStore(ResourceStore.FindAssets()));
         Trace.UseClock(() => (Game.Time.UnscaledTime, Game.Time.FrameCount));
         runner = new FrameRunner(Game, driver, options.Seconds);
         Game.Begin(options.Scene);
