@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using Fornelly.Engine.Audio;
 using Raylib_cs;
 
@@ -26,47 +25,18 @@ internal sealed class AudioWorker
     /// <summary>A round longer than this is a stall of the whole process, not one to judge the heartbeat by.</summary>
     private static readonly TimeSpan StalledRound = TimeSpan.FromMilliseconds(200);
 
-    /// <summary>The longest a round waits for work: the heartbeat and the loops need feeding this often.</summary>
+    /// <summary>The longest a round waits for work: the heartbeat needs feeding this often, and a voice faded out
+    /// to be stopped or paused waits at most this long for it.</summary>
     private const int RoundMilliseconds = 10;
-
-    /// <summary>The rate the library mixes at, nominally: it takes the device's own, which it does not tell. At
-    /// 44 100 a ramp is a tenth longer, which nobody hears.</summary>
-    private const float MixRate = 48000f;
-
-    /// <summary>Samples a frame in the library's mix: it always mixes in stereo, whatever the device has.</summary>
-    private const int MixChannels = 2;
-
-    /// <summary>Runs on the library's mixing thread with a voice's frames, as they are mixed.</summary>
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private unsafe delegate void FrameProcessor(float* frames, uint count);
-
-    /// <summary>A voice as the library plays it. Its level is ramped frame by frame on the library's thread (the
-    /// library's own volume stays at 1), and a stop or a pause waits for the ramp to reach silence.</summary>
-    private sealed unsafe class Playing
-    {
-        public readonly EdgeFade Fade = new(MixRate);
-        public readonly IntPtr Processor;
-        // Kept so that the collector keeps the function the library calls.
-        private readonly FrameProcessor process;
-        public Sound Alias;
-        public bool Loop;
-        /// <summary>Paused in the library (after its fade), not only asked to be.</summary>
-        public bool Paused;
-
-        public Playing()
-        {
-            process = (frames, count) => Fade.Apply(new Span<float>(frames, (int)count * MixChannels), MixChannels);
-            Processor = Marshal.GetFunctionPointerForDelegate(process);
-        }
-    }
 
     private readonly Func<RaylibAudioLibrary?> makeLibrary;
     private readonly TraceLogLevel libraryLines;
     private readonly object gate = new();
     private readonly Queue<AudioCommand> commands = new();
     private readonly Dictionary<string, Sound> sounds = new(StringComparer.Ordinal);
-    private readonly Dictionary<int, Playing> voices = new();
-    private readonly Stack<Playing> pool = new();
+    private readonly Dictionary<string, LoopWave?> loops = new(StringComparer.Ordinal);
+    private readonly Dictionary<int, PlayingVoice> voices = new();
+    private readonly Stack<PlayingVoice> pool = new();
     private readonly List<int> ended = new();
     private RaylibAudioLibrary? library;
     private volatile QuietStandardError? quiet;
@@ -211,7 +181,6 @@ internal sealed class AudioWorker
                 return true;
             }
             Settle(lib);
-            RestartLoops(lib);
             lock (gate)
             {
                 if (commands.Count == 0 && !quitting && !abandoned) Monitor.Wait(gate, RoundMilliseconds);
@@ -241,12 +210,7 @@ internal sealed class AudioWorker
                     if (voices.TryGetValue(c.Voice, out var paused)) paused.Fade.Hold();
                     break;
                 case AudioCommand.Act.Resume:
-                    if (voices.TryGetValue(c.Voice, out var resumed))
-                    {
-                        if (resumed.Paused) lib.Resume(resumed.Alias);
-                        resumed.Paused = false;
-                        resumed.Fade.Release();
-                    }
+                    if (voices.TryGetValue(c.Voice, out var resumed)) resumed.Resume(lib);
                     break;
                 case AudioCommand.Act.Volume:
                     if (voices.TryGetValue(c.Voice, out var v)) v.Fade.SetVolume(c.Volume);
@@ -255,19 +219,17 @@ internal sealed class AudioWorker
         }
     }
 
-    /// <summary>Ends or pauses the voices whose fade has reached silence.</summary>
+    /// <summary>Ends or pauses the voices whose fade has reached silence, and lets one-shots that have played go.</summary>
     private void Settle(RaylibAudioLibrary lib)
     {
         foreach (var (id, p) in voices)
         {
             switch (p.Fade.Due)
             {
-                case EdgeFade.Silenced.End: ended.Add(id); break;
-                case EdgeFade.Silenced.Hold when !p.Paused:
-                    lib.Pause(p.Alias);
-                    p.Paused = true;
-                    break;
+                case EdgeFade.Silenced.End: ended.Add(id); continue;
+                case EdgeFade.Silenced.Hold when !p.Paused: p.Pause(lib); continue;
             }
+            if (p.HasRunOut(lib)) ended.Add(id);
         }
         for (int i = 0; i < ended.Count; i++) Stop(lib, ended[i]);
         ended.Clear();
@@ -276,50 +238,34 @@ internal sealed class AudioWorker
     private void Begin(RaylibAudioLibrary lib, in AudioCommand c)
     {
         Stop(lib, c.Voice);
-        if (!sounds.TryGetValue(c.File!, out var sound))
+        var file = c.File!;
+        if (c.Loop)
         {
-            sound = lib.LoadSound(c.File!);
-            sounds[c.File!] = sound;
+            if (!loops.TryGetValue(file, out var wave)) loops[file] = wave = lib.LoadSamples(file);
+            if (wave == null) return;
+            var loop = pool.Count > 0 ? pool.Pop() : new PlayingVoice();
+            loop.PlayLoop(lib, wave, c.Volume);
+            voices[c.Voice] = loop;
+            return;
         }
+        if (!sounds.TryGetValue(file, out var sound)) sounds[file] = sound = lib.LoadSound(file);
         if (!lib.IsValid(sound)) return;
-        var p = pool.Count > 0 ? pool.Pop() : new Playing();
-        p.Alias = lib.Alias(sound);
-        p.Loop = c.Loop;
-        p.Paused = false;
-        p.Fade.Start(c.Volume, c.Loop);
-        lib.SetVolume(p.Alias, 1f);
-        lib.Attach(p.Alias, p.Processor);
-        lib.Play(p.Alias);
+        var p = pool.Count > 0 ? pool.Pop() : new PlayingVoice();
+        p.PlayOnce(lib, sound, c.Volume);
         voices[c.Voice] = p;
     }
 
     private void Stop(RaylibAudioLibrary lib, int voice)
     {
         if (!voices.Remove(voice, out var p)) return;
-        lib.Stop(p.Alias);
-        lib.Detach(p.Alias, p.Processor);
-        lib.UnloadAlias(p.Alias);
-        p.Alias = default;
+        p.Release(lib);
         pool.Push(p);
-    }
-
-    /// <summary>Starts looping voices again whose sound has run out, and lets finished ones go.</summary>
-    private void RestartLoops(RaylibAudioLibrary lib)
-    {
-        foreach (var (id, p) in voices)
-        {
-            if (p.Paused || lib.IsPlaying(p.Alias)) continue;
-            if (p.Loop) lib.Play(p.Alias);
-            else ended.Add(id);
-        }
-        for (int i = 0; i < ended.Count; i++) Stop(lib, ended[i]);
-        ended.Clear();
     }
 
     /// <summary>Quiet at once, the device left open.</summary>
     private void Silence()
     {
-        foreach (var p in voices.Values) library!.Stop(p.Alias);
+        foreach (var p in voices.Values) p.Silence(library!);
     }
 
     /// <summary>Quiet at once, then everything let go and the device closed, however long the server takes.</summary>
@@ -327,11 +273,7 @@ internal sealed class AudioWorker
     {
         var lib = library!;
         Silence();
-        foreach (var p in voices.Values)
-        {
-            lib.Detach(p.Alias, p.Processor);
-            lib.UnloadAlias(p.Alias);
-        }
+        foreach (var p in voices.Values) p.Release(lib);
         foreach (var s in sounds.Values) lib.Unload(s);
         lib.UnloadStream(heartbeat);
         lib.CloseDevice();

@@ -6,10 +6,11 @@ using Raylib_cs;
 namespace Fornelly.Desktop;
 
 /// <summary>
-/// Makes the engine's voices heard through raylib, one sound per clip loaded once and an alias of it per voice so
-/// that voices of one clip overlap, and never lets the sound hold up the game: every call into the sound library
-/// happens on an <see cref="AudioWorker"/>'s thread, and a frame only hands it what to play. When no audio device
-/// can be opened everything stays silent.
+/// Makes the engine's voices heard through raylib, and never lets the sound hold up the game: every call into the
+/// sound library happens on an <see cref="AudioWorker"/>'s thread, and a frame only hands it what to play. A one-shot
+/// plays an alias of its clip's sound (loaded once, so that voices of one clip overlap), a loop a stream of its
+/// clip's samples round and round; every start, stop, pause, resume and change of volume is a short ramp (see
+/// <see cref="PlayingVoice"/>). When no audio device can be opened everything stays silent.
 /// <para>
 /// A sound server can go away in the middle of a game (it restarts, headphones are pulled), or freeze and answer
 /// nothing. Once the worker's heartbeat has not moved for <see cref="AudioWorker.LostAfter"/>, or the worker itself

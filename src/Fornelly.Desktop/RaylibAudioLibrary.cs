@@ -32,6 +32,17 @@ internal sealed unsafe class RaylibAudioLibrary
     private readonly delegate* unmanaged[Cdecl]<Sound, float, void> setSoundVolume;
     private readonly delegate* unmanaged[Cdecl]<AudioStream, IntPtr, void> attachProcessor;
     private readonly delegate* unmanaged[Cdecl]<AudioStream, IntPtr, void> detachProcessor;
+    private readonly delegate* unmanaged[Cdecl]<uint, uint, uint, AudioStream> loadAudioStream;
+    private readonly delegate* unmanaged[Cdecl]<AudioStream, void> unloadAudioStream;
+    private readonly delegate* unmanaged[Cdecl]<AudioStream, IntPtr, void> setAudioStreamCallback;
+    private readonly delegate* unmanaged[Cdecl]<AudioStream, void> playAudioStream;
+    private readonly delegate* unmanaged[Cdecl]<AudioStream, void> pauseAudioStream;
+    private readonly delegate* unmanaged[Cdecl]<AudioStream, void> resumeAudioStream;
+    private readonly delegate* unmanaged[Cdecl]<AudioStream, void> stopAudioStream;
+    private readonly delegate* unmanaged[Cdecl]<sbyte*, Wave> loadWave;
+    private readonly delegate* unmanaged[Cdecl]<Wave, void> unloadWave;
+    private readonly delegate* unmanaged[Cdecl]<Wave, float*> loadWaveSamples;
+    private readonly delegate* unmanaged[Cdecl]<float*, void> unloadWaveSamples;
     private readonly delegate* unmanaged[Cdecl]<sbyte*, byte*, int, Music> loadMusicStreamFromMemory;
     private readonly delegate* unmanaged[Cdecl]<Music, void> unloadMusicStream;
     private readonly delegate* unmanaged[Cdecl]<Music, void> playMusicStream;
@@ -61,6 +72,17 @@ internal sealed unsafe class RaylibAudioLibrary
         setSoundVolume = (delegate* unmanaged[Cdecl]<Sound, float, void>)Export("SetSoundVolume");
         attachProcessor = (delegate* unmanaged[Cdecl]<AudioStream, IntPtr, void>)Export("AttachAudioStreamProcessor");
         detachProcessor = (delegate* unmanaged[Cdecl]<AudioStream, IntPtr, void>)Export("DetachAudioStreamProcessor");
+        loadAudioStream = (delegate* unmanaged[Cdecl]<uint, uint, uint, AudioStream>)Export("LoadAudioStream");
+        unloadAudioStream = (delegate* unmanaged[Cdecl]<AudioStream, void>)Export("UnloadAudioStream");
+        setAudioStreamCallback = (delegate* unmanaged[Cdecl]<AudioStream, IntPtr, void>)Export("SetAudioStreamCallback");
+        playAudioStream = (delegate* unmanaged[Cdecl]<AudioStream, void>)Export("PlayAudioStream");
+        pauseAudioStream = (delegate* unmanaged[Cdecl]<AudioStream, void>)Export("PauseAudioStream");
+        resumeAudioStream = (delegate* unmanaged[Cdecl]<AudioStream, void>)Export("ResumeAudioStream");
+        stopAudioStream = (delegate* unmanaged[Cdecl]<AudioStream, void>)Export("StopAudioStream");
+        loadWave = (delegate* unmanaged[Cdecl]<sbyte*, Wave>)Export("LoadWave");
+        unloadWave = (delegate* unmanaged[Cdecl]<Wave, void>)Export("UnloadWave");
+        loadWaveSamples = (delegate* unmanaged[Cdecl]<Wave, float*>)Export("LoadWaveSamples");
+        unloadWaveSamples = (delegate* unmanaged[Cdecl]<float*, void>)Export("UnloadWaveSamples");
         loadMusicStreamFromMemory = (delegate* unmanaged[Cdecl]<sbyte*, byte*, int, Music>)Export("LoadMusicStreamFromMemory");
         unloadMusicStream = (delegate* unmanaged[Cdecl]<Music, void>)Export("UnloadMusicStream");
         playMusicStream = (delegate* unmanaged[Cdecl]<Music, void>)Export("PlayMusicStream");
@@ -134,6 +156,43 @@ internal sealed unsafe class RaylibAudioLibrary
         var bytes = System.Text.Encoding.UTF8.GetBytes(file + "\0");
         fixed (byte* p = bytes) return loadSound((sbyte*)p);
     }
+
+    /// <summary>A sound file's samples as floats, or null when it has none or cannot be read.</summary>
+    public LoopWave? LoadSamples(string file)
+    {
+        var bytes = System.Text.Encoding.UTF8.GetBytes(file + "\0");
+        Wave wave;
+        fixed (byte* p = bytes) wave = loadWave((sbyte*)p);
+        if (wave.Data == null) return null;
+        try
+        {
+            int count = (int)(wave.SampleCount * wave.Channels);
+            if (count == 0) return null;
+            var read = loadWaveSamples(wave);
+            if (read == null) return null;
+            var samples = new ReadOnlySpan<float>(read, count).ToArray();
+            unloadWaveSamples(read);
+            return new LoopWave(samples, (int)wave.SampleRate, (int)wave.Channels);
+        }
+        finally
+        {
+            unloadWave(wave);
+        }
+    }
+
+    /// <summary>A stream of float samples that the library asks <see cref="SetCallback"/>'s function for, on its own
+    /// thread, as it mixes.</summary>
+    public AudioStream LoadStream(int rate, int channels) => loadAudioStream((uint)rate, 32, (uint)channels);
+
+    /// <summary>Has <paramref name="callback"/> (a native <c>void (float *frames, unsigned int count)</c>) fill the
+    /// stream's frames.</summary>
+    public void SetCallback(AudioStream s, IntPtr callback) => setAudioStreamCallback(s, callback);
+
+    public void Unload(AudioStream s) => unloadAudioStream(s);
+    public void Play(AudioStream s) => playAudioStream(s);
+    public void Pause(AudioStream s) => pauseAudioStream(s);
+    public void Resume(AudioStream s) => resumeAudioStream(s);
+    public void Stop(AudioStream s) => stopAudioStream(s);
 
     public bool IsValid(Sound s) => isSoundValid(s);
     public Sound Alias(Sound s) => loadSoundAlias(s);

@@ -6,8 +6,8 @@ namespace Fornelly.Engine.Audio;
 /// of <see cref="Seconds"/> from where it is to where it goes. A stop or a pause only takes effect once the ramp has
 /// reached silence; <see cref="Due"/> says when its owner should end or hold the voice.
 /// <para>
-/// A device's own sound thread runs <see cref="Apply"/> while the thread that plays the voices calls the rest, so the
-/// two only meet in single values each of them writes.
+/// A device's own sound thread runs <see cref="Apply"/> while the thread that plays the voices calls the rest (and
+/// <see cref="Start"/> before the voice is heard), so the two only ever meet in single values.
 /// </para>
 /// </summary>
 public sealed class EdgeFade
@@ -27,8 +27,11 @@ public sealed class EdgeFade
     /// <param name="seconds">How long a ramp takes; 0 makes every change at once, as a device without fades would.</param>
     public EdgeFade(float frameRate, float seconds = Seconds)
     {
+        FrameRate = frameRate;
         rampFrames = Math.Max(1f, frameRate * seconds);
     }
+
+    public float FrameRate { get; }
 
     /// <summary>How loud the voice is at the last frame <see cref="Apply"/> made.</summary>
     public float Gain => gain;

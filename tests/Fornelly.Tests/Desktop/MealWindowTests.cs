@@ -11,7 +11,7 @@ namespace Fornelly.Tests.Desktop;
 /// A whole meal in a real window, each order: the bot plays from the splash scene to the table and back to the main
 /// menu, every scene's thumbnail is close to its committed reference, every text stands out from the pixels around
 /// it by at least 4.5:1 in every scene and on every notice and dialog that comes up and is as wide as the font
-/// file says, and the sound output is not silent.
+/// file says, and the sound output is not silent and does not click where it pauses and comes back.
 /// The bot quits on its own once home, after the main menu's rate prompt has opened (as it does after every meal),
 /// and each screenshot is taken at its exact game time, so the pictures are the same however slow the frames are.
 /// References are remade by running the game like this test does and copying the meal's "*.thumb.ppm" files to
@@ -23,6 +23,10 @@ public class MealWindowTests
     /// <summary>Above llvmpipe's noise and the bot's timing (under one unit between runs), below a frame
     /// an eighth of the way off (over 35) or empty (over 150).</summary>
     public const double Tolerance = 10;
+
+    /// <summary>How much sharper than the sound beside it a pause's edge may be: a ramp leaves the edge no sharper
+    /// (one-shot starting with it may reach twice), a cut mid-wave is from 2 to 35 times as sharp.</summary>
+    private const double ClickRatio = 4;
 
     private static readonly string[] PizzaFirst = MealRoute.WholeMeal(MealOrder.PizzaFirst).ToArray();
 
@@ -169,6 +173,13 @@ public class MealWindowTests
         double rms = AudioRecorder.Rms(played);
         output.WriteLine($"sound: {samples.Length / (double)AudioRecorder.Rate:0.0} s, peak {peak}, RMS {rms:0}");
         Assert.True(peak > 2000 && rms > 200, $"the sound output is silent: peak {peak}, RMS {rms:0.0} over {played.Length} samples");
+
+        // Where a dialog pauses the sound and where it comes back, no click: nothing sharper than the sound beside it.
+        var edges = SilenceEdges.Of(played, AudioRecorder.Rate);
+        foreach (var e in edges) output.WriteLine(e.ToString());
+        Assert.True(edges.Count >= 2, "the sound never paused, so no edge was heard");
+        var clicks = edges.Where(e => e.Ratio > ClickRatio).ToList();
+        Assert.True(clicks.Count == 0, "clicks:\n" + string.Join("\n", clicks));
     }
 
     /// <summary>The pictures of a scene that were written, to look at; never one that was not.</summary>
