@@ -35,14 +35,15 @@ public class SoundEdgeTests
         Assert.True(device.Worst.Size < Click, $"a click: {device.Worst}");
     }
 
-    /// <summary>The same meal heard without ramps, every edge at once as it used to be, clicks loudly: the measure
-    /// hears what it is meant to.</summary>
+    /// <summary>The same meal heard without ramps, every edge at once as it used to be, clicks loudly where its
+    /// sounds stop, pause and come back: the measure hears what it is meant to.</summary>
     [Fact]
-    public void Heard_without_ramps_the_same_meal_clicks_where_the_music_pauses()
+    public void Heard_without_ramps_the_same_meal_clicks_at_every_kind_of_edge()
     {
         var device = Meal("pizza", new ListeningDevice(fadeSeconds: 0), out var g);
         g.Dispose();
-        Assert.True(device.Worst.Size > 10 * Click, $"no click heard: {device.Worst}");
+        foreach (var edge in new[] { "stop", "pause", "resume" })
+            Assert.True(device.WorstOf.GetValueOrDefault(edge).Size > 10 * Click, $"no click heard at a {edge}: {Said(device)}");
     }
 
     [Fact]
