@@ -122,7 +122,13 @@ internal sealed class AudioWorker
         phase = (int)Phase.Playing;
         if (abandoned) Silence();
         else if (quitting) Close();
-        else if (PlayUntilGone()) phase = (int)Phase.Lost;
+        else if (PlayUntilGone())
+        {
+            // Should the device come back after all, its loops (which play round and round on their own) stay quiet:
+            // another device plays them by then.
+            Silence();
+            phase = (int)Phase.Lost;
+        }
     }
 
     private bool Open(RaylibAudioLibrary lib)

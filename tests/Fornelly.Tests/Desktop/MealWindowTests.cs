@@ -24,9 +24,13 @@ public class MealWindowTests
     /// an eighth of the way off (over 35) or empty (over 150).</summary>
     public const double Tolerance = 10;
 
-    /// <summary>How much sharper than the sound beside it a pause's edge may be: a ramp leaves the edge no sharper
-    /// (one-shot starting with it may reach twice), a cut mid-wave is from 2 to 35 times as sharp.</summary>
-    private const double ClickRatio = 4;
+    /// <summary>How much sharper than the sound beside it the sound may be where it falls silent: a ramp leaves that
+    /// edge at a third of the sound at most (a one-shot's attack caught in it reaches about one), while a cut mid-wave
+    /// is up to 35 times as sharp (under one only where it happens to cut near a zero crossing).</summary>
+    private const double FallRatio = 2;
+
+    /// <summary>Where it comes back: the bot's tap that lets the game go starts a one-shot there, attack and all.</summary>
+    private const double RiseRatio = 3;
 
     private static readonly string[] PizzaFirst = MealRoute.WholeMeal(MealOrder.PizzaFirst).ToArray();
 
@@ -178,7 +182,7 @@ public class MealWindowTests
         var edges = SilenceEdges.Of(played, AudioRecorder.Rate);
         foreach (var e in edges) output.WriteLine(e.ToString());
         Assert.True(edges.Count >= 2, "the sound never paused, so no edge was heard");
-        var clicks = edges.Where(e => e.Ratio > ClickRatio).ToList();
+        var clicks = edges.Where(e => e.Ratio > (e.Falls ? FallRatio : RiseRatio)).ToList();
         Assert.True(clicks.Count == 0, "clicks:\n" + string.Join("\n", clicks));
     }
 
