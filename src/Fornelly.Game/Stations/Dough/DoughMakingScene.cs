@@ -22,6 +22,9 @@ public sealed class DoughMakingScene : Station, IBusyScene
     /// <summary>How long a bag or jug takes to tip over the bowl before it pours.</summary>
     private const float TipTime = 0.5f;
 
+    /// <summary>Where the salt shaker shakes to and from its place over the bowl, in the bowl's units.</summary>
+    private static readonly Vector2 ShakeTo = new(37, 48);
+
     [Wired]
     public SceneObject? bowl;
     [Wired]
@@ -76,7 +79,7 @@ public sealed class DoughMakingScene : Station, IBusyScene
     {
         var item = selectedItem!;
         var o = item.SceneObject;
-        o.Transform.AnchoredPosition = pour.Place;
+        o.Transform.LocalPosition = OverBowl(o, pour.Place);
         Game.Tweens.RotateLocalAxis(o, Axis.Z, pour.Tilt, TipTime).OnComplete(() =>
         {
             Particles(item);
@@ -90,7 +93,7 @@ public sealed class DoughMakingScene : Station, IBusyScene
     {
         var item = selectedItem!;
         var o = item.SceneObject;
-        o.Transform.AnchoredPosition = pour.Place;
+        o.Transform.LocalPosition = OverBowl(o, pour.Place);
         Particles(item);
         if (o.ChildCount > 0) Game.Tweens.Scale(o.GetChild(0), Vector3.Zero, pour.Duration);
         Game.Tweens.MoveLocalY(heap, pour.HeapY, pour.Duration).Delay(pour.HeapDelay).OnComplete(() => Finish(item));
@@ -104,11 +107,11 @@ public sealed class DoughMakingScene : Station, IBusyScene
         var o = item.SceneObject;
         var tweens = Game.Tweens;
         tweens.Sequence(o)
-            .Append(tweens.MoveLocal(o, new Vector3(pour.Place, 0), 0.25f))
+            .Append(tweens.MoveLocal(o, OverBowl(o, pour.Place), 0.25f))
             .AppendInterval(0.1f)
             .Append(tweens.RotateLocalAxis(o, Axis.Z, pour.Tilt, 0.45f))
             .AppendInterval(0.1f)
-            .Append(tweens.MoveLocal(o, new Vector3(37, 48, 0), 0.25f).Loops(4, LoopKind.PingPong));
+            .Append(tweens.MoveLocal(o, OverBowl(o, ShakeTo), 0.25f).Loops(4, LoopKind.PingPong));
         tweens.Sequence()
             .InsertCallback(1.1f, () =>
             {
@@ -128,6 +131,17 @@ public sealed class DoughMakingScene : Station, IBusyScene
             item.Reset();
             tweens.DelayedCall(1.1f, EnableNextItem);
         });
+    }
+
+    /// <summary>
+    /// Where a held item goes for a point above the bowl given in the bowl's own units, in the item's parent's
+    /// units: the item keeps to the bowl however the bowl is scaled and wherever it stands on the screen's shape.
+    /// </summary>
+    private Vector3 OverBowl(SceneObject item, Vector2 place)
+    {
+        var world = bowl!.Transform.TransformPoint(new Vector3(place, 0f));
+        var local = item.Transform.Parent?.InverseTransformPoint(world) ?? world;
+        return local with { Z = item.Transform.LocalPosition.Z };
     }
 
     private void Finish(Item item)

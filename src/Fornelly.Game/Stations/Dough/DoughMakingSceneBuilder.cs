@@ -19,17 +19,34 @@ public sealed class DoughMakingSceneBuilder : ISceneBuilder
     private const string Common = "GameImages/Common/";
 
     /// <summary>Where the ingredients stand on the counter, and how far off stage they wait.</summary>
-    private const float CounterY = -250f, OffStage = 570f;
+    private const float CounterY = -238f, OffStage = 570f;
+
+    /// <summary>
+    /// The bowl and the ingredients are drawn larger than their pictures, so they fill the counter and a child's
+    /// hand finds them easily; the bowl stands a little lower, on the counter.
+    /// </summary>
+    private const float BowlScale = 1.15f, ItemScale = 1.15f, BowlY = -5f;
+
+    /// <summary>The ingredients on stage reach this far either side of the middle (160 and a scaled spoon's half), and a little more.</summary>
+    private const float LayoutWidth = 580f;
+
+    /// <summary>The middle of the counter: on a narrow screen the bowl and the ingredients draw together about it and stay on the wood.</summary>
+    private const float CounterMiddle = -200f;
 
     public string Name => SceneNames.DoughMaking;
 
     public void Build(SceneContext context)
     {
-        var (kit, frame, station) = StationSetup.Begin<DoughMakingScene>(context, Art + "Background");
+        var (kit, frame, station) = StationSetup.Begin<DoughMakingScene>(context, Art + "Background", LayoutWidth);
         var content = frame.Content;
+        content.GetComponent<NarrowFit>()!.steadyY = CounterMiddle;
 
-        var bowl = kit.Node(content, "Bowl", 0, 0, 400, 230);
-        bowl.AddComponent<BoxCollider2D>();
+        var bowl = kit.Node(content, "Bowl", 0, BowlY, 400, 230);
+        bowl.Transform.LocalScale = new Vector3(BowlScale, BowlScale, 1f);
+        // The bowl itself takes the ingredients, not its foot and shadow: the larger bags stand clear of it.
+        var mouth = bowl.AddComponent<BoxCollider2D>();
+        mouth.Size = new Vector2(400, 190);
+        mouth.Offset = new Vector2(0, 20);
         kit.Image(bowl, "Bowl Back", Art + "Bowl Back");
         // Only what rises above the front lip shows: the heaps come up out of the bowl.
         var inside = kit.Node(bowl, "Inside", 0, 54, 380, 152);
@@ -82,7 +99,12 @@ public sealed class DoughMakingSceneBuilder : ISceneBuilder
         station.waterPourSound = kit.Sound("water_pour");
     }
 
-    private static SceneObject Holder(SceneKit kit, SceneObject content, string name, float x) => kit.Node(content, name, x, CounterY, 10, 10);
+    private static SceneObject Holder(SceneKit kit, SceneObject content, string name, float x)
+    {
+        var holder = kit.Node(content, name, x, CounterY, 10, 10);
+        holder.Transform.LocalScale = new Vector3(ItemScale, ItemScale, 1f);
+        return holder;
+    }
 
     /// <summary>An ingredient's heap, waiting inside the bowl where its pour starts it.</summary>
     private static SceneObject Heap(SceneKit kit, SceneObject heaps, string name, string picture, DoughPour pour) =>

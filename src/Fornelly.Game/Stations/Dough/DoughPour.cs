@@ -5,7 +5,7 @@ namespace Fornelly.Stations.Dough;
 
 /// <summary>
 /// How one ingredient goes into the dough bowl, read by the scene's builder and by the station alike: where the
-/// item is held over the bowl (its anchored place; for the salt, the first place it moves to), how far it tips,
+/// item is held over the bowl (in the bowl's own units; for the salt, the first place it moves to), how far it tips,
 /// how long it pours, the stream it lets fall, where its heap waits inside the bowl, how far the heap rises and
 /// when, and when the ingredient's sound starts.
 /// </summary>
