@@ -99,12 +99,7 @@ public sealed class DoughMakingSceneBuilder : ISceneBuilder
         station.waterPourSound = kit.Sound("water_pour");
     }
 
-    private static SceneObject Holder(SceneKit kit, SceneObject content, string name, float x)
-    {
-        var holder = kit.Node(content, name, x, CounterY, 10, 10);
-        holder.Transform.LocalScale = new Vector3(ItemScale, ItemScale, 1f);
-        return holder;
-    }
+    private static SceneObject Holder(SceneKit kit, SceneObject content, string name, float x) => kit.Node(content, name, x, CounterY, 10, 10);
 
     /// <summary>An ingredient's heap, waiting inside the bowl where its pour starts it.</summary>
     private static SceneObject Heap(SceneKit kit, SceneObject heaps, string name, string picture, DoughPour pour) =>
@@ -116,6 +111,7 @@ public sealed class DoughMakingSceneBuilder : ISceneBuilder
     private static void Ingredient(SceneKit kit, SceneObject holder, string name, string picture, AnimationType idle, DoughPour pour)
     {
         var item = StationParts.Item(kit, holder, name, Art + picture, 0, 0, "Bowl", shadow: true);
+        item.Transform.LocalScale = new Vector3(ItemScale, ItemScale, 1f);
         Stream(kit, item, pour);
         item.canDrag = false;
         item.animType = idle;
@@ -130,6 +126,7 @@ public sealed class DoughMakingSceneBuilder : ISceneBuilder
         Stream(kit, spoon, pour);
         spoon.canDrag = false;
         spoon.useDefaultScale = false;
-        spoon.holdScale = new Vector3(-1f, 1f, 1f);
+        spoon.Transform.LocalScale = new Vector3(ItemScale, ItemScale, 1f);
+        spoon.holdScale = new Vector3(-ItemScale, ItemScale, 1f);
     }
 }
