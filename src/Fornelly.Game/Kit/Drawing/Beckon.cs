@@ -1,7 +1,7 @@
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Tweens;
 
-namespace Fornelly.Kit;
+namespace Fornelly.Kit.Drawing;
 
 /// <summary>
 /// Things that call a child over without a word: every few seconds each hops up a little and comes down again, one
