@@ -14,7 +14,7 @@ internal static class AlbumPlan
     public static IEnumerable<PointerState> Play(AutoplayContext c)
     {
         var album = c.Game.FindComponent<AlbumScene>();
-        var window = c.Path("Canvas/Photos");
+        var window = c.Path("Canvas/Album Page/Photos");
         var list = album?.list;
         foreach (var s in c.WaitUntil(() => album?.Loader != null, 2)) yield return s;
         if (album == null || window == null || list == null || album.IsEmpty)

@@ -38,6 +38,9 @@ public sealed class AlbumSceneBuilder : ISceneBuilder
     /// </summary>
     private const float HeadingWidth = 480f, ViewerWidth = 500f;
 
+    /// <summary>The width the two columns of photos need whole, their frames' shadows and a little room included.</summary>
+    private const float PhotosWidth = 510f;
+
     public string Name => SceneNames.Album;
 
     public void Build(SceneContext context)
@@ -59,7 +62,7 @@ public sealed class AlbumSceneBuilder : ISceneBuilder
         var back = kit.Button(canvas, "Back Button", Common + "Back Button", menu.X, menu.Y, album.BackClicked, anchor: SceneKit.TopLeft);
         album.backButton = back.SceneObject;
 
-        album.list = BuildList(kit, canvas, album);
+        album.list = BuildList(kit, NarrowLayer(kit, canvas, "Album Page", PhotosWidth, NarrowFit.BannerBand), album);
         album.emptyState = BuildEmptyState(kit, canvas);
         album.help = StationParts.Hand(kit, canvas);
         album.viewer = BuildViewer(kit, canvas, album);
@@ -74,10 +77,10 @@ public sealed class AlbumSceneBuilder : ISceneBuilder
         album.askBeforeDeleting = ask;
     }
 
-    private static ScrollSnapList BuildList(SceneKit kit, SceneObject canvas, AlbumScene album)
+    private static ScrollSnapList BuildList(SceneKit kit, SceneObject page, AlbumScene album)
     {
         // The list's origin is the middle of its top row, where the current row settles.
-        var window = kit.Node(canvas, "Photos", 0, WindowTop - RowSpacing / 2, WindowWidth, WindowHeight);
+        var window = kit.Node(page, "Photos", 0, WindowTop - RowSpacing / 2, WindowWidth, WindowHeight);
         window.Transform.Pivot = new Vector2(0.5f, (WindowHeight - RowSpacing / 2) / WindowHeight);
         window.Transform.AnchoredPosition = new Vector2(0, WindowTop - RowSpacing / 2);
         window.AddComponent<RectMask>();

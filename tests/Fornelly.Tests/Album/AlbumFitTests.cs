@@ -19,6 +19,8 @@ public class AlbumFitTests
         using var folder = new AlbumFolder().With(6);
         var (g, album) = folder.Open("--size", $"{width}x{height}");
         using var _ = g;
+        // A thumbnail pops in smaller than it rests as its photo arrives; the layout is judged once they have settled.
+        g.Seconds(1);
         var plaque = Of(g, g.FindPath("Canvas/Heading/Title Plaque")!);
         AssertInside(g, "Canvas/Heading/Title Plaque");
         AssertInside(g, "Canvas/Back Button");

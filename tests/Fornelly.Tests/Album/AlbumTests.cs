@@ -351,7 +351,7 @@ public class AlbumTests
         using var _ = g;
         Assert.True(album.IsEmpty);
         Assert.True(g.FindPath("Canvas/Empty Album")!.ActiveSelf);
-        Assert.False(g.FindPath("Canvas/Photos")!.ActiveSelf);
+        Assert.False(g.FindPath("Canvas/Album Page/Photos")!.ActiveSelf);
 
         // The hand comes after a moment and ends over Back, the way to the menu and its Play, never hiding the words.
         var hand = g.FindPath("Canvas/Help/Hand")!;
@@ -545,7 +545,7 @@ public class AlbumTests
         var (g, album) = folder.Open();
         using var _ = g;
         var list = album.list!;
-        var window = g.FindPath("Canvas/Photos")!;
+        var window = g.FindPath("Canvas/Album Page/Photos")!;
         var centre = g.ScreenPointOf(window);
         int perScreen = album.columns * album.rowsPerScreen;
         // Down to the last row, then back up to the first: the rows behind go to sleep either way.
