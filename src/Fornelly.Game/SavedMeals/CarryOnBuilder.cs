@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Rendering;
+using Fornelly.Kit;
 using Fornelly.Kit.Drawing;
 using Fornelly.Meal;
 
@@ -37,6 +38,8 @@ public static class CarryOnBuilder
         offer.Transform.Stretch();
         offer.Transform.SizeDelta = Vector2.Zero;
         offer.AddComponent<ReadOverlay>();
+        // As the dialogs do: on a screen narrower than the panel, the offer is shown a little smaller, whole.
+        offer.AddComponent<NarrowFit>().width = PlaySceneFrame.LayoutWidth;
         var script = offer.AddComponent<CarryOnPanel>();
         script.kit = kit;
         kit.Cover(offer, "Dimmer", Color.FromHex("#2A1A0E").WithAlpha(0.6f));
