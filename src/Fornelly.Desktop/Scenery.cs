@@ -69,16 +69,7 @@ public sealed class Scenery
     /// <summary>Where the backdrop lies on the window: left and top edges and size in window pixels, y down.</summary>
     private static (float Left, float Top, float Width, float Height) OnWindow(Game game, Engine.Ui.Image image)
     {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        image.Transform.GetWorldCorners(corners);
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var c in corners)
-        {
-            var p = game.Camera.WorldToScreen(c);
-            min = Vector2.Min(min, new Vector2(p.X, p.Y));
-            max = Vector2.Max(max, new Vector2(p.X, p.Y));
-        }
+        var (min, max) = image.Transform.ScreenBounds(game.Camera);
         var screen = game.Screen;
         // Game-area pixels (y up from its lower-left corner) to window pixels (y down from the top).
         return (screen.Left + min.X, screen.Top + (screen.Height - max.Y), max.X - min.X, max.Y - min.Y);

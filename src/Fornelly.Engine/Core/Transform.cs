@@ -250,6 +250,22 @@ public sealed class Transform
     }
 
     /// <summary>The four world corners of the rectangle: lower-left, upper-left, upper-right, lower-right.</summary>
+    /// <summary>The screen rectangle (pixels, origin lower-left) round the four world corners, as the camera shows them.</summary>
+    public (Vector2 Min, Vector2 Max) ScreenBounds(Fornelly.Engine.Platform.MainCamera camera)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        GetWorldCorners(corners);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var c in corners)
+        {
+            var p = camera.WorldToScreen(c);
+            min = Vector2.Min(min, new Vector2(p.X, p.Y));
+            max = Vector2.Max(max, new Vector2(p.X, p.Y));
+        }
+        return (min, max);
+    }
+
     public void GetWorldCorners(Span<Vector3> corners)
     {
         var (min, size) = LocalRect;

@@ -34,16 +34,7 @@ public sealed class StrokeSurface : Component
     /// <summary>True when the screen point (pixels, origin lower-left) lies on the surface's rectangle.</summary>
     internal bool Contains(Vector2 screen)
     {
-        Span<Vector3> c = stackalloc Vector3[4];
-        Transform.GetWorldCorners(c);
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var corner in c)
-        {
-            var s = Game.Camera.WorldToScreen(corner);
-            min = Vector2.Min(min, new Vector2(s.X, s.Y));
-            max = Vector2.Max(max, new Vector2(s.X, s.Y));
-        }
+        var (min, max) = Transform.ScreenBounds(Game.Camera);
         return screen.X >= min.X && screen.X <= max.X && screen.Y >= min.Y && screen.Y <= max.Y;
     }
 }
