@@ -16,15 +16,16 @@ public class FamilyModeTests
         || g.FindPath(HouseAd) is { ActiveInHierarchy: true };
 
     [Theory]
-    [InlineData("pizza")]
-    [InlineData("drink")]
-    public void Whole_meals_in_family_mode_show_no_ad_and_ask_for_none(string order)
+    [InlineData("pizza", "offline")]
+    [InlineData("drink", "offline")]
+    [InlineData("pizza", "off")]
+    public void Whole_meals_in_family_mode_show_no_ad_and_ask_for_none(string order, string ads)
     {
         using var folder = new TempFolder("fornelly-family");
         var settings = Path.Combine(folder.Path, "settings.json");
         File.WriteAllText(settings, "{\"Family Mode\": 1}");
         // Two meals, so that the menu is met again after play, where the house ad would come; consent asked for.
-        var options = GameOptions.Parse(new[] { "--autoplay", order, "--meals", "2", "--ads-consent", "required" }, out var error);
+        var options = GameOptions.Parse(new[] { "--autoplay", order, "--meals", "2", "--ads", ads, "--ads-consent", "required" }, out var error);
         Assert.Null(error);
         using var g = FornellyGame.Headless(options, settings);
         int adFrames = 0, snacks = 0;
@@ -64,6 +65,30 @@ public class FamilyModeTests
         g.Tap(run.Row("Family Mode", "Switch"));
         g.Tap(g.FindPath(CornerRun.Rows + "Close")!);
         Assert.True(g.RunUntil(() => g.AdLines().Skip(before).Contains("banner1 loaded"), 5));
+        Assert.Empty(g.Errors);
+    }
+
+    /// <summary>
+    /// The command line's "no ads" and the grown-up's choice agree: with ads off for the run, switching family mode
+    /// either way is saved as chosen and brings no network; the command line never writes the choice.
+    /// </summary>
+    [Fact]
+    public void With_ads_off_on_the_command_line_family_mode_is_saved_as_chosen_and_brings_no_ads_either_way()
+    {
+        using var run = new CornerRun("", "--ads", "off");
+        var g = run.Game;
+        g.Seconds(2);
+        Assert.Equal(0, g.Settings.GetInt(SettingKeys.FamilyMode));
+        run.Open();
+        foreach (int chosen in new[] { 1, 0 })
+        {
+            g.Tap(run.Row("Family Mode", "Switch"));
+            g.Seconds(2);
+            Assert.Equal(chosen, g.Settings.GetInt(SettingKeys.FamilyMode));
+            Assert.EndsWith(chosen == 1 ? "Switch On" : "Switch Off", run.Row("Family Mode", "Switch").GetComponent<Fornelly.Engine.Ui.Image>()!.Sprite!.Path);
+        }
+        Assert.Null(g.FindPath("AdsCanvas"));
+        Assert.Empty(g.TraceOf("ad"));
         Assert.Empty(g.Errors);
     }
 
