@@ -76,6 +76,7 @@ public sealed class DesktopHost : IDisposable
     {
         // The window's loop is this game's only code on this thread: resizing, pausing and quitting are its own too.
         using var scope = game.Enter();
+        using var stops = new StopSignals();
         game.Begin();
         FitScreen(game);
         game.Systems.Get<Fornelly.Engine.Rendering.DrawListBuilder>().TextMeasurer = renderer.Measurer;
@@ -151,7 +152,7 @@ public sealed class DesktopHost : IDisposable
 
         while (true)
         {
-            if (Raylib.WindowShouldClose())
+            if (Raylib.WindowShouldClose() || stops.Requested)
             {
                 game.Quit();
                 break;
