@@ -18,8 +18,10 @@ internal static class DoughMakingPlan
 
     public static IEnumerable<PointerState> Play(AutoplayContext c)
     {
+        // A meal carried on has some in the bowl already, its notice read before they went in.
+        int done = c.Controller<DoughMakingScene>()?.InTheBowl ?? 0;
         // With the drink made first, a notice comes up at 0.65 s: read it, then OK.
-        if (c.Find(KeptNames.FinalDrink) != null)
+        if (c.Find(KeptNames.FinalDrink) != null && done == 0)
         {
             var dialog = c.Path("Canvas/Content/Scene Dialog");
             foreach (var s in c.WaitUntil(() => dialog is { ActiveSelf: true }, 3)) yield return s;
@@ -27,7 +29,7 @@ internal static class DoughMakingPlan
             foreach (var s in c.Tap(c.Path("Canvas/Content/Scene Dialog/Panel/OK"))) yield return s;
         }
         var bowl = c.Path("Canvas/Content/Bowl");
-        foreach (var (holder, name) in Ingredients)
+        foreach (var (holder, name) in Ingredients.Skip(done))
         {
             var item = c.Path($"Canvas/Content/{holder}/{name}")?.GetComponent<Item>();
             if (item == null || bowl == null) yield break;

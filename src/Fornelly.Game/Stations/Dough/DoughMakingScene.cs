@@ -18,12 +18,14 @@ public sealed class DoughMakingScene : Station, IBusyScene
     /// <summary>An ingredient is being poured into the bowl.</summary>
     public bool IsBusy => isAddingIng;
 
-
     /// <summary>How long a bag or jug takes to tip over the bowl before it pours.</summary>
     private const float TipTime = 0.5f;
 
     /// <summary>Where the salt shaker shakes to and from its place over the bowl, in the bowl's units.</summary>
     private static readonly Vector2 ShakeTo = new(37, 48);
+
+    /// <summary>How far either side of the middle a pair of ingredients stands on stage, and waits off it.</summary>
+    public const float OnStage = 160f, OffStage = 570f;
 
     [Wired]
     public SceneObject? bowl;
@@ -34,18 +36,63 @@ public sealed class DoughMakingScene : Station, IBusyScene
     [Wired]
     public SceneObject[] ingredients = Array.Empty<SceneObject>();
     public int currentIngNum;
+
+    /// <summary>The heaps in the bowl, in the order their ingredients go in (as <see cref="DoughPours.InOrder"/>).</summary>
+    public IReadOnlyList<SceneObject?> Heaps => new[] { flour, sugar, salt, yeast, water };
     [Wired]
     public AudioClip? itemInSound, itemOutSound;
     [Wired]
     public AudioClip? flourSound, sugarSound, yeastSound, saltSound, waterPourSound;
     public bool isAddingIng;
 
+    /// <summary>Every ingredient is in the bowl, and Next is on its way.</summary>
+    public bool allPoured;
+
+    /// <summary>Carried on with something in the bowl: the notice was read before it went in.</summary>
+    private bool carriedOn;
+
+    /// <summary>The ingredients in the bowl or pouring in, as many as have been taken to it.</summary>
+    public int InTheBowl => currentIngNum + (isAddingIng || allPoured ? 1 : 0);
+
     protected override void Start()
     {
         base.Start();
         ShowNextIngredients();
         if (Game.Find(KeptNames.FinalDrink) != null)
-            Game.Tweens.DelayedCall(0.65f, () => sceneDialog?.SetActive(true));
+            Game.Tweens.DelayedCall(0.65f, () => { if (!carriedOn) sceneDialog?.SetActive(true); });
+    }
+
+    /// <summary>
+    /// Carried on with the first <paramref name="poured"/> ingredients in the bowl (their heaps given back): those
+    /// are used up, the pair of the next one stands on stage, and it is offered; with all of them in, Next shows.
+    /// </summary>
+    internal void CarryOn(int poured)
+    {
+        carriedOn = true;
+        currentIngNum = Math.Min(poured, ingredients.Length - 1);
+        int pair = currentIngNum - currentIngNum % 2;
+        for (int n = 0; n < ingredients.Length; n++)
+        {
+            var holder = ingredients[n];
+            // The station's start had the first pair coming on stage.
+            Game.Tweens.KillTarget(holder);
+            bool onStage = n == pair || n == pair + 1;
+            float side = n % 2 == 0 ? 1f : -1f;
+            var p = holder.Transform.LocalPosition;
+            holder.Transform.LocalPosition = p with { X = side * (onStage ? OnStage : OffStage) };
+            if (n >= poured || HolderItem(holder) is not { } item) continue;
+            item.canDrag = false;
+            // Used, it stays on stage as it did, its idle bounce going on; a spoon is empty.
+            if (onStage) item.DoAnimate(true);
+            if (item.SceneObject.Name.EndsWith(" Spoon", StringComparison.Ordinal) && Load(item.SceneObject) is { } load)
+                load.Transform.LocalScale = Vector3.Zero;
+        }
+        if (poured >= ingredients.Length)
+        {
+            allPoured = true;
+            ShowNextButton();
+        }
+        else ShowIngredientHelp();
     }
 
     // ---- the item messages ----
@@ -95,10 +142,13 @@ public sealed class DoughMakingScene : Station, IBusyScene
         var o = item.SceneObject;
         o.Transform.LocalPosition = OverBowl(o, pour.Place);
         Particles(item);
-        if (o.ChildCount > 0) Game.Tweens.Scale(o.GetChild(0), Vector3.Zero, pour.Duration);
+        if (Load(o) is { } load) Game.Tweens.Scale(load, Vector3.Zero, pour.Duration);
         Game.Tweens.MoveLocalY(heap, pour.HeapY, pour.Duration).Delay(pour.HeapDelay).OnComplete(() => Finish(item));
         sfx?.PlaySoundEffect(sound, pour.SoundDelay);
     }
+
+    /// <summary>A spoon's load, its first child.</summary>
+    private static SceneObject? Load(SceneObject spoon) => spoon.ChildCount > 0 ? spoon.GetChild(0) : null;
 
     private void PutSalt()
     {
@@ -157,6 +207,7 @@ public sealed class DoughMakingScene : Station, IBusyScene
         isAddingIng = false;
         if (currentIngNum >= ingredients.Length - 1)
         {
+            allPoured = true;
             ShowNextButton();
             return;
         }
@@ -176,17 +227,17 @@ public sealed class DoughMakingScene : Station, IBusyScene
     {
         sfx?.PlaySoundEffect(itemOutSound, 1.15f);
         var tweens = Game.Tweens;
-        tweens.MoveLocalX(ingredients[currentIngNum - 1], -570, 0.75f).Ease(Ease.InBack).Delay(0.7f).OnComplete(ShowNextIngredients);
-        tweens.MoveLocalX(ingredients[currentIngNum - 2], 570, 0.75f).Ease(Ease.InBack).Delay(0.7f);
+        tweens.MoveLocalX(ingredients[currentIngNum - 1], -OffStage, 0.75f).Ease(Ease.InBack).Delay(0.7f).OnComplete(ShowNextIngredients);
+        tweens.MoveLocalX(ingredients[currentIngNum - 2], OffStage, 0.75f).Ease(Ease.InBack).Delay(0.7f);
     }
 
     private void ShowNextIngredients()
     {
         sfx?.PlaySoundEffect(itemInSound, 0.3f);
         var tweens = Game.Tweens;
-        tweens.MoveLocalX(ingredients[currentIngNum], 160, 0.75f).Ease(Ease.OutBack).Delay(0.7f).OnComplete(ShowIngredientHelp);
+        tweens.MoveLocalX(ingredients[currentIngNum], OnStage, 0.75f).Ease(Ease.OutBack).Delay(0.7f).OnComplete(ShowIngredientHelp);
         if (currentIngNum + 1 < ingredients.Length)
-            tweens.MoveLocalX(ingredients[currentIngNum + 1], -160, 0.75f).Ease(Ease.OutBack).Delay(0.7f);
+            tweens.MoveLocalX(ingredients[currentIngNum + 1], -OnStage, 0.75f).Ease(Ease.OutBack).Delay(0.7f);
     }
 
     private void ShowNextButton() => settingsButton?.ShowNextButton(MealRoute.NextNow(Game), true);

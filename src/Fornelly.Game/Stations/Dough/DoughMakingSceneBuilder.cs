@@ -19,7 +19,7 @@ public sealed class DoughMakingSceneBuilder : ISceneBuilder
     private const string Common = "GameImages/Common/";
 
     /// <summary>Where the ingredients stand on the counter, and how far off stage they wait.</summary>
-    private const float CounterY = -238f, OffStage = 570f;
+    private const float CounterY = -238f, OffStage = DoughMakingScene.OffStage;
 
     /// <summary>
     /// The bowl and the ingredients are drawn larger than their pictures, so they fill the counter and a child's

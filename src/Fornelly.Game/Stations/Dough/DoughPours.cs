@@ -32,4 +32,7 @@ public static class DoughPours
         Place: new(135, 150), Tilt: 70, Duration: 3.5f,
         Stream: new(Art + "Water Drop", From: new(-85, 74), Rate: 90, Size: 26, Burst: 10, Fall: 0.5f),
         HeapAt: new(0, -26), HeapDelay: 0.9f, SoundDelay: 0.9f);
+
+    /// <summary>The five, in the order they go into the bowl.</summary>
+    public static IReadOnlyList<DoughPour> InOrder { get; } = new[] { Flour, Sugar, Salt, Yeast, Water };
 }

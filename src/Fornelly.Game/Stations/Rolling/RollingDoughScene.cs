@@ -14,12 +14,18 @@ namespace Fornelly.Stations.Rolling;
 /// </summary>
 public sealed class RollingDoughScene : Station
 {
-    private const string DoughPath = "GameImages/RollingDoughScene/dough";
+    public const string DoughPath = "GameImages/RollingDoughScene/dough";
+
+    /// <summary>How much the dough grows before it turns into the next picture, and the last of its pictures.</summary>
+    public const float Growth = 0.5f;
+    public const int LastFrame = 3;
 
     [Wired]
     public SceneObject? dough;
     [Wired]
     public SceneObject? progressBarFiller;
+    [Wired]
+    public Item? rollingPin;
     [Wired]
     public AudioClip? rollingPinSound;
     public bool showHelp = true;
@@ -65,9 +71,9 @@ public sealed class RollingDoughScene : Station
     {
         if (!isCollidingWithDough || dough == null) return;
         var t = dough.Transform;
-        if (t.LocalScale.X < 1.5f)
+        if (t.LocalScale.X < 1f + Growth)
         {
-            if (frameCount > 2) return;
+            if (frameCount >= LastFrame) return;
             t.LocalScale += new Vector3(scaleFactor, scaleFactor, scaleFactor);
             if (progressBarFiller != null)
             {
@@ -76,7 +82,7 @@ public sealed class RollingDoughScene : Station
             }
             return;
         }
-        if (frameCount > 2) return;
+        if (frameCount >= LastFrame) return;
         frameCount++;
         var image = dough.ChildCount > 1 ? dough.GetChild(1).GetComponent<Image>() : null;
         if (image != null)
@@ -85,13 +91,33 @@ public sealed class RollingDoughScene : Station
             image.SetNativeSize();
         }
         t.LocalScale = Vector3.One;
-        if (frameCount != 3) return;
+        if (frameCount != LastFrame) return;
         if (selectedItem != null)
         {
             selectedItem.canDrag = false;
             selectedItem.Reset();
         }
         sfx?.StopSoundEffect();
+        Invoke(nameof(ShowNextButton), 0.5f);
+    }
+
+    /// <summary>
+    /// Carried on with the dough rolled as far as it was (its picture, size and the bar given back) at picture
+    /// <paramref name="frame"/>: the rolling goes on from there; rolled flat, the pin lies still and Next shows.
+    /// </summary>
+    internal void CarryOn(int frame)
+    {
+        frameCount = frame;
+        if (frame < LastFrame) return;
+        help?.StopHelp();
+        if (rollingPin != null)
+        {
+            rollingPin.canDrag = false;
+            rollingPin.DoAnimate(false);
+            // Its idle squash goes no further round, as when it is let go of at the end.
+            rollingPin.CancelInvoke();
+            Game.Tweens.KillTarget(rollingPin.SceneObject);
+        }
         Invoke(nameof(ShowNextButton), 0.5f);
     }
 

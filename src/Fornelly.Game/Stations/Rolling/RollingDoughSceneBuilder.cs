@@ -40,6 +40,7 @@ public sealed class RollingDoughSceneBuilder : ISceneBuilder
         station.help = help;
         station.dough = dough;
         station.progressBarFiller = filler;
+        station.rollingPin = pin;
         station.rollingPinSound = kit.Sound("rolling_loop");
     }
 }
