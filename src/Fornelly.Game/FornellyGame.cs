@@ -57,7 +57,8 @@ public static class FornellyGame
         // The play clock comes with the first scene once a grown-up has set a limit.
         game.Scenes.SceneLoaded += _ => Corner.PlayClockBuilder.Ensure(game);
         // The meal waits for the child: saved as each station begins, offered again at the next start.
-        SavedMeals.MealKeeper.Of(game).Attach(game, new SavedMeals.IKeptKind[] { new KeptPizzaKind(), new KeptDrinkKind() }, new DoughProgress(), new MixingProgress(), new RollingProgress(), new ToppingProgress(), new TableProgress());
+        SavedMeals.MealKeeper.Of(game).Attach(game, new SavedMeals.IKeptKind[] { new KeptPizzaKind(), new KeptDrinkKind() },
+            new DoughProgress(), new MixingProgress(), new RollingProgress(), new ToppingProgress(), new BakingProgress(), new DrinkProgress(), new TableProgress());
         var plans = AutoplayPlans.Of(game);
         foreach (var scene in Scenes)
             if (scene.Plan != null) plans.Add(scene.Builder.Name, scene.Plan);

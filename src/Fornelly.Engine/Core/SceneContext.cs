@@ -3,7 +3,8 @@ namespace Fornelly.Engine.Core;
 /// <summary>What a scene builder works with: the game and the scene being filled.</summary>
 public sealed class SceneContext
 {
-    internal SceneContext(Game game, Scene scene)
+    /// <summary>A builder's context; also what the game builds with into a scene already begun.</summary>
+    public SceneContext(Game game, Scene scene)
     {
         Game = game;
         Scene = scene;

@@ -101,6 +101,13 @@ public sealed class SettingsButton : Component
         sfx?.PlaySoundEffect(applaudeSound);
     }
 
+    /// <summary>Next as it was for a meal carried on past it: shown and pulsing, without a second celebration.</summary>
+    public void ShowNextButtonAgain(string scene)
+    {
+        ShowNextButton(scene, false);
+        nextButton?.GetComponent<TransformTweenComponent>()?.Play();
+    }
+
     public void ShowBackButton(string scene)
     {
         prevScene = scene;

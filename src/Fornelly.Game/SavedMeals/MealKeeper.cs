@@ -82,8 +82,12 @@ public sealed class MealKeeper
         {
             // Half given back, the station would not agree with itself: it is built again, from its start.
             game.Log.Info($"what was done at {scene.Name} could not be given back ({e.Message}); the station begins anew");
-            if (current != null) file?.Save(current = current with { Progress = Array.Empty<KeptThing>() });
-            game.Scenes.Load(scene.Name);
+            var anew = (current ?? meal) with { Progress = Array.Empty<KeptThing>() };
+            file?.Save(current = anew);
+            // What the station took in from the stations before (the pizza into the oven) goes with it: it is
+            // built again as it came, and the station begins anew with it.
+            Offered = anew;
+            game.Scenes.Load(CarryOn(new SceneKit(new SceneContext(game, scene))) ?? scene.Name);
         }
     }
 

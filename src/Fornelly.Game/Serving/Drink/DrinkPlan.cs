@@ -38,10 +38,10 @@ internal static class DrinkPlan
         // the page, so the photo never catches the page half-turned.
         foreach (var s in c.WaitUntilSceneTime(PhotographedAfter)) yield return s;
 
-        // The strawberry is the next page: the machine's right arrow brings it into the middle. (A swipe would
+        // The strawberry is the second page: the machine's arrows bring it into the middle. (A swipe would
         // begin by pressing the orange, which pours it, and in a slow window the orange could fill the glass before
         // the swipe was done.) The bot looks and taps again if it must.
-        int strawberry = scroll.CurrentPage + 1;
+        int strawberry = Array.IndexOf(DrinkLayout.Flavours, "Strawberry");
         for (int attempt = 0; attempt < 4 && scroll.CurrentPage != strawberry; attempt++)
         {
             var arrow = scroll.CurrentPage < strawberry ? "Arrow Right" : "Arrow Left";

@@ -61,10 +61,14 @@ public sealed class DrinkScene : Component, IBusyScene
     /// <summary>The straws bar's move, so that taking the bar out at once can also end the lock it holds.</summary>
     private Tween? strawsBarMove;
 
+    /// <summary>The notice on its way in, so that a meal carried on past it does not see it again.</summary>
+    private Routine? notice;
+
     public bool IsMenuButtonEnabled => isMenuButtonEnabled;
     public bool IsGlassesBarVisible => isGlassesBarVisible;
     public bool IsStrawsBarVisible => isStrawsBarVisible;
     public bool DonePouring => donePouring;
+    public bool IsNextButtonShowed => isNextButtonShowed;
     public int PrevFlavorNum => prevFlavorNum;
     public float BarShowDelay => barShowDelay;
     public float BarTargetPosition => barTargetPosition;
@@ -91,7 +95,7 @@ public sealed class DrinkScene : Component, IBusyScene
             barHidePosition = glassesBar.Transform.Position.Y;
         }
         GlassesClicked();
-        if (Game.Find(KeptNames.Pizza) != null && sceneDialog != null) StartRoutine(ShowNotice());
+        if (Game.Find(KeptNames.Pizza) != null && sceneDialog != null) notice = StartRoutine(ShowNotice());
     }
 
     /// <summary>The notice that the pizza is made comes up while the glasses bar is still coming in.</summary>
@@ -199,14 +203,11 @@ public sealed class DrinkScene : Component, IBusyScene
 
         if (i != prevFlavorNum)
         {
-            prevFlavorNum = i;
-            var f = flavour.Name.ToLowerInvariant();
-            streamSprite1 = Game.Resources.LoadPicture(Images + "Flavors Streams/" + f + " 1");
-            streamSprite2 = Game.Resources.LoadPicture(Images + "Flavors Streams/" + f + " 2");
+            TakeFlavour(flavour);
             if (glassDrink != null)
             {
                 var fill = glassDrink.GetComponent<Image>();
-                if (fill != null) fill.Sprite = Game.Resources.LoadPicture(Images + "Glass Drinks/" + f);
+                if (fill != null) fill.Sprite = Game.Resources.LoadPicture(Images + "Glass Drinks/" + flavour.Name.ToLowerInvariant());
                 Game.Tweens.KillTarget(glassDrink);
                 glassDrink.Transform.LocalPosition = new Vector3(glassDrink.Transform.LocalPosition.X, EmptyLevel, 0f);
             }
@@ -223,6 +224,15 @@ public sealed class DrinkScene : Component, IBusyScene
         if (handle != null) Game.Tweens.RotateLocalAxis(handle, Axis.X, 60f, 0.15f);
 
         InvokeRepeating(nameof(StreamAnimation), 0f, 0.1f);
+    }
+
+    /// <summary>The flavour in the glass, and its stream's two frames.</summary>
+    private void TakeFlavour(SceneObject flavour)
+    {
+        prevFlavorNum = flavour.SiblingIndex;
+        var f = flavour.Name.ToLowerInvariant();
+        streamSprite1 = Game.Resources.LoadPicture(Images + "Flavors Streams/" + f + " 1");
+        streamSprite2 = Game.Resources.LoadPicture(Images + "Flavors Streams/" + f + " 2");
     }
 
     /// <summary>
@@ -287,6 +297,52 @@ public sealed class DrinkScene : Component, IBusyScene
         straws?.SetActive(true);
         StrawsClicked();
     }
+
+    // ---- a meal carried on ----
+
+    /// <summary>
+    /// A meal carried on at the drink, its glass, machine and bars given back as they were: the station takes up the
+    /// step it was at. The finger is off the machine and the bars stand where they were; the notice, answered
+    /// before, does not come again. A glass filled to the top closes (or stays closed) and the straws follow.
+    /// </summary>
+    public void CarryOn(int page, int flavour, bool glassesIn, bool strawsIn, bool nextShown)
+    {
+        if (notice != null) StopRoutine(notice);
+        notice = null;
+        scroll?.GoToPage(page, animate: false);
+        if (scroll?.Content is { } pages)
+            for (int i = 0; i < pages.ChildCount; i++)
+            {
+                var o = pages.GetChild(i);
+                if (i == flavour) TakeFlavour(o);
+                if (o.Find("Stream") is { } stream) stream.Transform.LocalScale = stream.Transform.LocalScale with { Y = 0f };
+                if (o.Find("Handle") is { } up) up.Transform.LocalEulerAngles = Vector3.Zero;
+            }
+        StandBar(glassesBar, isGlassesBarVisible = glassesIn);
+        StandBar(strawsBar, isStrawsBarVisible = strawsIn);
+        isMenuButtonEnabled = true;
+        if (nextShown)
+        {
+            isNextButtonShowed = true;
+            settingsButton?.ShowNextButtonAgain(MealRoute.NextNow(Game));
+        }
+        if (glassDrink == null || glassDrink.Transform.LocalPosition.Y < FullLevel) return;
+        donePouring = true;
+        if (straws is not { ActiveSelf: true }) StartRoutine(ResetGlass());
+    }
+
+    /// <summary>A bar that was moving when the child quit stands where it was going.</summary>
+    private void StandBar(SceneObject? bar, bool isIn)
+    {
+        if (bar == null) return;
+        Game.Tweens.KillTarget(bar);
+        var p = bar.Transform.Position;
+        bar.Transform.Position = p with { Y = isIn ? barTargetPosition : barHidePosition };
+    }
+
+    /// <summary>The child has chosen a glass, turned the flavour window or poured.</summary>
+    public bool AnythingChosen =>
+        glassBackImage?.Sprite?.Path != Images + "Glasses/1 back" || scroll?.CurrentPage > 0 || prevFlavorNum >= 0;
 
     // ---- leaving ----
 

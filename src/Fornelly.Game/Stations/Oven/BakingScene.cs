@@ -49,6 +49,9 @@ public sealed class BakingScene : Station, IBusyScene
     public AudioClip? comingInSound, placeSound, lidCloseSound, lidOpenSound,
         knobSound, ovenSound, ovenDingSound, chimeSound;
     public float bakingTime = 10f;
+
+    /// <summary>Where the baked pizza stands once out of the oven.</summary>
+    private static readonly Vector3 TakenOut = new(-16f, -350f, 0f);
     private readonly List<Tween> bakeFades = new();
 
     protected override void Start()
@@ -205,25 +208,65 @@ public sealed class BakingScene : Station, IBusyScene
     private void BakePizza()
     {
         progressBar?.SetActive(true);
-        if (progressBarFiller != null) Game.Tweens.MoveLocalX(progressBarFiller, 0f, bakingTime);
         if (heatKnobOven != null) heatKnobOven.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
         if (timeKnobOven != null) timeKnobOven.Transform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
         knobSettings?.SetActive(false);
-        bakeFades.Clear();
-        if (pizza?.Find("Ingredients/Baked Dough")?.GetComponent<Image>() is { } bakedDough)
-            bakeFades.Add(Game.Tweens.Fade(bakedDough, 1f, bakingTime));
-        if (pizza?.Find("Ingredients/Topping") is { } topping) BakeIngredients(topping);
         sfx?.PlaySoundEffect(ovenSound);
-        Invoke(nameof(DoneBakingPizza), bakingTime);
+        BakeFor(bakingTime);
     }
 
-    private void BakeIngredients(SceneObject ings)
+    /// <summary>The bar fills and the baked looks fade in from where they stand, and the ding comes when they are full.</summary>
+    private void BakeFor(float seconds)
+    {
+        if (progressBarFiller != null) Game.Tweens.MoveLocalX(progressBarFiller, 0f, seconds);
+        bakeFades.Clear();
+        if (pizza?.Find("Ingredients/Baked Dough")?.GetComponent<Image>() is { } bakedDough)
+            bakeFades.Add(Game.Tweens.Fade(bakedDough, 1f, seconds));
+        if (pizza?.Find("Ingredients/Topping") is { } topping) BakeIngredients(topping, seconds);
+        Invoke(nameof(DoneBakingPizza), seconds);
+    }
+
+    /// <summary>
+    /// A meal carried on in the middle of its bake: the oven, given back as it was, bakes on for the time that was
+    /// left.
+    /// </summary>
+    public void CarryOnBaking(float left)
+    {
+        CarriedOnInTheOven();
+        BakeFor(left);
+    }
+
+    /// <summary>
+    /// A meal carried on with its pizza baked: it stays baked and goes on from the step it was at, still in the
+    /// oven, coming out, or out with Next to press.
+    /// </summary>
+    public void CarryOnBaked()
+    {
+        CarriedOnInTheOven();
+        if (progressBar is { ActiveSelf: true }) DoneBakingPizza();
+        else if (lidOpen is not { ActiveSelf: true }) Invoke(nameof(ShowBakedPizza), 0.25f);
+        else if (pizza != null && Vector3.Distance(pizza.Transform.LocalPosition, TakenOut) < 0.01f) settingsButton?.ShowNextButtonAgain(MealRoute.NextNow(Game));
+        else ShowBakedPizza();
+    }
+
+    /// <summary>The lid was closed on the pizza and the knobs set: the hand that points at the lid has nothing to show.</summary>
+    private void CarriedOnInTheOven()
+    {
+        help?.StopHelp();
+        if (PizzaItem is { } item) item.canDrag = false;
+        if (heatKnobOven?.GetComponent<Button>() is { } button) button.Interactable = true;
+        // Both panel knobs were set before the bake began: neither turns again.
+        SetDragTrigger(knobSettings?.Find("Heat Knob"), false);
+        SetDragTrigger(timeKnob, false);
+    }
+
+    private void BakeIngredients(SceneObject ings, float seconds)
     {
         for (int i = 0; i < ings.ChildCount; i++)
         {
             var piece = ings.GetChild(i);
             if (piece.ChildCount == 0) continue;
-            if (piece.GetChild(0).GetComponent<Image>() is { } baked) bakeFades.Add(Game.Tweens.Fade(baked, 1f, bakingTime));
+            if (piece.GetChild(0).GetComponent<Image>() is { } baked) bakeFades.Add(Game.Tweens.Fade(baked, 1f, seconds));
         }
     }
 
@@ -249,7 +292,7 @@ public sealed class BakingScene : Station, IBusyScene
         if (target == null) return;
         Game.Tweens.RotateLocalAxis(target, Axis.X, 0f, 0.51f).Delay(0.3f);
         Game.Tweens.Scale(target, new Vector3(0.96f), 0.51f).Delay(0.3f);
-        Game.Tweens.MoveLocal(target, new Vector3(-16f, -350f, 0f), 0.51f).Delay(0.3f).OnComplete(() =>
+        Game.Tweens.MoveLocal(target, TakenOut, 0.51f).Delay(0.3f).OnComplete(() =>
         {
             sfx?.PlaySoundEffect(chimeSound);
             Invoke(nameof(ShowNextButton), 1f);

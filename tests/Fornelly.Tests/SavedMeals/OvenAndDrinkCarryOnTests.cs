@@ -1,0 +1,185 @@
+using Fornelly.Engine.Ui;
+using Fornelly.Meal;
+using Fornelly.Serving.Drink;
+using Fornelly.Stations.Oven;
+
+namespace Fornelly.Tests.SavedMeals;
+
+/// <summary>
+/// Quitting in the middle of the oven or the drink station and carrying on finds the station as it was left, and it
+/// goes on from there: a bake under way bakes for the time it had left, a pizza baked stays baked, and the drink's
+/// glass, flavour, level and straw are the child's.
+/// </summary>
+public class OvenAndDrinkCarryOnTests
+{
+    private const string AThirdBaked = "a third baked", BakedInTheOven = "baked, still in the oven", Out = "out, Next to press";
+
+    public static TheoryData<string, string> OvenPoints() => new()
+    {
+        { AThirdBaked, "pizza" }, { AThirdBaked, "drink" }, { BakedInTheOven, "pizza" }, { BakedInTheOven, "drink" }, { Out, "pizza" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OvenPoints))]
+    public void Quitting_at_the_oven_keeps_the_bake_where_it_was(string point, string order)
+    {
+        using var run = new MealRun();
+        Dictionary<string, SceneLook.Entry> before;
+        float baked;
+        using (var g = run.PlayTo(order, SceneNames.Baking))
+        {
+            var oven = g.Component<BakingScene>()!;
+            Func<bool> there = point switch
+            {
+                AThirdBaked => () => Baked(oven) >= 1f / 3f,
+                BakedInTheOven => () => Baked(oven) >= 1f && !oven.progressBar!.ActiveSelf,
+                _ => () => g.FindPath("Canvas/Menu/Next Button")!.ActiveSelf,
+            };
+            Assert.True(g.RunUntil(there, 120), $"the bot never had the pizza {point}");
+            // The child, not the bot, presses Next.
+            g.Driver = null;
+            if (point == Out) g.Seconds(1);
+            baked = Baked(oven);
+            before = Oven(SceneLook.Of(g));
+            g.Game.Quit();
+        }
+
+        using (var g = run.StartToMenu())
+        {
+            MealRun.CarryOn(g, SceneNames.Baking);
+            var oven = g.Component<BakingScene>()!;
+            var diffs = SceneLook.Differences(before, Oven(SceneLook.Of(g)));
+            Assert.True(diffs.Count == 0, string.Join("\n", diffs));
+            double start = g.Time;
+            if (point == AThirdBaked)
+            {
+                // The ding comes when what was left of the bake has passed, not a whole bake later.
+                Assert.True(g.RunUntil(() => !oven.progressBar!.ActiveSelf, 20));
+                Assert.InRange(g.Time - start, oven.bakingTime * (1f - baked) - 0.05, oven.bakingTime * (1f - baked) + 0.05);
+                Assert.Equal(1f, Baked(oven));
+            }
+            // The lid was closed on the pizza: the hand that points at it first has nothing to show.
+            Assert.False(oven.help!.helpHand!.ActiveSelf);
+            var next = g.FindPath("Canvas/Menu/Next Button")!;
+            Assert.True(g.RunUntil(() => next.ActiveSelf, 5));
+            Assert.True(g.Time - start < (point == Out ? 0.1 : oven.bakingTime), "the pizza was baked again");
+            Assert.False(oven.help.helpHand.ActiveSelf);
+            g.Seconds(1);
+            g.Tap(next);
+            var after = NextStop(order, SceneNames.Baking);
+            Assert.True(g.RunUntilScene(after, 10), $"Next did not lead to {after} ({g.SceneName})");
+            // The pizza the next station takes on is baked through.
+            Assert.Equal(1f, g.Find(KeptNames.Pizza)!.Find("Ingredients/Baked Dough")!.GetComponent<Image>()!.Color.A);
+            Assert.Empty(g.Errors);
+        }
+    }
+
+    private static float Baked(BakingScene oven) => oven.pizza!.Find("Ingredients/Baked Dough")!.GetComponent<Image>()!.Color.A;
+
+    /// <summary>The oven with the pizza in it, the bar and the knob panel.</summary>
+    private static Dictionary<string, SceneLook.Entry> Oven(Dictionary<string, SceneLook.Entry> look) =>
+        look.Where(e => e.Key.Contains("/Oven Body#", StringComparison.Ordinal) || e.Key.Contains("/Progress Bar#", StringComparison.Ordinal)
+                || e.Key.Contains("/Knob Settings#", StringComparison.Ordinal) || e.Key.Contains("/Next Button#", StringComparison.Ordinal))
+            .ToDictionary(e => e.Key, Pulse);
+
+    /// <summary>Next pulses as it shows: whether it shows is compared, not where its pulse is.</summary>
+    private static SceneLook.Entry Pulse(KeyValuePair<string, SceneLook.Entry> e) =>
+        e.Key.Contains("/Next Button#", StringComparison.Ordinal) ? e.Value with { Size = System.Numerics.Vector3.One } : e.Value;
+
+    private const string GlassAndFlavour = "a glass chosen, the flavour turned", HalfPoured = "half poured",
+        Closed = "the drink closed, the straws in", Straw = "a straw chosen";
+
+    public static TheoryData<string, string> DrinkPoints() => new()
+    {
+        { GlassAndFlavour, "pizza" }, { HalfPoured, "pizza" }, { HalfPoured, "drink" }, { Closed, "drink" }, { Straw, "pizza" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DrinkPoints))]
+    public void Quitting_at_the_drink_keeps_what_was_chosen_and_the_step_it_was_at(string point, string order)
+    {
+        using var run = new MealRun();
+        Dictionary<string, SceneLook.Entry> before;
+        using (var g = run.PlayTo(order, SceneNames.Drink))
+        {
+            var drink = g.Component<DrinkScene>()!;
+            var fill = g.FindPath("Canvas/Content/Drink Station/Front/Drink/Fill")!;
+            Func<bool> there = point switch
+            {
+                GlassAndFlavour => () => drink.scroll!.CurrentPage == 1 && !drink.scroll.IsMoving,
+                HalfPoured => () => drink.PrevFlavorNum == 1 && fill.Transform.LocalPosition.Y > -60f,
+                Closed => () => drink.IsStrawsBarVisible && drink.IsMenuButtonEnabled,
+                _ => () => drink.IsNextButtonShowed,
+            };
+            Assert.True(g.RunUntil(there, 120), $"the bot never had {point}");
+            // The finger leaves the machine, and what was moving settles.
+            g.Driver = null;
+            g.Seconds(1.5);
+            before = Drink(SceneLook.Of(g));
+            g.Game.Quit();
+        }
+
+        using (var g = run.StartToMenu())
+        {
+            MealRun.CarryOn(g, SceneNames.Drink);
+            Assert.Empty(SceneLook.Differences(before, Drink(SceneLook.Of(g))));
+            g.Seconds(1.5);
+            // Nothing comes in again by itself: not the glasses bar, not the notice of the pizza.
+            Assert.Empty(SceneLook.Differences(before, Drink(SceneLook.Of(g))));
+            Assert.Empty(g.Errors);
+        }
+
+        // The bot goes on from there; the drink the meal takes on is the glass, flavour and straw it chose.
+        using var bot = run.Start("--autoplay", order);
+        var after = NextStop(order, SceneNames.Drink);
+        Assert.True(bot.RunUntilScene(after, 120), $"stuck in {bot.SceneName}");
+        var kept = bot.Find(KeptNames.FinalDrink)!;
+        Assert.Equal("GameImages/DrinkScene/Glasses/2 front", kept.Find("Front/Front")!.GetComponent<Image>()!.Sprite!.Path);
+        Assert.Equal("GameImages/DrinkScene/Glass Drinks/strawberry", kept.Find("Front/Drink/Fill")!.GetComponent<Image>()!.Sprite!.Path);
+        Assert.Equal(DrinkScene.FullLevel, kept.Find("Front/Drink/Fill")!.Transform.LocalPosition.Y, 0.01f);
+        Assert.Equal("GameImages/DrinkScene/Straws/4", kept.Find("Front/Straw")!.GetComponent<Image>()!.Sprite!.Path);
+        Assert.Empty(bot.Errors);
+    }
+
+    /// <summary>The glass and the machine, the bars, the straws button, the notice and Next.</summary>
+    private static Dictionary<string, SceneLook.Entry> Drink(Dictionary<string, SceneLook.Entry> look) =>
+        look.Where(e => e.Key.Contains("/Drink Station#", StringComparison.Ordinal) || e.Key.Contains("/Bar Place#", StringComparison.Ordinal)
+                || e.Key.Contains("/Straws#", StringComparison.Ordinal) || e.Key.Contains("/Scene Dialog#", StringComparison.Ordinal)
+                || e.Key.Contains("/Next Button#", StringComparison.Ordinal))
+            .ToDictionary(e => e.Key, Pulse);
+
+    private static string NextStop(string order, string station)
+    {
+        var stops = MealRoute.Of(order == "drink" ? MealOrder.DrinkFirst : MealOrder.PizzaFirst);
+        for (int i = 0; i + 1 < stops.Count; i++)
+            if (stops[i].Scene == station) return stops[i + 1].Scene;
+        throw new ArgumentException(station);
+    }
+
+    [Fact]
+    public void A_bake_the_bar_and_the_pizza_disagree_on_leaves_the_oven_to_begin_anew()
+    {
+        using var run = new MealRun();
+        using (var g = run.PlayTo("pizza", SceneNames.Baking))
+        {
+            var oven = g.Component<BakingScene>()!;
+            Assert.True(g.RunUntil(() => Baked(oven) >= 0.5f, 120));
+            g.Game.Quit();
+        }
+        // The bar said to be full over a pizza half baked.
+        var text = File.ReadAllText(run.MealFile);
+        int filler = text.IndexOf("\"name\":\"Filler\"", StringComparison.Ordinal);
+        Assert.True(filler > 0);
+        int at = text.IndexOf("\"position\":[", filler, StringComparison.Ordinal) + 12;
+        File.WriteAllText(run.MealFile, text[..at] + "0" + text[text.IndexOf(',', at)..]);
+        using var again = run.StartToMenu();
+        MealRun.CarryOn(again, SceneNames.Baking);
+        again.Frames(3);
+        var fresh = again.Component<BakingScene>()!;
+        Assert.Equal(0f, Baked(fresh));
+        Assert.False(fresh.progressBar!.ActiveSelf);
+        Assert.False(fresh.lidOpen!.ActiveSelf);
+        Assert.Contains(again.TraceOf("log"), l => l.GetProperty("text").GetString()!.StartsWith("what was done at BakingScene could not be given back", StringComparison.Ordinal));
+        Assert.Empty(again.Errors);
+    }
+}
