@@ -49,13 +49,13 @@ public static class CarryOnBuilder
         var carry = kit.Rect(panel, "Carry On", new Color(1f, 1f, 1f, 0f), -122, 6, 220, 300);
         SceneKit.Clickable(carry.SceneObject, carry, script.CarryOnClicked);
         AddPicture(kit, keeper, meal, carry.SceneObject);
-        kit.Image(carry.SceneObject, "Go", "GameImages/Common/Next Button", 72, -110, 0.7f);
+        kit.Image(carry.SceneObject, "Go", "GameImages/Common/Next Button", 0, -118, 0.7f);
 
         var fresh = kit.Rect(panel, "New", new Color(1f, 1f, 1f, 0f), 122, 6, 220, 300);
         SceneKit.Clickable(fresh.SceneObject, fresh, script.NewClicked);
         var first = meal.Order == MealOrder.DrinkFirst ? "Drink Choice" : "Pizza Choice";
         Fit(kit.Image(fresh.SceneObject, "Picture", "GameImages/SelectionScene/" + first).SceneObject);
-        kit.Image(fresh.SceneObject, "Again", "GameImages/Common/Restart", 72, -110, 0.9f);
+        kit.Image(fresh.SceneObject, "Again", "GameImages/Common/Restart", 0, -118, 0.9f);
         return offer;
     }
 
