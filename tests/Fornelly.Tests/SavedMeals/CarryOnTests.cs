@@ -266,6 +266,10 @@ public class CarryOnTests
             Assert.Equal(look, mixing.mixtureFrameNum);
             Assert.Equal(count, mixing.frameCount);
             Assert.Empty(SceneLook.Differences(before, Stirring(SceneLook.Of(g))));
+            // Stirred to the end, it is mixed again: the spatula gone and Next after the mix's last turn.
+            Assert.Equal(look < 5, mixing.spatulla!.ActiveSelf);
+            g.Seconds(1);
+            Assert.Equal(look == 5, g.FindPath("Canvas/Menu/Next Button")!.ActiveSelf);
             Assert.Empty(g.Errors);
         }
         // The bot takes the stirring up where it was and plays the meal to its end.

@@ -37,10 +37,19 @@ public sealed class MixingStationTests
         Assert.Equal(new[] { 51, 101, 151, 201 }, changes);
         Assert.Same(g.Game.Resources.LoadPicture("GameImages/MixingScene/Mixture/5"), picture);
         Assert.False(spatula.ActiveSelf);
+        // Mixed: the bar and the stirring sound go at once, and the Next button follows the mix's last turn, 0.75 s on.
+        Assert.False(station.progressBar.ActiveSelf);
+        Assert.False(g.Component<Fornelly.Shell.Sfx>()!.audioSource.IsPlaying);
+        Assert.True(station.IsBusy);
 
         g.Release();
-        g.Seconds(0.8);
-        Assert.True(g.FindPath("Canvas/Menu/Next Button")!.ActiveSelf);
+        var next = g.FindPath("Canvas/Menu/Next Button")!;
+        g.Seconds(0.65);
+        Assert.False(next.ActiveSelf);
+        g.Seconds(0.15);
+        Assert.True(next.ActiveSelf);
+        Assert.False(station.IsBusy);
+        Assert.Contains(g.TraceOf("sound"), s => s.GetProperty("clip").GetString() == "Sounds/applause");
         Assert.Equal("RollingDoughScene", station.settingsButton!.nextScene);
     }
 
@@ -102,5 +111,58 @@ public sealed class MixingStationTests
         Assert.Equal(new System.Numerics.Vector2(65, -36), spatula.Transform.AnchoredPosition);
         Assert.Same(station.spatullaInBowl, spatula.GetComponent<Image>()!.Sprite);
         Assert.True(station.isSpatullaInBowl);
+    }
+
+    /// <summary>
+    /// Picked up before its first dip, the spatula calls the stirring hint: the hand swings over the bowl from left to
+    /// right. In the bowl the stirring sound loops and steps count; lifted out while held, the spatula looks dry again,
+    /// the sound stops and steps count nothing; let go, the sound stops.
+    /// </summary>
+    [Fact]
+    public void The_spatula_in_the_bowl_loops_the_stirring_sound_and_out_of_it_counts_nothing()
+    {
+        using var g = DoughRun.Start("MixingScene");
+        var station = DoughRun.Station<MixingScene>(g);
+        var bowl = g.FindPath(Bowl)!;
+        var spatula = g.FindPath(Bowl + "/Spatula")!;
+        var image = spatula.GetComponent<Image>()!;
+        var loop = g.Component<Fornelly.Shell.Sfx>()!.audioSource;
+        var help = g.FindPath(DoughRun.Content + "Hints/Help")!;
+        var p = g.ScreenPointOf(spatula);
+        g.Press(p);
+        g.MoveTo(p + new System.Numerics.Vector2(0, 30));
+        var swing = new List<float>();
+        for (int f = 0; f < 120; f++)
+        {
+            g.Frames();
+            if (help.GetChild(0).ActiveSelf) swing.Add(help.Transform.LocalPosition.X);
+        }
+        Assert.NotEmpty(swing);
+        Assert.Equal(-168f, swing.Min(), 0);
+        Assert.Equal(106f, swing.Max(), 0);
+        Assert.Equal(-225f, help.Transform.LocalPosition.Y, 1);
+
+        g.MoveTo(g.ScreenPointOf(bowl));
+        Assert.True(loop.IsPlaying);
+        Assert.Single(g.TraceOf("sound"), s => s.GetProperty("clip").GetString() == "Sounds/mixing_loop" && s.GetProperty("loop").GetBoolean());
+        station.IsMixing();
+        Assert.Equal(1, station.frameCount);
+
+        // Far to the right of the bowl, still held.
+        g.MoveTo(g.ScreenPointOf(bowl) + new System.Numerics.Vector2(g.Game.Screen.Width * 0.6f, 0));
+        Assert.False(station.isSpatullaInBowl);
+        Assert.False(loop.IsPlaying);
+        Assert.Same(station.spatullaOutOfBowl, image.Sprite);
+        // The move out was a step still in the bowl; one out of it counts nothing.
+        int counted = station.frameCount;
+        station.IsMixing();
+        Assert.Equal(counted, station.frameCount);
+
+        g.MoveTo(g.ScreenPointOf(bowl));
+        Assert.True(loop.IsPlaying);
+        Assert.Same(station.spatullaInBowl, image.Sprite);
+        g.Release();
+        Assert.False(loop.IsPlaying);
+        Assert.Empty(g.Errors);
     }
 }

@@ -34,9 +34,68 @@ public sealed class RollingStationTests
         Assert.Equal(System.Numerics.Vector3.One, dough.Transform.LocalScale);
         Assert.InRange(station.progressBarFiller!.Transform.AnchoredPosition.X, 0f, 1.2f);
         Assert.False(g.FindPath(DoughRun.Content + "Rolling Pin")!.GetComponent<Fornelly.Interaction.Item>()!.canDrag);
+        Assert.False(g.Component<Fornelly.Shell.Sfx>()!.audioSource.IsPlaying);
 
         g.Release();
-        g.Seconds(0.6);
+        // The Next button half a second on, cheered.
+        var next = g.FindPath("Canvas/Menu/Next Button")!;
+        g.Seconds(0.4);
+        Assert.False(next.ActiveSelf);
+        g.Seconds(0.2);
+        Assert.True(next.ActiveSelf);
+        Assert.Contains(g.TraceOf("sound"), s => s.GetProperty("clip").GetString() == "Sounds/applause");
         Assert.Equal("ToppingScene", station.settingsButton!.nextScene);
+    }
+
+    /// <summary>
+    /// On the dough the pin's sound loops and the hand goes; off it, held, the sound stops and rolling counts nothing;
+    /// let go before the end, the hand points again a second later. Half way the dough shows its second, flatter
+    /// picture at that picture's own size, and the pin can still be taken.
+    /// </summary>
+    [Fact]
+    public void The_pin_off_the_dough_rolls_nothing_and_let_go_early_the_hand_points_again()
+    {
+        using var g = DoughRun.Start("RollingDoughScene");
+        var station = DoughRun.Station<RollingDoughScene>(g);
+        var dough = g.FindPath(DoughRun.Content + "Dough")!;
+        var pin = g.FindPath(DoughRun.Content + "Rolling Pin")!;
+        var hand = g.FindPath(DoughRun.Content + "Help")!.GetChild(0);
+        var loop = g.Component<Fornelly.Shell.Sfx>()!.audioSource;
+        Assert.True(g.RunUntil(() => hand.ActiveSelf, 2));
+        var p = g.ScreenPointOf(pin);
+        g.Press(p);
+        g.MoveTo(p + new System.Numerics.Vector2(0, 30));
+        g.MoveTo(g.ScreenPointOf(dough));
+        Assert.True(loop.IsPlaying);
+        Assert.Single(g.TraceOf("sound"), s => s.GetProperty("clip").GetString() == "Sounds/rolling_loop" && s.GetProperty("loop").GetBoolean());
+        Assert.False(hand.ActiveSelf);
+
+        g.MoveTo(g.ScreenPointOf(dough) + new System.Numerics.Vector2(g.Game.Screen.Width * 0.6f, 0));
+        Assert.False(station.isCollidingWithDough);
+        Assert.False(loop.IsPlaying);
+        var scale = dough.Transform.LocalScale;
+        station.FlattenDough();
+        Assert.Equal(scale, dough.Transform.LocalScale);
+
+        g.Release();
+        g.Seconds(0.9);
+        Assert.False(hand.ActiveSelf);
+        g.Seconds(0.2);
+        Assert.True(hand.ActiveSelf);
+
+        // Back on the dough and rolled to the first change.
+        g.Drag(pin, dough, 20, release: false);
+        while (station.frameCount < 2) station.FlattenDough();
+        var image = dough.GetChild(1).GetComponent<Image>()!;
+        var second = g.Game.Resources.LoadPicture("GameImages/RollingDoughScene/dough2");
+        Assert.Same(second, image.Sprite);
+        Assert.Equal(new System.Numerics.Vector2(second.Width, second.Height), image.SceneObject.Transform.SizeDelta);
+        Assert.Equal(System.Numerics.Vector3.One, dough.Transform.LocalScale);
+        Assert.True(pin.GetComponent<Fornelly.Interaction.Item>()!.canDrag);
+        Assert.True(loop.IsPlaying);
+        g.Seconds(1);
+        Assert.False(g.FindPath("Canvas/Menu/Next Button")!.ActiveSelf);
+        g.Release();
+        Assert.Empty(g.Errors);
     }
 }

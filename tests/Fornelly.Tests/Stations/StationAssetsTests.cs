@@ -1,0 +1,45 @@
+using Fornelly.Engine.Hosting;
+using Fornelly.Engine.Ui;
+
+namespace Fornelly.Tests.Stations;
+
+/// <summary>
+/// A station played by the bot to its Next button shows only pictures the game has and plays only sounds it has:
+/// a picture or sound named wrongly is drawn or played as nothing, which no other check would see.
+/// </summary>
+public sealed class StationAssetsTests
+{
+    [Theory]
+    [InlineData("DoughMakingScene", "MixingScene")]
+    [InlineData("MixingScene", "RollingDoughScene")]
+    [InlineData("RollingDoughScene", "ToppingScene")]
+    public void Every_picture_shown_and_sound_played_at_a_station_is_one_the_game_has(string scene, string next)
+    {
+        using var g = FornellyGame.Headless(GameOptions.Parse(new[] { "--scene", scene, "--autoplay", "pizza" }, out _));
+        var missing = new SortedSet<string>(StringComparer.Ordinal);
+        var images = new List<Image>();
+        var streams = new List<ParticleEffect>();
+        // Looked at every few frames while the scene plays, so pictures changed on the way are seen too.
+        for (int frame = 0; g.SceneName != next && frame < 60 * 90; frame++)
+        {
+            g.Frames();
+            if (g.SceneName != scene || frame % 5 != 0) continue;
+            foreach (var root in g.Game.Scenes.AllRoots())
+            {
+                root.GetComponentsInChildren(images);
+                root.GetComponentsInChildren(streams, includeInactive: true);
+                foreach (var i in images)
+                    if (i.Sprite is { IsEmpty: true } p) missing.Add($"{i.SceneObject.Name}: {p.Path}");
+                foreach (var s in streams)
+                    if (s.Sprite is { IsEmpty: true } p) missing.Add($"{s.SceneObject.Parent?.Name}/{s.SceneObject.Name}: {p.Path}");
+            }
+        }
+        Assert.Equal(next, g.SceneName);
+        var sounds = g.TraceOf("sound").Select(s => s.GetProperty("clip").GetString()!).Distinct().ToList();
+        Assert.NotEmpty(sounds);
+        foreach (var clip in sounds)
+            if (g.Game.Resources.LoadClip(clip).IsSilent) missing.Add("sound " + clip);
+        Assert.Empty(missing);
+        Assert.Empty(g.Errors);
+    }
+}
