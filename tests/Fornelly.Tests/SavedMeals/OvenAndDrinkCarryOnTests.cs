@@ -12,16 +12,18 @@ namespace Fornelly.Tests.SavedMeals;
 /// </summary>
 public class OvenAndDrinkCarryOnTests
 {
-    private const string AThirdBaked = "a third baked", BakedInTheOven = "baked, still in the oven", Out = "out, Next to press";
+    private const string ByTheOven = "by the open oven", InTheOpenOven = "in the oven, the lid open", HeatSet = "the heat knob set",
+        AThirdBaked = "a third baked", BakedInTheOven = "baked, still in the oven", Out = "out, Next to press";
 
     public static TheoryData<string, string> OvenPoints() => new()
     {
+        { ByTheOven, "pizza" }, { InTheOpenOven, "drink" }, { HeatSet, "pizza" },
         { AThirdBaked, "pizza" }, { AThirdBaked, "drink" }, { BakedInTheOven, "pizza" }, { BakedInTheOven, "drink" }, { Out, "pizza" },
     };
 
     [Theory]
     [MemberData(nameof(OvenPoints))]
-    public void Quitting_at_the_oven_keeps_the_bake_where_it_was(string point, string order)
+    public void Quitting_at_the_oven_keeps_the_pizza_and_the_bake_where_they_were(string point, string order)
     {
         using var run = new MealRun();
         Dictionary<string, SceneLook.Entry> before;
@@ -31,12 +33,15 @@ public class OvenAndDrinkCarryOnTests
             var oven = g.Component<BakingScene>()!;
             Func<bool> there = point switch
             {
+                ByTheOven => () => oven.pizza!.GetComponent<Fornelly.Interaction.Item>()!.canDrag,
+                InTheOpenOven => () => oven.lidOpen!.Find("Close Target")!.ActiveInHierarchy,
+                HeatSet => () => oven.timeKnobHelp!.ActiveInHierarchy,
                 AThirdBaked => () => Baked(oven) >= 1f / 3f,
                 BakedInTheOven => () => Baked(oven) >= 1f && !oven.progressBar!.ActiveSelf,
                 _ => () => g.FindPath("Canvas/Menu/Next Button")!.ActiveSelf,
             };
             Assert.True(g.RunUntil(there, 120), $"the bot never had the pizza {point}");
-            // The child, not the bot, presses Next.
+            // The bot's finger leaves the oven; the child, not the bot, presses Next.
             g.Driver = null;
             if (point == Out) g.Seconds(1);
             baked = Baked(oven);
@@ -58,20 +63,30 @@ public class OvenAndDrinkCarryOnTests
                 Assert.InRange(g.Time - start, oven.bakingTime * (1f - baked) - 0.05, oven.bakingTime * (1f - baked) + 0.05);
                 Assert.Equal(1f, Baked(oven));
             }
-            // The lid was closed on the pizza: the hand that points at it first has nothing to show.
-            Assert.False(oven.help!.helpHand!.ActiveSelf);
-            var next = g.FindPath("Canvas/Menu/Next Button")!;
-            Assert.True(g.RunUntil(() => next.ActiveSelf, 5));
-            Assert.True(g.Time - start < (point == Out ? 0.1 : oven.bakingTime), "the pizza was baked again");
-            Assert.False(oven.help.helpHand.ActiveSelf);
-            g.Seconds(1);
-            g.Tap(next);
-            var after = NextStop(order, SceneNames.Baking);
-            Assert.True(g.RunUntilScene(after, 10), $"Next did not lead to {after} ({g.SceneName})");
-            // The pizza the next station takes on is baked through.
-            Assert.Equal(1f, g.Find(KeptNames.Pizza)!.Find("Ingredients/Baked Dough")!.GetComponent<Image>()!.Color.A);
+            if (oven.BakeBegun)
+            {
+                // The lid was closed on the pizza: the hand that points at it first has nothing to show.
+                var next = g.FindPath("Canvas/Menu/Next Button")!;
+                Assert.True(g.RunUntil(() => next.ActiveSelf, 5));
+                Assert.True(g.Time - start < (point == Out ? 0.1 : oven.bakingTime), "the pizza was baked again");
+                Assert.False(oven.help!.helpHand!.ActiveSelf);
+            }
+            else
+            {
+                // The hand comes to point at what comes next (at the knob panel its own pointers do).
+                Assert.Equal(point != HeatSet, g.RunUntil(() => oven.help!.helpHand!.ActiveSelf, 3));
+                Assert.True(oven.lidClose!.ActiveSelf || oven.lidOpen!.ActiveSelf);
+                Assert.Equal(0f, Baked(oven));
+            }
             Assert.Empty(g.Errors);
         }
+
+        // The bot goes on from there: the pizza the next station takes on is baked through.
+        using var bot = run.Start("--autoplay", order);
+        var after = NextStop(order, SceneNames.Baking);
+        Assert.True(bot.RunUntilScene(after, 120), $"stuck in {bot.SceneName}");
+        Assert.Equal(1f, bot.Find(KeptNames.Pizza)!.Find("Ingredients/Baked Dough")!.GetComponent<Image>()!.Color.A);
+        Assert.Empty(bot.Errors);
     }
 
     private static float Baked(BakingScene oven) => oven.pizza!.Find("Ingredients/Baked Dough")!.GetComponent<Image>()!.Color.A;

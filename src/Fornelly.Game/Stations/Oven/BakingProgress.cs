@@ -5,10 +5,10 @@ using Fornelly.SavedMeals;
 namespace Fornelly.Stations.Oven;
 
 /// <summary>
-/// What the oven keeps when the child quits there once the bake has begun: the oven as it is (the pizza in it, its
-/// baked look as far as it has come, the lids and the knobs), the knob panel's knobs as they were turned, and the bar's fill. Carried on, a bake under way goes on
-/// for the time it had left, and a pizza baked stays baked and comes out. Before the bake nothing is kept: the oven
-/// begins again with the pizza beside it.
+/// What the oven keeps when the child quits there once the lid is opened: the oven as it is (the pizza beside it
+/// or in it, its baked look as far as it has come, the lids and the knobs), the knob panel and the bar's fill.
+/// Carried on, the oven goes on from the step it was at: the pizza waits to go in, the lid to be closed, the knobs
+/// to be set; a bake under way goes on for the time it had left, and a pizza baked stays baked and comes out.
 /// </summary>
 public sealed class BakingProgress : IStationProgress
 {
@@ -23,9 +23,8 @@ public sealed class BakingProgress : IStationProgress
 
     public IReadOnlyList<KeptThing> Capture(Game game)
     {
-        // Once Next has taken the pizza on, it is the next station's to keep.
-        if (Find(game) is not { } oven || BakedDough(oven.Pizza) is not { Color.A: > 0f })
-            return Array.Empty<KeptThing>();
+        // Once Next has taken the pizza on, it is the next station's to keep; before the lid is opened, nothing is done.
+        if (Find(game) is not { } oven || !oven.Scene.LidOpened) return Array.Empty<KeptThing>();
         return new[]
         {
             new KeptThing(Oven, ObjectState.Of(oven.Body)), new KeptThing(Knobs, ObjectState.Of(oven.Knobs)), new KeptThing(Bar, ObjectState.Of(oven.Bar)),
@@ -47,11 +46,13 @@ public sealed class BakingProgress : IStationProgress
         if (oven.Pizza.IsDestroyed || oven.Pizza.Parent != oven.Body || oven.Filler.Parent?.Parent != oven.Bar || empty >= 0f)
             throw new InvalidDataException("the pizza or the bar's filler is out of its place");
         float baked = 1f - oven.Filler.Transform.LocalPosition.X / empty;
-        if (!(baked > 0f && baked <= 1f + 1e-4f)) throw new InvalidDataException($"a bake {baked:0.###} done");
+        if (!(baked >= 0f && baked <= 1f + 1e-4f)) throw new InvalidDataException($"a bake {baked:0.###} done");
         if (BakedDough(oven.Pizza) is not { } dough || MathF.Abs(dough.Color.A - baked) > Agreement)
             throw new InvalidDataException($"a pizza looking baked {BakedDough(oven.Pizza)?.Color.A:0.###} by a bar filled {baked:0.###}");
-        if (baked < 1f - 1e-4f) oven.Scene.CarryOnBaking(oven.Scene.bakingTime * (1f - baked));
-        else oven.Scene.CarryOnBaked();
+        if (!oven.Scene.LidOpened) throw new InvalidDataException("an oven whose lid was never opened");
+        if (baked >= 1f - 1e-4f) oven.Scene.CarryOnBaked();
+        else if (baked > 0f || oven.Bar.ActiveSelf) oven.Scene.CarryOnBaking(oven.Scene.bakingTime * (1f - baked));
+        else if (!oven.Scene.CarryOnBeforeBaking()) throw new InvalidDataException("an oven closed on no pizza");
     }
 
     private static Image? BakedDough(SceneObject pizza) => pizza.Find("Ingredients/Baked Dough")?.GetComponent<Image>();

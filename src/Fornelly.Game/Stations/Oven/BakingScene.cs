@@ -50,9 +50,15 @@ public sealed class BakingScene : Station, IBusyScene
         knobSound, ovenSound, ovenDingSound, chimeSound;
     public float bakingTime = 10f;
 
-    /// <summary>Where the baked pizza stands once out of the oven.</summary>
-    private static readonly Vector3 TakenOut = new(-16f, -350f, 0f);
+    /// <summary>Where the pizza stands in the oven, tilted in, and once baked and out of it.</summary>
+    private static readonly Vector3 InOven = new(-45f, -45f, 0f), TakenOut = new(-16f, -350f, 0f);
+
+    private const float TiltIn = 60f, ScaleIn = 0.56f;
     private readonly List<Tween> bakeFades = new();
+    private bool bakeBegun;
+
+    /// <summary>The knobs are set and the pizza bakes, or has baked.</summary>
+    public bool BakeBegun => bakeBegun;
 
     protected override void Start()
     {
@@ -131,9 +137,9 @@ public sealed class BakingScene : Station, IBusyScene
     {
         if (pizza == null) return;
         PizzaItem?.ResetParent();
-        Game.Tweens.RotateLocalAxis(pizza, Axis.X, 60f, 0.51f);
-        Game.Tweens.Scale(pizza, new Vector3(0.56f), 0.51f);
-        Game.Tweens.MoveLocal(pizza, new Vector3(-45f, -45f, 0f), 0.51f).OnComplete(() =>
+        Game.Tweens.RotateLocalAxis(pizza, Axis.X, TiltIn, 0.51f);
+        Game.Tweens.Scale(pizza, new Vector3(ScaleIn), 0.51f);
+        Game.Tweens.MoveLocal(pizza, InOven, 0.51f).OnComplete(() =>
         {
             sfx?.PlaySoundEffect(placeSound);
             ShowLidCloseHelp();
@@ -218,6 +224,7 @@ public sealed class BakingScene : Station, IBusyScene
     /// <summary>The bar fills and the baked looks fade in from where they stand, and the ding comes when they are full.</summary>
     private void BakeFor(float seconds)
     {
+        bakeBegun = true;
         if (progressBarFiller != null) Game.Tweens.MoveLocalX(progressBarFiller, 0f, seconds);
         bakeFades.Clear();
         if (pizza?.Find("Ingredients/Baked Dough")?.GetComponent<Image>() is { } bakedDough)
@@ -252,12 +259,61 @@ public sealed class BakingScene : Station, IBusyScene
     /// <summary>The lid was closed on the pizza and the knobs set: the hand that points at the lid has nothing to show.</summary>
     private void CarriedOnInTheOven()
     {
+        bakeBegun = true;
         help?.StopHelp();
         if (PizzaItem is { } item) item.canDrag = false;
         if (heatKnobOven?.GetComponent<Button>() is { } button) button.Interactable = true;
         // Both panel knobs were set before the bake began: neither turns again.
         SetDragTrigger(knobSettings?.Find("Heat Knob"), false);
         SetDragTrigger(timeKnob, false);
+    }
+
+    /// <summary>
+    /// A meal carried on before its bake, the lids, the pizza and the knob panel given back as they were: the oven
+    /// goes on from the step they show, its hand pointing at what comes next. False when they show no step
+    /// after the lid was opened.
+    /// </summary>
+    public bool CarryOnBeforeBaking()
+    {
+        help?.StopHelp();
+        var pizzaLook = pizza?.Transform;
+        // Tilted in at all, the pizza was going into the oven: it is in.
+        bool inOven = pizzaLook != null && (Vector3.Distance(pizzaLook.LocalPosition, InOven) < 0.01f || pizzaLook.LocalEulerAngles.X > 0.5f);
+        if (knobSettings is { ActiveSelf: true })
+        {
+            // The panel is open: once the heat knob is set its pointer gives way to the time knob's.
+            bool heatSet = heatKnobHelp is { ActiveSelf: false };
+            PizzaIn();
+            if (heatKnobOven?.GetComponent<Button>() is { } button) button.Interactable = true;
+            SetDragTrigger(knobSettings.Find("Heat Knob"), !heatSet);
+            SetDragTrigger(timeKnob, heatSet);
+        }
+        else if (lidClose is { ActiveSelf: true } && inOven)
+        {
+            PizzaIn();
+            ShowOvenHelp();
+        }
+        else if (lidOpen is { ActiveSelf: true } && inOven)
+        {
+            PizzaIn();
+            ShowLidCloseHelp();
+        }
+        else if (lidOpen is { ActiveSelf: true }) ShowPizza();
+        else return false;
+        return true;
+    }
+
+    /// <summary>The child has opened the lid: from then on the oven is not as it began.</summary>
+    public bool LidOpened => lidClose is { ChildCount: > 0 } && !lidClose.GetChild(0).ActiveSelf;
+
+    /// <summary>The pizza stands in the oven, tilted in, and stays there.</summary>
+    private void PizzaIn()
+    {
+        if (pizza == null) return;
+        pizza.Transform.LocalPosition = InOven;
+        pizza.Transform.LocalEulerAngles = new Vector3(TiltIn, 0f, 0f);
+        pizza.Transform.LocalScale = new Vector3(ScaleIn);
+        if (PizzaItem is { } item) item.canDrag = false;
     }
 
     private void BakeIngredients(SceneObject ings, float seconds)
