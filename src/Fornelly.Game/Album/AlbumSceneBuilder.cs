@@ -67,9 +67,8 @@ public sealed class AlbumSceneBuilder : ISceneBuilder
         album.help = StationParts.Hand(kit, canvas);
         album.viewer = BuildViewer(kit, canvas, album);
 
-        var dialogs = kit.Node(canvas, "Dialogs");
-        dialogs.Transform.Stretch();
-        dialogs.Transform.SizeDelta = Vector2.Zero;
+        // As every scene's dialogs are: on a screen narrower than the question's panel, shown a little smaller, whole.
+        var dialogs = NarrowLayer(kit, canvas, "Dialogs", PlaySceneFrame.LayoutWidth, NarrowFit.BannerBand);
         var yesNo = dialogs.AddComponent<YesNoConfirmation>();
         yesNo.dialog = DialogsBuilder.YesNo(kit, dialogs, "Delete Dialog", "album.delete", yesNo.YesClicked, yesNo.NoClicked);
         var ask = dialogs.AddComponent<GrownUpsConfirmation>();
