@@ -16,6 +16,7 @@ public sealed class AlbumFolder : IDisposable
     {
         Root = TestFolders.Make("fornelly-album").FullName;
         ownedByTest = TestFolders.BelongsToATest;
+        Cache = Path.Combine(Root, "cache");
         Directory.CreateDirectory(Photos);
     }
 
@@ -23,10 +24,13 @@ public sealed class AlbumFolder : IDisposable
 
     public string Root { get; }
     public string Photos => Path.Combine(Root, "Pictures", "Fornelly");
-    public string Thumbs => Path.Combine(Root, "cache", "thumbs");
+    public string Thumbs => Path.Combine(Cache, "thumbs");
+
+    /// <summary>The game's cache folder: the test's own, or one it moves elsewhere (onto a small disk).</summary>
+    public string Cache { get; set; }
 
     /// <summary>The options that point a game at these folders.</summary>
-    public string[] Args => new[] { "--pictures", Path.Combine(Root, "Pictures"), "--cache", Path.Combine(Root, "cache") };
+    public string[] Args => new[] { "--pictures", Path.Combine(Root, "Pictures"), "--cache", Cache };
 
     public static readonly DateTime Start = new(2026, 12, 23, 14, 0, 0);
 

@@ -95,24 +95,45 @@ public class AlbumVisitTests
         Assert.Empty(g.Errors);
     }
 
-    [Fact]
-    public void The_bot_looks_through_the_album_to_its_last_photo_and_then_plays()
+    [Theory]
+    [InlineData(30)]
+    [InlineData(1)] // one row: nothing to scroll
+    [InlineData(0)] // the empty album: straight back to the menu
+    public void The_bot_looks_through_the_album_to_its_last_photo_and_then_plays(int photos)
     {
-        using var folder = new AlbumFolder().With(30);
+        using var folder = new AlbumFolder().With(photos);
         var options = GameOptions.Parse(new[] { "--autoplay", "album", "--ads", "off" }.Concat(folder.Args).ToArray(), out _);
         var bot = AutoplayDriver.For(options)!;
         using var g = new HeadlessGame(FornellyGame.Definition(), options, driver: bot);
 
-        Assert.True(g.RunUntil(() => g.Component<AlbumScene>()?.viewer?.IsOpen == true, 60), $"no photo opened; in {g.SceneName}");
-        var album = g.Component<AlbumScene>()!;
-        Assert.Equal(album.list!.LastPage, album.list.CurrentPage);
-        Assert.Equal(album.Photos[^1], album.viewer!.Photo);
-
-        Assert.True(g.RunUntilScene("SelectionScene", 30), $"stuck in {g.SceneName}");
+        // What the bot opened large, and where the album stood then: watched frame by frame to the end of its visit.
+        AlbumPhoto? opened = null;
+        (int Page, int Last, AlbumPhoto? Oldest)? then = null;
+        Assert.True(g.RunUntil(() =>
+        {
+            if (opened == null && g.Component<AlbumScene>() is { viewer: { IsOpen: true } viewer } album)
+            {
+                opened = viewer.Photo;
+                then = (album.list!.CurrentPage, album.list.LastPage, album.Photos[^1]);
+            }
+            return g.SceneName == "SelectionScene";
+        }, 90), $"stuck in {g.SceneName}");
+        if (photos == 0) Assert.Null(opened);
+        else
+        {
+            Assert.NotNull(opened);
+            // It had scrolled to the album's end, and opened the oldest photo there is.
+            Assert.Equal(then!.Value.Last, then.Value.Page);
+            Assert.Equal(then.Value.Oldest, opened);
+            Assert.Equal(AlbumFolder.NameOf(AlbumFolder.Start), opened.Name);
+        }
         var scenes = g.TraceOf("scene").Select(s => s.GetProperty("name").GetString()).ToArray();
         Assert.Equal(new[] { "SplashScene", "MainMenuScene", "LoadingScene", "AlbumScene", "LoadingScene", "MainMenuScene", "LoadingScene", "SelectionScene" }, scenes);
+        // An empty album holds nothing to look at: the bot leaves after a moment, where it lingers over photos.
+        double stay = ShellRun.SceneTime(g, "LoadingScene", 1) - ShellRun.SceneTime(g, "AlbumScene");
+        Assert.True(photos == 0 ? stay < 2 : stay > 4, $"the bot stayed {stay:0.0} s in an album of {photos}");
         Assert.Equal(1, bot.AlbumVisits);
-        Assert.Equal(30, Directory.GetFiles(folder.Photos).Length);
+        Assert.Equal(photos, Directory.GetFiles(folder.Photos).Length);
         Assert.Empty(g.Errors);
     }
 }
