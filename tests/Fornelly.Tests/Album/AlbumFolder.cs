@@ -17,20 +17,34 @@ public sealed class AlbumFolder : IDisposable
         Root = TestFolders.Make("fornelly-album").FullName;
         ownedByTest = TestFolders.BelongsToATest;
         Cache = Path.Combine(Root, "cache");
+        pictures = Path.Combine(Root, "Pictures");
         Directory.CreateDirectory(Photos);
     }
 
     private readonly bool ownedByTest;
 
     public string Root { get; }
-    public string Photos => Path.Combine(Root, "Pictures", "Fornelly");
+    public string Photos => Path.Combine(Pictures, "Fornelly");
+
+    /// <summary>The pictures folder the game is given: the test's own, or one it moves elsewhere (onto a small disk).</summary>
+    public string Pictures
+    {
+        get => pictures;
+        init
+        {
+            pictures = value;
+            Directory.CreateDirectory(Photos);
+        }
+    }
+
+    private readonly string pictures;
     public string Thumbs => Path.Combine(Cache, "thumbs");
 
     /// <summary>The game's cache folder: the test's own, or one it moves elsewhere (onto a small disk).</summary>
     public string Cache { get; set; }
 
     /// <summary>The options that point a game at these folders.</summary>
-    public string[] Args => new[] { "--pictures", Path.Combine(Root, "Pictures"), "--cache", Cache };
+    public string[] Args => new[] { "--pictures", Pictures, "--cache", Cache };
 
     public static readonly DateTime Start = new(2026, 12, 23, 14, 0, 0);
 

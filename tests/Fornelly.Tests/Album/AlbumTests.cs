@@ -39,6 +39,12 @@ public class AlbumTests
         Assert.Equal(expected.Select(e => AlbumFolder.NameOf(AlbumFolder.Start.AddMinutes(e.Item1), e.Item2)), album.Photos.Select(p => p.Name));
         for (int i = 0; i < expected.Length; i++) AlbumFolder.AssertShows(album.ThumbOf(i), expected[i].Item3);
         Assert.False(g.FindPath("Canvas/Empty Album")!.ActiveSelf);
+        // The hand that points the way back to Play is for the empty album only.
+        for (int i = 0; i < 3 * 60; i++)
+        {
+            g.Frames();
+            Assert.False(g.FindPath("Canvas/Help/Hand")!.ActiveInHierarchy, "the hand points over an album with photos");
+        }
         Assert.Empty(g.Errors);
         // Looking is all it does: every file is still there.
         Assert.Equal(19, Directory.GetFileSystemEntries(folder.Photos).Length);
@@ -88,6 +94,8 @@ public class AlbumTests
             Assert.Null(broken.Picture);
         }
         AlbumFolder.AssertShows(album.ThumbOf(2), 0);
+        // Three photos: the second row's other place shows no empty frame.
+        Assert.False(album.ThumbOf(3)!.SceneObject.ActiveSelf);
 
         // Large, it is the placeholder too, with the bin to throw it away.
         g.Tap(broken.SceneObject);
@@ -106,7 +114,7 @@ public class AlbumTests
         var (again, album2) = folder.Open();
         using var __ = again;
         if (what != "its middle scrambled") Assert.Equal(AlbumThumb.Look.Broken, album2.ThumbOf(1)!.State);
-        Assert.Equal(0, album2.Loader!.Decoded);
+        Assert.Equal((0, 3), (album2.Loader!.Decoded, album2.Loader.CacheHits));
     }
 
     /// <summary>A photo of which only the start is written and the end marked: the rest reads as zeros and takes no disk.</summary>
@@ -185,6 +193,13 @@ public class AlbumTests
         Assert.True(small.Width <= ThumbnailLoader.ThumbWidth && small.Height <= ThumbnailLoader.ThumbHeight, $"{small.Width}x{small.Height}");
         Assert.Equal((Math.Min(width, ThumbnailLoader.FullWidth), Math.Min(height, ThumbnailLoader.FullHeight)), (large.Width, large.Height));
         Assert.Empty(g.Errors);
+
+        // What the cache keeps is the thumbnail, not the photo made large.
+        g.Dispose();
+        var (again, album2) = folder.Open();
+        using var __ = again;
+        Assert.Equal(1, album2.Loader!.CacheHits);
+        Assert.Equal((small.Width, small.Height), (album2.ThumbOf(0)!.Picture!.Width, album2.ThumbOf(0)!.Picture!.Height));
     }
 
     private static void AssertSize(float width, float height, System.Numerics.Vector2 shown)
@@ -493,7 +508,14 @@ public class AlbumTests
         var made = (album.Loader!.Decoded, album.Loader.CacheHits);
         File.Delete(album.Photos[0].Path);
         File.Delete(album.Photos[3].Path);
-        AlbumFolder.Until(g, () => album.Photos.Count == 3);
+        // Both leave together, with the look that found them gone.
+        var counts = new HashSet<int>();
+        AlbumFolder.Until(g, () =>
+        {
+            counts.Add(album.Photos.Count);
+            return album.Photos.Count == 3;
+        });
+        Assert.DoesNotContain(4, counts);
         AlbumFolder.Settle(g, album);
         // The photos that moved up kept their pixels: nothing was made or read again.
         Assert.Equal(made, (album.Loader.Decoded, album.Loader.CacheHits));

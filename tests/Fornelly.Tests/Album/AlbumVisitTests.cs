@@ -31,6 +31,10 @@ public class AlbumVisitTests
         g.Seconds(1);
         Assert.Empty(g.TraceOf("dialog"));
         Assert.DoesNotContain(ShellRun.Settings(g, "isFromGamePlay"), s => s.GetProperty("value").GetInt32() == 1);
+        // The album gone, the back key is the menu's again: it leads nowhere through the loading screen.
+        g.Game.PressBack();
+        g.Seconds(1);
+        Assert.Equal("MainMenuScene", g.SceneName);
         Assert.Empty(g.Errors);
     }
 
@@ -45,7 +49,7 @@ public class AlbumVisitTests
         g.Frames(2);
         using var plain = ShellRun.Start("MainMenuScene", ShellRun.SettingsFile("{\"PP Accepted\": 1}"), "--album", "off");
         plain.Frames(2);
-        Assert.Equal(shown, g.FindPath("Canvas/Album") != null);
+        Assert.Equal(shown, g.FindPath("Canvas/Album") is { ActiveInHierarchy: true });
         var names = Tree(g).Where(n => !n.StartsWith("Canvas/Album", StringComparison.Ordinal)).ToList();
         Assert.Equal(Tree(plain), names);
     }
