@@ -37,8 +37,6 @@ public sealed class DoughMakingScene : Station, IBusyScene
     public SceneObject[] ingredients = Array.Empty<SceneObject>();
     public int currentIngNum;
 
-    /// <summary>The heaps in the bowl, in the order their ingredients go in (as <see cref="DoughPours.InOrder"/>).</summary>
-    public IReadOnlyList<SceneObject?> Heaps => new[] { flour, sugar, salt, yeast, water };
     [Wired]
     public AudioClip? itemInSound, itemOutSound;
     [Wired]
@@ -53,6 +51,9 @@ public sealed class DoughMakingScene : Station, IBusyScene
 
     /// <summary>The ingredients in the bowl or pouring in, as many as have been taken to it.</summary>
     public int InTheBowl => currentIngNum + (isAddingIng || allPoured ? 1 : 0);
+
+    /// <summary>The heaps in the bowl, in the order their ingredients go in (as <see cref="DoughPours.InOrder"/>).</summary>
+    public IReadOnlyList<SceneObject?> Heaps => new[] { flour, sugar, salt, yeast, water };
 
     protected override void Start()
     {
