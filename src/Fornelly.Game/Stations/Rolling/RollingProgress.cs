@@ -40,9 +40,9 @@ public sealed class RollingProgress : IStationProgress
         var (place, start) = (dough.Transform.LocalPosition, filler.Transform.LocalPosition);
         parts[0].State.ApplyTo(dough, (_, _) => null);
         parts[1].State.ApplyTo(filler, (_, _) => null);
-        // The dough stays where it lies; the bar fills along its length only.
-        if (dough.Transform.LocalPosition != place || filler.Transform.LocalPosition.Y != start.Y)
-            throw new InvalidDataException("a dough or a bar moved from its place");
+        // Rolling moves neither the dough nor the bar across: they stay where this screen has them.
+        dough.Transform.LocalPosition = place;
+        filler.Transform.LocalPosition = filler.Transform.LocalPosition with { Y = start.Y, Z = start.Z };
         int frame = Enumerable.Range(1, RollingDoughScene.LastFrame)
             .FirstOrDefault(f => picture.Sprite?.Path == RollingDoughScene.DoughPath + f);
         if (frame == 0) throw new InvalidDataException($"a dough looking like {picture.Sprite?.Path}");
