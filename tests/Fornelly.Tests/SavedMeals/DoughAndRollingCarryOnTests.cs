@@ -155,6 +155,7 @@ public class DoughAndRollingCarryOnTests
     [Theory]
     [InlineData("the flour kept for every heap")]
     [InlineData("the flat dough's picture on a dough a third rolled")]
+    [InlineData("the bar left out")]
     public void A_station_kept_as_it_cannot_be_begins_anew(string damage)
     {
         bool dough = damage.StartsWith("the flour", StringComparison.Ordinal);
@@ -175,12 +176,18 @@ public class DoughAndRollingCarryOnTests
             g.Game.Quit();
         }
         var text = File.ReadAllText(run.MealFile);
-        File.WriteAllText(run.MealFile, dough ? FiveTimes(text) : Replace(text, RollingDoughScene.DoughPath + "1", RollingDoughScene.DoughPath + "3"));
+        File.WriteAllText(run.MealFile, damage switch
+        {
+            "the flour kept for every heap" => FiveTimes(text),
+            "the bar left out" => text[..text.IndexOf(",{\"kind\":\"Filler\"", StringComparison.Ordinal)] + "]}",
+            _ => Replace(text, RollingDoughScene.DoughPath + "1", RollingDoughScene.DoughPath + "3"),
+        });
         using var again = run.StartToMenu();
         MealRun.CarryOn(again, station);
         again.Frames(3);
         Assert.Equal(station, again.SceneName);
-        // Given back, the bowl would have had the dough made of flour alone, or Next over a dough hardly rolled.
+        // Given back, the bowl would have had the dough made of flour alone, Next would show over a dough hardly
+        // rolled, and a dough without its bar could not be rolled on.
         if (dough) Assert.Equal(0, again.Component<DoughMakingScene>()!.InTheBowl);
         else
         {

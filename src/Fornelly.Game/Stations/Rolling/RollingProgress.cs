@@ -35,14 +35,16 @@ public sealed class RollingProgress : IStationProgress
         if (station?.dough is not { ChildCount: > 1 } dough || station.progressBarFiller is not { } filler
             || dough.GetChild(1).GetComponent<Image>() is not { } picture)
             throw new InvalidDataException("the rolling has not its parts");
-        if (parts.Count != 2 || parts[0].Kind != Dough || parts[1].Kind != Filler)
-            throw new InvalidDataException("the rolling keeps its dough and its bar");
+        if (parts.FirstOrDefault(p => p.Kind == Dough) is not { } kneaded || parts.FirstOrDefault(p => p.Kind == Filler) is not { } bar)
+            throw new InvalidDataException("the rolling keeps its dough and its bar together");
         var (place, start) = (dough.Transform.LocalPosition, filler.Transform.LocalPosition);
-        parts[0].State.ApplyTo(dough, (_, _) => null);
-        parts[1].State.ApplyTo(filler, (_, _) => null);
+        kneaded.State.ApplyTo(dough, (_, _) => null);
+        bar.State.ApplyTo(filler, (_, _) => null);
         // Rolling moves neither the dough nor the bar across: they stay where this screen has them.
         dough.Transform.LocalPosition = place;
         filler.Transform.LocalPosition = filler.Transform.LocalPosition with { Y = start.Y, Z = start.Z };
+        // The rolling changes the picture it finds second.
+        if (dough.GetChild(1).GetComponent<Image>() != picture) throw new InvalidDataException("a dough with its picture out of place");
         int frame = Enumerable.Range(1, RollingDoughScene.LastFrame)
             .FirstOrDefault(f => picture.Sprite?.Path == RollingDoughScene.DoughPath + f);
         if (frame == 0) throw new InvalidDataException($"a dough looking like {picture.Sprite?.Path}");
@@ -51,11 +53,10 @@ public sealed class RollingProgress : IStationProgress
         float grown = size.X - 1f, step = station.scaleFactor;
         if (size.Y != size.X || grown < 0f || grown > RollingDoughScene.Growth + step || (frame == RollingDoughScene.LastFrame && grown > 0f))
             throw new InvalidDataException($"a dough of size {size} at its look {frame}");
-        // The bar fills by the same steps as the dough grows, up to its end.
+        // The bar fills by the same steps as the dough grows.
         float rolled = ((frame - 1) * RollingDoughScene.Growth + grown) / step;
         float filled = (filler.Transform.LocalPosition.X - start.X) / station.progressOffset;
-        float most = RollingDoughScene.Growth * (RollingDoughScene.LastFrame - 1) / step;
-        if (MathF.Abs(filled - MathF.Min(rolled, most)) > StepsSlack)
+        if (MathF.Abs(filled - rolled) > StepsSlack)
             throw new InvalidDataException($"a bar filled {filled:0} steps for a dough rolled {rolled:0}");
         station.CarryOn(frame);
     }
