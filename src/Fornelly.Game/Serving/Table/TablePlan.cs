@@ -34,8 +34,11 @@ internal static class TablePlan
         foreach (var s in c.Wait(0.6)) yield return s;
         foreach (var s in c.Tap(c.Path("Canvas/Dialogs/Rate Dialog/Panel/No"))) yield return s;
         foreach (var s in c.Wait(0.6)) yield return s;
-        if (c.Find("Eat Now") is { ActiveInHierarchy: true })
+        // Not eaten yet (the dialog came first, or came while the one switch went to the pizza and so dropped the
+        // press): eat now, once the dialog has quite gone, and again while no bite has landed.
+        for (int tries = 0; tries < 3 && c.Find("Eat Now") is { ActiveInHierarchy: true }; tries++)
         {
+            foreach (var s in c.WaitUntil(() => rate?.ActiveInHierarchy != true, 3)) yield return s;
             foreach (var s in Bites(c, rate)) yield return s;
             foreach (var s in c.Wait(0.6)) yield return s;
         }
