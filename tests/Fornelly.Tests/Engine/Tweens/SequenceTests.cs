@@ -81,6 +81,46 @@ public class SequenceTests
     }
 
     [Fact]
+    public void A_new_pass_puts_the_tweens_not_reached_yet_back_to_their_start_and_each_tween_completes_once_a_pass()
+    {
+        var s = new TweenStage();
+        s.Obj.Transform.LocalPosition = new Vector3(0, 3, 0);
+        int xDone = 0, yDone = 0;
+        var y = s.Tweens.MoveLocalY(s.Obj, 4, 0.2f).OnComplete(() => yDone++);
+        s.Tweens.Sequence()
+            .Append(s.Tweens.MoveLocalX(s.Obj, 10, 0.2f).OnComplete(() => xDone++))
+            .Append(y)
+            .Loops(2);
+        s.ToFrame(18);
+        Assert.Equal(10f, s.Obj.Transform.LocalPosition.X);
+        Assert.Equal(3.5f, s.Obj.Transform.LocalPosition.Y, 3);
+        // 0.05 s into the second pass: the second move waits at its start again.
+        s.ToFrame(27);
+        Assert.Equal(2.5f, s.Obj.Transform.LocalPosition.X, 3);
+        Assert.Equal(3f, s.Obj.Transform.LocalPosition.Y, 3);
+        Assert.Equal(0f, y.Elapsed);
+        s.Frames(30);
+        Assert.Equal(new Vector3(10, 4, 0), s.Obj.Transform.LocalPosition);
+        Assert.Equal((2, 2), (xDone, yDone));
+    }
+
+    [Fact]
+    public void Things_placed_at_the_same_time_happen_in_the_order_they_were_added()
+    {
+        var s = new TweenStage();
+        var order = new List<string>();
+        s.Tweens.Sequence()
+            .InsertCallback(0.1f, () => order.Add("a"))
+            .Insert(0.1f, s.Tweens.MoveLocalX(s.Obj, 5, 0.1f))
+            .InsertCallback(0.1f, () => order.Add("b"))
+            .Insert(0.1f, s.Tweens.MoveLocalX(s.Obj, 9, 0.1f));
+        s.Frames(20);
+        Assert.Equal(new[] { "a", "b" }, order);
+        // Both move x; the one added last is written last.
+        Assert.Equal(9f, s.Obj.Transform.LocalPosition.X);
+    }
+
+    [Fact]
     public void A_ping_pong_sequence_plays_back_to_where_it_started()
     {
         var s = new TweenStage();

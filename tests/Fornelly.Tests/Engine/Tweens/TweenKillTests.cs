@@ -55,6 +55,26 @@ public class TweenKillTests
         Assert.Equal(2f, move.Elapsed);
         s.Frames(100);
         Assert.Equal(1, calls);
+        // Killing what has ended does nothing.
+        move.Kill(complete: true);
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
+    public void A_sequence_killed_with_complete_runs_the_callbacks_on_its_time_line_once()
+    {
+        var s = new TweenStage();
+        var ran = new List<string>();
+        var sequence = s.Tweens.Sequence()
+            .Append(s.Tweens.MoveLocalX(s.Obj, 10, 1).OnComplete(() => ran.Add("move")))
+            .AppendCallback(() => ran.Add("callback"))
+            .OnComplete(() => ran.Add("sequence"));
+        s.Frames(3);
+        sequence.Kill(complete: true);
+        Assert.Equal(10f, s.Obj.Transform.LocalPosition.X);
+        Assert.Equal(new[] { "move", "callback", "sequence" }, ran);
+        s.Frames(70);
+        Assert.Equal(3, ran.Count);
     }
 
     [Fact]

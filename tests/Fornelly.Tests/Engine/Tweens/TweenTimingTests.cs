@@ -46,17 +46,23 @@ public class TweenTimingTests
         Assert.Equal(0.5f, t.Elapsed, 3);
     }
 
-    [Fact]
-    public void A_tween_made_inside_a_frame_counts_time_from_then_like_a_delayed_call()
+    /// <summary>Also on unscaled time while the game stands still, as a dialog's animations run.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tween_made_inside_a_frame_counts_time_from_then_like_a_delayed_call(bool unscaledWhileFrozen)
     {
         var s = new TweenStage();
+        if (unscaledWhileFrozen) s.Game.Time.TimeScale = 0;
         long madeAt = -1, completedAt = -1;
         // Made from a callback during the tween step of frame 6: 0.25 s later is frame 21.
-        s.Tweens.DelayedCall(0.1f, () =>
+        var call = s.Tweens.DelayedCall(0.1f, () =>
         {
             madeAt = s.Frame;
-            s.Tweens.ScaleX(s.Obj, 2, 0.25f).OnComplete(() => completedAt = s.Frame);
+            var scale = s.Tweens.ScaleX(s.Obj, 2, 0.25f).OnComplete(() => completedAt = s.Frame);
+            if (unscaledWhileFrozen) scale.Unscaled();
         });
+        if (unscaledWhileFrozen) call.Unscaled();
         s.Frames(40);
         Assert.Equal(6, madeAt);
         Assert.Equal(21, completedAt);
@@ -68,8 +74,10 @@ public class TweenTimingTests
         private void Go() => Make?.Invoke();
     }
 
-    [Fact]
-    public void A_tween_made_in_a_frame_step_before_the_tweens_move_counts_none_of_that_frame()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tween_made_in_a_frame_step_before_the_tweens_move_counts_none_of_that_frame(bool unscaled)
     {
         var s = new TweenStage();
         var maker = s.Obj.AddComponent<Maker>();
@@ -78,7 +86,8 @@ public class TweenTimingTests
         maker.Make = () =>
         {
             madeAt = s.Frame;
-            s.Tweens.ScaleX(s.Obj, 2, 0.25f).OnComplete(() => completedAt = s.Frame);
+            var scale = s.Tweens.ScaleX(s.Obj, 2, 0.25f).OnComplete(() => completedAt = s.Frame);
+            if (unscaled) scale.Unscaled();
         };
         maker.Invoke("Go", 0.1f);
         s.Frames(40);
@@ -158,6 +167,30 @@ public class TweenTimingTests
         Assert.Equal(0.8f + 0.2f * Easing.Evaluate(Ease.OutBounce, 0.5f), s.Obj.Transform.LocalScale.X, 3);
         s.ToFrame(90);
         Assert.Equal(Vector3.One, s.Obj.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void A_given_start_wins_over_whatever_moved_the_thing_during_the_delay()
+    {
+        var s = new TweenStage();
+        s.Tweens.MoveLocalX(s.Obj, 10, 1).From(2f).Delay(0.5f);
+        Assert.Equal(2f, s.Obj.Transform.LocalPosition.X);
+        s.ToFrame(15);
+        s.Obj.Transform.LocalPosition = new Vector3(7, 0, 0);
+        s.ToFrame(45); // a quarter into the run
+        Assert.Equal(4f, s.Obj.Transform.LocalPosition.X, 3);
+    }
+
+    [Fact]
+    public void An_endless_loop_of_no_length_holds_its_end_and_never_completes()
+    {
+        var s = new TweenStage();
+        bool done = false;
+        var t = s.Tweens.MoveLocalX(s.Obj, 10, 0).Loops(-1).OnComplete(() => done = true);
+        s.Frames(30);
+        Assert.Equal(10f, s.Obj.Transform.LocalPosition.X);
+        Assert.True(t.IsActive);
+        Assert.False(done);
     }
 
     [Fact]

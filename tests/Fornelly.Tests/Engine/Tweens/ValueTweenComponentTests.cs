@@ -44,6 +44,8 @@ public class ValueTweenComponentTests
         r.Play();
         s.ToFrame(11);
         Assert.All(r.Steps, step => Assert.False(step.DelayOver));
+        s.ToFrame(12);
+        Assert.True(r.DelayOver);
         s.ToFrame(24);
         Assert.True(r.Steps[^1].DelayOver);
         Assert.Equal(3f, r.Value, 3);
@@ -73,14 +75,17 @@ public class ValueTweenComponentTests
         Assert.Equal(2, r.Completions);
     }
 
+    /// <summary>A run that ends inside a frame carries the rest of that frame into the next run.</summary>
     [Theory]
-    [InlineData(PlayStyle.Loop, 0.26667f)]
-    [InlineData(PlayStyle.PingPong, 0.73333f)]
-    public void Repeating_styles_never_complete(PlayStyle style, float valueAtFrame38)
+    [InlineData(PlayStyle.Loop, 0.5f, 0.26667f)]
+    [InlineData(PlayStyle.PingPong, 0.5f, 0.73333f)]
+    [InlineData(PlayStyle.Loop, 0.425f, 0.4902f)]
+    [InlineData(PlayStyle.PingPong, 0.425f, 0.5098f)]
+    public void Repeating_styles_never_complete(PlayStyle style, float duration, float valueAtFrame38)
     {
-        var (s, r) = Make(r => { r.To = 1; r.Duration = 0.5f; r.Style = style; r.Curve = AnimationCurve.Linear(0, 0, 1, 1); });
+        var (s, r) = Make(r => { r.To = 1; r.Duration = duration; r.Style = style; r.Curve = AnimationCurve.Linear(0, 0, 1, 1); });
         r.Play();
-        s.ToFrame(38); // 0.6333 s: 0.1333 s into the second run
+        s.ToFrame(38); // 0.6333 s: 0.1333 s into the second run of 0.5 s, 0.2083 s into that of 0.425 s
         Assert.Equal(valueAtFrame38, r.Value, 3);
         s.Frames(300);
         Assert.True(r.IsPlaying);
@@ -100,6 +105,27 @@ public class ValueTweenComponentTests
         s2.Frames(30);
         Assert.Equal(1, r.Completions);
         Assert.Equal(0f, frozen.Value);
+    }
+
+    [Fact]
+    public void A_transform_tween_leaves_its_object_as_it_is_through_the_delay()
+    {
+        var s = new TweenStage();
+        var grow = new TransformTweenComponent
+        {
+            TweenScale = true,
+            FromScale = new Vector3(2f),
+            ToScale = new Vector3(3f),
+            Delay = 0.5f,
+            Duration = 0.5f,
+            Curve = AnimationCurve.Linear(0, 0, 1, 1),
+        };
+        s.Obj.AddComponent(grow);
+        grow.Play();
+        s.Frames(29);
+        Assert.Equal(Vector3.One, s.Obj.Transform.LocalScale);
+        s.Frames(16);
+        Assert.Equal(2.5f, s.Obj.Transform.LocalScale.X, 3);
     }
 
     [Fact]
