@@ -61,4 +61,29 @@ public sealed class FocusRingTests
         Assert.Null(ShownAt(list, middle));
         Assert.All(list.Commands.ToArray(), c => Assert.Null(c.Picture));
     }
+
+    /// <summary>Scanning a place to carry to, which has no box of its own: the ring goes round a box of its own size about the cursor.</summary>
+    [Theory]
+    [InlineData(960)]
+    [InlineData(1920)]
+    public void A_place_to_carry_to_gets_a_ring_round_a_box_about_the_cursor(int height)
+    {
+        var s = new PointerScene(_ => { });
+        s.Game.Screen.Resize(height * 2 / 3, height);
+        s.Test.Frames();
+        s.Game.Scan.On = true;
+        float k = height / 960f;
+        var at = new Vector2(300, 400) * k;
+        s.Game.Cursor.Place(at, down: false);
+        var list = s.Game.Overlay.Build();
+        var dark = list.Commands.ToArray().Where(c => c.Picture == null && c.Color == FocusRing.Dark).ToArray();
+        Assert.Equal(4, dark.Length);
+        var min = dark.Select(c => Vector2.Min(Vector2.Min(c.P0, c.P1), Vector2.Min(c.P2, c.P3))).Aggregate(Vector2.Min);
+        var max = dark.Select(c => Vector2.Max(Vector2.Max(c.P0, c.P1), Vector2.Max(c.P2, c.P3))).Aggregate(Vector2.Max);
+        // Framebuffer pixels, y down: half the box and the gap each side of the cursor.
+        var centre = new Vector2(at.X, height - at.Y);
+        var half = new Vector2((FocusRing.PlaceBox / 2 + FocusRing.Gap) * k);
+        Assert.True(Vector2.Distance(centre - half, min) < 0.01f, $"{min}, wanted {centre - half}");
+        Assert.True(Vector2.Distance(centre + half, max) < 0.01f, $"{max}, wanted {centre + half}");
+    }
 }

@@ -81,6 +81,54 @@ public class HandCursorEdgeTests
         Assert.Empty(g.Errors);
     }
 
+    /// <summary>
+    /// Mirrored only where it would not fit as it is: with the fingertip a pixel short of the room the hand needs
+    /// to the right (or below) it is drawn as it is, a pixel past that it is mirrored.
+    /// </summary>
+    [Theory]
+    [InlineData(-1f, false)]
+    [InlineData(1f, true)]
+    public void The_hand_is_mirrored_only_where_it_would_not_fit(float past, bool mirrored)
+    {
+        using var g = ShellRun.MainMenu();
+        g.PressKey(Key.Right);
+        var screen = new Vector2(g.Game.Screen.Width, g.Game.Screen.Height);
+        var hand = g.Cursor.Picture!;
+        // The room the hand takes right of the fingertip and below it.
+        var room = new Vector2(hand.Width, hand.Height) * (screen.Y / 960f) * (Vector2.One - g.Cursor.Hotspot);
+        g.Cursor.Place(new Vector2(screen.X - room.X + past, screen.Y / 2), down: false);
+        var q = HandQuad(g);
+        Assert.Equal(mirrored, q.P1.X > q.P2.X);
+        Assert.False(q.P1.Y > q.P0.Y);
+        // Screen y is up, so below the fingertip is towards y 0.
+        g.Cursor.Place(new Vector2(screen.X / 2, room.Y - past), down: false);
+        q = HandQuad(g);
+        Assert.Equal(mirrored, q.P1.Y > q.P0.Y);
+        Assert.False(q.P1.X > q.P2.X);
+        Assert.Empty(g.Errors);
+    }
+
+    [Fact]
+    public void With_its_finger_down_the_hand_is_drawn_a_little_smaller_about_the_same_fingertip()
+    {
+        using var g = ShellRun.MainMenu();
+        g.PressKey(Key.Right);
+        var screen = new Vector2(g.Game.Screen.Width, g.Game.Screen.Height);
+        var at = screen / 2;
+        g.Cursor.Place(at, down: false);
+        var up = HandQuad(g);
+        var upTip = AssertHandInside(g, screen, "up");
+        g.Cursor.Place(at, down: true);
+        var down = HandQuad(g);
+        var downTip = AssertHandInside(g, screen, "down");
+        Assert.Equal(0.88f * Vector2.Distance(up.P1, up.P3), Vector2.Distance(down.P1, down.P3), 2);
+        Assert.True(Vector2.Distance(upTip, downTip) < 0.01f, $"{upTip} and {downTip}");
+        Assert.Empty(g.Errors);
+    }
+
+    private static DrawCommand HandQuad(HeadlessGame g) =>
+        Assert.Single(g.Game.Overlay.Build().Commands.ToArray(), c => c.Kind == DrawCommandKind.Quad && c.Picture == g.Cursor.Picture);
+
     /// <summary>Checks the hand's picture lies wholly in the play area and gives back where its fingertip is drawn (framebuffer pixels, y down).</summary>
     private static Vector2 AssertHandInside(HeadlessGame g, Vector2 screen, string where)
     {
