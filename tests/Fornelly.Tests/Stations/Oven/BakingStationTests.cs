@@ -84,6 +84,11 @@ public sealed class BakingStationTests
         Assert.True(pizza.Find("Plate Shadow")!.ActiveSelf);
         Assert.True(station.lidClose!.ActiveSelf);
         Assert.False(station.lidOpen!.ActiveSelf);
+        // The pizza waits on the counter beside the oven, small, over its knobs and open lid and under the shut lid.
+        Assert.True(Vector3.Distance(station.pizzaRef!.Transform.Position, pizza.Transform.Position) < 1e-4f);
+        Assert.Equal(new Vector3(0.55f), pizza.Transform.LocalScale);
+        Assert.Same(station.oven, pizza.Parent);
+        Assert.Equal(3, pizza.SiblingIndex);
 
         g.Seconds(1);
         g.Tap(g.FindPath(BakingRun.Oven + "/Lid Close/Open Target")!);
@@ -93,19 +98,39 @@ public sealed class BakingStationTests
         g.Drag(pizza, g.FindPath(BakingRun.Oven + "/Oven")!, 20);
         var close = g.FindPath(BakingRun.Oven + "/Lid Open/Close Target")!;
         Assert.True(g.RunUntil(() => close.ActiveInHierarchy, 5));
+        // In the oven: tilted back, smaller, on the rack, back in its place among the oven's parts and no longer to be dragged.
+        Assert.Same(station.oven, pizza.Parent);
+        Assert.Equal(3, pizza.SiblingIndex);
+        Assert.Equal(new Vector3(-45f, -45f, 0f), pizza.Transform.LocalPosition);
+        Assert.Equal(new Vector3(0.56f), pizza.Transform.LocalScale);
+        Assert.Equal(60f, pizza.Transform.LocalEulerAngles.X, 1);
+        Assert.False(pizza.GetComponent<Item>()!.canDrag);
         g.Tap(close);
         g.Frames(2);
         Assert.False(station.lidOpen.ActiveSelf);
         Assert.True(station.lidClose.ActiveSelf);
+        // The shut lid cannot be opened again.
+        Assert.False(g.FindPath(BakingRun.Oven + "/Lid Close/Open Target")!.ActiveSelf);
 
         g.Tap(g.FindPath(BakingRun.Oven + "/Knobs/Heat Knob Oven")!);
+        Assert.False(station.timeKnobHelp!.ActiveSelf);
         BakingRun.TurnKnob(g, g.FindPath("Canvas/Content/Knob Settings/Heat Knob")!, 185f);
+        // The pointer moves on from the heat knob to the time knob, and goes once that is set too.
+        Assert.False(station.heatKnobHelp!.ActiveSelf);
+        Assert.True(station.timeKnobHelp.ActiveSelf);
+        Assert.False(station.IsBusy);
         BakingRun.TurnKnob(g, g.FindPath("Canvas/Content/Knob Settings/Time Knob")!, 225f);
+        Assert.False(station.timeKnobHelp.ActiveSelf);
         // Baking: the panel goes, the oven's own knobs stand where they were set, the bar fills.
         Assert.False(station.knobSettings!.ActiveSelf);
         Assert.True(station.progressBar!.ActiveSelf);
         Assert.Equal(90f, station.heatKnobOven!.Transform.LocalEulerAngles.Z, 1);
         Assert.Equal(180f, station.timeKnobOven!.Transform.LocalEulerAngles.Z, 1);
+        // The oven is busy (the play limit waits for it) from the moment it is set until the pizza comes out.
+        double setAt = g.Time;
+        Assert.True(station.IsBusy);
+        Assert.True(g.RunUntil(() => !station.IsBusy, 15));
+        Assert.Equal(10.25, g.Time - setAt, 0.05);
 
         var next = g.FindPath("Canvas/Menu/Next Button")!;
         Assert.True(g.RunUntil(() => next.ActiveInHierarchy, 15));
@@ -119,10 +144,115 @@ public sealed class BakingStationTests
         Assert.Equal(new Vector3(0.96f), pizza.Transform.LocalScale);
         Assert.Equal(0f, pizza.Transform.LocalEulerAngles.X, 1);
 
-        var steps = new[] { "lid_open", "coming_in", "place", "lid_close", "knob", "oven", "ding", "chime" };
+        // The Next button comes with applause here, the meal's pizza being done.
+        var steps = new[] { "lid_open", "coming_in", "place", "lid_close", "knob", "oven", "ding", "chime", "applause" };
         var sounds = g.TraceOf("sound").Select(l => l.GetProperty("clip").GetString()!.Replace("Sounds/", ""))
             .Where(c => steps.Contains(c));
         Assert.Equal(steps, sounds);
+        Assert.Empty(g.Errors);
+    }
+
+    [Fact]
+    public void TheHandShowsEachStepInTurnAndGoesOnceItIsTaken()
+    {
+        using var g = BakingRun.ToOven();
+        var station = BakingRun.Station(g);
+        var hand = new HandWatch(g, station.help!);
+        var open = g.FindPath(BakingRun.Oven + "/Lid Close/Open Target")!;
+        var heatKnob = station.heatKnobOven!;
+        // The oven's knob does nothing until the pizza is in and the lid shut.
+        g.Tap(heatKnob);
+        Assert.False(station.knobSettings!.ActiveSelf);
+        hand.Clear();
+
+        // First it blinks on the closed lid, a second after the oven comes up.
+        hand.Run(2.2);
+        Assert.True(hand.Seen.Count > 0, "no blink on the lid");
+        Assert.All(hand.Seen, s => HandWatch.Near(HandWatch.Beside(open), s.First, "the blink on the lid"));
+        g.Tap(open);
+        Assert.False(station.help!.helpHand!.ActiveSelf);
+
+        // The pizza comes in, then the hand slides from it into the oven.
+        var pizza = g.Find("Pizza")!;
+        hand.Clear();
+        hand.Run(4.8);
+        var point = Assert.Single(hand.Seen);
+        Assert.True(pizza.GetComponent<Item>()!.canDrag);
+        HandWatch.Near(HandWatch.Beside(pizza, -0.7f, -0.5f), point.First, "the slide's start");
+        HandWatch.Near(HandWatch.Beside(station.oven!, -0.5f, -0.75f), point.Last, "the slide's end");
+
+        // Picked up, the pizza takes the hand's place: it does not come back while the pizza is held.
+        var from = g.ScreenPointOf(pizza);
+        g.Press(from);
+        g.MoveTo(from + new Vector2(10, 0));
+        hand.Clear();
+        hand.Run(3);
+        Assert.Empty(hand.Seen);
+        var inside = g.ScreenPointOf(g.FindPath(BakingRun.Oven + "/Oven")!);
+        for (int i = 1; i <= 10; i++) g.MoveTo(Vector2.Lerp(from, inside, i / 10f));
+        g.Release();
+
+        // In the oven: it blinks on the open lid, then, the lid shut, on the oven's knob, which now opens the panel.
+        var close = g.FindPath(BakingRun.Oven + "/Lid Open/Close Target")!;
+        hand.Clear();
+        hand.Run(1.6);
+        Assert.NotEmpty(hand.Seen);
+        Assert.All(hand.Seen, s => HandWatch.Near(HandWatch.Beside(close), s.First, "the blink on the open lid"));
+        g.Tap(close);
+        hand.Clear();
+        hand.Run(1.4);
+        Assert.NotEmpty(hand.Seen);
+        Assert.All(hand.Seen, s => HandWatch.Near(HandWatch.Beside(heatKnob), s.First, "the blink on the knob"));
+        g.Tap(heatKnob);
+        Assert.True(station.knobSettings.ActiveSelf);
+        hand.Clear();
+        hand.Run(3.5);
+        Assert.Empty(hand.Seen);
+        Assert.Empty(g.Errors);
+    }
+
+    [Fact]
+    public void APizzaLetGoOrPausedOnTheWayGoesBackToItsPlaceInFrontOfTheOvenAtItsSize()
+    {
+        using var g = BakingRun.ToOven();
+        g.Seconds(1);
+        g.Tap(g.FindPath(BakingRun.Oven + "/Lid Close/Open Target")!);
+        var pizza = g.Find("Pizza")!;
+        var item = pizza.GetComponent<Item>()!;
+        Assert.True(g.RunUntil(() => item.canDrag, 5));
+        var place = pizza.Transform.Position;
+        var size = pizza.Transform.LocalScale;
+        var shown = pizza.Transform.LossyScale;
+        Assert.Equal(new Vector3(0.55f), size);
+        // A pause with nothing held changes nothing.
+        g.Game.ApplicationPaused(true);
+        g.Game.ApplicationPaused(false);
+        g.Frames(2);
+        Assert.Equal(place, pizza.Transform.Position);
+
+        foreach (var how in new[] { "let go", "paused" })
+        {
+            var at = g.ScreenPointOf(pizza);
+            g.Press(at);
+            g.MoveTo(at + new Vector2(-20, -30));
+            g.MoveTo(at + new Vector2(-40, -60));
+            Assert.True(item.isHoldingItem);
+            // Held, it is lifted out of the oven's parts but shown at the same size.
+            Assert.Equal(shown.X, pizza.Transform.LossyScale.X, 1e-4f);
+            if (how == "paused")
+            {
+                g.Game.ApplicationPaused(true);
+                g.Frames();
+                Assert.Equal(place, pizza.Transform.Position);
+                g.Game.ApplicationPaused(false);
+            }
+            g.Release();
+            g.Frames(2);
+            Assert.Equal(place, pizza.Transform.Position);
+            Assert.Equal(size, pizza.Transform.LocalScale);
+            Assert.Same(BakingRun.Station(g).oven, pizza.Parent);
+            Assert.True(item.canDrag, how);
+        }
         Assert.Empty(g.Errors);
     }
 
