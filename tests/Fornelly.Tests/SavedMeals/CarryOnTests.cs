@@ -320,6 +320,16 @@ public class CarryOnTests
             Assert.Equal(step, topping.currentIngNum);
             Assert.Equal(bothTrays, topping.didAddMeat && topping.didAddVege);
             Assert.Empty(SceneLook.Differences(before, Pizza(SceneLook.Of(g))));
+            // Only the spoon of the step it was at is offered, the one done lies still, the bar shows while a spoon
+            // is at work, and the holders of that step are in (spoons, or the trays once both layers are whole).
+            bool trays = point == "pieces of both trays on";
+            var spoons = topping.ingredients.Take(2).Select(i => i.GetComponent<Fornelly.Interaction.Item>()!).ToArray();
+            Assert.Equal(new[] { point == "the sauce half spread", point == "the cheese half spread" }, spoons.Select(s => s.canDrag));
+            if (point != "the sauce half spread") Assert.False(spoons[0].canAnimate);
+            Assert.Equal(point == "the sauce half spread", topping.showHelp);
+            Assert.Equal(!trays, topping.progressBar!.ActiveSelf);
+            var places = trays ? new[] { 570f, -570f, 168f, -168f } : new[] { 168f, -168f, 570f, -570f };
+            Assert.Equal(places, topping.ingredients.Select(i => MathF.Round(i.Transform.LocalPosition.X)));
             Assert.Empty(g.Errors);
         }
         // The bot goes on from there to the oven, the pieces kept on the pizza.

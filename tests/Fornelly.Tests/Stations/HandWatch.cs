@@ -17,14 +17,15 @@ internal sealed class HandWatch(HeadlessGame g, Help help)
 
     public IReadOnlyList<Showing> Seen => seen;
 
-    /// <summary>Runs the game this many game seconds, noting the hand every frame.</summary>
-    public void Run(double seconds)
+    /// <summary>Runs the game this many game seconds, noting the hand (and whatever else the caller looks at) every frame.</summary>
+    public void Run(double seconds, Action? eachFrame = null)
     {
         double end = g.Time + seconds - 1e-6;
         while (g.Time < end)
         {
             g.Frames();
             Note();
+            eachFrame?.Invoke();
         }
     }
 
