@@ -42,6 +42,57 @@ public sealed class DecorationTrayTests
     }
 
     [Fact]
+    public void ATrayTappedAgainClosesTheBarAndOpensItOnceMoreEachChoiceWithItsSound()
+    {
+        using var g = ToppingRun.AtTrays();
+        var bar = g.FindPath(ToppingRun.Bar)!;
+        var meat = g.FindPath(ToppingRun.Content + "Meat Tray")!;
+        (float Bottom, float Top, float Left, float Right) OnScreen(Fornelly.Engine.Core.SceneObject o)
+        {
+            Span<Vector3> c = stackalloc Vector3[4];
+            o.Transform.GetWorldCorners(c);
+            Vector3 a = g.Game.Camera.WorldToScreen(c[0]), b = g.Game.Camera.WorldToScreen(c[2]);
+            return (a.Y, b.Y, a.X, b.X);
+        }
+        void Shows(string tray)
+        {
+            // Open, the bar rests on the bottom edge with the tray's seven thumbnails in a row, left to right, each
+            // 54 px across with 10 px between them on a 600x800 play area, all of them on the screen.
+            Assert.InRange(OnScreen(bar).Bottom, -10f, 0f);
+            var grid = bar.GetChild(0);
+            Assert.Equal(Enumerable.Range(1, 7).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)), grid.Children.Select(c => c.Name));
+            var thumbs = grid.Children.Select(OnScreen).ToArray();
+            for (int i = 0; i < thumbs.Length; i++)
+            {
+                var t = thumbs[i];
+                Assert.True(t.Bottom >= 0f && t.Right <= g.Game.Screen.Width, $"thumbnail {i + 1} is off the screen");
+                Assert.Equal(54f / 800f, (t.Right - t.Left) / g.Game.Screen.Height, 0.001f);
+                if (i > 0) Assert.Equal(10f / 800f, (t.Left - thumbs[i - 1].Right) / g.Game.Screen.Height, 0.001f);
+                Assert.Equal($"GameImages/ToppingScene/{tray}/Thumbs/{i + 1}", grid.GetChild(i).GetComponent<Fornelly.Engine.Ui.Image>()!.Sprite!.Path);
+            }
+        }
+        Shows("Meat");
+        g.Tap(meat);
+        g.Seconds(1);
+        Assert.True(OnScreen(bar).Top <= 0f, "the bar did not close");
+        g.Tap(meat);
+        g.Seconds(1.2);
+        Shows("Meat");
+
+        // A piece sounds as it goes on, the undo thumbnail with a sound of its own.
+        ToppingRun.TapThumb(g, 3);
+        ToppingRun.TapThumb(g, 1);
+        var kinds = new[] { "Sounds/item", "Sounds/undo" };
+        Assert.Equal(kinds, g.TraceOf("sound").Select(l => l.GetProperty("clip").GetString()).Where(c => kinds.Contains(c)).TakeLast(2));
+
+        // Another tray's bar has that tray's thumbnails only.
+        g.Tap(g.FindPath(ToppingRun.Content + "Vegetables Tray")!);
+        g.Seconds(1.2);
+        Shows("Vegetables");
+        Assert.Empty(g.Errors);
+    }
+
+    [Fact]
     public void EveryPieceCarriesItsAlmostInvisibleBakedCopy()
     {
         using var g = ToppingRun.AtTrays();
