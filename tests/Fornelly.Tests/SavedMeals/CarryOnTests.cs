@@ -1,5 +1,6 @@
 using System.Text;
 using Fornelly.Meal;
+using Fornelly.Tests.Stations.Topping;
 
 namespace Fornelly.Tests.SavedMeals;
 
@@ -292,7 +293,7 @@ public class CarryOnTests
         using var run = new MealRun();
         Dictionary<string, SceneLook.Entry> before;
         int step;
-        bool bothTrays;
+        (bool Meat, bool Veges) added;
         using (var g = run.PlayTo(order, SceneNames.Topping))
         {
             var topping = g.Component<Fornelly.Stations.Topping.ToppingScene>()!;
@@ -306,7 +307,7 @@ public class CarryOnTests
             g.Driver = null;
             g.Seconds(1);
             step = topping.currentIngNum;
-            bothTrays = topping.didAddMeat && topping.didAddVege;
+            added = (topping.didAddMeat, topping.didAddVege);
             before = Pizza(SceneLook.Of(g));
             g.Game.Quit();
         }
@@ -318,7 +319,7 @@ public class CarryOnTests
             g.Seconds(2.5);
             var topping = g.Component<Fornelly.Stations.Topping.ToppingScene>()!;
             Assert.Equal(step, topping.currentIngNum);
-            Assert.Equal(bothTrays, topping.didAddMeat && topping.didAddVege);
+            Assert.Equal(added, (topping.didAddMeat, topping.didAddVege));
             Assert.Empty(SceneLook.Differences(before, Pizza(SceneLook.Of(g))));
             // Only the spoon of the step it was at is offered, the one done lies still, the bar shows while a spoon
             // is at work, and the holders of that step are in (spoons, or the trays once both layers are whole).
@@ -341,6 +342,42 @@ public class CarryOnTests
         {
             var name = piece[(piece.LastIndexOf('/') + 1)..piece.LastIndexOf('#')];
             Assert.Contains(kept.Keys, k => k.Contains("/Topping#", StringComparison.Ordinal) && k.Contains("/" + name + "#", StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
+    public void Pieces_given_back_to_a_carried_on_pizza_are_taken_off_again_by_their_trays_undo()
+    {
+        using var run = new MealRun();
+        using (var g = run.PlayTo("pizza", SceneNames.Topping))
+        {
+            var topping = g.Component<Fornelly.Stations.Topping.ToppingScene>()!;
+            Assert.True(g.RunUntil(() => topping.didAddMeat && topping.didAddVege, 90), "the bot never placed both kinds");
+            g.Driver = null;
+            g.Seconds(1);
+            g.Game.Quit();
+        }
+        using (var g = run.StartToMenu())
+        {
+            MealRun.CarryOn(g, SceneNames.Topping);
+            g.Seconds(2.5);
+            var pieces = g.FindPath(ToppingRun.Topping)!;
+            int Count(string tray) => pieces.Children.Count(c => c.Name.EndsWith("-" + tray, StringComparison.Ordinal) && !c.IsDestroyed);
+            foreach (var tray in new[] { "Meat", "Vegetables" })
+            {
+                if (tray == "Vegetables")
+                {
+                    g.Tap(g.FindPath(ToppingRun.Content + "Vegetables Tray")!);
+                    Assert.True(g.RunUntil(() => g.FindPath(ToppingRun.Bar + "/2/4") is { ActiveInHierarchy: true }, 3));
+                    g.Seconds(0.7);
+                }
+                int before = Count(tray);
+                Assert.True(before > 0, $"no {tray} piece given back");
+                ToppingRun.TapThumb(g, 1);
+                g.Frames(2);
+                Assert.Equal(before - 1, Count(tray));
+            }
+            Assert.Empty(g.Errors);
         }
     }
 
