@@ -13,14 +13,17 @@ public sealed class StationAssetsTests
     [InlineData("DoughMakingScene", "MixingScene")]
     [InlineData("MixingScene", "RollingDoughScene")]
     [InlineData("RollingDoughScene", "ToppingScene")]
-    public void Every_picture_shown_and_sound_played_at_a_station_is_one_the_game_has(string scene, string next)
+    [InlineData("ToppingScene", "BakingScene")]
+    // The oven needs the pizza made before it: the bot starts a station earlier.
+    [InlineData("BakingScene", "DrinkScene", "ToppingScene")]
+    public void Every_picture_shown_and_sound_played_at_a_station_is_one_the_game_has(string scene, string next, string? from = null)
     {
-        using var g = FornellyGame.Headless(GameOptions.Parse(new[] { "--scene", scene, "--autoplay", "pizza" }, out _));
+        using var g = FornellyGame.Headless(GameOptions.Parse(new[] { "--scene", from ?? scene, "--autoplay", "pizza" }, out _));
         var missing = new SortedSet<string>(StringComparer.Ordinal);
         var images = new List<Image>();
         var streams = new List<ParticleEffect>();
         // Looked at every few frames while the scene plays, so pictures changed on the way are seen too.
-        for (int frame = 0; g.SceneName != next && frame < 60 * 90; frame++)
+        for (int frame = 0; g.SceneName != next && frame < 60 * 180; frame++)
         {
             g.Frames();
             if (g.SceneName != scene || frame % 5 != 0) continue;
@@ -36,6 +39,7 @@ public sealed class StationAssetsTests
         }
         Assert.Equal(next, g.SceneName);
         var sounds = g.TraceOf("sound").Select(s => s.GetProperty("clip").GetString()!).Distinct().ToList();
+        if (from != null) Assert.Contains(sounds, c => c == "Sounds/ding"); // the oven's own sounds were heard
         Assert.NotEmpty(sounds);
         foreach (var clip in sounds)
             if (g.Game.Resources.LoadClip(clip).IsSilent) missing.Add("sound " + clip);

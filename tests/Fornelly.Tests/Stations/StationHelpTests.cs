@@ -16,6 +16,8 @@ public sealed class StationHelpTests
     [InlineData("MixingScene", "Bowl/Spatula", "-0.5 -0.5", "Bowl", "-0.5 0.5", 1.0)]
     // The hand starts where it waits, by the pin, and points to the dough.
     [InlineData("RollingDoughScene", "Help", "0 0", "Dough", "-0.5 -0.5", 0.5)]
+    // The sauce spoon, once it has come on stage, to the dough.
+    [InlineData("ToppingScene", "Sauce Spoon", "-0.5 -0.5", "Pizza Container/Ingredients/Dough", "-0.5 -0.5", 0.5)]
     public void The_hand_points_from_what_to_take_to_where_it_goes_after_the_stations_delay(
         string scene, string from, string fromOffset, string to, string toOffset, double delay)
     {
@@ -23,12 +25,13 @@ public sealed class StationHelpTests
         var help = g.FindPath(DoughRun.Content + (scene == "MixingScene" ? "Hints/Help" : "Help"))!.GetComponent<Help>()!;
         var fromObject = g.FindPath(DoughRun.Content + from)!;
         var toObject = g.FindPath(DoughRun.Content + to)!;
-        // The dough station points once the first ingredient can be taken; the others from their start.
+        // The dough and topping stations point once the first thing to take can be taken; the others from their start.
         double ready = 0;
-        if (scene == "DoughMakingScene")
+        string? first = scene switch { "DoughMakingScene" => "Flour Holder/Flour", "ToppingScene" => from, _ => null };
+        if (first != null)
         {
-            var flour = g.FindPath(DoughRun.Content + "Flour Holder/Flour")!.GetComponent<Item>()!;
-            Assert.True(g.RunUntil(() => flour.canDrag, 5));
+            var item = g.FindPath(DoughRun.Content + first)!.GetComponent<Item>()!;
+            Assert.True(g.RunUntil(() => item.canDrag, 5));
             ready = g.Time;
         }
         var start = fromObject.Transform.Position + Offset(fromOffset);
