@@ -37,6 +37,8 @@ public class SnackTableTests
             t.Done();
             t.G.Seconds(10);
             Assert.False(t.Table.IsInvoking(nameof(t.Table.SmokeAnimation)));
+            // Without a pizza there is no smoke: the table's stand-in never shows.
+            Assert.False(t.Path("Table/Smoke").ActiveInHierarchy);
             Assert.Empty(t.G.Errors);
         }
     }
@@ -47,12 +49,13 @@ public class SnackTableTests
         using var t = new SnackTable();
         var done = t.Path("Done");
         Assert.True(t.Path("Snacks Bar").ActiveSelf);
+        var meal = new[] { "Final Menu", "More Apps", "Rays", "Frame", "Eating Area", "Flash" };
+        foreach (var part in meal) Assert.False(t.Path(part).ActiveSelf, part);
         t.Done();
         double start = t.G.Game.Time.Time;
         Assert.False(done.ActiveSelf);
         Assert.False(t.Path("Snacks Bar").ActiveSelf);
-        foreach (var shown in new[] { "Final Menu", "More Apps", "Rays", "Frame", "Eating Area", "Flash" })
-            Assert.True(t.Path(shown).ActiveSelf, shown);
+        foreach (var part in meal) Assert.True(t.Path(part).ActiveSelf, part);
         Assert.False(t.G.FindPath("Canvas/Menu/Settings Button")!.ActiveSelf);
         t.G.Seconds(1.05);
         Assert.False(t.Path("Flash").ActiveSelf);
@@ -73,6 +76,19 @@ public class SnackTableTests
         var tray = t.Path("Eating Area/Tray");
         var hint = tray.Find("Eat Now")!;
         Assert.True(hint.ActiveSelf);
+        // It pulses between its size and a tenth more, 0.2 s each way, until a bite is taken.
+        foreach (var wait in new[] { 0.0, 1.5 })
+        {
+            t.G.Seconds(wait);
+            var sizes = new List<float>();
+            for (int f = 0; f < 24; f++)
+            {
+                t.G.Frames();
+                sizes.Add(hint.Transform.LocalScale.X);
+            }
+            Assert.Equal(1.1f, sizes.Max(), 0.01f);
+            Assert.Equal(1f, sizes.Min(), 0.01f);
+        }
 
         var centre = t.G.ScreenPointOf(t.Table.pizzaRef!);
         var taps = new[] { centre + new Vector2(-30, 20), centre + new Vector2(40, -10), centre };
@@ -85,6 +101,7 @@ public class SnackTableTests
             Assert.True(bite.ActiveSelf);
             var onScreen = t.G.Game.Camera.WorldToScreen(bite.Transform.Position);
             Assert.True(Vector2.Distance(taps[i], new Vector2(onScreen.X, onScreen.Y)) < 0.5f);
+            Assert.Equal(tray.Transform.Position.Z, bite.Transform.Position.Z, 3);
             Assert.Same(hint, tray.GetChild(tray.ChildCount - 1));
             Assert.False(hint.ActiveSelf);
         }
