@@ -76,6 +76,7 @@ public class DrinkBarsAndNextTests
         {
             d.G.Seconds(0.7);
             d.G.Tap(d.G.FindPath("Canvas/Content/Scene Dialog/Panel/OK")!);
+            Assert.False(d.G.FindPath("Canvas/Content/Scene Dialog")!.ActiveSelf);
         }
         d.FillGlass();
         var next = d.G.FindPath("Canvas/Menu/Next Button")!;
@@ -89,11 +90,13 @@ public class DrinkBarsAndNextTests
 
         d.G.InGame(() => Constants.showAdOnLoad = false);
         d.G.Seconds(1.5);
+        var standing = d.Glass.Transform.Position;
         d.G.Tap(next);
         d.G.RunUntilScene("LoadingScene", 2);
         var drink = d.G.Find("Final Drink");
         Assert.NotNull(drink);
         Assert.Same(d.G.Game.Scenes.Kept, drink!.Scene);
+        Assert.True(System.Numerics.Vector3.Distance(standing, drink.Transform.Position) < 1e-4f, "the drink is kept where it stood");
         Assert.NotNull(drink.Find("Front/Lid"));
         Assert.EndsWith("Straws/5", drink.Find("Front/Straw")!.GetComponent<Fornelly.Engine.Ui.Image>()!.Sprite!.Path);
         Assert.Equal(target, d.G.InGame(() => Constants.sceneToLoad));

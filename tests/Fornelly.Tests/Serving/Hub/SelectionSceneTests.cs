@@ -47,6 +47,7 @@ public class SelectionSceneTests
         g.Seconds(at(4.1));
         Assert.Equal(1f, steam.Color.A, 3);
         Assert.InRange(smoke.Transform.LocalPosition.Y, -91f + 120f * 0.6f, -91f + 120f * 0.64f);
+        Assert.InRange(smoke.Transform.LocalScale.X, 0.4f + 0.6f * 0.6f, 0.4f + 0.6f * 0.64f);
         g.Seconds(at(7.1));
         Assert.Equal(0f, steam.Color.A, 3);
         g.Seconds(at(9.1));
