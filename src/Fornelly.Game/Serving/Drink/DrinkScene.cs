@@ -64,6 +64,9 @@ public sealed class DrinkScene : Component, IBusyScene
     /// <summary>The notice on its way in, so that a meal carried on past it does not see it again.</summary>
     private Routine? notice;
 
+    /// <summary>A full glass's lid and straws on their way, so that a new flavour poured before they come keeps them away.</summary>
+    private Routine? closing;
+
     public bool IsMenuButtonEnabled => isMenuButtonEnabled;
     public bool IsGlassesBarVisible => isGlassesBarVisible;
     public bool IsStrawsBarVisible => isStrawsBarVisible;
@@ -183,6 +186,8 @@ public sealed class DrinkScene : Component, IBusyScene
         if (donePouring)
         {
             donePouring = false;
+            if (closing != null) StopRoutine(closing);
+            closing = null;
             glassFront?.Find("Lid")?.SetActive(false);
             if (glassFront != null && machine != null) glassFront.SetParent(machine, keepWorld: true);
             if (glass != null) glass.SiblingIndex = 3;
@@ -283,7 +288,7 @@ public sealed class DrinkScene : Component, IBusyScene
     {
         donePouring = true;
         StopPouring();
-        StartRoutine(ResetGlass());
+        closing = StartRoutine(ResetGlass());
     }
 
     private IEnumerator<Wait> ResetGlass()
@@ -328,7 +333,7 @@ public sealed class DrinkScene : Component, IBusyScene
         }
         if (glassDrink == null || glassDrink.Transform.LocalPosition.Y < FullLevel) return;
         donePouring = true;
-        if (straws is not { ActiveSelf: true }) StartRoutine(ResetGlass());
+        if (straws is not { ActiveSelf: true }) closing = StartRoutine(ResetGlass());
     }
 
     /// <summary>A bar that was moving when the child quit stands where it was going.</summary>

@@ -143,6 +143,33 @@ public class DrinkLookTests
     }
 
     [Fact]
+    public void A_new_flavour_before_the_lid_and_straws_have_come_keeps_them_away_until_the_new_drink_is_full()
+    {
+        using var d = new DrinkStation();
+        d.Press(d.Page(0));
+        Assert.True(d.G.RunUntil(() => d.Drink.DonePouring, 5));
+        d.G.Release();
+        d.G.Tap(d.G.FindPath("Canvas/Content/Drink Station/Machine/Arrow Right")!);
+        d.G.Seconds(0.4);
+        d.Press(d.Page(1));
+        double reopened = d.G.Time;
+        // Past the moments the full orange would have had its straws: the strawberry pours on, open and without straws.
+        d.G.Seconds(1.5);
+        Assert.False(d.Drink.DonePouring);
+        Assert.False(d.Lid.ActiveSelf);
+        Assert.False(d.StrawsPanel.ActiveSelf);
+        Assert.False(d.Drink.IsStrawsBarVisible);
+        Assert.Empty(Played(d.G, "bar_coming", reopened));
+        Assert.True(d.G.RunUntil(() => d.Drink.DonePouring, 5));
+        d.G.Release();
+        Assert.True(d.G.RunUntil(() => d.Drink.IsStrawsBarVisible && d.Drink.IsMenuButtonEnabled, 3));
+        Assert.True(d.Lid.ActiveSelf);
+        Assert.True(d.StrawsPanel.ActiveSelf);
+        Assert.Single(Played(d.G, "bar_coming", reopened));
+        Assert.Empty(d.G.Errors);
+    }
+
+    [Fact]
     public void The_empty_glass_shows_no_drink_and_the_full_one_shows_it_up_to_just_under_the_rim()
     {
         using var d = new DrinkStation();
