@@ -224,6 +224,30 @@ public class CarryOnTests
         Assert.Empty(SceneLook.Differences(before, TableParts(SceneLook.Of(third))));
     }
 
+    [Fact]
+    public void Quitting_at_the_table_before_Done_carries_on_at_a_table_still_being_set()
+    {
+        using var run = new MealRun();
+        using (var g = run.PlayTo("pizza", SceneNames.Snack))
+        {
+            g.Driver = null;
+            g.Seconds(1.5);
+            g.Tap(g.Find("Snacks Bar")!.Find("3")!);
+            g.Seconds(0.5);
+            g.Game.Quit();
+        }
+        using var again = run.StartToMenu();
+        MealRun.CarryOn(again, SceneNames.Snack);
+        again.Seconds(0.5);
+        Assert.True(again.Find("Done")!.ActiveInHierarchy);
+        Assert.True(again.Find("Snacks Bar")!.ActiveInHierarchy);
+        Assert.Null(again.Find("Final Menu"));
+        Assert.Null(again.Find("Eating Area"));
+        var snacks = again.FindPath("Canvas/Content/Table/Snacks")!;
+        Assert.Equal(new[] { "Snack 3" }, snacks.Children.Where(c => c.ActiveSelf).Select(c => c.Name));
+        Assert.Empty(again.Errors);
+    }
+
     /// <summary>The table's snacks and bites, and whether the meal is served (the hint's pulse is left out: it runs on by itself).</summary>
     private static Dictionary<string, SceneLook.Entry> TableParts(Dictionary<string, SceneLook.Entry> look) =>
         look.Where(e => (e.Key.Contains("/Snacks#", StringComparison.Ordinal) || e.Key.Contains("/Tray#", StringComparison.Ordinal)

@@ -87,6 +87,11 @@ public class DrinkBarsAndNextTests
         Assert.Equal(target, menu.nextScene);
         d.G.Tap(d.G.FindPath("Canvas/Content/Bar Place/Straws Bar/5")!);
         Assert.Equal(target, menu.nextScene);
+        d.G.Frames(2);
+        // Each straw clicks into the glass; Next is cheered in once, with the first.
+        var sounds = d.G.TraceOf("sound").Select(s => s.GetProperty("clip").GetString()).ToList();
+        Assert.Equal(2, sounds.Count(s => s == "Sounds/item"));
+        Assert.Single(sounds, s => s == "Sounds/applause");
 
         d.G.InGame(() => Constants.showAdOnLoad = false);
         d.G.Seconds(1.5);

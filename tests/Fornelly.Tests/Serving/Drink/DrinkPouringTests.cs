@@ -81,16 +81,26 @@ public class DrinkPouringTests
         d.G.Tap(d.G.FindPath("Canvas/Content/Bar Place/Straws Bar/3")!);
         Assert.EndsWith("Straws/3", d.Straw.Sprite!.Path);
 
+        int hums = d.G.TraceOf("sound").Count(s => s.GetProperty("clip").GetString() == "Sounds/machine_loop");
         d.Press(d.Page(0));
+        d.G.Frames(2);
+        Assert.True(d.Lid.ActiveSelf);
+        Assert.True(d.StrawsPanel.ActiveSelf);
+        Assert.True(d.Drink.IsStrawsBarVisible);
         d.G.Seconds(0.5);
         Assert.Equal(160f, d.Level);
         Assert.True(d.Lid.ActiveSelf);
+        Assert.Equal(hums, d.G.TraceOf("sound").Count(s => s.GetProperty("clip").GetString() == "Sounds/machine_loop"));
         d.G.Release();
 
         d.G.Tap(d.G.FindPath("Canvas/Content/Drink Station/Machine/Arrow Right")!);
         d.G.Seconds(0.5);
+        var front = d.G.FindPath("Canvas/Content/Drink Station/Glass/Front")!;
+        var standing = front.Transform.Position;
         d.Press(d.Page(1));
         d.G.Frames(2);
+        // The glass opens where it stands, its front going back behind the machine's window.
+        Assert.True(System.Numerics.Vector3.Distance(standing, front.Transform.Position) < 1e-3f);
         Assert.False(d.Lid.ActiveSelf);
         Assert.False(d.StrawsPanel.ActiveSelf);
         Assert.False(d.Drink.IsStrawsBarVisible);

@@ -76,6 +76,7 @@ public class SnackTableTests
         var tray = t.Path("Eating Area/Tray");
         var hint = tray.Find("Eat Now")!;
         Assert.True(hint.ActiveSelf);
+        Assert.False(t.Path("Eating Area/Bite").ActiveSelf); // the mark every bite copies is not one
         // It pulses between its size and a tenth more, 0.2 s each way, until a bite is taken.
         foreach (var wait in new[] { 0.0, 1.5 })
         {

@@ -28,6 +28,10 @@ public class TableLookTests
         var done = Centre(Of(g, t.Path("Done")));
         Assert.True(done.X < middle && done.Y > board.Max.Y - (board.Max.Y - board.Min.Y) / 2f, $"Done at {done}");
 
+        foreach (var (path, picture) in new[] { ("Table/Board", "Tray"), ("Rays", "Rays"), ("Snacks Bar", "Snacks Bar"), ("Frame", "Frame"), ("Done", "Done Button"), ("More Apps", "More Apps Button") })
+            Assert.EndsWith("SnackScene/" + picture, t.Path(path).GetComponent<Image>()!.Sprite!.Path);
+        Assert.Equal("Done", t.Path("Done/Label").GetComponent<Text>()!.Value);
+
         t.Done();
         g.Seconds(1.2);
         var more = Of(g, t.Path("More Apps"));
@@ -47,6 +51,12 @@ public class TableLookTests
         Assert.Equal(-90f, Turned(10), 1f);
         g.Seconds(25);
         Assert.Equal(-90f, Turned(10), 1f);
+
+        // Once the rate dialog is answered, More games clicks as it asks a grown-up first.
+        g.Tap(g.FindPath("Canvas/Dialogs/Rate Dialog/Panel/No")!);
+        int clicks = Fornelly.Tests.Shell.ShellRun.Clicks(g);
+        g.Tap(t.Path("More Apps"));
+        Assert.Equal(clicks + 1, Fornelly.Tests.Shell.ShellRun.Clicks(g));
         Assert.Empty(g.Errors);
     }
 
