@@ -34,6 +34,7 @@ public sealed class Item : Component, IPointerDownHandler, IDragHandler, IPointe
     private int siblingIndex;
     private Rigidbody2D? rigidBody;
     private SceneObject? shadow;
+    private Vector3 shadowRestPosition, shadowRestScale;
     public bool isHoldingItem;
     private SceneObject? sceneManager;
     private IItemListener? station;
@@ -55,6 +56,7 @@ public sealed class Item : Component, IPointerDownHandler, IDragHandler, IPointe
     {
         ResetSceneManager();
         shadow = FindChild("Shadow");
+        if (shadow != null) (shadowRestPosition, shadowRestScale) = (shadow.Transform.LocalPosition, shadow.Transform.LocalScale);
         var p = Transform.AnchoredPosition;
         startPosition = new Vector3(p.X, p.Y, 0f);
         startRotation = Transform.LocalEulerAngles;
@@ -107,7 +109,10 @@ public sealed class Item : Component, IPointerDownHandler, IDragHandler, IPointe
         }
         if (shadow != null)
         {
+            // Caught mid-hop, it lies where it rests again for when the item is put down.
             Game.Tweens.KillTarget(shadow);
+            shadow.Transform.LocalPosition = shadowRestPosition;
+            shadow.Transform.LocalScale = shadowRestScale;
             shadow.SetActive(false);
         }
         Tell(this, static (s, item) => s.SetSelectedItem(item), nameof(IItemListener.SetSelectedItem));
@@ -241,6 +246,8 @@ public sealed class Item : Component, IPointerDownHandler, IDragHandler, IPointe
         if (animType == AnimationType.None) return;
         // About the scale the item rests at, not the one it has now: a wave's next cycle starts while its last
         // squash is still easing back, and taking that scale as the rest made the item grow with every cycle.
+        // Every step is bound to the item, so a pick-up, which kills its tweens, stops the cycle's steps still to
+        // come too: a shadow shown again under the item in the finger, or a shake there.
         float s = startScale.X, a = s + 0.1f, b = s - 0.1f;
         float y0 = Transform.LocalPosition.Y;
         var o = SceneObject;
@@ -254,20 +261,20 @@ public sealed class Item : Component, IPointerDownHandler, IDragHandler, IPointe
             case AnimationType.Bounce:
                 Squash(2.0f, a, b, s);
                 Squash(2.5f, a, b, s);
-                tweens.DelayedCall(2.1f, shadowDown ??= ShadowDown).Recycle();
+                tweens.DelayedCall(2.1f, shadowDown ??= ShadowDown, o).Recycle();
                 tweens.MoveLocalY(o, y0 + 60f, 0.1f).Delay(2.1f).Recycle();
-                tweens.DelayedCall(2.3f, shadowUp ??= ShadowUp).Recycle();
+                tweens.DelayedCall(2.3f, shadowUp ??= ShadowUp, o).Recycle();
                 tweens.MoveLocalY(o, y0, 0.1f).Delay(2.3f).Recycle();
                 Invoke(nameof(Animate), 2.0f);
                 break;
             case AnimationType.Wave:
                 Squash(2.0f, a, b, s);
-                tweens.DelayedCall(2.1f, shadowHide ??= () => shadow?.SetActive(false)).Recycle();
+                tweens.DelayedCall(2.1f, shadowHide ??= () => shadow?.SetActive(false), o).Recycle();
                 tweens.MoveLocalY(o, y0 + 60f, 0.1f).Delay(2.1f).Recycle();
-                tweens.DelayedCall(2.375f, wiggle ??= Wiggle).Recycle();
+                tweens.DelayedCall(2.375f, wiggle ??= Wiggle, o).Recycle();
                 Squash(3.7f, b, a, s);
                 tweens.MoveLocalY(o, y0, 0.1f).Delay(3.8f).Recycle();
-                tweens.DelayedCall(3.9f, shadowShow ??= () => shadow?.SetActive(true)).Recycle();
+                tweens.DelayedCall(3.9f, shadowShow ??= () => shadow?.SetActive(true), o).Recycle();
                 Invoke(nameof(Animate), 4.1f);
                 break;
         }
@@ -288,12 +295,13 @@ public sealed class Item : Component, IPointerDownHandler, IDragHandler, IPointe
 
     private void ShadowDown() => ShadowStep(-40f, 0.8f);
 
-    private void ShadowUp() => ShadowStep(40f, 1f);
+    private void ShadowUp() => ShadowStep(0f, 1f);
 
+    /// <summary>The shadow to <paramref name="dy"/> from where it rests, and to that scale.</summary>
     private void ShadowStep(float dy, float scale)
     {
         if (shadow == null || shadow.IsDestroyed) return;
-        Game.Tweens.MoveLocalY(shadow, shadow.Transform.LocalPosition.Y + dy, 0.1f).Recycle();
+        Game.Tweens.MoveLocalY(shadow, shadowRestPosition.Y + dy, 0.1f).Recycle();
         Game.Tweens.Scale(shadow, new Vector3(scale, scale, shadow.Transform.LocalScale.Z), 0.1f).Recycle();
     }
 
