@@ -17,14 +17,19 @@ public class SettingsStoreTests
     public void Values_persist_and_a_missing_key_reads_zero(string folder)
     {
         var file = Path.Combine(dir, folder, "settings.json");
-        var a = new SettingsStore(file);
+        var told = new List<string>();
+        var a = new SettingsStore(file, told.Add);
         Assert.Equal(0, a.GetInt("Sfx"));
         a.SetInt("Sfx", 1);
         a.SetInt("PP Accepted", 1);
-        var b = new SettingsStore(file);
+        var b = new SettingsStore(file, told.Add);
         Assert.Equal(1, b.GetInt("Sfx"));
         Assert.Equal(1, b.GetInt("PP Accepted"));
         Assert.Equal(0, b.GetInt("Mfx"));
+        // Saves that worked have nothing to tell the player.
+        Assert.Empty(told);
+        Assert.False(b.InMemory);
+        Assert.True(new SettingsStore().InMemory);
     }
 
     [Fact]
@@ -49,28 +54,33 @@ public class SettingsStoreTests
         Assert.Equal(3, together.Trace.Lines.Count);
     }
 
-    public static TheoryData<string, byte[]> DamagedFiles => new()
+    /// <summary>What is wrong with each, as the player is told it; null where the reader's own words say it.</summary>
+    public static TheoryData<string, byte[], string?> DamagedFiles => new()
     {
-        { "truncated", "{\"Sfx\": 1, \"Mfx\""u8.ToArray() },
-        { "not json", "not json at all"u8.ToArray() },
-        { "a wrong type", "{\"Sfx\": \"loud\"}"u8.ToArray() },
-        { "an array", "[1, 2, 3]"u8.ToArray() },
-        { "a fraction", "{\"Sfx\": 1.5}"u8.ToArray() },
-        { "control characters", new byte[] { 0, 1, 2 } },
+        { "truncated", "{\"Sfx\": 1, \"Mfx\""u8.ToArray(), null },
+        { "not json", "not json at all"u8.ToArray(), null },
+        { "a wrong type", "{\"Sfx\": \"loud\"}"u8.ToArray(), "'Sfx' is not an integer" },
+        { "an array", "[1, 2, 3]"u8.ToArray(), "not an object" },
+        { "a fraction", "{\"Sfx\": 1.5}"u8.ToArray(), "'Sfx' is not an integer" },
+        { "control characters", new byte[] { 0, 1, 2 }, null },
         // Read as text, the key would quietly become U+FFFD and the original bytes would be lost at the next save.
-        { "a key that is not UTF-8", [.. "{\"Sfx\": 1, \""u8, 0xFF, 0xFE, .. "\": 1}"u8] },
+        { "a key that is not UTF-8", [.. "{\"Sfx\": 1, \""u8, 0xFF, 0xFE, .. "\": 1}"u8], null },
     };
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
-    public void A_file_that_cannot_be_read_is_kept_aside_and_play_starts_from_defaults(string what, byte[] content)
+    public void A_file_that_cannot_be_read_is_kept_aside_and_play_starts_from_defaults(string what, byte[] content, string? reason)
     {
         File.WriteAllBytes(File_, content);
-        var s = new SettingsStore(File_);
+        var told = new List<string>();
+        var s = new SettingsStore(File_, told.Add);
         Assert.True(s.GetInt("Sfx") == 0, what);
         var aside = Directory.GetFiles(dir, "settings.json.bad-*");
         Assert.Single(aside);
         Assert.Equal(content, File.ReadAllBytes(aside[0]));
+        var notice = Assert.Single(told);
+        Assert.StartsWith("the settings file could not be read (" + reason, notice, StringComparison.Ordinal);
+        Assert.EndsWith($"{reason}); kept as {aside[0]}, starting from defaults", notice, StringComparison.Ordinal);
         s.SetInt("Mfx", 1);
         Assert.Equal(1, new SettingsStore(File_).GetInt("Mfx"));
     }
@@ -218,6 +228,8 @@ public class SettingsStoreTests
         Assert.Equal(Path.Combine(config, "fornelly", "settings.json"),
             SettingsStore.DefaultPath(new UserFolders("Fornelly", name => name switch { "HOME" => dir, "XDG_CONFIG_HOME" => config, _ => null })));
         Assert.Null(SettingsStore.DefaultPath(new UserFolders("Fornelly", _ => null)));
+        // The game's own: under the config folder this run has (a folder of the tests' own), in the game's name.
+        Assert.Equal(Path.Combine(Environment.GetEnvironmentVariable("XDG_CONFIG_HOME")!, "fornelly", "settings.json"), SettingsStore.DefaultPath());
     }
 
     [Fact]
@@ -312,6 +324,9 @@ public class SettingsStoreTests
         using var disk = new SmallDisk(kilobytes: 64);
         var path = Path.Combine(disk.Folder, "settings.json");
         File.WriteAllText(path, "{\"Sfx\": ");
+        // A writer's leftover that cannot be removed either: it waits for a start that can.
+        var leftover = Path.Combine(disk.Folder, ".settings.json.2147483646.tmp");
+        File.WriteAllText(leftover, "{\"Sfx\": 1");
         disk.MakeReadOnly();
         var told = new List<string>();
         var s = new SettingsStore(path, told.Add);
@@ -321,7 +336,7 @@ public class SettingsStoreTests
         s.SetInt("Sfx", 1);
         Assert.Equal(1, s.GetInt("Sfx"));
         Assert.Single(told);
-        Assert.Equal(new[] { path }, Directory.GetFileSystemEntries(disk.Folder));
+        Assert.Equal(new[] { leftover, path }.Order(), Directory.GetFileSystemEntries(disk.Folder).Order());
         Assert.Equal("{\"Sfx\": ", File.ReadAllText(path));
     }
 
