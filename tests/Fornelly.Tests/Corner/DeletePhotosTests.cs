@@ -1,3 +1,5 @@
+using Fornelly.Corner;
+using Fornelly.Gate;
 using Fornelly.Tests.Album;
 using Fornelly.Tests.Gate;
 
@@ -55,5 +57,39 @@ public class DeletePhotosTests
         g.Back();
         Assert.False(run.IsOpen);
         Assert.Equal(2, Directory.GetFiles(album.Photos, "Fornelly*.jpg").Length);
+    }
+
+    [Fact]
+    public void A_corner_closed_under_the_gate_takes_its_question_back_and_gives_the_game_back()
+    {
+        using var album = new AlbumFolder().With(2);
+        using var run = new CornerRun("", album.Args);
+        run.Open();
+        var g = run.Game;
+        var corner = g.FindPath(CornerRun.Path)!;
+        var ask = corner.GetComponent<GrownUpsConfirmation>()!;
+        g.Tap(run.Row("Delete Photos", "Button"));
+        Assert.True(GateRun.IsUp(g));
+        Assert.True(ask.IsAsking);
+
+        // Closed by the game, not by a tap (there is none past the gate): the gate goes with it, nothing is thrown
+        // away, and neither holds the game still any more.
+        g.InGame(corner.GetComponent<CornerPanel>()!.Close);
+        Assert.False(GateRun.IsUp(g));
+        Assert.False(ask.IsAsking);
+        Assert.False(run.IsOpen);
+        Assert.Equal("closed", g.TraceOf("gate")[^1].GetProperty("action").GetString());
+        double at = g.Game.Time.Time;
+        g.Seconds(1);
+        Assert.Equal(at + 1, g.Game.Time.Time, 1);
+        Assert.Equal(2, Directory.GetFiles(album.Photos, "Fornelly*.jpg").Length);
+
+        // Asked again, the question is answered as if it were the first.
+        run.Open();
+        g.Tap(run.Row("Delete Photos", "Button"));
+        GateRun.Pass(g);
+        g.Frames(2);
+        Assert.Empty(Directory.GetFiles(album.Photos, "Fornelly*.jpg"));
+        Assert.Empty(g.Errors);
     }
 }

@@ -303,4 +303,67 @@ public class GateTests
         Assert.Equal(!off, GateRun.IsUp(again));
         Assert.Equal(off ? 1 : 0, again.Platform.OpenedLinks.Count);
     }
+
+    [Fact]
+    public void The_panel_reads_from_top_to_bottom_over_a_dimmed_screen_with_its_numbers_two_by_two_in_reading_order()
+    {
+        using var g = Menu();
+        Ask(g);
+        (Vector2 Min, Vector2 Max) Rect(string path) => ScreenRects.Of(g, g.FindPath($"{GatePanel.Name}/{path}")!);
+        static Vector2 Centre((Vector2 Min, Vector2 Max) r) => (r.Min + r.Max) / 2;
+        static bool Inside((Vector2 Min, Vector2 Max) inner, (Vector2 Min, Vector2 Max) outer) =>
+            inner.Min.X >= outer.Min.X && inner.Min.Y >= outer.Min.Y && inner.Max.X <= outer.Max.X && inner.Max.Y <= outer.Max.Y;
+        var screen = (Vector2.Zero, new Vector2(g.Game.Screen.Width, g.Game.Screen.Height));
+        var panel = Rect("Panel");
+        float middle = Centre(panel).X;
+        var dots = Enumerable.Range(1, GrownUpsGate.Steps).Select(i => Rect("Panel/Step " + i)).ToArray();
+        var numbers = Enumerable.Range(1, GrownUpsGate.Buttons).Select(i => Rect("Panel/Number " + i)).ToArray();
+
+        // The dimmer lies over the whole screen, and the panel wholly on it.
+        Assert.True(Inside(screen, Rect("Dimmer")), $"the dimmer leaves some of the screen bare: {Rect("Dimmer")}");
+        Assert.True(Inside(panel, screen));
+        // Title, question, steps, the two rows of numbers and the box, each wholly inside the panel and below the last.
+        var bands = new[]
+        {
+            Rect("Panel/Title"), Rect("Panel/Question"), Span(dots), Span(numbers[..2]), Span(numbers[2..]), Rect("Panel/Dont Ask Again"),
+        };
+        for (int i = 0; i < bands.Length; i++)
+        {
+            Assert.True(Inside(bands[i], panel), $"band {i} {bands[i]} is not inside the panel {panel}");
+            Assert.Equal(middle, Centre(bands[i]).X, 1f);
+            if (i > 0) Assert.True(bands[i].Max.Y <= bands[i - 1].Min.Y, $"band {i} {bands[i]} is not below band {i - 1} {bands[i - 1]}");
+        }
+        // The padlock sits on top, over the middle; the close button at the top right.
+        Assert.Equal(middle, Centre(Rect("Panel/Padlock")).X, 1f);
+        Assert.True(Centre(Rect("Panel/Padlock")).Y > panel.Max.Y - 20, $"padlock {Rect("Panel/Padlock")}");
+        var close = Rect("Panel/Close");
+        Assert.True(Inside(close, screen) && Centre(close).X > bands[0].Max.X && Centre(close).Y > Centre(bands[0]).Y, $"close {close}");
+
+        // The steps left to right, evenly spaced, apart.
+        for (int i = 1; i < dots.Length; i++)
+        {
+            Assert.True(dots[i].Min.X > dots[i - 1].Max.X, $"step {i + 1} is not right of step {i}");
+            Assert.Equal(Centre(dots[1]).X - Centre(dots[0]).X, Centre(dots[i]).X - Centre(dots[i - 1]).X, 0.5f);
+            Assert.Equal(Centre(dots[0]).Y, Centre(dots[i]).Y, 0.5f);
+        }
+        // Numbers 1 2 over 3 4, apart, each label in the middle of its button.
+        foreach (var (left, right) in new[] { (0, 1), (2, 3) })
+        {
+            Assert.True(numbers[right].Min.X > numbers[left].Max.X, $"number {right + 1} is not right of number {left + 1}");
+            Assert.Equal(Centre(numbers[left]).Y, Centre(numbers[right]).Y, 0.5f);
+        }
+        Assert.Equal(Centre(numbers[0]).X, Centre(numbers[2]).X, 0.5f);
+        for (int i = 0; i < numbers.Length; i++)
+        {
+            var label = Rect($"Panel/Number {i + 1}/Label");
+            Assert.True(Inside(label, numbers[i]), $"the label of number {i + 1} {label} is not inside it {numbers[i]}");
+            Assert.Equal(Centre(numbers[i]).X, Centre(label).X, 0.5f);
+        }
+        // The box, then its words, both on the row that takes the tap.
+        var (box, words, row) = (Rect("Panel/Dont Ask Again/Box"), Rect("Panel/Dont Ask Again/Text"), bands[^1]);
+        Assert.True(Inside(box, row) && Inside(words, row) && box.Max.X <= words.Min.X, $"box {box}, words {words}, row {row}");
+    }
+
+    private static (Vector2 Min, Vector2 Max) Span(IEnumerable<(Vector2 Min, Vector2 Max)> rects) =>
+        rects.Aggregate((a, b) => (Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max)));
 }
