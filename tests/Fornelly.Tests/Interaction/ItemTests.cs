@@ -116,11 +116,14 @@ public sealed class ItemTests
         Assert.Equal(new[] { "picked Rolling Pin", "released Rolling Pin" }, station.Held);
     }
 
-    [Fact]
-    public void A_held_item_takes_its_hold_look_on_its_picture_and_its_twin_and_gives_it_back_on_release()
+    [Theory]
+    [InlineData("released")]
+    [InlineData("taken back by its station")] // as a station does once it has poured, or when the game is paused
+    public void A_held_item_takes_its_hold_look_on_its_picture_and_its_twin_and_gives_it_back_on_release(string how)
     {
         using var g = DoughRun.Start("DoughMakingScene");
         var jug = g.FindPath(DoughRun.Content + "Water Holder/Water Jug")!;
+        var (home, index) = (jug.Parent, jug.SiblingIndex);
         var item = jug.GetComponent<Item>()!;
         var picture = jug.GetComponent<Image>()!;
         var twin = jug.GetChild(1).GetComponent<Image>()!;
@@ -145,11 +148,39 @@ public sealed class ItemTests
         Assert.Equal(30f, jug.Transform.LocalEulerAngles.Z, 0.01f);
         Assert.True(Vector3.Distance(new Vector3(1.5f, 1.5f, 1), jug.Transform.LocalScale) < 1e-4f, jug.Transform.LocalScale.ToString());
 
-        g.Release();
+        g.MoveTo(p + new Vector2(60, 0));
+        Assert.NotNull(item.Body);
+        if (how == "released") g.Release();
+        else g.InGame(item.Reset);
         Assert.True(shadow.ActiveSelf);
+        Assert.Null(item.Body);
+        Assert.Equal((home, index, p), (jug.Parent, jug.SiblingIndex, g.ScreenPointOf(jug)));
         Assert.Equal((rest.Item1, rest.Item2, rest.Item5), (picture.Sprite, twin.Sprite, picture.Transform.SizeDelta));
         Assert.True(Vector3.Distance(rest.Item3, jug.Transform.LocalEulerAngles) < 1e-3f, jug.Transform.LocalEulerAngles.ToString());
         Assert.True(Vector3.Distance(rest.Item4, jug.Transform.LocalScale) < 1e-4f, jug.Transform.LocalScale.ToString());
+        Assert.Empty(g.Errors);
+    }
+
+    [Fact]
+    public void An_item_whose_place_went_while_it_was_held_stays_on_the_scene_when_let_go()
+    {
+        using var g = DoughRun.Start("DoughMakingScene");
+        var jug = g.FindPath(DoughRun.Content + "Water Holder/Water Jug")!;
+        var item = jug.GetComponent<Item>()!;
+        item.canDrag = true;
+        var p = g.ScreenPointOf(jug);
+        g.Press(p);
+        g.MoveTo(p + new Vector2(60, 0));
+        g.Game.Destroy(g.FindPath(DoughRun.Content + "Water Holder")!);
+        g.Frames();
+
+        g.Release();
+        g.InGame(item.ResetParent);
+        g.Frames();
+        Assert.False(jug.IsDestroyed);
+        Assert.True(jug.ActiveInHierarchy);
+        Assert.Same(jug.Root, jug.Parent);
+        Assert.False(jug.Parent!.IsDestroyed);
         Assert.Empty(g.Errors);
     }
 
