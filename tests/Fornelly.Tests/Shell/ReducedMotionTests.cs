@@ -1,6 +1,8 @@
 using Fornelly.Engine.Hosting;
 using Fornelly.Engine.Tweens;
 using Fornelly.Engine.Ui;
+using Fornelly.Interaction;
+using Fornelly.Tests.Quality;
 
 namespace Fornelly.Tests.Shell;
 
@@ -17,6 +19,11 @@ public sealed class ReducedMotionTests
     {
         var args = new List<string> { "--autoplay", order, "--reduced-motion", reduced ? "on" : "off" };
         using var g = FornellyGame.Headless(GameOptions.Parse(args, out _));
+        // The meal's one shake is the wave of the salt left waiting, and the bot never leaves it long enough: it
+        // waits once, when the salt is first offered, in both meals alike.
+        var bot = new LingeringBot(g.Driver!);
+        g.Driver = bot;
+        bool waited = false;
         int tweens = 0, overshoots = 0, wobbles = 0, shakes = 0, bursts = 0;
         var lastTurn = new Dictionary<object, (double T, float Sign)>();
         g.Game.Tweens.Began = t =>
@@ -56,6 +63,11 @@ public sealed class ReducedMotionTests
             bool playing = effects.Any(p => p.Count > 0);
             if (playing && !wasPlaying) bursts++;
             wasPlaying = playing;
+            if (!waited && !g.Game.Input.IsDown && g.Find("Salt")?.GetComponent<Item>() is { canDrag: true })
+            {
+                bot.Hold(180);
+                waited = true;
+            }
             return g.SceneName == "SnackScene";
         }, 900), $"stuck in {g.SceneName}");
         Assert.True(g.RunUntilScene("MainMenuScene", 120), $"stuck in {g.SceneName}");
