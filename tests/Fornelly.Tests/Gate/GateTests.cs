@@ -362,6 +362,43 @@ public class GateTests
         // The box, then its words, both on the row that takes the tap.
         var (box, words, row) = (Rect("Panel/Dont Ask Again/Box"), Rect("Panel/Dont Ask Again/Text"), bands[^1]);
         Assert.True(Inside(box, row) && Inside(words, row) && box.Max.X <= words.Min.X, $"box {box}, words {words}, row {row}");
+
+        // What each shows: its own picture, and the words in the game's language.
+        string Picture(string path) => g.FindPath($"{GatePanel.Name}/Panel{path}")!.GetComponent<Image>()!.Sprite!.Name;
+        Assert.Equal(new[] { "Gate Panel", "Padlock", "Close Button" }, new[] { "", "/Padlock", "/Close" }.Select(Picture));
+        Assert.All(Enumerable.Range(1, GrownUpsGate.Buttons), i => Assert.Equal("Number Button", Picture("/Number " + i)));
+        var texts = GameTexts.Of(g.Game);
+        Assert.Equal((texts["gate.title"], texts["gate.dont_ask_again"]), (Shown(g, "Title"), Shown(g, "Dont Ask Again/Text")));
+    }
+
+    [Fact]
+    public void A_question_the_gate_cannot_put_is_answered_no_at_once_and_the_gate_up_keeps_its_own()
+    {
+        using var g = Menu();
+        Ask(g);
+        var gate = GateRun.Of(g);
+        var round = gate.Round;
+        var answers = new List<string>();
+        // One gate at a time: a link, or a grown-up's question, asked while it is up is turned away at once.
+        g.InGame(() => gate.Ask("https://example.org/", () => answers.Add("link opened"), () => answers.Add("link turned away")));
+        var ask = g.Game.CreateObject("Asker").AddComponent<GrownUpsConfirmation>();
+        g.InGame(() => ask.Ask("a photo", () => answers.Add("yes"), () => answers.Add("no")));
+        Assert.Equal(new[] { "link turned away", "no" }, answers);
+        Assert.False(ask.IsAsking);
+        Assert.Same(round, gate.Round);
+        Assert.Single(g.TraceOf("gate"));
+
+        // Closed, the gate is closed once: a close more does nothing.
+        GateRun.Close(g);
+        g.InGame(gate.Close);
+        Assert.Equal(new[] { "shown", "closed" }, g.TraceOf("gate").Select(l => l.GetProperty("action").GetString()));
+
+        // With the gate off and nothing to ask in its place, the answer is no.
+        g.Game.Settings.SetInt(SettingKeys.ParentalGateOff, 1);
+        g.InGame(() => ask.Ask("a photo", () => answers.Add("yes"), () => answers.Add("no")));
+        Assert.Equal("no", answers[^1]);
+        Assert.False(GateRun.IsUp(g));
+        Assert.Empty(g.Errors);
     }
 
     private static (Vector2 Min, Vector2 Max) Span(IEnumerable<(Vector2 Min, Vector2 Max)> rects) =>
