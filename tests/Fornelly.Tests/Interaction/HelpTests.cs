@@ -38,6 +38,8 @@ public sealed class HelpTests
     public void The_pointing_gesture_shows_for_2_1_s_and_comes_back_every_4_1_s()
     {
         using var g = DoughRun.Start("RollingDoughScene", 0);
+        // Until the station asks for it, the hand is out of sight.
+        Assert.False(g.Find("Help")!.GetChild(0).ActiveSelf);
         var help = QuietHand(g);
         help.ShowHelp(new Vector3(-1, -1, 100), new Vector3(1, 1, 100), 0.5f, false);
         var changes = Watch(g, help, 9.0);
@@ -74,18 +76,22 @@ public sealed class HelpTests
         Assert.False(help.helpHand!.ActiveSelf);
     }
 
-    public static TheoryData<string> Gestures => new() { "pointing", "blinking", "back and forth" };
+    /// <summary>Each gesture, and the seconds before it begins: stopped 0.6 s after it was asked for, under way or not yet.</summary>
+    public static TheoryData<string, float> Gestures => new()
+    {
+        { "pointing", 0.5f }, { "pointing", 1f }, { "blinking", 0f }, { "blinking", 1f }, { "back and forth", 0f }, { "back and forth", 1f },
+    };
 
     [Theory]
     [MemberData(nameof(Gestures))]
-    public void A_stopped_hand_hides_and_stays_hidden(string gesture)
+    public void A_stopped_hand_hides_and_stays_hidden(string gesture, float delay)
     {
         using var g = DoughRun.Start("RollingDoughScene", 0);
         var help = QuietHand(g);
         var from = help.Transform.LocalPosition;
-        if (gesture == "pointing") help.ShowHelp(new Vector3(-1, -1, 100), new Vector3(1, 1, 100), 0.5f, false);
-        else if (gesture == "blinking") help.ShowBlinkHelp(0f);
-        else help.ShowBackNForthHelp(from + new Vector3(200, 0, 0), 0f, 0.5f);
+        if (gesture == "pointing") help.ShowHelp(new Vector3(-1, -1, 100), new Vector3(1, 1, 100), delay, false);
+        else if (gesture == "blinking") help.ShowBlinkHelp(delay);
+        else help.ShowBackNForthHelp(from + new Vector3(200, 0, 0), delay, 0.5f);
         g.Seconds(0.6);
         help.StopHelp();
         // Only a blink already under way may still flash once; after that, nothing.
@@ -93,6 +99,32 @@ public sealed class HelpTests
         var changes = Watch(g, help, 10.0);
         Assert.Empty(changes);
         Assert.False(help.helpHand!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_pointing_hand_pops_up_at_the_start_and_slides_to_the_end_in_the_world_or_its_parent(bool local)
+    {
+        using var g = DoughRun.Start("RollingDoughScene", 0);
+        var help = QuietHand(g);
+        var home = local ? help.Transform.LocalPosition : help.Transform.Position;
+        var (start, end) = local ? (home + new Vector3(-150, -100, 0), home + new Vector3(120, 80, 0)) : (home + new Vector3(-1, -1, 0), home + new Vector3(1, 0.5f, 0));
+        Vector3 At() => local ? help.Transform.LocalPosition : help.Transform.Position;
+        help.ShowHelp(start, end, 0.5f, local);
+        double asked = g.Game.Time.Time;
+        void Until(double t) => g.RunUntil(() => g.Game.Time.Time - asked >= t - 0.5 / 60);
+
+        // Popped up (0.25 s) where it starts, still there for a moment, then a second's slide to the end, and a tap.
+        Until(0.85);
+        Assert.True(Vector3.Distance(start, At()) < 1e-3f, $"{At()} is not the start {start}");
+        Until(1.95);
+        Assert.True(Vector3.Distance(end, At()) < 1e-3f, $"{At()} is not the end {end}");
+        Until(2.25);
+        Assert.Equal(0.9f, help.Transform.LocalScale.X, 0.01f);
+        // Back at the start for the next go.
+        Until(4.6 + 0.35);
+        Assert.True(Vector3.Distance(start, At()) < 1e-3f, $"{At()} is not the start {start} again");
     }
 
     [Fact]

@@ -18,16 +18,19 @@ public sealed class IdleAnimationTests
         // kind, seconds after it starts: its scale x and y, how far it has risen, its turn, and its shadow's
         // showing, drop and scale (NaN: not looked at, the moment is mid-move)
         { AnimationType.Scale, 1.9, 1f, 1f, 0f, 0f, true, 0f, 1f },
+        { AnimationType.Scale, 2.12, 1.1f, 0.9f, 0f, 0f, true, 0f, 1f },
         { AnimationType.Scale, 2.3, 0.9f, 1.1f, 0f, 0f, true, 0f, 1f },
         { AnimationType.Scale, 2.6, 1f, 1f, 0f, 0f, true, 0f, 1f },
         { AnimationType.Scale, 4.3, 0.9f, 1.1f, 0f, 0f, true, 0f, 1f },
         { AnimationType.Bounce, 2.25, Any, Any, 60f, 0f, true, -40f, 0.8f },
+        { AnimationType.Bounce, 2.3, 0.9f, 1.1f, 60f, 0f, true, -40f, 0.8f },
         { AnimationType.Bounce, 2.45, Any, Any, 0f, 0f, true, 0f, 1f },
         { AnimationType.Bounce, 2.8, 0.9f, 1.1f, 0f, 0f, true, 0f, 1f },
         { AnimationType.Bounce, 4.25, Any, Any, 60f, 0f, true, -40f, 0.8f },
         { AnimationType.Wave, 2.3, 0.9f, 1.1f, 60f, 0f, false, 0f, 1f },
         { AnimationType.Wave, 2.54, 1f, 1f, 60f, 15f, false, 0f, 1f },
         { AnimationType.Wave, 2.84, 1f, 1f, 60f, -15f, false, 0f, 1f },
+        { AnimationType.Wave, 3.43, 1f, 1f, 60f, -15f, false, 0f, 1f },
         { AnimationType.Wave, 3.6, 1f, 1f, 60f, 0f, false, 0f, 1f },
         { AnimationType.Wave, 4.0, 1.1f, 0.9f, 0f, 0f, true, 0f, 1f },
         // The next cycles are the first again: the wave starts its next while its last squash is still easing back.

@@ -25,7 +25,9 @@ public sealed class ItemTests
         g.MoveTo(p + new Vector2(40, 0));
         var held = pin.Transform.Position;
         item.canDrag = false;
-        // Unlisted on the help: a release that were handled would ask the hand to come back.
+        // The finger goes on without it, and a release that were handled would ask the hand to come back.
+        g.MoveTo(p + new Vector2(120, 60));
+        Assert.Equal(held, pin.Transform.Position);
         g.Release();
         g.Seconds(1.5);
         Assert.True(item.isHoldingItem);
@@ -145,6 +147,7 @@ public sealed class ItemTests
         Assert.Same(held, picture.Sprite);
         Assert.Same(held, twin.Sprite);
         Assert.Equal(new Vector2(held.Width, held.Height), picture.Transform.SizeDelta);
+        Assert.Equal(new Vector2(held.Width, held.Height), twin.Transform.SizeDelta);
         Assert.Equal(30f, jug.Transform.LocalEulerAngles.Z, 0.01f);
         Assert.True(Vector3.Distance(new Vector3(1.5f, 1.5f, 1), jug.Transform.LocalScale) < 1e-4f, jug.Transform.LocalScale.ToString());
 
@@ -222,6 +225,26 @@ public sealed class ItemTests
         Assert.Contains(g.Errors, e => e.Contains("SetSelectedItem") && e.Contains("no receiver"));
         Assert.Contains(g.Errors, e => e.Contains("ItemReleased") && e.Contains("no receiver"));
         Assert.Equal(p, g.ScreenPointOf(pin));
+    }
+
+    [Fact]
+    public void An_item_finds_its_station_again_once_the_one_it_knew_has_gone()
+    {
+        using var g = DoughRun.Start("RollingDoughScene");
+        var pin = g.FindPath(Pin)!;
+        var p = g.ScreenPointOf(pin);
+        // No station at all: the item is carried and springs back, and nothing is told or reported.
+        g.Game.Destroy(DoughRun.Station<RollingDoughScene>(g).SceneObject);
+        g.Frames();
+        g.Drag(p, p + new Vector2(40, 0));
+        Assert.Equal(p, g.ScreenPointOf(pin));
+        Assert.Empty(g.Errors);
+
+        // A station come since, as the next scene's: the item finds it by itself.
+        var listener = g.Game.CreateObject("SceneManager").AddComponent<ContactListener>();
+        g.Drag(p, p + new Vector2(40, 0));
+        Assert.Equal(new[] { "picked Rolling Pin", "released Rolling Pin" }, listener.Held);
+        Assert.Empty(g.Errors);
     }
 
     [Fact]
