@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Fornelly.Engine.Ui;
 using Fornelly.Meal;
 using Fornelly.Serving.Drink;
@@ -171,30 +172,72 @@ public class OvenAndDrinkCarryOnTests
         throw new ArgumentException(station);
     }
 
-    [Fact]
-    public void A_bake_the_bar_and_the_pizza_disagree_on_leaves_the_oven_to_begin_anew()
+    private const string BarOverHalfBaked = "the bar full over a pizza half baked", NoOpenLid = "an oven without its open lid",
+        NoDrink = "a glass without its drink", DrinkOverTheTop = "a drink over the top of the glass";
+
+    public static TheoryData<string> Damages() => new() { BarOverHalfBaked, NoOpenLid, NoDrink, DrinkOverTheTop };
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void Progress_that_cannot_be_given_back_leaves_the_oven_or_the_drink_to_begin_anew(string damage)
     {
         using var run = new MealRun();
-        using (var g = run.PlayTo("pizza", SceneNames.Baking))
+        bool atTheOven = damage is BarOverHalfBaked or NoOpenLid;
+        var station = atTheOven ? SceneNames.Baking : SceneNames.Drink;
+        using (var g = run.PlayTo("pizza", station))
         {
-            var oven = g.Component<BakingScene>()!;
-            Assert.True(g.RunUntil(() => Baked(oven) >= 0.5f, 120));
+            Func<bool> there = atTheOven
+                ? () => Baked(g.Component<BakingScene>()!) >= 0.5f
+                : () => g.Component<DrinkScene>()!.PrevFlavorNum == 1;
+            Assert.True(g.RunUntil(there, 120));
             g.Game.Quit();
         }
-        // The bar said to be full over a pizza half baked.
-        var text = File.ReadAllText(run.MealFile);
-        int filler = text.IndexOf("\"name\":\"Filler\"", StringComparison.Ordinal);
-        Assert.True(filler > 0);
-        int at = text.IndexOf("\"position\":[", filler, StringComparison.Ordinal) + 12;
-        File.WriteAllText(run.MealFile, text[..at] + "0" + text[text.IndexOf(',', at)..]);
+        var meal = JsonNode.Parse(File.ReadAllText(run.MealFile))!;
+        var progress = meal["progress"]!.AsArray();
+        JsonNode Part(string kind) => progress.First(p => (string)p!["kind"]! == kind)!["object"]!;
+        JsonArray Children(JsonNode o) => o["children"]!.AsArray();
+        JsonNode Child(JsonNode o, string name) => Children(o).First(c => (string)c!["name"]! == name)!;
+        switch (damage)
+        {
+            case BarOverHalfBaked:
+                Child(Child(Part("Bar"), "Mask"), "Filler")["position"]![0] = 0;
+                break;
+            case NoOpenLid:
+                Children(Part("Oven")).Remove(Child(Part("Oven"), "Lid Open"));
+                break;
+            case NoDrink:
+                var area = Child(Child(Part("Counter"), "Front"), "Drink");
+                Children(area).Remove(Child(area, "Fill"));
+                break;
+            default:
+                Child(Child(Child(Part("Counter"), "Front"), "Drink"), "Fill")["position"]![1] = DrinkScene.FullLevel + 100f;
+                break;
+        }
+        File.WriteAllText(run.MealFile, meal.ToJsonString());
+
         using var again = run.StartToMenu();
-        MealRun.CarryOn(again, SceneNames.Baking);
+        MealRun.CarryOn(again, station);
         again.Frames(3);
-        var fresh = again.Component<BakingScene>()!;
-        Assert.Equal(0f, Baked(fresh));
-        Assert.False(fresh.progressBar!.ActiveSelf);
-        Assert.False(fresh.lidOpen!.ActiveSelf);
-        Assert.Contains(again.TraceOf("log"), l => l.GetProperty("text").GetString()!.StartsWith("what was done at BakingScene could not be given back", StringComparison.Ordinal));
+        Assert.Equal(station, again.SceneName);
+        Assert.Contains(again.TraceOf("log"), l => l.GetProperty("text").GetString()!.StartsWith($"what was done at {station} could not be given back", StringComparison.Ordinal));
+        if (atTheOven)
+        {
+            // Begun anew, with the pizza it took in built again as it came.
+            var fresh = again.Component<BakingScene>()!;
+            Assert.Equal(0f, Baked(fresh));
+            Assert.False(fresh.progressBar!.ActiveSelf);
+            Assert.False(fresh.lidOpen!.ActiveSelf);
+        }
+        else
+        {
+            var fresh = again.Component<DrinkScene>()!;
+            Assert.Equal(-1, fresh.PrevFlavorNum);
+            Assert.Equal(DrinkScene.EmptyLevel, again.FindPath("Canvas/Content/Drink Station/Front/Drink/Fill")!.Transform.LocalPosition.Y);
+        }
         Assert.Empty(again.Errors);
+        // The station begun anew plays on to the next.
+        using var bot = run.Start("--autoplay", "pizza");
+        Assert.True(bot.RunUntilScene(NextStop("pizza", station), 120), $"stuck in {bot.SceneName}");
+        Assert.Empty(bot.Errors);
     }
 }

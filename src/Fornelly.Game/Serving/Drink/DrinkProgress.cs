@@ -62,7 +62,11 @@ public sealed class DrinkProgress : IStationProgress
             part.State.ApplyTo(target ?? throw new InvalidDataException($"the drink station has no {part.Kind}"), (_, _) => null);
         }
 
-        if (front.Find("Drink")?.GetChild(0) is not { } fill || fill.GetComponent<Image>() is not { } fillImage)
+        var scene = drink.Scene;
+        if (new[] { drink.Glass, front, machine, pages, scene.glassesBar, scene.strawsBar, front.Find("Straw"), front.Find("Lid") }.Any(o => o == null || o.IsDestroyed)
+            || pages.ChildCount != DrinkLayout.Flavours.Length)
+            throw new InvalidDataException("a drink station without all its glass, machine and bars");
+        if (front.Find("Drink") is not { ChildCount: > 0 } area || area.GetChild(0) is not { } fill || fill.GetComponent<Image>() is not { } fillImage)
             throw new InvalidDataException("a glass without its drink");
         float level = fill.Transform.LocalPosition.Y;
         if (!(level >= DrinkScene.EmptyLevel - 0.5f && level <= DrinkScene.FullLevel + 0.5f))

@@ -45,6 +45,10 @@ public sealed class BakingProgress : IStationProgress
         }
         if (oven.Pizza.IsDestroyed || oven.Pizza.Parent != oven.Body || oven.Filler.Parent?.Parent != oven.Bar || empty >= 0f)
             throw new InvalidDataException("the pizza or the bar's filler is out of its place");
+        var scene = oven.Scene;
+        if (new[] { scene.lidOpen, scene.lidClose, scene.heatKnobOven, scene.timeKnobOven, scene.timeKnob, scene.heatKnobHelp, scene.timeKnobHelp, oven.Knobs.Find("Heat Knob") }
+            .Any(o => o == null || o.IsDestroyed) || scene.lidOpen!.ChildCount == 0 || scene.lidClose!.ChildCount == 0)
+            throw new InvalidDataException("an oven without all its lids and knobs");
         float baked = 1f - oven.Filler.Transform.LocalPosition.X / empty;
         if (!(baked >= 0f && baked <= 1f + 1e-4f)) throw new InvalidDataException($"a bake {baked:0.###} done");
         if (BakedDough(oven.Pizza) is not { } dough || MathF.Abs(dough.Color.A - baked) > Agreement)
