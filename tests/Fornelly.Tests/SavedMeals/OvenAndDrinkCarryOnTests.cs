@@ -157,6 +157,30 @@ public class OvenAndDrinkCarryOnTests
         Assert.Empty(bot.Errors);
     }
 
+    [Fact]
+    public void Carried_on_in_a_window_of_another_shape_the_drink_bars_stand_where_that_window_puts_them()
+    {
+        using var run = new MealRun();
+        using (var g = run.PlayTo("drink", SceneNames.Drink))
+        {
+            var drink = g.Component<DrinkScene>()!;
+            Assert.True(g.RunUntil(() => drink.IsStrawsBarVisible && drink.IsMenuButtonEnabled, 120));
+            g.Driver = null;
+            g.Seconds(1.5);
+            g.Game.Quit();
+        }
+        // A taller window: the bars' place at the bottom of the screen is lower than it was.
+        using var tall = run.Start("--size", "640x1386");
+        Assert.True(tall.RunUntilScene(SceneNames.MainMenu));
+        tall.Seconds(0.5);
+        MealRun.CarryOn(tall, SceneNames.Drink);
+        var carried = tall.Component<DrinkScene>()!;
+        Assert.True(carried.IsStrawsBarVisible);
+        Assert.Equal(carried.BarTargetPosition, carried.strawsBar!.Transform.Position.Y, 0.01f);
+        Assert.Equal(carried.BarHidePosition, carried.glassesBar!.Transform.Position.Y, 0.01f);
+        Assert.Empty(tall.Errors);
+    }
+
     /// <summary>The glass and the machine, the bars, the straws button, the notice and Next.</summary>
     private static Dictionary<string, SceneLook.Entry> Drink(Dictionary<string, SceneLook.Entry> look) =>
         look.Where(e => e.Key.Contains("/Drink Station#", StringComparison.Ordinal) || e.Key.Contains("/Bar Place#", StringComparison.Ordinal)

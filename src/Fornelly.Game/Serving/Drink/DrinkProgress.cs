@@ -48,19 +48,13 @@ public sealed class DrinkProgress : IStationProgress
         if (holders.Count != 1) throw new InvalidDataException($"a glass whose front is in {holders.Count} places");
         front.SetParent(holders[0], keepWorld: false);
 
-        // Next is only told as shown: the scene menu shows it again.
-        foreach (var part in parts.Where(p => p.Kind != Next))
-        {
-            var target = part.Kind switch
-            {
-                Counter => drink.Station,
-                Bars => drink.Bars,
-                Straws => drink.Straws,
-                Notice => drink.Notice,
-                _ => null,
-            };
-            part.State.ApplyTo(target ?? throw new InvalidDataException($"the drink station has no {part.Kind}"), (_, _) => null);
-        }
+        station.ApplyTo(drink.Station, (_, _) => null);
+        // The rest is told by whether it was up. The bars and the notice stand where this screen puts them, which
+        // need not be where the screen of before did; Next is shown again by the scene menu.
+        bool Up(string kind) => parts.FirstOrDefault(p => p.Kind == kind)?.State.Active ?? false;
+        drink.Straws.SetActive(Up(Straws));
+        drink.Notice.SetActive(Up(Notice));
+        var bars = parts.FirstOrDefault(p => p.Kind == Bars)?.State;
 
         var scene = drink.Scene;
         if (new[] { drink.Glass, front, machine, pages, scene.glassesBar, scene.strawsBar, front.Find("Straw"), front.Find("Lid") }.Any(o => o == null || o.IsDestroyed)
@@ -80,12 +74,12 @@ public sealed class DrinkProgress : IStationProgress
         int page = (int)MathF.Round(at);
         if (!(MathF.Abs(at - page) < 0.01f && page >= 0 && page <= scroll.LastPage))
             throw new InvalidDataException($"a flavour window between pages, at {at}");
-        drink.Scene.CarryOn(page, flavour, In(drink.Scene.glassesBar, drink.Scene), In(drink.Scene.strawsBar, drink.Scene), parts.Any(p => p.Kind == Next));
+        drink.Scene.CarryOn(page, flavour, In(bars, scene.glassesBar!), In(bars, scene.strawsBar!), parts.Any(p => p.Kind == Next));
     }
 
-    /// <summary>A bar given back nearer in than out of sight, as it was coming or standing in.</summary>
-    private static bool In(SceneObject? bar, DrinkScene scene) =>
-        bar != null && MathF.Abs(bar.Transform.Position.Y - scene.BarTargetPosition) < MathF.Abs(bar.Transform.Position.Y - scene.BarHidePosition);
+    /// <summary>A bar that was nearer in than out of sight, as it was coming or standing in: in, a bar stands at its place's height.</summary>
+    private static bool In(ObjectState? bars, SceneObject bar) =>
+        bars?.Children.FirstOrDefault(c => c.Name == bar.Name) is { } was && was.Position.Y > DrinkLayout.BarHiddenY / 2f;
 
     private static bool Holds(ObjectState state) => state.Children.Any(c => c.Name == "Front");
 
