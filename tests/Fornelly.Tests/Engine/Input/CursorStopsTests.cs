@@ -44,8 +44,8 @@ public sealed class CursorStopsTests
         Pressable(s, "C", -250, 100);
         Pressable(s, "B", 100, 335);
         Pressable(s, "A", -200, 300);
-        Pressable(s, "G", 0, -225, 40, 20);
         Pressable(s, "F", 0, -200, 40, 20);
+        Pressable(s, "G", 0, -225, 40, 20);
         // One stop for a thing of two pictures.
         var h = Pressable(s, "H", 200, 100);
         s.Box("H Label", 0, 0, 60, 30, h);
@@ -87,6 +87,7 @@ public sealed class CursorStopsTests
     [InlineData(100, 335, true, -200, 300)]
     [InlineData(-300, 200, false, -250, 100)]  // between rows: the first stop after the point
     [InlineData(-300, 200, true, 100, 335)]    //   and backwards, the last one before it
+    [InlineData(-100, 320, true, -200, 300)]   // in a row, between its first two stops, backwards: the first
     [InlineData(-100, 100, false, 200, 100)]   // in a row, between two stops
     [InlineData(-100, 100, true, -250, 100)]
     [InlineData(150, 420, true, 0, -225)]      // above every stop: backwards, round to the last
@@ -138,15 +139,21 @@ public sealed class CursorStopsTests
             s.Box("Glaze", -140, 0, 60, 60, pizza).GetComponent<Graphic>()!.RaycastTarget = false;
             // A tray sticking out of the screen's left edge.
             Pressable(s, "Tray", -300, -300, 100, 60);
+            // A square tilted by 45 degrees: its box holds all four of its corners.
+            Pressable(s, "Tilted", 150, -300).Transform.LocalEulerAngles = new Vector3(0, 0, 45);
         });
         var cursor = s.Game.Cursor;
         var stops = cursor.RefreshStops().ToList();
         // The pizza's stop is its top-most picture's middle, the topping.
         var topping = PointerScene.At(100, 40);
         var tray = PointerScene.At(-300, -300);
-        AssertPoints(new[] { topping, tray }, stops);
+        var tilted = PointerScene.At(150, -300);
+        AssertPoints(new[] { topping, tray, tilted }, stops);
         topping = stops[0];
         tray = stops[1];
+        float corner = 50 * MathF.Sqrt(2);
+        AssertBox((tilted - new Vector2(corner), tilted + new Vector2(corner)), cursor.BoxOf(stops[2]));
+        AssertBox((tilted - new Vector2(corner), tilted + new Vector2(corner)), cursor.WholeBoxOf(stops[2]));
 
         AssertBox((PointerScene.At(60, 0), PointerScene.At(140, 80)), cursor.BoxOf(topping));
         AssertBox((PointerScene.At(-120, -100), PointerScene.At(140, 100)), cursor.WholeBoxOf(topping));
@@ -155,6 +162,28 @@ public sealed class CursorStopsTests
         // A point that is no stop has no box.
         Assert.Null(cursor.BoxOf(PointerScene.At(0, 0)));
         Assert.Null(cursor.WholeBoxOf(PointerScene.At(0, 0)));
+
+        // The topping switched off since the last frame was drawn: the pizza's stop is its own middle, its box the pizza alone.
+        s.Game.Find("Topping")!.SetActive(false);
+        var pizza = PointerScene.At(-20, 0);
+        AssertPoints(new[] { pizza, tray, stops[2] }, cursor.RefreshStops().ToArray());
+        AssertBox((PointerScene.At(-120, -100), PointerScene.At(80, 100)), cursor.WholeBoxOf(pizza));
+        Assert.Null(cursor.BoxOf(topping));
+    }
+
+    [Fact]
+    public void A_thing_gone_since_the_last_look_leaves_no_stop_or_box_behind()
+    {
+        var s = ReadingScene();
+        var cursor = s.Game.Cursor;
+        var a = cursor.RefreshStops()[0];
+        Assert.NotNull(cursor.BoxOf(a));
+        s.Game.Find("A")!.SetActive(false);
+        s.Test.Frames();
+        var stops = cursor.RefreshStops();
+        Assert.DoesNotContain(stops, p => Vector2.Distance(p, a) < 1);
+        Assert.Null(cursor.BoxOf(a));
+        Assert.Null(cursor.WholeBoxOf(a));
     }
 
     /// <summary>
@@ -189,14 +218,16 @@ public sealed class CursorStopsTests
     /// pressed, from the left going clockwise, in that order; those off the screen are left out.
     /// </summary>
     [Theory]
-    [InlineData(960, 0f, 8)]
-    [InlineData(1920, 0f, 8)]
-    [InlineData(960, -250f, 5)]
-    public void Holding_a_thing_with_no_shape_the_stops_ring_where_it_was_pressed(int height, float x, int count)
+    [InlineData(960, 320f, 480f, 8)]
+    [InlineData(1920, 320f, 480f, 8)]
+    [InlineData(960, 70f, 480f, 5)]    // near the left edge
+    [InlineData(960, 110f, 110f, 8)]   // the left and bottom stops just on the screen's edges
+    [InlineData(960, 530f, 850f, 8)]   // the right and top stops just on them
+    public void Holding_a_thing_with_no_shape_the_stops_ring_where_it_was_pressed(int height, float x, float y, int count)
     {
         var s = new PointerScene(s =>
         {
-            var knob = Pressable(s, "Knob", 0, 0, 640, 100);
+            var knob = Pressable(s, "Knob", 0, 0, 640, 960);
             // A shape on a child that is switched off does not make it a thing to carry.
             var ghost = s.Box("Ghost", 0, 0, 50, 50, knob);
             ghost.AddComponent<BoxCollider2D>();
@@ -206,7 +237,8 @@ public sealed class CursorStopsTests
         s.Game.Screen.Resize(height * 2 / 3, height);
         s.Test.Frames();
         float k = height / 960f;
-        var press = PointerScene.At(x, 0) * k;
+        var press = new Vector2(x, y) * k;
+        var screen = new Vector2(s.Game.Screen.Width, s.Game.Screen.Height);
         s.Test.Pointer = new PointerState(true, press);
         s.Test.Frames();
         float r = 110 * k, d = r * MathF.Sqrt(0.5f);
@@ -214,7 +246,7 @@ public sealed class CursorStopsTests
         {
             new Vector2(-r, 0), new Vector2(-d, d), new Vector2(0, r), new Vector2(d, d),
             new Vector2(r, 0), new Vector2(d, -d), new Vector2(0, -r), new Vector2(-d, -d),
-        }.Select(v => press + v).Where(p => p.X >= 0).ToArray();
+        }.Select(v => press + v).Where(p => p.X >= 0 && p.Y >= 0 && p.X <= screen.X && p.Y <= screen.Y).ToArray();
         Assert.Equal(count, ring.Length);
         AssertPoints(ring, s.Game.Cursor.RefreshStops());
         Assert.Empty(s.Test.Errors);

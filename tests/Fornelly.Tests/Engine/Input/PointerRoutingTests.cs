@@ -119,6 +119,27 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void An_event_trigger_takes_only_the_kinds_it_listens_to_and_leaves_the_rest_to_what_is_round_it()
+    {
+        SceneObject panel = null!, knob = null!, pour = null!;
+        var s = new PointerScene(s =>
+        {
+            panel = s.Box("Panel", 0, 0, 400, 400);
+            knob = s.Box("Knob", 0, 0, parent: panel);
+            pour = s.Box("Pour", 0, 350);
+        });
+        s.Logged(panel);
+        knob.AddComponent<EventTrigger>().Drag.AddListener(_ => s.Log.Add("turn"));
+        // Listening to the press alone: a tap, not a thing to hold.
+        pour.AddComponent<EventTrigger>().PointerDown.AddListener(_ => s.Log.Add("pour"));
+
+        s.Tap(0, 0);
+        Assert.Equal(new[] { "down Panel", "up Panel", "click Panel" }, s.Log);
+        Assert.False(s.Game.Input.HoldsAt(PointerScene.At(0, 350)));
+        Assert.Same(pour, s.Game.Input.PressReceiverAt(PointerScene.At(0, 350)));
+    }
+
+    [Fact]
     public void A_switched_off_handler_gets_nothing_and_the_event_goes_to_the_next_parent_that_takes_it()
     {
         SceneObject panel = null!, knob = null!;
