@@ -251,4 +251,33 @@ public sealed class CursorStopsTests
         AssertPoints(ring, s.Game.Cursor.RefreshStops());
         Assert.Empty(s.Test.Errors);
     }
+
+    /// <summary>
+    /// Carried by a tap: a page of a list that scrolls (held by the list, pressed on the page, as a flavour
+    /// pouring in the machine's list) has the one stop where it was pressed, to let go there, since moving would
+    /// swipe the list; the list itself, pressed beside its pages, is a thing to turn or slide, with its ring.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 1)]
+    [InlineData(200f, 8)]
+    public void Carried_by_a_tap_a_page_of_a_list_has_one_stop_where_it_was_pressed_and_the_list_its_ring(float x, int count)
+    {
+        SceneObject list = null!, page = null!;
+        var s = new PointerScene(s =>
+        {
+            list = s.Box("List", 0, 0, 600, 200);
+            page = s.Box("Page", 0, 0, parent: list);
+        });
+        list.AddComponent<EventTrigger>().BeginDrag.AddListener(_ => { });
+        var pouring = page.AddComponent<EventTrigger>();
+        pouring.PointerDown.AddListener(_ => { });
+        pouring.PointerUp.AddListener(_ => { });
+        s.Game.TapCarry.On = true;
+        s.Tap(x, 0);
+        Assert.True(s.Game.TapCarry.Carrying);
+        var stops = s.Game.Cursor.RefreshStops();
+        if (count == 1) AssertPoints(new[] { PointerScene.At(x, 0) }, stops);
+        else Assert.Equal(count, stops.Count);
+        Assert.Empty(s.Test.Errors);
+    }
 }
