@@ -90,11 +90,40 @@ public class TweenKillTests
         int stepsBefore = steps;
         s.Game.Destroy(obj);
         var childPosition = s.Child.Transform.LocalPosition;
+        // Killed with complete before they next move: still nothing is touched or completed.
+        s.Tweens.KillTarget(s.Child, complete: true);
+        s.Tweens.KillTarget(obj, complete: true);
         s.ToFrame(100);
         Assert.Equal(stepsBefore, steps);
         Assert.Equal(0, calls);
         Assert.Equal(childPosition, s.Child.Transform.LocalPosition);
         Assert.Equal(0, s.Tweens.ActiveCount);
+    }
+
+    [Fact]
+    public void A_value_step_that_fails_is_reported_once_and_its_tween_stops()
+    {
+        var s = new TweenStage();
+        int steps = 0;
+        var t = s.Tweens.Value(0, 1, 1, _ => { steps++; throw new InvalidOperationException("broken step"); });
+        s.Frames(10);
+        Assert.Equal(1, steps);
+        Assert.False(t.IsActive);
+        Assert.Contains("broken step", Assert.Single(s.Test.Errors));
+    }
+
+    [Fact]
+    public void A_picture_animation_of_no_pictures_shows_nothing_and_completes()
+    {
+        var s = new TweenStage();
+        var image = s.Obj.AddComponent<Image>();
+        bool done = false;
+        s.Tweens.Frames(image, Array.Empty<Fornelly.Engine.Resources.Picture>(), 12).Loops(2).OnComplete(() => done = true);
+        s.Tweens.Frames(image, Array.Empty<Fornelly.Engine.Resources.Picture>(), 0);
+        s.Frames(5);
+        Assert.True(done);
+        Assert.Null(image.Sprite);
+        Assert.Empty(s.Test.Errors);
     }
 
     [Fact]
