@@ -31,12 +31,42 @@ public class ControlsTests
         Assert.False(c.Pressed(PadButton.A));
         Assert.Equal(Vector2.Zero, c.Stick);
 
+        // Pad 0 goes holding two buttons: both let go, and that is input.
+        c.SetPadButton(0, PadButton.B, true);
+        c.BeginFrame();
         c.DisconnectPad(0);
         c.BeginFrame();
         Assert.False(c.Held(PadButton.A));
+        Assert.False(c.Held(PadButton.B));
         Assert.True(c.Active);
         c.DisconnectPad(0);
+        c.DisconnectPad(8);
+        c.DisconnectPad(-1);
         c.BeginFrame();
         Assert.False(c.Active);
+    }
+
+    [Fact]
+    public void A_key_is_pressed_only_in_the_frame_it_goes_down_and_what_changes_nothing_is_no_input()
+    {
+        var c = new Controls();
+        c.SetKey(Key.Space, true);
+        c.BeginFrame();
+        Assert.True(c.Pressed(Key.Space));
+        Assert.True(c.Active);
+        c.BeginFrame();
+        Assert.True(c.Held(Key.Space));
+        Assert.False(c.Pressed(Key.Space));
+        Assert.False(c.Active);
+
+        // A key or button set to what it already is, and a stick resting inside its dead zone.
+        c.SetKey(Key.Space, true);
+        c.SetKey(Key.Tab, false);
+        c.SetPadButton(0, PadButton.A, false);
+        c.SetStick(0, new Vector2(0.2f, -0.1f));
+        c.BeginFrame();
+        Assert.False(c.Active);
+        Assert.Equal(Vector2.Zero, c.Stick);
+        Assert.False(c.Pressed(Key.Space));
     }
 }
