@@ -64,6 +64,23 @@ public class ButtonTests
     }
 
     [Fact]
+    public void A_button_given_a_picture_to_tint_darkens_that_one_and_leaves_its_own()
+    {
+        var (s, button, _) = Make(b => b.Transition = ButtonTransition.Tint);
+        var icon = s.Box("Icon", 0, 0, 40, 40, button.SceneObject).GetComponent<Image>()!;
+        button.TargetGraphic = icon;
+        s.Test.Frames();
+        var own = button.GetComponent<Image>()!;
+        var ownBefore = own.Color;
+        var iconBefore = icon.Color;
+        s.Down(0, 0);
+        Assert.Equal(new Color(iconBefore.R * 0.8f, iconBefore.G * 0.8f, iconBefore.B * 0.8f, iconBefore.A), icon.Color);
+        Assert.Equal(ownBefore, own.Color);
+        s.Up(0, 0);
+        Assert.Equal(iconBefore, icon.Color);
+    }
+
+    [Fact]
     public void A_button_that_is_not_interactable_swallows_the_tap_and_does_nothing()
     {
         SceneObject panel = null!;
