@@ -35,6 +35,7 @@ public class PointerRoutingTests
 
     [Theory]
     [InlineData(960, 9, false)]
+    [InlineData(960, 10, false)]
     [InlineData(960, 11, true)]
     [InlineData(1920, 19, false)]
     [InlineData(1920, 21, true)]
@@ -112,8 +113,9 @@ public class PointerRoutingTests
         over.GetComponent<Image>()!.RaycastTarget = false;
         s.Test.Frames();
         s.Tap(0, 0);
-        over.SetActive(false); // switched off since the last draw is not hit either
         over.GetComponent<Image>()!.RaycastTarget = true;
+        s.Test.Frames();
+        over.SetActive(false); // switched off since the last draw is not hit either
         s.Tap(0, 0);
         Assert.Equal(new[] { "down Under", "up Under", "click Under", "down Under", "up Under", "click Under" }, s.Log);
     }
@@ -121,22 +123,32 @@ public class PointerRoutingTests
     [Fact]
     public void An_event_trigger_takes_only_the_kinds_it_listens_to_and_leaves_the_rest_to_what_is_round_it()
     {
-        SceneObject panel = null!, knob = null!, pour = null!;
+        SceneObject panel = null!, knob = null!, pour = null!, strip = null!, tick = null!;
         var s = new PointerScene(s =>
         {
             panel = s.Box("Panel", 0, 0, 400, 400);
             knob = s.Box("Knob", 0, 0, parent: panel);
             pour = s.Box("Pour", 0, 350);
+            strip = s.Box("Strip", 0, -350, 600, 100);
+            tick = s.Box("Tick", 0, 0, 50, 50, strip);
         });
         s.Logged(panel);
         knob.AddComponent<EventTrigger>().Drag.AddListener(_ => s.Log.Add("turn"));
         // Listening to the press alone: a tap, not a thing to hold.
         pour.AddComponent<EventTrigger>().PointerDown.AddListener(_ => s.Log.Add("pour"));
+        // A tick to tap on a strip to slide: a press on the tick is the tick's.
+        strip.AddComponent<EventTrigger>().Drag.AddListener(_ => { });
+        tick.AddComponent<EventTrigger>().Click.AddListener(_ => { });
 
         s.Tap(0, 0);
         Assert.Equal(new[] { "down Panel", "up Panel", "click Panel" }, s.Log);
-        Assert.False(s.Game.Input.HoldsAt(PointerScene.At(0, 350)));
-        Assert.Same(pour, s.Game.Input.PressReceiverAt(PointerScene.At(0, 350)));
+        var router = s.Game.Input;
+        Assert.False(router.HoldsAt(PointerScene.At(0, 350)));
+        Assert.Same(pour, router.PressReceiverAt(PointerScene.At(0, 350)));
+        Assert.Same(tick, router.PressReceiverAt(PointerScene.At(0, -350)));
+        s.Down(0, 350);
+        Assert.Same(pour, router.HeldObject);
+        Assert.Equal("pour", s.Log[^1]);
     }
 
     [Fact]
