@@ -14,12 +14,12 @@ namespace Fornelly.Tests.SavedMeals;
 public class OvenAndDrinkCarryOnTests
 {
     private const string ByTheOven = "by the open oven", InTheOpenOven = "in the oven, the lid open", HeatSet = "the heat knob set",
-        AThirdBaked = "a third baked", BakedInTheOven = "baked, still in the oven", Out = "out, Next to press";
+        AThirdBaked = "a third baked", BakedInTheOven = "baked, still in the oven", ComingOut = "coming out", Out = "out, Next to press";
 
     public static TheoryData<string, string> OvenPoints() => new()
     {
         { ByTheOven, "pizza" }, { InTheOpenOven, "drink" }, { HeatSet, "pizza" },
-        { AThirdBaked, "pizza" }, { AThirdBaked, "drink" }, { BakedInTheOven, "pizza" }, { BakedInTheOven, "drink" }, { Out, "pizza" },
+        { AThirdBaked, "pizza" }, { AThirdBaked, "drink" }, { BakedInTheOven, "pizza" }, { BakedInTheOven, "drink" }, { ComingOut, "drink" }, { Out, "pizza" },
     };
 
     [Theory]
@@ -39,6 +39,7 @@ public class OvenAndDrinkCarryOnTests
                 HeatSet => () => oven.timeKnobHelp!.ActiveInHierarchy,
                 AThirdBaked => () => Baked(oven) >= 1f / 3f,
                 BakedInTheOven => () => Baked(oven) >= 1f && !oven.progressBar!.ActiveSelf,
+                ComingOut => () => Baked(oven) >= 1f && oven.lidOpen!.ActiveSelf && oven.pizza!.Transform.LocalPosition.Y is < -100f and > -300f,
                 _ => () => g.FindPath("Canvas/Menu/Next Button")!.ActiveSelf,
             };
             Assert.True(g.RunUntil(there, 120), $"the bot never had the pizza {point}");
