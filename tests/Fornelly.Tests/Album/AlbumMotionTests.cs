@@ -17,22 +17,23 @@ public class AlbumMotionTests
         var album = g.Component<AlbumScene>()!;
         var smallest = new float[4];
         Array.Fill(smallest, float.MaxValue);
-        // The pictures are made on a worker in real time: each frame gives it a moment.
-        for (int frame = 0; frame < 3 * 60; frame++)
+        // The pictures are made on a worker in real time: each frame gives it a moment, until all four have come
+        // and popped.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        int after = 0;
+        while (after < 40 && clock.Elapsed < TimeSpan.FromSeconds(20))
         {
             g.Frames();
             Thread.Sleep(2);
             for (int i = 0; i < 4; i++)
                 if (album.ThumbOf(i) is { State: not AlbumThumb.Look.Waiting } t) smallest[i] = Math.Min(smallest[i], t.SceneObject.Transform.LocalScale.X);
+            if (smallest.All(v => v < float.MaxValue)) after++;
         }
-        AlbumFolder.Settle(g, album);
-        g.Seconds(0.5);
         Assert.Equal(AlbumThumb.Look.Broken, album.ThumbOf(1)!.State);
         for (int i = 0; i < 4; i++)
         {
             var thumb = album.ThumbOf(i)!;
             // Each came in smaller than it rests, the placeholder too, and grew to its place.
-            Assert.True(smallest[i] < float.MaxValue, $"photo {i} came before the first frame; {string.Join(' ', smallest)}");
             Assert.InRange(smallest[i], 0.55f * thumb.restScale, 0.9f * thumb.restScale);
             Assert.Equal(thumb.restScale, thumb.SceneObject.Transform.LocalScale.X, 3);
         }

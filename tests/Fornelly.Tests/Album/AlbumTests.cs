@@ -437,7 +437,11 @@ public class AlbumTests
         Assert.Single(names, n => n!.StartsWith(AlbumFolder.NameOf(AlbumFolder.Start.AddMinutes(2)), StringComparison.Ordinal));
     }
 
-    public static TheoryData<string> ForeignCacheFiles => new() { "a link to /dev/zero", "a pipe", "a sparse file of 1 GB", "a link to a good thumbnail", "a JPEG claiming 60000×60000" };
+    public static TheoryData<string> ForeignCacheFiles => new()
+    {
+        "a link to /dev/zero", "a pipe", "a sparse file of 1 GB", "a link to a good thumbnail", "a JPEG claiming 60000×60000",
+        "a real JPEG a pixel larger than a thumbnail can be", "a good thumbnail a byte longer than a thumbnail can be",
+    };
 
     [Theory]
     [MemberData(nameof(ForeignCacheFiles))]
@@ -458,6 +462,12 @@ public class AlbumTests
                 break;
             case "a sparse file of 1 GB":
                 using (var f = File.Create(cached)) f.SetLength(1L << 30);
+                break;
+            case "a real JPEG a pixel larger than a thumbnail can be":
+                File.WriteAllBytes(cached, AlbumFolder.Jpeg(0, 1025, (int)(ThumbnailCache.MaxPixels / 1024)));
+                break;
+            case "a good thumbnail a byte longer than a thumbnail can be":
+                PaddedCopy(good, cached, ThumbnailCache.MaxBytes + 1);
                 break;
             default:
                 // A real JPEG header whose frame says 60000×60000: decoding it would take gigabytes.
@@ -480,6 +490,34 @@ public class AlbumTests
         Assert.Null(info.LinkTarget);
         Assert.InRange(info.Length, 1, ThumbnailCache.MaxBytes);
         Assert.True(File.Exists(good), "the link's target was touched");
+    }
+
+    /// <summary>A copy of a JPEG with zeros after its end (they take no disk) and its end marker again, to the length given.</summary>
+    private static void PaddedCopy(string from, string to, long length)
+    {
+        File.Copy(from, to);
+        using var f = new FileStream(to, FileMode.Open);
+        f.SetLength(length);
+        f.Seek(-2, SeekOrigin.End);
+        f.Write(new byte[] { 0xFF, 0xD9 });
+    }
+
+    [Fact]
+    public void A_cache_file_as_long_as_a_thumbnail_can_be_is_read()
+    {
+        // The limit's own row beside the table's one over it: zeros after a JPEG's end are no harm to it.
+        using var folder = new AlbumFolder().With(1);
+        using (folder.Open().Game) { }
+        var cached = Directory.GetFiles(folder.Thumbs).Single();
+        var good = Path.Combine(folder.Root, "good.jpg");
+        File.Move(cached, good);
+        PaddedCopy(good, cached, ThumbnailCache.MaxBytes);
+
+        var (g, album) = folder.Open();
+        using var _ = g;
+        Assert.Equal((0, 1), (album.Loader!.Decoded, album.Loader.CacheHits));
+        AlbumFolder.AssertShows(album.ThumbOf(0), 0);
+        Assert.Empty(g.Errors);
     }
 
     [Fact]

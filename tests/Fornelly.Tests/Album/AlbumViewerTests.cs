@@ -43,6 +43,26 @@ public class AlbumViewerTests
     }
 
     [Fact]
+    public void A_tap_on_a_photo_while_the_album_still_moves_opens_nothing()
+    {
+        using var folder = new AlbumFolder().With(12);
+        var (g, album) = folder.Open();
+        using var _ = g;
+        var list = album.list!;
+        list.GoToPage(1);
+        Assert.True(list.IsMoving);
+        g.Tap(album.ThumbOf(2)!.SceneObject);
+        Assert.False(album.viewer!.IsOpen);
+        // Come to rest, the same tap opens it.
+        g.Seconds(1);
+        Assert.False(list.IsMoving);
+        g.Tap(album.ThumbOf(2)!.SceneObject);
+        Assert.True(album.viewer.IsOpen);
+        Assert.Equal(album.Photos[2], album.viewer.Photo);
+        Assert.Empty(g.Errors);
+    }
+
+    [Fact]
     public void Every_button_of_the_album_clicks_once()
     {
         using var folder = new AlbumFolder().With(2);

@@ -113,12 +113,16 @@ public class AlbumVisitTests
         // What the bot opened large, and where the album stood then: watched frame by frame to the end of its visit.
         AlbumPhoto? opened = null;
         (int Page, int Last, AlbumPhoto? Oldest)? then = null;
+        // And how many presses it took to get there: the taps besides, its swipes.
+        int? pressesAtStart = null, swipes = null;
         Assert.True(g.RunUntil(() =>
         {
+            if (g.SceneName == "AlbumScene") pressesAtStart ??= g.Game.Input.Presses;
             if (opened == null && g.Component<AlbumScene>() is { viewer: { IsOpen: true } viewer } album)
             {
                 opened = viewer.Photo;
                 then = (album.list!.CurrentPage, album.list.LastPage, album.Photos[^1]);
+                swipes = g.Game.Input.Presses - pressesAtStart - 1;
             }
             return g.SceneName == "SelectionScene";
         }, 90), $"stuck in {g.SceneName}");
@@ -130,6 +134,8 @@ public class AlbumVisitTests
             Assert.Equal(then!.Value.Last, then.Value.Page);
             Assert.Equal(then.Value.Oldest, opened);
             Assert.Equal(AlbumFolder.NameOf(AlbumFolder.Start), opened.Name);
+            // Fifteen rows crossed in a few long swipes, not row by row; a single row needs none.
+            Assert.InRange(swipes!.Value, photos > 4 ? 1 : 0, photos > 4 ? 6 : 0);
         }
         var scenes = g.TraceOf("scene").Select(s => s.GetProperty("name").GetString()).ToArray();
         Assert.Equal(new[] { "SplashScene", "MainMenuScene", "LoadingScene", "AlbumScene", "LoadingScene", "MainMenuScene", "LoadingScene", "SelectionScene" }, scenes);
