@@ -71,7 +71,7 @@ public class AlbumMotionTests
         // Sampled every frame for three rounds: when each is seen, and how big the flash grows.
         var flashSeen = new List<double>();
         var photoSeen = new List<double>();
-        float flashLargest = 0;
+        float flashSmallest = float.MaxValue, flashLargest = 0;
         double start = g.Game.Time.UnscaledTime;
         for (int frame = 0; frame < 12 * 60; frame++)
         {
@@ -79,7 +79,9 @@ public class AlbumMotionTests
             double t = g.Game.Time.UnscaledTime - start;
             if (flash.Color.A > 0.5f) flashSeen.Add(t);
             if (photo.Color.A > 0.5f) photoSeen.Add(t);
-            if (flash.Color.A > 0f) flashLargest = Math.Max(flashLargest, flash.SceneObject.Transform.LocalScale.X);
+            if (flash.Color.A <= 0f) continue;
+            flashSmallest = Math.Min(flashSmallest, flash.SceneObject.Transform.LocalScale.X);
+            flashLargest = Math.Max(flashLargest, flash.SceneObject.Transform.LocalScale.X);
         }
         // Three rounds, four seconds apart: a short flash, then the photo a while after it, gone well before the next.
         var flashes = Rounds(flashSeen);
@@ -94,7 +96,9 @@ public class AlbumMotionTests
             Assert.InRange(photos[i].To - photos[i].From, 1.6, 2.6);
             Assert.True(photos[i].To < flashes[i].From + 3.5, $"the photo is still there at {photos[i].To:0.00} s");
         }
-        Assert.InRange(flashLargest, 0.9f, 1.15f);
+        // The flash bursts out from half its size.
+        Assert.InRange(flashSmallest, 0.45f, 0.7f);
+        Assert.InRange(flashLargest, 1.05f, 1.15f);
         Assert.Empty(g.Errors);
     }
 

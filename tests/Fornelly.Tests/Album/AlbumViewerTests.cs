@@ -43,6 +43,33 @@ public class AlbumViewerTests
     }
 
     [Fact]
+    public void The_large_view_shows_the_thumbnail_at_once_and_only_its_own_photo_when_made()
+    {
+        // The newest is a large photo: made large it takes the worker a while, far longer than a tap's frames. The
+        // next cannot be read: large it is the placeholder, and nothing more is made for it.
+        using var folder = new AlbumFolder().With(1);
+        folder.Write(AlbumFolder.NameOf(AlbumFolder.Start.AddMinutes(1)), "not a photo"u8.ToArray());
+        folder.Write(AlbumFolder.NameOf(AlbumFolder.Start.AddMinutes(5)), AlbumFolder.Jpeg(7, 1200, 1800));
+        var (g, album) = folder.Open();
+        using var _ = g;
+        var large = album.ThumbOf(0)!;
+        g.Tap(large.SceneObject);
+        Assert.Same(large.Picture, album.viewer!.image!.Texture);
+        Assert.False(album.viewer.ShowsFullPhoto);
+
+        // Back and straight to the next photo while the large one is still being made: when it comes, it is not shown.
+        g.Tap(g.FindPath(Viewer + "Back Button")!);
+        var next = album.ThumbOf(1)!;
+        g.Tap(next.SceneObject);
+        AlbumFolder.Settle(g, album);
+        Assert.Equal(album.Photos[1], album.viewer.Photo);
+        Assert.True(album.viewer.broken!.ActiveSelf);
+        Assert.False(album.viewer.image.SceneObject.ActiveSelf, "the photo made large for another shows");
+        Assert.False(album.viewer.ShowsFullPhoto);
+        Assert.Empty(g.Errors);
+    }
+
+    [Fact]
     public void A_tap_on_a_photo_while_the_album_still_moves_opens_nothing()
     {
         using var folder = new AlbumFolder().With(12);

@@ -9,9 +9,15 @@ public class ThumbnailLoaderTests
     {
         using var folder = new AlbumFolder().With(4);
         var p = PhotoShelf.Read(folder.Photos);
-        // The worker is held after its first picture, so that every request below waits for it.
+        // The worker is held after its first picture, so that every request below waits for it; after each picture it
+        // also gives back what it freed (counted here).
         using var hold = new ManualResetEventSlim(false);
-        var loader = new ThumbnailLoader(new ThumbnailCache(null), () => hold.Wait(TimeSpan.FromSeconds(20)));
+        int after = 0;
+        var loader = new ThumbnailLoader(new ThumbnailCache(null), () =>
+        {
+            Interlocked.Increment(ref after);
+            hold.Wait(TimeSpan.FromSeconds(20));
+        });
         try
         {
             loader.Request(p[0], ThumbnailLoader.Kind.Thumb);
@@ -40,6 +46,7 @@ public class ThumbnailLoaderTests
             var (thumb, full) = (ThumbnailLoader.Kind.Thumb, ThumbnailLoader.Kind.Full);
             Assert.Equal(new[] { (p[0].Name, thumb), (p[2].Name, thumb), (p[2].Name, full), (p[3].Name, thumb) }, made);
             Assert.Equal(4, loader.Decoded);
+            Assert.Equal(4, Volatile.Read(ref after));
             Assert.Equal(0, loader.CacheHits);
         }
         finally
