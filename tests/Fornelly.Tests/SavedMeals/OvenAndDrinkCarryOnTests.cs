@@ -104,11 +104,11 @@ public class OvenAndDrinkCarryOnTests
         e.Key.Contains("/Next Button#", StringComparison.Ordinal) ? e.Value with { Size = System.Numerics.Vector3.One } : e.Value;
 
     private const string GlassAndFlavour = "a glass chosen, the flavour turned", HalfPoured = "half poured",
-        Closed = "the drink closed, the straws in", Straw = "a straw chosen";
+        Closed = "the drink closed, the straws in", PouredAgain = "the closed drink poured again", Straw = "a straw chosen";
 
     public static TheoryData<string, string> DrinkPoints() => new()
     {
-        { GlassAndFlavour, "pizza" }, { HalfPoured, "pizza" }, { HalfPoured, "drink" }, { Closed, "drink" }, { Straw, "pizza" },
+        { GlassAndFlavour, "pizza" }, { HalfPoured, "pizza" }, { HalfPoured, "drink" }, { Closed, "drink" }, { PouredAgain, "drink" }, { Straw, "pizza" },
     };
 
     [Theory]
@@ -125,13 +125,25 @@ public class OvenAndDrinkCarryOnTests
             {
                 GlassAndFlavour => () => drink.scroll!.CurrentPage == 1 && !drink.scroll.IsMoving,
                 HalfPoured => () => drink.PrevFlavorNum == 1 && fill.Transform.LocalPosition.Y > -60f,
-                Closed => () => drink.IsStrawsBarVisible && drink.IsMenuButtonEnabled,
+                Closed or PouredAgain => () => drink.IsStrawsBarVisible && drink.IsMenuButtonEnabled,
                 _ => () => drink.IsNextButtonShowed,
             };
             Assert.True(g.RunUntil(there, 120), $"the bot never had {point}");
             // The finger leaves the machine, and what was moving settles.
             g.Driver = null;
             g.Seconds(1.5);
+            if (point == PouredAgain)
+            {
+                // Another flavour into the closed glass opens it again under the machine.
+                g.Tap(g.FindPath("Canvas/Content/Drink Station/Machine/Arrow Right")!);
+                g.Seconds(0.6);
+                g.Press(g.ScreenPointOf(drink.scroll!.Content!.GetChild(drink.scroll.CurrentPage)));
+                g.Seconds(0.5);
+                g.Release();
+                g.Seconds(1);
+                Assert.NotNull(g.FindPath("Canvas/Content/Drink Station/Machine/Front"));
+                Assert.False(drink.DonePouring);
+            }
             before = Drink(SceneLook.Of(g));
             g.Game.Quit();
         }
@@ -198,9 +210,9 @@ public class OvenAndDrinkCarryOnTests
     }
 
     private const string BarOverHalfBaked = "the bar full over a pizza half baked", NoOpenLid = "an oven without its open lid",
-        NoDrink = "a glass without its drink", DrinkOverTheTop = "a drink over the top of the glass";
+        NoDrink = "a glass without its drink", DrinkOverTheTop = "a drink over the top of the glass", BetweenPages = "a flavour window between pages";
 
-    public static TheoryData<string> Damages() => new() { BarOverHalfBaked, NoOpenLid, NoDrink, DrinkOverTheTop };
+    public static TheoryData<string> Damages() => new() { BarOverHalfBaked, NoOpenLid, NoDrink, DrinkOverTheTop, BetweenPages };
 
     [Theory]
     [MemberData(nameof(Damages))]
@@ -234,8 +246,11 @@ public class OvenAndDrinkCarryOnTests
                 var area = Child(Child(Part("Counter"), "Front"), "Drink");
                 Children(area).Remove(Child(area, "Fill"));
                 break;
-            default:
+            case DrinkOverTheTop:
                 Child(Child(Child(Part("Counter"), "Front"), "Drink"), "Fill")["position"]![1] = DrinkScene.FullLevel + 100f;
+                break;
+            default:
+                Child(Child(Child(Part("Counter"), "Machine"), "Flavors"), "Content")["position"]![0] = -37f;
                 break;
         }
         File.WriteAllText(run.MealFile, meal.ToJsonString());
