@@ -165,9 +165,11 @@ public sealed class BakingStationTests
         Assert.False(station.knobSettings!.ActiveSelf);
         hand.Clear();
 
-        // First it blinks on the closed lid, a second after the oven comes up.
+        // First it blinks on the closed lid, a little over a second after the oven comes up (a few frames ago).
+        double shown = g.Time;
         hand.Run(2.2);
         Assert.True(hand.Seen.Count > 0, "no blink on the lid");
+        Assert.InRange(hand.Seen[0].From - shown, 0.95, 1.1);
         Assert.All(hand.Seen, s => HandWatch.Near(HandWatch.Beside(open), s.First, "the blink on the lid"));
         g.Tap(open);
         Assert.False(station.help!.helpHand!.ActiveSelf);
@@ -270,6 +272,18 @@ public sealed class BakingStationTests
             || g.SceneName == "DrinkScene", 10));
         var pizza = Assert.Single(g.Game.Scenes.Kept.Roots, r => r.Name == "Pizza");
         Assert.Equal(1f, ToppingRun.Alpha(pizza.Find("Ingredients/Baked Dough")!));
+    }
+
+    [Fact]
+    public void TheOvenOpenedOnItsOwnWithNoPizzaMadeOpensItsLidWithoutAFault()
+    {
+        using var g = ToppingRun.Start("BakingScene");
+        g.Seconds(1);
+        Assert.Null(g.Find("Pizza"));
+        g.Tap(g.FindPath(BakingRun.Oven + "/Lid Close/Open Target")!);
+        g.Seconds(3);
+        Assert.True(BakingRun.Station(g).lidOpen!.ActiveSelf);
+        Assert.Empty(g.Errors);
     }
 
     [Fact]
