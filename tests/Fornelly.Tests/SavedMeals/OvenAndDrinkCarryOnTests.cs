@@ -58,10 +58,18 @@ public class OvenAndDrinkCarryOnTests
             var diffs = SceneLook.Differences(before, Oven(SceneLook.Of(g)));
             Assert.True(diffs.Count == 0, string.Join("\n", diffs));
             double start = g.Time;
+            // Once the bake has begun, the hand never shows and the pizza is not to be dragged out of the oven.
+            bool handShown = false, draggable = false;
+            bool Watched(bool done)
+            {
+                handShown |= oven.help!.helpHand!.ActiveSelf;
+                draggable |= oven.pizza!.GetComponent<Fornelly.Interaction.Item>()!.canDrag;
+                return done;
+            }
             if (point == AThirdBaked)
             {
                 // The ding comes when what was left of the bake has passed, not a whole bake later.
-                Assert.True(g.RunUntil(() => !oven.progressBar!.ActiveSelf, 20));
+                Assert.True(g.RunUntil(() => Watched(!oven.progressBar!.ActiveSelf), 20));
                 Assert.InRange(g.Time - start, oven.bakingTime * (1f - baked) - 0.05, oven.bakingTime * (1f - baked) + 0.05);
                 Assert.Equal(1f, Baked(oven));
             }
@@ -69,9 +77,12 @@ public class OvenAndDrinkCarryOnTests
             {
                 // The lid was closed on the pizza: the hand that points at it first has nothing to show.
                 var next = g.FindPath("Canvas/Menu/Next Button")!;
-                Assert.True(g.RunUntil(() => next.ActiveSelf, 5));
+                Assert.True(g.RunUntil(() => Watched(next.ActiveSelf), 5));
                 Assert.True(g.Time - start < (point == Out ? 0.1 : oven.bakingTime), "the pizza was baked again");
-                Assert.False(oven.help!.helpHand!.ActiveSelf);
+                // Next shows at once on a pizza already out: the hand's first blink would come a second on.
+                g.RunUntil(() => Watched(false), 2);
+                Assert.False(handShown, "the hand showed");
+                Assert.False(draggable, "the pizza could be dragged");
             }
             else
             {
