@@ -72,8 +72,10 @@ public sealed class DecorationTrayTests
             }
         }
         Shows("Meat");
+        // A second tap while the bar is still moving is not taken.
         g.Tap(meat);
-        g.Seconds(1);
+        g.Tap(meat);
+        g.Seconds(1.5);
         Assert.True(OnScreen(bar).Top <= 0f, "the bar did not close");
         g.Tap(meat);
         g.Seconds(1.2);
@@ -85,9 +87,12 @@ public sealed class DecorationTrayTests
         var kinds = new[] { "Sounds/item", "Sounds/undo" };
         Assert.Equal(kinds, g.TraceOf("sound").Select(l => l.GetProperty("clip").GetString()).Where(c => kinds.Contains(c)).TakeLast(2));
 
-        // Another tray's bar has that tray's thumbnails only.
+        // Another tray's bar goes down and comes up again with that tray's thumbnails only.
+        float open = OnScreen(bar).Top;
         g.Tap(g.FindPath(ToppingRun.Content + "Vegetables Tray")!);
-        g.Seconds(1.2);
+        g.Seconds(0.4);
+        Assert.True(OnScreen(bar).Top < open - 50f, "the bar did not go down between the trays");
+        g.Seconds(0.8);
         Shows("Vegetables");
         Assert.Empty(g.Errors);
     }
@@ -103,7 +108,16 @@ public sealed class DecorationTrayTests
         Assert.Equal("5-Meat", piece.Name);
         var baked = Assert.Single(piece.Children);
         Assert.Equal("5", baked.Name);
+        Assert.True(baked.ActiveSelf);
         Assert.Equal(0.01f, ToppingRun.Alpha(baked));
+        // Each shows its own picture at that picture's size (not the size of the piece every tray copies).
+        foreach (var (o, folder) in new[] { (piece, "Images"), (baked, "Baked Images") })
+        {
+            var picture = o.GetComponent<Fornelly.Engine.Ui.Image>()!.Sprite!;
+            Assert.Equal($"GameImages/ToppingScene/Meat/{folder}/5", picture.Path);
+            Assert.Equal(new Vector2(picture.Width, picture.Height), o.Transform.Size);
+        }
+        Assert.NotEqual(g.FindPath(ToppingRun.Topping + "/Piece")!.Transform.Size, piece.Transform.Size);
         Assert.True(Vector3.Distance(piece.Transform.Position, baked.Transform.Position) < 1e-4f);
     }
 

@@ -74,6 +74,9 @@ public sealed class ToppingStationTests
         using var g = ToppingRun.Start();
         var station = ToppingRun.Station(g);
         Assert.False(station.progressBar!.ActiveSelf);
+        // The trays' bar waits hidden below the bottom edge until the trays come.
+        var trayBar = g.FindPath(ToppingRun.Bar)!;
+        Assert.Equal(-130f, trayBar.Transform.LocalPosition.Y);
         ToppingRun.Rub(g, "Sauce Spoon", 205, release: false);
         Assert.True(station.progressBar.ActiveSelf);
         g.Release();
