@@ -113,4 +113,24 @@ public sealed class RemapTests
         Assert.Equal(taken, g.Game.Map.ButtonsOf(action).SequenceEqual(new[] { button }));
         if (taken) Assert.Equal((int)button + 1, g.Settings.GetInt(SettingKeys.PadButtonOf(action)));
     }
+
+    [Fact]
+    public void What_the_switch_alone_was_given_is_refused_to_others_and_the_map_tells_what_a_grown_up_changed()
+    {
+        var map = new InputMap();
+        int changes = 0;
+        map.Changed += () => changes++;
+        Assert.True(map.IsDefault(ControlAction.Switch));
+        Assert.Null(map.MappedButton(ControlAction.Switch));
+        Assert.True(map.TrySet(ControlAction.Switch, PadButton.Select, out _));
+        // Its keys are still its own, its button is not.
+        Assert.False(map.IsDefault(ControlAction.Switch));
+        Assert.Equal(PadButton.Select, map.MappedButton(ControlAction.Switch));
+        Assert.Null(map.MappedKey(ControlAction.Switch));
+        Assert.False(map.TrySet(ControlAction.Up, PadButton.Select, out var refusal));
+        Assert.Equal("Select already does Switch", refusal);
+        map.Reset();
+        Assert.True(map.IsDefault(ControlAction.Switch));
+        Assert.Equal(2, changes);
+    }
 }
