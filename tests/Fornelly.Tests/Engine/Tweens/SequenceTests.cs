@@ -121,6 +121,29 @@ public class SequenceTests
     }
 
     [Fact]
+    public void A_callback_that_kills_its_sequence_stops_it_there_even_at_the_end_of_a_pass()
+    {
+        var s = new TweenStage();
+        int steps = 0;
+        Sequence? first = null;
+        first = s.Tweens.Sequence()
+            .InsertCallback(0.1f, () => first!.Kill())
+            .Insert(0.1f, s.Tweens.Value(0, 1, 0.1f, _ => steps++));
+        // A pass of 0.11 s whose last callback kills it: the next pass never starts.
+        float last = -1;
+        Sequence? looped = null;
+        looped = s.Tweens.Sequence()
+            .Append(s.Tweens.Value(0, 1, 0.11f, v => last = v))
+            .AppendCallback(() => looped!.Kill())
+            .Loops(3);
+        s.Frames(30);
+        Assert.Equal(0, steps);
+        Assert.Equal(1f, last);
+        Assert.False(first.IsActive);
+        Assert.False(looped.IsActive);
+    }
+
+    [Fact]
     public void A_ping_pong_sequence_plays_back_to_where_it_started()
     {
         var s = new TweenStage();

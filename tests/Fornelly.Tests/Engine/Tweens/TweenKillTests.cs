@@ -86,17 +86,35 @@ public class TweenKillTests
         s.Tweens.Value(0, 1, 1, _ => steps++, obj).OnComplete(() => calls++);
         s.Tweens.MoveLocalY(s.Child, 5, 1).OnComplete(() => calls++);
         s.Tweens.Sequence(obj).AppendInterval(0.5f).AppendCallback(() => calls++);
+        // One that would end in the very next frame.
+        s.Tweens.ScaleX(obj, 2, 11f / 60f).OnComplete(() => calls++);
         s.ToFrame(10);
         int stepsBefore = steps;
         s.Game.Destroy(obj);
         var childPosition = s.Child.Transform.LocalPosition;
-        // Killed with complete before they next move: still nothing is touched or completed.
+        // The child's killed with complete before it next moves: still nothing is touched or completed.
         s.Tweens.KillTarget(s.Child, complete: true);
-        s.Tweens.KillTarget(obj, complete: true);
         s.ToFrame(100);
         Assert.Equal(stepsBefore, steps);
         Assert.Equal(0, calls);
         Assert.Equal(childPosition, s.Child.Transform.LocalPosition);
+        Assert.Equal(0, s.Tweens.ActiveCount);
+    }
+
+    [Fact]
+    public void Killing_all_stops_every_tween_and_sequence_where_it_is_without_completing()
+    {
+        var s = new TweenStage();
+        int calls = 0;
+        s.Tweens.MoveLocalX(s.Obj, 10, 1).OnComplete(() => calls++);
+        s.Tweens.Sequence().Append(s.Tweens.ScaleX(s.Child, 3, 1)).OnComplete(() => calls++);
+        s.Tweens.DelayedCall(0.75f, () => calls++);
+        s.ToFrame(30);
+        s.Tweens.KillAll();
+        s.Frames(60);
+        Assert.Equal(5f, s.Obj.Transform.LocalPosition.X, 3);
+        Assert.Equal(2f, s.Child.Transform.LocalScale.X, 3);
+        Assert.Equal(0, calls);
         Assert.Equal(0, s.Tweens.ActiveCount);
     }
 

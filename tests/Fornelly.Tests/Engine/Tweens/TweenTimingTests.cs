@@ -217,7 +217,10 @@ public class TweenTimingTests
         // A start given as a whole vector: a one-axis tween takes its own axis of it.
         s.Tweens.MoveLocalY(s.Obj, 4, 1).From(new Vector3(7, 2, 9));
         s.Tweens.MoveLocal(s.Child, new Vector3(4, 4, 0), 1).From(new Vector3(2, 0, 0));
+        // A whole-vector rotation turns every axis.
+        s.Tweens.RotateLocal(s.Child, new Vector3(20, 40, 90), 1);
         s.ToFrame(30);
+        Assert.Equal(new Vector3(10, 20, 45), s.Child.Transform.LocalEulerAngles);
         Assert.Equal(new Vector3(10, 20, 135), s.Obj.Transform.LocalEulerAngles);
         Assert.Equal(new Vector3(1, 3, 3), s.Child.Transform.LocalScale);
         Assert.Equal(new Vector3(0, 3, 0), s.Obj.Transform.LocalPosition);

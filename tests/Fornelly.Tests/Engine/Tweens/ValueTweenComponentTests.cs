@@ -126,6 +126,10 @@ public class ValueTweenComponentTests
         Assert.Equal(Vector3.One, s.Obj.Transform.LocalScale);
         s.Frames(16);
         Assert.Equal(2.5f, s.Obj.Transform.LocalScale.X, 3);
+        // At the end exactly its end scale, and it is gone.
+        s.Frames(20);
+        Assert.Equal(new Vector3(3f), s.Obj.Transform.LocalScale);
+        Assert.Null(s.Obj.GetComponent<TransformTweenComponent>());
     }
 
     [Fact]
@@ -159,6 +163,7 @@ public class ValueTweenComponentTests
         Assert.Equal(1f, s.Obj.Transform.LocalScale.X, 3);
         s.Frames(15);
         pulse.Stop();
+        Assert.False(pulse.DelayOver);
         s.Frames(20);
         Assert.Equal(1.1f, s.Obj.Transform.LocalScale.X, 3);
         Assert.Same(pulse, s.Obj.GetComponent<TransformTweenComponent>());
