@@ -139,8 +139,8 @@ public sealed class CursorStopsTests
             s.Box("Glaze", -140, 0, 60, 60, pizza).GetComponent<Graphic>()!.RaycastTarget = false;
             // A tray sticking out of the screen's left edge.
             Pressable(s, "Tray", -300, -300, 100, 60);
-            // A square tilted by 45 degrees: its box holds all four of its corners.
-            Pressable(s, "Tilted", 150, -300).Transform.LocalEulerAngles = new Vector3(0, 0, 45);
+            // A square tilted by 30 degrees: its box holds all four of its corners.
+            Pressable(s, "Tilted", 150, -300).Transform.LocalEulerAngles = new Vector3(0, 0, 30);
         });
         var cursor = s.Game.Cursor;
         var stops = cursor.RefreshStops().ToList();
@@ -151,7 +151,7 @@ public sealed class CursorStopsTests
         AssertPoints(new[] { topping, tray, tilted }, stops);
         topping = stops[0];
         tray = stops[1];
-        float corner = 50 * MathF.Sqrt(2);
+        float corner = 50 * (MathF.Cos(MathF.PI / 6) + MathF.Sin(MathF.PI / 6));
         AssertBox((tilted - new Vector2(corner), tilted + new Vector2(corner)), cursor.BoxOf(stops[2]));
         AssertBox((tilted - new Vector2(corner), tilted + new Vector2(corner)), cursor.WholeBoxOf(stops[2]));
 
