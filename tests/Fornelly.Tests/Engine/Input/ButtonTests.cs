@@ -128,9 +128,15 @@ public class ButtonTests
             counter = thumb.AddComponent<ClickCounter>();
             button.OnClick.AddListener(counter.Count);
         });
+        // Copied while the original is held down: the copy is not pressed.
+        s.Down(0, 0);
         var copy = s.Game.Instantiate(button.SceneObject, s.Canvas);
         var copyButton = copy.GetComponent<Button>()!;
+        Assert.True(button.IsPressed);
+        Assert.False(copyButton.IsPressed);
+        s.Up(300, 300);
         int extra = 0;
+        copyButton.OnClick.AddListener(() => throw new InvalidOperationException("broken listener"));
         copyButton.OnClick.AddListener(() => extra++);
 
         copyButton.Click();
@@ -139,6 +145,8 @@ public class ButtonTests
         Assert.Equal(1, copy.GetComponent<ClickCounter>()!.Clicks);
         Assert.Equal(1, extra);
         Assert.Equal(1, button.OnClick.Count);
+        // A failing listener of the copy is reported as the copy's, and the others still run.
+        Assert.Contains("broken listener", Assert.Single(s.Test.Errors));
     }
 
     public sealed class ClickCounter : Component
