@@ -70,6 +70,8 @@ public class OvenAndDrinkCarryOnTests
             {
                 // The ding comes when what was left of the bake has passed, not a whole bake later.
                 Assert.True(g.RunUntil(() => Watched(!oven.progressBar!.ActiveSelf), 20));
+                // The oven was heard going again at once, as it is when a bake begins.
+                Assert.Contains(g.TraceOf("sound"), s => s.GetProperty("clip").GetString() == "Sounds/oven" && s.GetProperty("t").GetDouble() - start is >= 0 and < 0.1);
                 Assert.InRange(g.Time - start, oven.bakingTime * (1f - baked) - 0.05, oven.bakingTime * (1f - baked) + 0.05);
                 Assert.Equal(1f, Baked(oven));
             }

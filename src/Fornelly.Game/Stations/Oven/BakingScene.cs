@@ -234,12 +234,13 @@ public sealed class BakingScene : Station, IBusyScene
     }
 
     /// <summary>
-    /// A meal carried on in the middle of its bake: the oven, given back as it was, bakes on for the time that was
-    /// left.
+    /// A meal carried on in the middle of its bake: the oven, given back as it was, is heard going again and bakes on
+    /// for the time that was left.
     /// </summary>
     public void CarryOnBaking(float left)
     {
         CarriedOnInTheOven();
+        sfx?.PlaySoundEffect(ovenSound);
         BakeFor(left);
     }
 
