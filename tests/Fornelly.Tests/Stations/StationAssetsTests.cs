@@ -46,4 +46,21 @@ public sealed class StationAssetsTests
         Assert.Empty(missing);
         Assert.Empty(g.Errors);
     }
+
+    /// <summary>
+    /// What stands in a bowl or on the board, in the order it is drawn (a later one over an earlier one): the bowl's back,
+    /// what is in it, then its front over them, so the heaps and the mixture come up out of the bowl (the spatula
+    /// waiting there is its own image, then its shadow and a copy of its picture over the shadow).
+    /// </summary>
+    [Theory]
+    [InlineData("DoughMakingScene", "Bowl", "Bowl Back, Water Layer, Flour Heap, Sugar Heap, Salt Heap, Yeast Heap, Bowl Front")]
+    [InlineData("MixingScene", "Bowl", "Bowl Back, 1, Spatula Out, Shadow, Spatula Out, Bowl Front")]
+    [InlineData("RollingDoughScene", "Dough", "Shadow, dough1")]
+    public void A_bowl_draws_its_back_what_is_in_it_and_its_front_in_that_order(string scene, string path, string pictures)
+    {
+        using var g = Fornelly.Tests.Stations.Dough.DoughRun.Start(scene, 0);
+        var images = new List<Image>();
+        g.FindPath(Fornelly.Tests.Stations.Dough.DoughRun.Content + path)!.GetComponentsInChildren(images, includeInactive: true);
+        Assert.Equal(pictures, string.Join(", ", images.Select(i => i.Sprite?.Name)));
+    }
 }

@@ -78,6 +78,9 @@ public sealed class DoughStationTests
         var next = g.FindPath("Canvas/Menu/Next Button")!;
         // No notice of a drink made first: this meal began with the pizza.
         Assert.False(DoughRun.Station<DoughMakingScene>(g).sceneDialog!.ActiveSelf);
+        // All five wait off stage, in turn to the right and the left, none of them to be taken yet.
+        Assert.Equal("570 -570 570 -570 570", HolderPlaces(g));
+        Assert.DoesNotContain(Enumerable.Range(0, 5), k => ItemOf(g, k).canDrag);
         for (int before = 0; before < i; before++) PourIn(g, before);
         var item = ItemOf(g, i);
         Assert.True(g.RunUntil(() => item.canDrag, 10));
@@ -100,7 +103,7 @@ public sealed class DoughStationTests
         Assert.Equal(0f, item.SceneObject.Transform.LocalEulerAngles.Z, 2);
         if (item.SceneObject.GetChild(0).Name == "Load") Assert.Equal(0f, item.SceneObject.GetChild(0).Transform.LocalScale.X, 3);
         Assert.Equal(i < 4 ? new[] { i + 1 } : Array.Empty<int>(), Enumerable.Range(0, 5).Where(k => ItemOf(g, k).canDrag));
-        Assert.Equal(holdersAfter, string.Join(' ', Holders.Select(h => g.FindPath(DoughRun.Content + h)!.Transform.LocalPosition.X.ToString("0", System.Globalization.CultureInfo.InvariantCulture))));
+        Assert.Equal(holdersAfter, HolderPlaces(g));
 
         g.Seconds(0.1);
         var heard = g.TraceOf("sound")
@@ -113,6 +116,9 @@ public sealed class DoughStationTests
             Assert.InRange(heard[k].At, double.Parse(expected[k][1], System.Globalization.CultureInfo.InvariantCulture) - 0.02, double.Parse(expected[k][1], System.Globalization.CultureInfo.InvariantCulture) + 0.02);
         Assert.Empty(g.Errors);
     }
+
+    private static string HolderPlaces(HeadlessGame g) =>
+        string.Join(' ', Holders.Select(h => g.FindPath(DoughRun.Content + h)!.Transform.LocalPosition.X.ToString("0", System.Globalization.CultureInfo.InvariantCulture)));
 
     /// <summary>A heap's place and size in the bowl, and whether it is shown.</summary>
     private static string HeapState(SceneObject heap)

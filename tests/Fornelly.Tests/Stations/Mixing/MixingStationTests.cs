@@ -37,6 +37,8 @@ public sealed class MixingStationTests
         Assert.Equal(new[] { 51, 101, 151, 201 }, changes);
         Assert.Same(g.Game.Resources.LoadPicture("GameImages/MixingScene/Mixture/5"), picture);
         Assert.False(spatula.ActiveSelf);
+        Assert.False(spatula.GetComponent<Item>()!.canDrag);
+        Assert.False(g.FindPath(DoughRun.Content + "Hints/Help")!.GetChild(0).ActiveSelf);
         // Mixed: the bar and the stirring sound go at once, and the Next button follows the mix's last turn, 0.75 s on.
         Assert.False(station.progressBar.ActiveSelf);
         Assert.False(g.Component<Fornelly.Shell.Sfx>()!.audioSource.IsPlaying);
@@ -46,9 +48,12 @@ public sealed class MixingStationTests
         var next = g.FindPath("Canvas/Menu/Next Button")!;
         g.Seconds(0.65);
         Assert.False(next.ActiveSelf);
+        Assert.False(g.InGame(() => Fornelly.Shell.Constants.showAdOnLoad));
         g.Seconds(0.15);
         Assert.True(next.ActiveSelf);
         Assert.False(station.IsBusy);
+        // The way on to the rolling passes an ad on the loading screen.
+        Assert.True(g.InGame(() => Fornelly.Shell.Constants.showAdOnLoad));
         Assert.Contains(g.TraceOf("sound"), s => s.GetProperty("clip").GetString() == "Sounds/applause");
         Assert.Equal("RollingDoughScene", station.settingsButton!.nextScene);
     }
@@ -128,6 +133,10 @@ public sealed class MixingStationTests
         var image = spatula.GetComponent<Image>()!;
         var loop = g.Component<Fornelly.Shell.Sfx>()!.audioSource;
         var help = g.FindPath(DoughRun.Content + "Hints/Help")!;
+        // Waiting beside the bowl it idles over its shadow, and the bar is not up yet.
+        Assert.Equal(-150f, spatula.GetChild(0).Transform.LocalPosition.Y, 1);
+        Assert.False(station.progressBar!.ActiveSelf);
+        Assert.True(Idles(g, spatula));
         var p = g.ScreenPointOf(spatula);
         g.Press(p);
         g.MoveTo(p + new System.Numerics.Vector2(0, 30));
@@ -163,6 +172,21 @@ public sealed class MixingStationTests
         Assert.Same(station.spatullaInBowl, image.Sprite);
         g.Release();
         Assert.False(loop.IsPlaying);
+        // Dipped once, it rests in the bowl shown and still, and taking it again calls no hint.
+        Assert.True(image.Enabled);
+        Assert.False(Idles(g, spatula));
+        g.Press(g.ScreenPointOf(spatula));
+        g.Seconds(1.5);
+        Assert.False(help.GetChild(0).ActiveSelf);
+        g.Release();
         Assert.Empty(g.Errors);
+    }
+
+    /// <summary>Whether the object's size changes over two seconds: its idle beat.</summary>
+    private static bool Idles(Fornelly.Engine.Hosting.HeadlessGame g, Fornelly.Engine.Core.SceneObject o)
+    {
+        var sizes = new HashSet<System.Numerics.Vector3>();
+        for (int f = 0; f < 120; f++) { g.Frames(); sizes.Add(o.Transform.LocalScale); }
+        return sizes.Count > 1;
     }
 }

@@ -35,15 +35,22 @@ public sealed class RollingStationTests
         Assert.InRange(station.progressBarFiller!.Transform.AnchoredPosition.X, 0f, 1.2f);
         Assert.False(g.FindPath(DoughRun.Content + "Rolling Pin")!.GetComponent<Fornelly.Interaction.Item>()!.canDrag);
         Assert.False(g.Component<Fornelly.Shell.Sfx>()!.audioSource.IsPlaying);
+        // Rolled flat, more rolling does nothing.
+        for (int more = 0; more < 20; more++) station.FlattenDough();
+        Assert.Equal(System.Numerics.Vector3.One, dough.Transform.LocalScale);
+        Assert.Same(g.Game.Resources.LoadPicture("GameImages/RollingDoughScene/dough3"), image.Sprite);
 
         g.Release();
         // The Next button half a second on, cheered.
         var next = g.FindPath("Canvas/Menu/Next Button")!;
         g.Seconds(0.4);
         Assert.False(next.ActiveSelf);
+        Assert.False(g.InGame(() => Fornelly.Shell.Constants.showAdOnLoad));
         g.Seconds(0.2);
         Assert.True(next.ActiveSelf);
         Assert.Contains(g.TraceOf("sound"), s => s.GetProperty("clip").GetString() == "Sounds/applause");
+        // The way on to the toppings passes an ad on the loading screen.
+        Assert.True(g.InGame(() => Fornelly.Shell.Constants.showAdOnLoad));
         Assert.Equal("ToppingScene", station.settingsButton!.nextScene);
     }
 
@@ -62,6 +69,11 @@ public sealed class RollingStationTests
         var hand = g.FindPath(DoughRun.Content + "Help")!.GetChild(0);
         var loop = g.Component<Fornelly.Shell.Sfx>()!.audioSource;
         Assert.True(g.RunUntil(() => hand.ActiveSelf, 2));
+        // The pin waits over its shadow, idling.
+        Assert.Equal("Shadow", pin.GetChild(0).Name);
+        var sizes = new HashSet<System.Numerics.Vector3>();
+        for (int f = 0; f < 120; f++) { g.Frames(); sizes.Add(pin.Transform.LocalScale); }
+        Assert.True(sizes.Count > 1, "the pin does not idle");
         var p = g.ScreenPointOf(pin);
         g.Press(p);
         g.MoveTo(p + new System.Numerics.Vector2(0, 30));
@@ -78,6 +90,7 @@ public sealed class RollingStationTests
         Assert.Equal(scale, dough.Transform.LocalScale);
 
         g.Release();
+        Assert.Contains(g.TraceOf("sound"), s => s.GetProperty("clip").GetString() == "Sounds/drop");
         g.Seconds(0.9);
         Assert.False(hand.ActiveSelf);
         g.Seconds(0.2);
