@@ -303,6 +303,32 @@ public class CarryOnTests
         Assert.Empty(bot.Errors);
     }
 
+    /// <summary>Quit on the 50th step, the last of the first look, the dough carries on with that look and all fifty steps.</summary>
+    [Fact]
+    public void Quitting_on_the_last_step_of_a_look_keeps_that_look()
+    {
+        using var run = new MealRun();
+        using (var g = run.PlayTo("pizza", SceneNames.Mixing))
+        {
+            g.Driver = null;
+            g.Release();
+            g.Seconds(1.5);
+            var mixing = g.Component<Fornelly.Stations.Mixing.MixingScene>()!;
+            g.Drag(mixing.spatulla!, mixing.bowl!, 20, release: false);
+            Assert.True(mixing.isSpatullaInBowl);
+            while (mixing.frameCount < 50) mixing.IsMixing();
+            Assert.Equal(1, mixing.mixtureFrameNum);
+            g.Game.Quit();
+        }
+        using var again = run.StartToMenu();
+        MealRun.CarryOn(again, SceneNames.Mixing);
+        var carried = again.Component<Fornelly.Stations.Mixing.MixingScene>()!;
+        Assert.Equal(1, carried.mixtureFrameNum);
+        Assert.Equal(50, carried.frameCount);
+        Assert.Empty(run.SetAside());
+        Assert.Empty(again.Errors);
+    }
+
     /// <summary>The mixture's look and the bar's fill.</summary>
     private static Dictionary<string, SceneLook.Entry> Stirring(Dictionary<string, SceneLook.Entry> look) =>
         look.Where(e => e.Key.Contains("/Mixture#", StringComparison.Ordinal) || e.Key.Contains("/Filler#", StringComparison.Ordinal))

@@ -1,5 +1,6 @@
 using Fornelly.Engine.Core;
 using Fornelly.Engine.Hosting;
+using Fornelly.Engine.Ui;
 using Fornelly.Interaction;
 using Fornelly.Stations.Dough;
 
@@ -61,7 +62,8 @@ public sealed class DoughStationTests
     /// Each ingredient's pour as the child sees and hears it, from its contact with the bowl: where it is held over the
     /// bowl (in the bowl's units) and how far it tips; a spoon held turned round and its load emptied; its heap rising
     /// from hidden in the bowl; its sounds and the whooshes of the pairs changing, in game time; when the next one
-    /// is offered (or the Next button shown), it alone draggable; and where the five stand on the counter then.
+    /// is offered (or the Next button shown), it alone draggable; and where the five stand on the counter then. Its
+    /// stream of grains or drops falls into the middle of the bowl.
     /// </summary>
     [Theory]
     [InlineData(0, "47 242", 127f, 1.15f, "Flour", "0 -210 1 on", "0 -60 1 on", "flour@1.4", 5.9, "160 -160 570 -570 570")]
@@ -93,6 +95,14 @@ public sealed class DoughStationTests
         Assert.Equal(heldScaleX, item.SceneObject.Transform.LocalScale.X, 2);
         g.Seconds(0.7);
         Assert.Equal(tilt, item.SceneObject.Transform.LocalEulerAngles.Z, 1);
+        // Its stream falls into the middle of the bowl, down past the rim (in the bowl's units).
+        g.Seconds(0.25);
+        var stream = item.SceneObject.GetComponentInChildren<ParticleEffect>()!;
+        var grains = stream.Particles.ToArray()
+            .Select(q => bowl.Transform.InverseTransformPoint(stream.Transform.TransformPoint(new System.Numerics.Vector3(q.Position, 0f)))).ToList();
+        Assert.NotEmpty(grains);
+        Assert.All(grains, q => Assert.InRange(q.X, -75f, 75f));
+        Assert.True(grains.Min(q => q.Y) < 100f, $"the {Names[i]}'s stream stops at {grains.Min(q => q.Y):0}, above the bowl");
 
         Func<bool> offered = i < 4 ? () => ItemOf(g, i + 1).canDrag : () => next.ActiveSelf;
         Assert.True(g.RunUntil(offered, 10));
