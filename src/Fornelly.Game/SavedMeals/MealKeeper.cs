@@ -8,9 +8,10 @@ namespace Fornelly.SavedMeals;
 /// <summary>
 /// Keeps the meal in progress for the next start. As each station of a meal begins, the order, the station and
 /// what the stations before it made (their kept objects, as they look) are saved, and saved again on quitting with
-/// what was done in the station itself where the station keeps that (the table's snacks and bites);
-/// leaving the table ends the meal and the save with it. At the start a saved meal is offered on the main menu:
-/// carried on, its things are built again as they were and its station begins anew; refused, it is let go.
+/// what was done in the station itself (each station's <see cref="IStationProgress"/>: the bowl, the stirring, the
+/// rolling, the pizza being topped, the bake, the drink being made, the table's snacks and bites); leaving the table
+/// ends the meal and the save with it. At the start a saved meal is offered on the main menu: carried on, its things
+/// are built again as they were and its station goes on from where it was left; refused, it is let go.
 /// </summary>
 public sealed class MealKeeper
 {
