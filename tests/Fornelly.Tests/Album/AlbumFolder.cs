@@ -91,8 +91,17 @@ public sealed class AlbumFolder : IDisposable
         var g = FornellyGame.Headless(GameOptions.Parse(new[] { "--scene", "AlbumScene" }.Concat(Args).Concat(more).ToArray(), out _));
         var album = g.Component<AlbumScene>()!;
         Settle(g, album);
+        WaitsFor(album.Loader!);
         return (g, album);
     }
+
+    private readonly List<ThumbnailLoader> loaders = new();
+
+    /// <summary>
+    /// A game's picture worker to let finish before the folders go: stopped with its game, it still ends the picture
+    /// it was making, and keeps it in the cache.
+    /// </summary>
+    public void WaitsFor(ThumbnailLoader loader) => loaders.Add(loader);
 
     /// <summary>
     /// Lets the pictures being made come in: the workers run in real time, the game in its own steps. It is settled
@@ -154,6 +163,7 @@ public sealed class AlbumFolder : IDisposable
     /// <summary>A test's folder is left to the test's end: removed if it passed, kept to look into if it failed.</summary>
     public void Dispose()
     {
+        foreach (var loader in loaders) loader.WaitIdle(TimeSpan.FromSeconds(10));
         if (ownedByTest) return;
         try { Directory.Delete(Root, recursive: true); }
         catch (IOException) { }

@@ -15,6 +15,7 @@ public class AlbumMotionTests
         // Watched from the first frame: the pop is over a third of a second after a picture comes.
         using var g = FornellyGame.Headless(GameOptions.Parse(new[] { "--scene", "AlbumScene" }.Concat(folder.Args).Concat(Gate.GateRun.Off).ToArray(), out _));
         var album = g.Component<AlbumScene>()!;
+        folder.WaitsFor(album.Loader!);
         var smallest = new float[4];
         Array.Fill(smallest, float.MaxValue);
         // The pictures are made on a worker in real time: each frame gives it a moment, until all four have come
