@@ -4,6 +4,7 @@ using Fornelly.Engine.Physics2D;
 using Fornelly.Engine.Ui;
 using Fornelly.Interaction;
 using Fornelly.Stations.Rolling;
+using Fornelly.Tests.Quality;
 using Fornelly.Tests.Stations.Dough;
 
 namespace Fornelly.Tests.Interaction;
@@ -162,6 +163,24 @@ public sealed class ItemTests
         Assert.True(Vector3.Distance(rest.Item3, jug.Transform.LocalEulerAngles) < 1e-3f, jug.Transform.LocalEulerAngles.ToString());
         Assert.True(Vector3.Distance(rest.Item4, jug.Transform.LocalScale) < 1e-4f, jug.Transform.LocalScale.ToString());
         Assert.Empty(g.Errors);
+    }
+
+    [Fact]
+    public void An_item_held_as_its_station_left_it_looks_in_the_finger_as_it_did_where_it_lay()
+    {
+        using var g = DoughRun.Start("DoughMakingScene");
+        var jug = g.FindPath(DoughRun.Content + "Water Holder/Water Jug")!;
+        var item = jug.GetComponent<Item>()!;
+        item.canDrag = true;
+        // The dough station's things lie larger than their pictures; this one a little turned, too.
+        Assert.NotEqual(1f, jug.Transform.LocalScale.X);
+        jug.Transform.LocalEulerAngles = new Vector3(0, 0, 10);
+        var lying = ScreenRects.Of(g, jug);
+        g.Press(g.ScreenPointOf(jug));
+        Assert.True(item.isHoldingItem);
+        var held = ScreenRects.Of(g, jug);
+        Assert.True(Vector2.Distance(lying.Max - lying.Min, held.Max - held.Min) < 0.5f, $"{lying} lying, {held} held");
+        g.Release();
     }
 
     [Fact]
