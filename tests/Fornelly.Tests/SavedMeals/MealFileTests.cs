@@ -1,6 +1,7 @@
 using Fornelly.Engine.Platform;
 using Fornelly.Engine.Settings;
 using Fornelly.SavedMeals;
+using Fornelly.Tests.Kit;
 
 namespace Fornelly.Tests.SavedMeals;
 
@@ -30,5 +31,19 @@ public class MealFileTests
         Assert.Null(MealFile.PathFor(new SettingsStore(), folders));
         // Only reading where things go: nothing was written.
         Assert.Empty(Directory.GetFileSystemEntries(home.Path));
+    }
+
+    [SmallDiskFact]
+    public void A_meal_folder_that_cannot_be_written_opens_and_a_writers_leftover_there_waits()
+    {
+        using var disk = new SmallDisk(kilobytes: 64);
+        var path = Path.Combine(disk.Folder, "meal.json");
+        // Left by a writer that was killed, on a disk since made read-only: it cannot be removed, and is never read.
+        var leftover = Path.Combine(disk.Folder, ".meal.json.2147483646.tmp");
+        File.WriteAllText(leftover, "{\"scene\": ");
+        disk.MakeReadOnly();
+        var file = new MealFile(path, _ => { });
+        Assert.Null(file.Load([], []));
+        Assert.Equal(new[] { leftover }, Directory.GetFileSystemEntries(disk.Folder));
     }
 }
