@@ -372,7 +372,7 @@ public class GateTests
     }
 
     [Fact]
-    public void A_question_the_gate_cannot_put_is_answered_no_at_once_and_the_gate_up_keeps_its_own()
+    public void A_question_the_gate_cannot_put_is_answered_no_at_once_and_one_taken_back_has_no_answer()
     {
         using var g = Menu();
         Ask(g);
@@ -385,6 +385,9 @@ public class GateTests
         g.InGame(() => ask.Ask("a photo", () => answers.Add("yes"), () => answers.Add("no")));
         Assert.Equal(new[] { "link turned away", "no" }, answers);
         Assert.False(ask.IsAsking);
+        // Taking back a question it never put leaves the link's gate up.
+        g.InGame(ask.Withdraw);
+        Assert.True(GateRun.IsUp(g));
         Assert.Same(round, gate.Round);
         Assert.Single(g.TraceOf("gate"));
 
@@ -393,10 +396,17 @@ public class GateTests
         g.InGame(gate.Close);
         Assert.Equal(new[] { "shown", "closed" }, g.TraceOf("gate").Select(l => l.GetProperty("action").GetString()));
 
+        // Taken back while the gate puts it, a question has no answer, not even no.
+        g.InGame(() => ask.Ask("a photo", () => answers.Add("yes"), () => answers.Add("no")));
+        Assert.True(GateRun.IsUp(g) && ask.IsAsking);
+        g.InGame(ask.Withdraw);
+        Assert.False(GateRun.IsUp(g) || ask.IsAsking);
+        Assert.Equal(2, answers.Count);
+
         // With the gate off and nothing to ask in its place, the answer is no.
         g.Game.Settings.SetInt(SettingKeys.ParentalGateOff, 1);
         g.InGame(() => ask.Ask("a photo", () => answers.Add("yes"), () => answers.Add("no")));
-        Assert.Equal("no", answers[^1]);
+        Assert.Equal(new[] { "link turned away", "no", "no" }, answers);
         Assert.False(GateRun.IsUp(g));
         Assert.Empty(g.Errors);
     }
