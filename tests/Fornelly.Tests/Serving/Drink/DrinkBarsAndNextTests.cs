@@ -62,6 +62,8 @@ public class DrinkBarsAndNextTests
         Assert.Equal(withPizza, notice.ActiveSelf);
         if (!withPizza) return;
         Assert.InRange(g.Game.Time.Time - start, 0.65 - 1e-6, 0.65 + 1e-6);
+        Assert.Equal("Pizza is ready!", notice.Find("Panel/Title")!.GetComponent<Fornelly.Engine.Ui.Text>()!.Value);
+        Assert.Equal("Now make a yummy drink to go with it.", notice.Find("Panel/Message")!.GetComponent<Fornelly.Engine.Ui.Text>()!.Value);
         Assert.Equal(39, g.Game.Time.FrameCount - (long)Math.Round(start * 60));
         Assert.Empty(g.Errors);
     }

@@ -190,6 +190,7 @@ public class DrinkLookTests
         using var d = new DrinkStation();
         var g = d.G;
         var screen = new Vector2(g.Game.Screen.Width, g.Game.Screen.Height);
+        Assert.EndsWith("DrinkScene/Background", g.FindPath("Canvas/Background")!.GetComponent<Image>()!.Sprite!.Path);
         var machine = g.FindPath("Canvas/Content/Drink Station/Machine")!;
         var m = Of(g, machine);
         var glass = Of(g, d.Glass.Find("Back")!);

@@ -23,6 +23,7 @@ public class SelectionLookTests
         Assert.EndsWith("SelectionScene/Pizza Choice", pizza.Picture);
         Assert.EndsWith("SelectionScene/Drink Choice", drink.Picture);
         Assert.EndsWith("SelectionScene/Chalkboard", board.Picture);
+        Assert.EndsWith("SelectionScene/Background", g.FindPath("Canvas/Background")!.GetComponent<Image>()!.Sprite!.Path);
         Assert.Equal("What shall\nwe make?", question.Object.GetComponent<Text>()!.Value);
 
         // Both stand on the same line below the middle of the screen, the pizza to the left.

@@ -31,6 +31,7 @@ public class TableLookTests
         foreach (var (path, picture) in new[] { ("Table/Board", "Tray"), ("Rays", "Rays"), ("Snacks Bar", "Snacks Bar"), ("Frame", "Frame"), ("Done", "Done Button"), ("More Apps", "More Apps Button") })
             Assert.EndsWith("SnackScene/" + picture, t.Path(path).GetComponent<Image>()!.Sprite!.Path);
         Assert.Equal("Done", t.Path("Done/Label").GetComponent<Text>()!.Value);
+        Assert.EndsWith("SnackScene/Background", g.FindPath("Canvas/Background")!.GetComponent<Image>()!.Sprite!.Path);
 
         t.Done();
         g.Seconds(1.2);
