@@ -42,6 +42,13 @@ public class DrinkBarsAndNextTests
         d.G.Tap(glassesButton);
         d.G.Seconds(0.35);
         Assert.Equal(d.Drink.BarHidePosition, d.GlassesBar.Transform.Position.Y, 3);
+        // And the straws send the glasses out as they come.
+        Assert.True(d.G.RunUntil(() => d.Drink.IsMenuButtonEnabled, 2));
+        d.G.Tap(strawsButton);
+        Assert.False(d.Drink.IsGlassesBarVisible);
+        Assert.True(d.Drink.IsStrawsBarVisible);
+        Assert.True(d.G.RunUntil(() => d.Drink.IsMenuButtonEnabled, 2));
+        Assert.Equal(d.Drink.BarHidePosition, d.GlassesBar.Transform.Position.Y, 3);
         Assert.Empty(d.G.Errors);
     }
 

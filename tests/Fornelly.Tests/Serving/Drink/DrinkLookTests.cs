@@ -42,6 +42,7 @@ public class DrinkLookTests
         var stream = page.Find("Stream")!;
         var handle = page.Find("Handle")!;
         Assert.Equal(0f, stream.Transform.LocalScale.Y);
+        Assert.EndsWith("DrinkScene/Handle orange", handle.GetComponent<Image>()!.Sprite!.Path);
         double at = d.G.Time;
         d.Press(page);
         d.G.Seconds(0.3);
@@ -216,6 +217,9 @@ public class DrinkLookTests
         Assert.True(handle.Min.Y < Centre(Of(g, page)).Y, $"handle {handle}");
         g.Release();
 
+        // The machine's window shows the middle page alone.
+        Assert.NotNull(Visible(g, d.Page(0)));
+        Assert.Null(Visible(g, d.Page(1)));
         var window = Centre(Of(g, g.FindPath("Canvas/Content/Drink Station/Machine/Flavors")!));
         Assert.True(Centre(Of(g, machine.Find("Arrow Left")!)).X < window.X && Centre(Of(g, machine.Find("Arrow Right")!)).X > window.X);
 

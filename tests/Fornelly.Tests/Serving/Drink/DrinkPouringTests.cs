@@ -29,6 +29,10 @@ public class DrinkPouringTests
         double rest = d.G.Game.Time.Time - start;
         Assert.Equal((160f - held) / 100f, rest, 2 * Frame);
         Assert.Equal(160f, d.Level);
+        // A full glass ends the pour under the finger still held: the hum stops and the stream goes back.
+        Assert.False(d.G.Find("Sfx")!.GetComponent<Fornelly.Engine.Audio.AudioSource>()!.IsPlaying);
+        d.G.Seconds(0.3);
+        Assert.Equal(0f, d.Page(0).Find("Stream")!.Transform.LocalScale.Y, 3);
         d.G.Release();
         Assert.Empty(d.G.Errors);
     }
