@@ -53,7 +53,8 @@ public sealed class DoughMakingSceneBuilder : ISceneBuilder
         inside.AddComponent<RectMask>();
         var heaps = kit.Node(inside, "Heaps", 0, -6);
         var water = Heap(kit, heaps, "Water", "Water Layer", DoughPours.Water);
-        water.Transform.LocalScale = new Vector3(0.02f, 0.02f, 1f);
+        // Nothing of the water shows before it is poured: it grows from nothing.
+        water.Transform.LocalScale = new Vector3(0f, 0f, 1f);
         var flour = Heap(kit, heaps, "Flour", "Flour Heap", DoughPours.Flour);
         var sugar = Heap(kit, heaps, "Sugar", "Sugar Heap", DoughPours.Sugar);
         var salt = Heap(kit, heaps, "Salt", "Salt Heap", DoughPours.Salt);

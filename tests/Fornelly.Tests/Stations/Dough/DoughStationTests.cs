@@ -70,7 +70,7 @@ public sealed class DoughStationTests
     [InlineData(1, "98 178", 0f, -1.15f, "Sugar", "55 -170 1 on", "55 -60 1 on", "sugar@0.6 whoosh_out@4.35 whoosh_in@4.95", 6.1, "570 -570 160 -160 570")]
     [InlineData(2, "73 71", 123f, 1.15f, "Salt", "-80 -56 0.1 off", "-80 -56 1 on", "salt@1.1 salt@1.6", 3.8, "570 -570 160 -160 570")]
     [InlineData(3, "27 83", 0f, -1.15f, "Yeast", "-20 -160 1 on", "-20 -47 1 on", "yeast@0.6 whoosh_out@4.35 whoosh_in@4.95", 6.1, "570 -570 570 -570 160")]
-    [InlineData(4, "135 150", 70f, 1.15f, "Water", "0 -26 0.02 on", "0 -26 1 on", "water_pour@1.4 applause@4.9", 4.9, "570 -570 570 -570 160")]
+    [InlineData(4, "135 150", 70f, 1.15f, "Water", "0 -26 0 on", "0 -26 1 on", "water_pour@1.4 applause@4.9", 4.9, "570 -570 570 -570 160")]
     public void Each_ingredient_pours_with_its_own_tilt_heap_sounds_and_timing(
         int i, string heldAt, float tilt, float heldScaleX, string heap, string heapBefore, string heapAfter, string sounds, double nextAfter, string holdersAfter)
     {
