@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Fornelly.Meal;
@@ -124,6 +125,19 @@ public class DoughAndRollingCarryOnTests
             Assert.Equal(frame, station.frameCount);
             Assert.Equal(thirds == 3, !station.rollingPin!.canDrag);
             Assert.Empty(SceneLook.Differences(before, Rolling(SceneLook.Of(g))));
+            if (thirds == 3)
+            {
+                // Rolled flat, the pin lies still and no hand points to it.
+                var hand = g.FindPath("Canvas/Content/Help")!.GetChild(0);
+                var sizes = new HashSet<Vector3>();
+                for (int f = 0; f < 180; f++)
+                {
+                    g.Frames();
+                    sizes.Add(station.rollingPin.Transform.LocalScale);
+                    Assert.False(hand.ActiveSelf);
+                }
+                Assert.Single(sizes);
+            }
             Assert.Empty(g.Errors);
         }
         // The bot rolls on from there and the meal goes on to the toppings.
@@ -154,8 +168,23 @@ public class DoughAndRollingCarryOnTests
 
     [Theory]
     [InlineData("the flour kept for every heap")]
+    // Each of what a heap keeps, changed from how its pouring leaves it.
+    [InlineData("the flour heap under another name")]
+    [InlineData("the flour heap hidden")]
+    [InlineData("the flour heap a unit off")]
+    [InlineData("the flour heap turned")]
+    [InlineData("the flour heap grown")]
+    [InlineData("the flour heap's box wider")]
+    [InlineData("the flour heap with the sugar's picture")]
+    [InlineData("the flour heap faded")]
+    [InlineData("the flour heap taking the finger")]
+    [InlineData("the flour heap's picture switched off")]
     [InlineData("the flat dough's picture on a dough a third rolled")]
     [InlineData("the bar left out")]
+    // A dough's size that no rolling gives, its bar filled as far as that size says.
+    [InlineData("the dough taller than it is wide")]
+    [InlineData("the dough smaller than it began")]
+    [InlineData("the dough grown past its change of picture")]
     public void A_station_kept_as_it_cannot_be_begins_anew(string damage)
     {
         bool dough = damage.StartsWith("the flour", StringComparison.Ordinal);
@@ -179,6 +208,19 @@ public class DoughAndRollingCarryOnTests
         File.WriteAllText(run.MealFile, damage switch
         {
             "the flour kept for every heap" => FiveTimes(text),
+            "the flour heap under another name" => InFirstHeap(text, "\"name\":\"Flour\"", "\"name\":\"Flower\""),
+            "the flour heap hidden" => InFirstHeap(text, "\"active\":true", "\"active\":false"),
+            "the flour heap a unit off" => InFirstHeap(text, "\"position\":[0,-60,0]", "\"position\":[0,-61,0]"),
+            "the flour heap turned" => InFirstHeap(text, "\"rotation\":[0,0,0]", "\"rotation\":[0,0,1]"),
+            "the flour heap grown" => InFirstHeap(text, "\"scale\":[1,1,1]", "\"scale\":[1.01,1.01,1]"),
+            "the flour heap's box wider" => InFirstHeap(text, "\"sizeDelta\":[260,", "\"sizeDelta\":[261,"),
+            "the flour heap with the sugar's picture" => InFirstHeap(text, "Flour Heap", "Sugar Heap"),
+            "the flour heap faded" => InFirstHeap(text, "\"color\":[1,1,1,1]", "\"color\":[1,1,1,0.5]"),
+            "the flour heap taking the finger" => InFirstHeap(text, "\"raycast\":false", "\"raycast\":true"),
+            "the flour heap's picture switched off" => InFirstHeap(text, "\"enabled\":true", "\"enabled\":false"),
+            "the dough taller than it is wide" => Kept(text, "Dough", "scale", ScaleOf(text, "Dough") with { Y = ScaleOf(text, "Dough").Y + 0.1f }),
+            "the dough smaller than it began" => KeptFill(Kept(text, "Dough", "scale", new Vector3(0.9f, 0.9f, 0.9f)), -0.1f),
+            "the dough grown past its change of picture" => KeptFill(Kept(text, "Dough", "scale", new Vector3(1.6f, 1.6f, 1.6f)), 0.6f),
             "the bar left out" => text[..text.IndexOf(",{\"kind\":\"Filler\"", StringComparison.Ordinal)] + "]}",
             _ => Replace(text, RollingDoughScene.DoughPath + "1", RollingDoughScene.DoughPath + "3"),
         });
@@ -196,6 +238,10 @@ public class DoughAndRollingCarryOnTests
             Assert.True(fresh.rollingPin!.canDrag);
         }
         Assert.Contains(again.TraceOf("log"), l => l.GetProperty("text").GetString()!.StartsWith($"what was done at {station} could not be given back", StringComparison.Ordinal));
+        // A heap or a size changed is refused for what it is, not for something else it upsets.
+        string? reason = damage.StartsWith("the flour heap", StringComparison.Ordinal) ? "(the Flour in the bowl not as its pouring leaves it)"
+            : damage.StartsWith("the dough ", StringComparison.Ordinal) ? "(a dough of size" : null;
+        if (reason != null) Assert.Contains(again.TraceOf("log"), l => l.GetProperty("text").GetString()!.Contains(reason, StringComparison.Ordinal));
         Assert.Empty(again.Errors);
         Assert.Contains("\"progress\":[]", File.ReadAllText(run.MealFile), StringComparison.Ordinal);
     }
@@ -210,6 +256,44 @@ public class DoughAndRollingCarryOnTests
         Assert.StartsWith(flour, heap, StringComparison.Ordinal);
         var all = new[] { "Flour", "Sugar", "Salt", "Yeast", "Water" }.Select(k => "{\"kind\":\"" + k + "\"" + heap[flour.Length..]);
         return new StringBuilder(text[..at]).AppendJoin(',', all).Append("]}").ToString();
+    }
+
+    /// <summary>A vector kept for one of the station's parts, set to <paramref name="value"/>.</summary>
+    private static string Kept(string text, string kind, string key, Vector3 value)
+    {
+        int part = text.IndexOf("{\"kind\":\"" + kind + "\"", StringComparison.Ordinal);
+        Assert.True(part >= 0, $"no {kind} kept");
+        int at = text.IndexOf("\"" + key + "\":[", part, StringComparison.Ordinal) + key.Length + 4;
+        int end = text.IndexOf(']', at);
+        return text[..at] + string.Create(CultureInfo.InvariantCulture, $"{value.X},{value.Y},{value.Z}") + text[end..];
+    }
+
+    private static Vector3 ScaleOf(string text, string kind)
+    {
+        int part = text.IndexOf("{\"kind\":\"" + kind + "\"", StringComparison.Ordinal);
+        int at = text.IndexOf("\"scale\":[", part, StringComparison.Ordinal) + 9;
+        var v = text[at..text.IndexOf(']', at)].Split(',').Select(n => float.Parse(n, CultureInfo.InvariantCulture)).ToArray();
+        return new Vector3(v[0], v[1], v[2]);
+    }
+
+    /// <summary>The bar kept filled as far as a first-picture dough grown by <paramref name="grown"/> has been rolled.</summary>
+    private static string KeptFill(string text, float grown)
+    {
+        const float start = -300f, perStep = 1.2f, step = 0.004f;
+        int part = text.IndexOf("{\"kind\":\"Filler\"", StringComparison.Ordinal);
+        int at = text.IndexOf("\"position\":[", part, StringComparison.Ordinal) + 12;
+        var v = text[at..text.IndexOf(']', at)].Split(',').Select(n => float.Parse(n, CultureInfo.InvariantCulture)).ToArray();
+        return Kept(text, "Filler", "position", new Vector3(start + grown / step * perStep, v[1], v[2]));
+    }
+
+    /// <summary>The first heap kept, the flour, with one of its values changed.</summary>
+    private static string InFirstHeap(string text, string what, string with)
+    {
+        int heap = text.IndexOf("\"progress\":[{\"kind\":\"Flour\"", StringComparison.Ordinal);
+        Assert.True(heap >= 0, "no flour heap kept");
+        int at = text.IndexOf(what, heap, StringComparison.Ordinal);
+        Assert.True(at >= 0, $"no {what} in the flour heap");
+        return text[..at] + with + text[(at + what.Length)..];
     }
 
     private static string Replace(string text, string what, string with)
