@@ -52,6 +52,8 @@ public sealed class MixingStationTests
         g.Seconds(0.15);
         Assert.True(next.ActiveSelf);
         Assert.False(station.IsBusy);
+        // The stirring hint called when the spatula was taken never comes once the dough is mixed.
+        Assert.False(g.FindPath(DoughRun.Content + "Hints/Help")!.GetChild(0).ActiveSelf);
         // The way on to the rolling passes an ad on the loading screen.
         Assert.True(g.InGame(() => Fornelly.Shell.Constants.showAdOnLoad));
         Assert.Contains(g.TraceOf("sound"), s => s.GetProperty("clip").GetString() == "Sounds/applause");
