@@ -121,6 +121,18 @@ public class SequenceTests
     }
 
     [Fact]
+    public void A_tween_with_a_delay_of_its_own_leaves_its_object_alone_until_it_starts()
+    {
+        var s = new TweenStage();
+        s.Obj.Transform.LocalPosition = new Vector3(5, 0, 0);
+        s.Tweens.Sequence().Append(s.Tweens.MoveLocalX(s.Obj, 10, 0.5f).Delay(0.25f));
+        s.ToFrame(14);
+        Assert.Equal(5f, s.Obj.Transform.LocalPosition.X);
+        s.ToFrame(30); // a half into the move
+        Assert.Equal(7.5f, s.Obj.Transform.LocalPosition.X, 3);
+    }
+
+    [Fact]
     public void A_callback_that_kills_its_sequence_stops_it_there_even_at_the_end_of_a_pass()
     {
         var s = new TweenStage();

@@ -169,16 +169,22 @@ public class TweenTimingTests
         Assert.Equal(Vector3.One, s.Obj.Transform.LocalScale);
     }
 
-    [Fact]
-    public void A_given_start_wins_over_whatever_moved_the_thing_during_the_delay()
+    /// <summary>From a value (2 to 10), or backwards from the target (10 to where it was, 0).</summary>
+    [Theory]
+    [InlineData(true, 2f, 4f)]
+    [InlineData(false, 10f, 7.5f)]
+    public void A_given_start_wins_over_whatever_moved_the_thing_during_the_delay(bool fromValue, float shown, float quarterIn)
     {
         var s = new TweenStage();
-        s.Tweens.MoveLocalX(s.Obj, 10, 1).From(2f).Delay(0.5f);
-        Assert.Equal(2f, s.Obj.Transform.LocalPosition.X);
+        var t = s.Tweens.MoveLocalX(s.Obj, 10, 1);
+        if (fromValue) t.From(2f);
+        else t.From();
+        t.Delay(0.5f);
+        Assert.Equal(shown, s.Obj.Transform.LocalPosition.X);
         s.ToFrame(15);
         s.Obj.Transform.LocalPosition = new Vector3(7, 0, 0);
         s.ToFrame(45); // a quarter into the run
-        Assert.Equal(4f, s.Obj.Transform.LocalPosition.X, 3);
+        Assert.Equal(quarterIn, s.Obj.Transform.LocalPosition.X, 3);
     }
 
     [Fact]

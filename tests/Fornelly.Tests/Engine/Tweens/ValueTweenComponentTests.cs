@@ -60,6 +60,16 @@ public class ValueTweenComponentTests
     }
 
     [Fact]
+    public void Set_to_play_on_create_it_runs_without_being_asked()
+    {
+        var (s, r) = Make(r => { r.To = 1; r.Duration = 0.25f; r.PlayOnCreate = true; });
+        Assert.True(r.IsPlaying);
+        s.Frames(15);
+        Assert.Equal(1, r.Completions);
+        Assert.Equal(1f, r.Value);
+    }
+
+    [Fact]
     public void The_default_curve_eases_in_and_out_and_a_kept_component_can_play_again()
     {
         var (s, r) = Make(r => { r.To = 1; r.RemoveOnComplete = false; });
