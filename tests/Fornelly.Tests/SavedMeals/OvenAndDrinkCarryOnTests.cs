@@ -3,6 +3,8 @@ using Fornelly.Engine.Ui;
 using Fornelly.Meal;
 using Fornelly.Serving.Drink;
 using Fornelly.Stations.Oven;
+using Fornelly.Tests.Stations;
+using Fornelly.Tests.Stations.Oven;
 
 namespace Fornelly.Tests.SavedMeals;
 
@@ -13,12 +15,13 @@ namespace Fornelly.Tests.SavedMeals;
 /// </summary>
 public class OvenAndDrinkCarryOnTests
 {
-    private const string ByTheOven = "by the open oven", InTheOpenOven = "in the oven, the lid open", HeatSet = "the heat knob set",
+    private const string ByTheOven = "by the open oven", InTheOpenOven = "in the oven, the lid open", LidShut = "the lid shut on it",
+        HeatSet = "the heat knob set",
         AThirdBaked = "a third baked", BakedInTheOven = "baked, still in the oven", ComingOut = "coming out", Out = "out, Next to press";
 
     public static TheoryData<string, string> OvenPoints() => new()
     {
-        { ByTheOven, "pizza" }, { InTheOpenOven, "drink" }, { HeatSet, "pizza" },
+        { ByTheOven, "pizza" }, { InTheOpenOven, "drink" }, { LidShut, "pizza" }, { HeatSet, "pizza" },
         { AThirdBaked, "pizza" }, { AThirdBaked, "drink" }, { BakedInTheOven, "pizza" }, { BakedInTheOven, "drink" }, { ComingOut, "drink" }, { Out, "pizza" },
     };
 
@@ -36,6 +39,7 @@ public class OvenAndDrinkCarryOnTests
             {
                 ByTheOven => () => oven.pizza!.GetComponent<Fornelly.Interaction.Item>()!.canDrag,
                 InTheOpenOven => () => oven.lidOpen!.Find("Close Target")!.ActiveInHierarchy,
+                LidShut => () => oven.LidOpened && oven.lidClose!.ActiveSelf && !oven.knobSettings!.ActiveSelf,
                 HeatSet => () => oven.timeKnobHelp!.ActiveInHierarchy,
                 AThirdBaked => () => Baked(oven) >= 1f / 3f,
                 BakedInTheOven => () => Baked(oven) >= 1f && !oven.progressBar!.ActiveSelf,
@@ -88,10 +92,32 @@ public class OvenAndDrinkCarryOnTests
             }
             else
             {
-                // The hand comes to point at what comes next (at the knob panel its own pointers do).
-                Assert.Equal(point != HeatSet, g.RunUntil(() => oven.help!.helpHand!.ActiveSelf, 3));
+                // The hand comes to point at what comes next, from beside it (at the knob panel its own pointers do),
+                // and a pizza in the oven stays there.
+                var hand = new HandWatch(g, oven.help!);
+                hand.Run(3);
+                Assert.Equal(point != HeatSet, hand.Seen.Count > 0);
+                if (point != HeatSet)
+                {
+                    var from = point switch
+                    {
+                        ByTheOven => HandWatch.Beside(oven.pizza!, -0.7f, -0.5f),
+                        InTheOpenOven => HandWatch.Beside(oven.lidOpen!.Find("Close Target")!),
+                        _ => HandWatch.Beside(oven.heatKnobOven!),
+                    };
+                    HandWatch.Near(from, hand.Seen[0].First, "where the hand comes up");
+                }
+                Assert.Equal(point == ByTheOven, oven.pizza!.GetComponent<Fornelly.Interaction.Item>()!.canDrag);
                 Assert.True(oven.lidClose!.ActiveSelf || oven.lidOpen!.ActiveSelf);
                 Assert.Equal(0f, Baked(oven));
+                if (point == HeatSet)
+                {
+                    // The heat knob, set, turns no more; the time knob turns and the bake begins.
+                    BakingRun.TurnKnob(g, g.FindPath("Canvas/Content/Knob Settings/Heat Knob")!, 185f);
+                    Assert.False(oven.BakeBegun);
+                    BakingRun.TurnKnob(g, g.FindPath("Canvas/Content/Knob Settings/Time Knob")!, 225f);
+                    Assert.True(oven.BakeBegun && oven.progressBar!.ActiveSelf);
+                }
             }
             Assert.Empty(g.Errors);
         }
