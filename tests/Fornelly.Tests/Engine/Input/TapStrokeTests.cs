@@ -57,9 +57,23 @@ public sealed class TapStrokeTests
         Assert.True(carry.Carrying);
         Assert.True(s.Game.Input.IsDown);
 
-        // A tap off the surface puts it down; a cup carried to the bowl is put down there, no stroke.
-        Tap(250, -200);
+        // A press off the surface, on the cup, puts the spoon down and presses nothing, however long it is held.
+        s.Log.Clear();
+        s.Test.Pointer = new PointerState(true, PointerScene.At(-250, 250) * k);
+        s.Test.Frames(3);
+        s.Test.Pointer = PointerState.Up(PointerScene.At(-250, 250) * k);
+        s.Test.Frames();
         Assert.False(carry.Carrying);
+        Assert.DoesNotContain("down Cup", s.Log);
+        // Held and moved past the drag threshold, the cup is dragged as ever, not carried after.
+        s.Test.Pointer = new PointerState(true, PointerScene.At(-250, 250) * k);
+        s.Test.Frames();
+        s.Test.Pointer = new PointerState(true, PointerScene.At(-220, 250) * k);
+        s.Test.Frames();
+        s.Test.Pointer = PointerState.Up(PointerScene.At(-220, 250) * k);
+        s.Test.Frames();
+        Assert.False(carry.Carrying);
+        // A cup carried to the bowl is put down there, no stroke.
         Tap(-250, 250);
         Assert.True(carry.Carrying);
         Tap(0, -200);

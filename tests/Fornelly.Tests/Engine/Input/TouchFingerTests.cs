@@ -36,4 +36,19 @@ public sealed class TouchFingerTests
         // Up, then the mouse is a mouse again.
         Assert.Equal(PointerState.Up(Mouse), finger.Resolve(NoTouch, PointerState.Up(Mouse)));
     }
+
+    [Fact]
+    public void The_first_finger_is_the_finger_wherever_it_is_listed_and_after_it_lifts_none_counts_until_all_are_up()
+    {
+        var finger = new TouchFinger();
+        var a = new Vector2(100, 100);
+        var b = new Vector2(300, 500);
+        finger.Resolve(new[] { new TouchFinger.Touch(1, a) }, PointerState.Up(Mouse));
+        Assert.Equal(new PointerState(true, a), finger.Resolve(new[] { new TouchFinger.Touch(2, b), new TouchFinger.Touch(1, a) }, PointerState.Up(Mouse)));
+        Assert.Equal(PointerState.Up(a), finger.Resolve(new[] { new TouchFinger.Touch(2, b) }, PointerState.Up(Mouse)));
+        Assert.Equal(PointerState.Up(a), finger.Resolve(new[] { new TouchFinger.Touch(2, b + new Vector2(10, 0)) }, PointerState.Up(Mouse)));
+        finger.Resolve(NoTouch, PointerState.Up(Mouse));
+        // All up: the next touch is the finger.
+        Assert.Equal(new PointerState(true, b), finger.Resolve(new[] { new TouchFinger.Touch(3, b) }, PointerState.Up(Mouse)));
+    }
 }
