@@ -16,12 +16,12 @@ namespace Fornelly.Tests.SavedMeals;
 public class OvenAndDrinkCarryOnTests
 {
     private const string ByTheOven = "by the open oven", InTheOpenOven = "in the oven, the lid open", LidShut = "the lid shut on it",
-        HeatSet = "the heat knob set",
+        PanelOpen = "the knob panel open", HeatSet = "the heat knob set",
         AThirdBaked = "a third baked", BakedInTheOven = "baked, still in the oven", ComingOut = "coming out", Out = "out, Next to press";
 
     public static TheoryData<string, string> OvenPoints() => new()
     {
-        { ByTheOven, "pizza" }, { InTheOpenOven, "drink" }, { LidShut, "pizza" }, { HeatSet, "pizza" },
+        { ByTheOven, "pizza" }, { InTheOpenOven, "drink" }, { LidShut, "pizza" }, { PanelOpen, "drink" }, { HeatSet, "pizza" },
         { AThirdBaked, "pizza" }, { AThirdBaked, "drink" }, { BakedInTheOven, "pizza" }, { BakedInTheOven, "drink" }, { ComingOut, "drink" }, { Out, "pizza" },
     };
 
@@ -40,6 +40,7 @@ public class OvenAndDrinkCarryOnTests
                 ByTheOven => () => oven.pizza!.GetComponent<Fornelly.Interaction.Item>()!.canDrag,
                 InTheOpenOven => () => oven.lidOpen!.Find("Close Target")!.ActiveInHierarchy,
                 LidShut => () => oven.LidOpened && oven.lidClose!.ActiveSelf && !oven.knobSettings!.ActiveSelf,
+                PanelOpen => () => oven.knobSettings!.ActiveSelf && oven.heatKnobHelp!.ActiveSelf,
                 HeatSet => () => oven.timeKnobHelp!.ActiveInHierarchy,
                 AThirdBaked => () => Baked(oven) >= 1f / 3f,
                 BakedInTheOven => () => Baked(oven) >= 1f && !oven.progressBar!.ActiveSelf,
@@ -96,8 +97,9 @@ public class OvenAndDrinkCarryOnTests
                 // and a pizza in the oven stays there.
                 var hand = new HandWatch(g, oven.help!);
                 hand.Run(3);
-                Assert.Equal(point != HeatSet, hand.Seen.Count > 0);
-                if (point != HeatSet)
+                bool pointers = point is HeatSet or PanelOpen;
+                Assert.Equal(!pointers, hand.Seen.Count > 0);
+                if (!pointers)
                 {
                     var from = point switch
                     {
@@ -110,9 +112,15 @@ public class OvenAndDrinkCarryOnTests
                 Assert.Equal(point == ByTheOven, oven.pizza!.GetComponent<Fornelly.Interaction.Item>()!.canDrag);
                 Assert.True(oven.lidClose!.ActiveSelf || oven.lidOpen!.ActiveSelf);
                 Assert.Equal(0f, Baked(oven));
-                if (point == HeatSet)
+                if (point == PanelOpen)
                 {
-                    // The heat knob, set, turns no more; the time knob turns and the bake begins.
+                    // The time knob waits for the heat knob.
+                    BakingRun.TurnKnob(g, g.FindPath("Canvas/Content/Knob Settings/Time Knob")!, 225f);
+                    Assert.True(oven.heatKnobHelp!.ActiveSelf);
+                }
+                if (pointers)
+                {
+                    // The heat knob, once set, turns no more; the time knob then turns and the bake begins.
                     BakingRun.TurnKnob(g, g.FindPath("Canvas/Content/Knob Settings/Heat Knob")!, 185f);
                     Assert.False(oven.BakeBegun);
                     BakingRun.TurnKnob(g, g.FindPath("Canvas/Content/Knob Settings/Time Knob")!, 225f);
