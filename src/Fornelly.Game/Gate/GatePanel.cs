@@ -18,6 +18,9 @@ public sealed class GatePanel
 {
     public const string Name = "Grown-ups Gate";
 
+    /// <summary>Canvas units the panel needs across: its picture, the close button over its corner and a margin.</summary>
+    private const float PanelRoom = 560f;
+
     /// <summary>Above every scene canvas and above the ad network's layer.</summary>
     public const int SortOrder = 2000;
 
@@ -55,6 +58,8 @@ public sealed class GatePanel
 
         var panelPicture = Picture(root, "Panel", Art + "Gate Panel", 0, -10);
         panel = panelPicture.SceneObject;
+        // On a screen narrower than the panel with its close button, the panel is shown a little smaller, whole.
+        panel.AddComponent<WidthFit>().width = PanelRoom;
         // A tap on the panel beside the numbers is a wrong answer, not a free try: a finger that wanders has to
         // hit the right number every time, and each miss means a new question.
         SceneKit.Clickable(panel, panelPicture, missTapped).Transition = ButtonTransition.None;
