@@ -181,6 +181,7 @@ public class DoughAndRollingCarryOnTests
     [InlineData("the flour heap's picture switched off")]
     [InlineData("the flat dough's picture on a dough a third rolled")]
     [InlineData("the bar left out")]
+    [InlineData("the dough with the board's picture")]
     // A dough's size that no rolling gives, its bar filled as far as that size says.
     [InlineData("the dough taller than it is wide")]
     [InlineData("the dough smaller than it began")]
@@ -221,6 +222,7 @@ public class DoughAndRollingCarryOnTests
             "the dough taller than it is wide" => Kept(text, "Dough", "scale", ScaleOf(text, "Dough") with { Y = ScaleOf(text, "Dough").Y + 0.1f }),
             "the dough smaller than it began" => KeptFill(Kept(text, "Dough", "scale", new Vector3(0.9f, 0.9f, 0.9f)), -0.1f),
             "the dough grown past its change of picture" => KeptFill(Kept(text, "Dough", "scale", new Vector3(1.6f, 1.6f, 1.6f)), 0.6f),
+            "the dough with the board's picture" => Replace(text, RollingDoughScene.DoughPath + "1", "GameImages/RollingDoughScene/Board"),
             "the bar left out" => text[..text.IndexOf(",{\"kind\":\"Filler\"", StringComparison.Ordinal)] + "]}",
             _ => Replace(text, RollingDoughScene.DoughPath + "1", RollingDoughScene.DoughPath + "3"),
         });
@@ -240,7 +242,9 @@ public class DoughAndRollingCarryOnTests
         Assert.Contains(again.TraceOf("log"), l => l.GetProperty("text").GetString()!.StartsWith($"what was done at {station} could not be given back", StringComparison.Ordinal));
         // A heap or a size changed is refused for what it is, not for something else it upsets.
         string? reason = damage.StartsWith("the flour heap", StringComparison.Ordinal) ? "(the Flour in the bowl not as its pouring leaves it)"
-            : damage.StartsWith("the dough ", StringComparison.Ordinal) ? "(a dough of size" : null;
+            : damage == "the dough with the board's picture" ? "(a dough looking like GameImages/RollingDoughScene/Board)"
+            : damage.StartsWith("the dough ", StringComparison.Ordinal) ? "(a dough of size"
+            : damage == "the bar left out" ? "(the rolling keeps its dough and its bar together)" : null;
         if (reason != null) Assert.Contains(again.TraceOf("log"), l => l.GetProperty("text").GetString()!.Contains(reason, StringComparison.Ordinal));
         Assert.Empty(again.Errors);
         Assert.Contains("\"progress\":[]", File.ReadAllText(run.MealFile), StringComparison.Ordinal);
