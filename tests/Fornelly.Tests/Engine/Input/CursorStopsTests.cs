@@ -184,6 +184,8 @@ public sealed class CursorStopsTests
         Assert.DoesNotContain(stops, p => Vector2.Distance(p, a) < 1);
         Assert.Null(cursor.BoxOf(a));
         Assert.Null(cursor.WholeBoxOf(a));
+        // What is left keeps its own box: C's is C alone, though it moved up a place in the list.
+        AssertBox((PointerScene.At(-300, 50), PointerScene.At(-200, 150)), cursor.WholeBoxOf(PointerScene.At(-250, 100)));
     }
 
     /// <summary>

@@ -139,6 +139,11 @@ public class PointerRoutingTests
         // A tick to tap on a strip to slide: a press on the tick is the tick's.
         strip.AddComponent<EventTrigger>().Drag.AddListener(_ => { });
         tick.AddComponent<EventTrigger>().Click.AddListener(_ => { });
+        // Press and release with no click: a thing that acts while held.
+        var nozzle = s.Box("Nozzle", 250, 350, 60, 60).AddComponent<EventTrigger>();
+        nozzle.PointerDown.AddListener(_ => { });
+        nozzle.PointerUp.AddListener(_ => { });
+        s.Test.Frames();
 
         s.Tap(0, 0);
         Assert.Equal(new[] { "down Panel", "up Panel", "click Panel" }, s.Log);
@@ -146,6 +151,7 @@ public class PointerRoutingTests
         Assert.False(router.HoldsAt(PointerScene.At(0, 350)));
         Assert.Same(pour, router.PressReceiverAt(PointerScene.At(0, 350)));
         Assert.Same(tick, router.PressReceiverAt(PointerScene.At(0, -350)));
+        Assert.True(router.HoldsAt(PointerScene.At(250, 350)));
         s.Down(0, 350);
         Assert.Same(pour, router.HeldObject);
         Assert.Equal("pour", s.Log[^1]);

@@ -51,6 +51,7 @@ public sealed class TapStrokeTests
             seen.Add(s.Game.Input.Position);
         }
         var swing = new Vector2(40, 0) * k;
+        Assert.True(Vector2.Distance(from + swing * MathF.Sin(MathF.PI / 4), seen[frames / 8 - 1]) < 0.05f, $"an eighth in: {seen[frames / 8 - 1]}");
         Assert.True(Vector2.Distance(from + swing, seen[frames / 4 - 1]) < 0.05f, $"a quarter in: {seen[frames / 4 - 1]}, wanted {from + swing}");
         Assert.True(Vector2.Distance(from - swing, seen[frames * 3 / 4 - 1]) < 0.05f, $"three quarters in: {seen[frames * 3 / 4 - 1]}, wanted {from - swing}");
         Assert.True(Vector2.Distance(from, seen[^1]) < 0.05f, $"at the end: {seen[^1]}");
