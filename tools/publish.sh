@@ -134,6 +134,9 @@ for rid in "${rids[@]}"; do
   esac
   echo "   $rid: $((SECONDS - start)) s"
 done
+# Each publish restored the program for its own platform; restore it for this machine's build again, which the
+# tests read (the notices of what it ships) and a test run without a build uses.
+dotnet restore src/Fornelly.Desktop/Fornelly.Desktop.csproj --nologo -v quiet >/dev/null
 # Checksums of the downloads, for `sha256sum -c SHA256SUMS`.
 # Some platforms only (tools/publish.sh linux-x64): the kinds of download not built match nothing, not an error.
 (cd "$dist" && shopt -s nullglob && sha256sum -- *.zip *.tar.gz *.deb >SHA256SUMS)
