@@ -36,10 +36,13 @@ public sealed class NarrowFit : Component, IUpdatable
 
     protected override void Awake() => Fit();
 
+    /// <summary>How much something <paramref name="width"/> canvas units across is shrunk to be whole on the screen now: 1 where there is room.</summary>
+    public static float ShrinkFor(Game game, float width) => width > 0f ? Math.Min(1f, Canvas.Height * game.Screen.Aspect / width) : 1f;
+
     public void Fit()
     {
         float canvasWidth = Canvas.Height * Game.Screen.Aspect;
-        float s = width > 0f ? Math.Min(1f, canvasWidth / width) : 1f;
+        float s = ShrinkFor(Game, width);
         // Shrunk about the top band's lower edge, a thing laid out just under the band stays just under it.
         float drop = steadyY.HasValue ? 0f : topBand * (1f - s);
         var size = new Vector2(canvasWidth, Canvas.Height - drop) / s;

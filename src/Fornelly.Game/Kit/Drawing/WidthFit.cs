@@ -1,6 +1,5 @@
 using System.Numerics;
 using Fornelly.Engine.Core;
-using Fornelly.Engine.Ui;
 
 namespace Fornelly.Kit.Drawing;
 
@@ -28,7 +27,7 @@ public sealed class WidthFit : Component, IUpdatable
 
     public void Fit()
     {
-        float s = width > 0f ? Math.Min(1f, Canvas.Height * Game.Screen.Aspect / width) : 1f;
+        float s = NarrowFit.ShrinkFor(Game, width);
         Transform.LocalScale = new Vector3(rest.X * s, rest.Y * s, rest.Z);
     }
 }

@@ -13,8 +13,6 @@ public sealed class DrinkProgress : IStationProgress
 {
     private const string Counter = "Counter", Bars = "Bars", Straws = "Straws", Notice = "Notice", Next = "Next";
 
-    private const string Drinks = "GameImages/DrinkScene/Glass Drinks/";
-
     public string Station => Meal.SceneNames.Drink;
 
     public IReadOnlyList<string> Parts { get; } = new[] { Counter, Bars, Straws, Notice, Next };
@@ -65,7 +63,7 @@ public sealed class DrinkProgress : IStationProgress
         float level = fill.Transform.LocalPosition.Y;
         if (!(level >= DrinkScene.EmptyLevel - 0.5f && level <= DrinkScene.FullLevel + 0.5f))
             throw new InvalidDataException($"a drink at {level}");
-        int flavour = Array.FindIndex(DrinkLayout.Flavours, f => fillImage.Sprite?.Path == Drinks + f.ToLowerInvariant());
+        int flavour = Array.FindIndex(DrinkLayout.Flavours, f => fillImage.Sprite?.Path == DrinkScene.GlassDrinks + f.ToLowerInvariant());
         if (flavour < 0) throw new InvalidDataException($"a drink looking like {fillImage.Sprite?.Path}");
         // A glass still empty has had no flavour yet.
         if (level <= DrinkScene.EmptyLevel && flavour == 0) flavour = -1;

@@ -23,6 +23,9 @@ public sealed class DrinkScene : Component, IBusyScene
 
     private const string Images = "GameImages/DrinkScene/";
 
+    /// <summary>Where the drink in the glass has a picture for each flavour, by the flavour's name in lower case.</summary>
+    public const string GlassDrinks = Images + "Glass Drinks/";
+
     /// <summary>Local y of the fill: an empty glass, and a full one.</summary>
     public const float EmptyLevel = -173f, FullLevel = 160f;
 
@@ -212,7 +215,7 @@ public sealed class DrinkScene : Component, IBusyScene
             if (glassDrink != null)
             {
                 var fill = glassDrink.GetComponent<Image>();
-                if (fill != null) fill.Sprite = Game.Resources.LoadPicture(Images + "Glass Drinks/" + flavour.Name.ToLowerInvariant());
+                if (fill != null) fill.Sprite = Game.Resources.LoadPicture(GlassDrinks + flavour.Name.ToLowerInvariant());
                 Game.Tweens.KillTarget(glassDrink);
                 glassDrink.Transform.LocalPosition = new Vector3(glassDrink.Transform.LocalPosition.X, EmptyLevel, 0f);
             }
